@@ -1,0 +1,65 @@
+using System.Numerics;
+using NailSalon.Engine;
+using SkiaSharp;
+
+namespace NailSalon.Content;
+
+/// <summary>
+/// Vector art rasterised once into textures, at a pixel density chosen for the window, and cached by
+/// name and size for the whole run. A sprite's name is the name the game compares.
+/// </summary>
+public sealed class ArtLibrary
+{
+    private readonly Dictionary<string, Sprite> _cache = new();
+
+    public ArtLibrary(float pixelsPerUnit = 120f) => PixelsPerUnit = pixelsPerUnit;
+
+    /// <summary>Texture pixels per world unit (the window's pixels per unit, so art is crisp).</summary>
+    public float PixelsPerUnit { get; }
+
+    public int CachedCount => _cache.Count;
+
+    /// <summary>
+    /// A sprite of <paramref name="width"/> × <paramref name="height"/> world units drawn by <paramref name="draw"/>
+    /// on a canvas scaled so that one canvas unit is one world unit, origin top-left, y down.
+    /// </summary>
+    public Sprite Draw(string name, float width, float height, Action<SKCanvas> draw, Vector2? pivot = null, float density = 1f)
+    {
+        var key = name;
+        if (_cache.TryGetValue(key, out var s)) return s;
+        var ppu = PixelsPerUnit * density;
+        var tex = Rasterize(name, width, height, ppu, draw);
+        s = new Sprite(name, tex, ppu, pivot);
+        _cache[key] = s;
+        return s;
+    }
+
+    /// <summary>Rasterises without caching (for masks and canvases that are unique).</summary>
+    public static Texture Rasterize(string name, float width, float height, float ppu, Action<SKCanvas> draw)
+    {
+        var w = Math.Max(1, (int)MathF.Ceiling(width * ppu));
+        var h = Math.Max(1, (int)MathF.Ceiling(height * ppu));
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bmp = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bmp))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(w / width, h / height);
+            draw(canvas);
+        }
+        var pixels = new byte[w * h * 4];
+        System.Runtime.InteropServices.Marshal.Copy(bmp.GetPixels(), pixels, 0, pixels.Length);
+        return new Texture(name, w, h, pixels);
+    }
+
+    /// <summary>Wraps an existing texture as a named sprite.</summary>
+    public Sprite FromTexture(string name, Texture texture, Vector2? pivot = null)
+    {
+        if (_cache.TryGetValue(name, out var s)) return s;
+        s = new Sprite(name, texture, PixelsPerUnit, pivot);
+        _cache[name] = s;
+        return s;
+    }
+
+    public bool TryGet(string name, out Sprite sprite) => _cache.TryGetValue(name, out sprite!);
+}

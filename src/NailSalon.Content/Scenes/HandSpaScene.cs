@@ -1,0 +1,12 @@
+using NailSalon.Engine;
+
+namespace NailSalon.Content;
+
+/// <summary>Builds the hand spa.</summary>
+public static class HandSpaScene
+{
+    public static void Build(Scene scene, ContentKit kit)
+    {
+        Backdrop.Plain(scene, kit);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace NailSalon.Engine;
+
+/// <summary>
+/// Runs a runtime without a window on a virtual clock of 1/60 s frames, with scripted pointer input.
+/// Game tests drive real scenes through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameSeconds = 1f / 60f;
+    private Vector2 _screen;
+    private bool _down;
+    private bool _tapPending;
+
+    public HeadlessHost(Runtime runtime) => Runtime = runtime;
+
+    public Runtime Runtime { get; }
+    public Camera Camera => Runtime.Camera;
+
+    /// <summary>One frame with the pointer as currently set.</summary>
+    public void Frame()
+    {
+        if (_tapPending) { Runtime.Pointer.SampleTap(_screen); _tapPending = false; }
+        else Runtime.Pointer.Sample(_screen, _down);
+        Runtime.Step(FrameSeconds);
+    }
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) Frame();
+    }
+
+    /// <summary>Advances whole frames until at least <paramref name="seconds"/> have passed.</summary>
+    public void Advance(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+        Frames(frames);
+    }
+
+    public void PointerAt(Vector2 world) => _screen = Camera.WorldToScreen(world);
+    public void PointerDown(Vector2 world) { PointerAt(world); _down = true; }
+    public void PointerUp() => _down = false;
+    public bool IsDown => _down;
+    public Vector2 PointerWorld => Camera.ScreenToWorld(_screen);
+}

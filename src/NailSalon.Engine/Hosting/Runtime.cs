@@ -1,0 +1,306 @@
+using System.Numerics;
+
+namespace NailSalon.Engine;
+
+/// <summary>The services a runtime runs with; every one has a desktop and a test form.</summary>
+public sealed class RuntimeServices
+{
+    public IStoredSettings Settings { get; init; } = new MemorySettings();
+    public IRandom Random { get; init; } = new SeededRandom(1);
+    public ILog Log { get; init; } = new MemoryLog();
+    public IBrowser Browser { get; init; } = new RecordingBrowser();
+    public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
+}
+
+/// <summary>
+/// Owns the loaded scene, the surviving objects and the frame loop. One frame, in this order:
+/// pointer sampled (by the host) → pending adds and Start → fixed steps → press / drag / release →
+/// Update → sequences and repeats → tweens → pending removes → a requested scene load → settings saved.
+/// The host draws after <see cref="Step"/>.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly Dictionary<int, (string Name, Action<Scene> Build)> _scenes = new();
+    private readonly List<Component> _walk = new();
+    private readonly List<Component> _hitWalk = new();
+    private readonly List<Component> _removed = new();
+    private readonly List<SceneObject> _destroyed = new();
+    private double _fixedCarry;
+    private int? _pendingLoad;
+    private SceneObject? _captured;
+
+    public Runtime(RuntimeServices? services = null)
+    {
+        services ??= new RuntimeServices();
+        Settings = services.Settings;
+        Random = services.Random;
+        Log = services.Log;
+        Browser = services.Browser;
+        Scheduler = new Scheduler(Time);
+        Tweener = new Tweener(Time);
+        Audio = new AudioHub(Time, services.Audio);
+        Persistent = new Scene(this, -1, "survivors");
+        Current = new Scene(this, -1, "none");
+    }
+
+    public GameTime Time { get; } = new();
+    public Pointer Pointer { get; } = new();
+    public Camera Camera { get; } = new();
+    public InterfaceState Interface { get; } = new();
+    public IStoredSettings Settings { get; }
+    public IRandom Random { get; set; }
+    public ILog Log { get; }
+    public IBrowser Browser { get; set; }
+    public AudioHub Audio { get; }
+    public Scheduler Scheduler { get; }
+    public Tweener Tweener { get; }
+
+    /// <summary>The loaded scene.</summary>
+    public Scene Current { get; private set; }
+    /// <summary>Objects that survive scene loads.</summary>
+    public Scene Persistent { get; }
+    public int CurrentSceneIndex => Current.BuildIndex;
+    public int SceneCount => _scenes.Count;
+    public int? PendingLoad => _pendingLoad;
+    /// <summary>The object holding the pointer since the press, if any.</summary>
+    public SceneObject? Captured => _captured;
+
+    /// <summary>Raised after a scene was built (its components start at the next frame's fixed point).</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void RegisterScene(int buildIndex, string name, Action<Scene> build) => _scenes[buildIndex] = (name, build);
+    public bool HasScene(int buildIndex) => _scenes.ContainsKey(buildIndex);
+    public string SceneName(int buildIndex) => _scenes.TryGetValue(buildIndex, out var s) ? s.Name : "";
+
+    /// <summary>Asks for scene <paramref name="buildIndex"/>; the load happens at the end of this frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (!_scenes.ContainsKey(buildIndex))
+        {
+            Log.Warn($"there is no scene {buildIndex}; staying in scene {CurrentSceneIndex}");
+            return;
+        }
+        _pendingLoad = buildIndex;
+    }
+
+    public void LoadNextScene() => LoadScene(CurrentSceneIndex + 1);
+
+    /// <summary>Loads a scene at once (start-up and tests), outside the frame.</summary>
+    public void LoadSceneNow(int buildIndex)
+    {
+        if (!_scenes.ContainsKey(buildIndex)) throw new ArgumentOutOfRangeException(nameof(buildIndex), $"there is no scene {buildIndex}");
+        _pendingLoad = null;
+        SwitchTo(buildIndex);
+    }
+
+    public SceneObject? TryFind(string name) => Current.TryFind(name) ?? Persistent.TryFind(name);
+
+    public SceneObject Find(string name) =>
+        TryFind(name) ?? throw new MissingSceneObjectException(name, $"scene {CurrentSceneIndex} ({Current.Name})");
+
+    public T? FindObjectOfType<T>() where T : class => Current.FindObjectOfType<T>() ?? Persistent.FindObjectOfType<T>();
+
+    /// <summary>The first object of that name that is active in the hierarchy, or null.</summary>
+    public SceneObject? FindActive(string name)
+    {
+        foreach (var scene in new[] { Current, Persistent })
+            foreach (var o in scene.All())
+                if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds. The pointer must already be sampled.</summary>
+    public void Step(float dt)
+    {
+        Time.Frame++;
+        Time.Delta = dt;
+        Time.Now += dt;
+
+        _walk.Clear();
+        Persistent.CollectComponents(_walk);
+        Current.CollectComponents(_walk);
+
+        // Pending adds: OnEnable and Start for everything live that has not started.
+        foreach (var c in _walk)
+        {
+            if (c.Started || c.IsRemoved || !c.IsEnabledLive) continue;
+            c.HasBeenEnabledOnce = true;
+            c.OnEnable();
+            c.Started = true;
+            c.Start();
+        }
+
+        // Fixed steps.
+        _fixedCarry += dt;
+        var fixedDt = Time.FixedDelta;
+        for (var n = 0; _fixedCarry + 1e-9 >= fixedDt && n < 5; n++)
+        {
+            _fixedCarry -= fixedDt;
+            foreach (var c in _walk)
+                if (c.Started && c.IsEnabledLive) c.FixedUpdate();
+        }
+        if (_fixedCarry > fixedDt) _fixedCarry = fixedDt;
+
+        DispatchPointer();
+
+        foreach (var c in _walk)
+            if (c.Started && c.IsEnabledLive) c.Update();
+
+        Scheduler.Tick();
+        Tweener.Tick();
+        ProcessRemovals();
+
+        if (_pendingLoad is int next)
+        {
+            _pendingLoad = null;
+            SwitchTo(next);
+        }
+
+        if (Settings.IsDirty) Settings.Save();
+    }
+
+    private void DispatchPointer()
+    {
+        var p = Pointer;
+        if (p.PressedThisFrame)
+        {
+            var world = Camera.ScreenToWorld(p.ScreenPosition);
+            _captured = PickAt(world);
+            if (_captured is not null) Send(_captured, static c => c.OnPress());
+        }
+        else if (p.Held && _captured is not null)
+        {
+            Send(_captured, static c => c.OnDrag());
+        }
+
+        if (p.ReleasedThisFrame && _captured is not null)
+        {
+            var target = _captured;
+            _captured = null;
+            Send(target, static c => c.OnRelease());
+        }
+    }
+
+    /// <summary>The front-most live hit area's object under a world point: highest order, then latest in the tree.</summary>
+    public SceneObject? PickAt(Vector2 world)
+    {
+        _hitWalk.Clear();
+        Persistent.CollectComponents(_hitWalk);
+        Current.CollectComponents(_hitWalk);
+        HitArea? best = null;
+        var bestOrder = int.MinValue;
+        foreach (var c in _hitWalk)
+        {
+            if (c is not HitArea h || !h.IsEnabledLive || !h.Contains(world)) continue;
+            var order = h.EffectiveOrder;
+            if (order >= bestOrder) { best = h; bestOrder = order; }
+        }
+        return best?.Object;
+    }
+
+    private static void Send(SceneObject target, Action<Component> call)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        var comps = target.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Started && c.IsEnabledLive) call(c);
+        }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        // Live for lookups at once; started at the next fixed point.
+    }
+
+    internal void ComponentRemoved(Component c) => _removed.Add(c);
+
+    internal void DestroyObject(SceneObject o)
+    {
+        if (!_destroyed.Contains(o)) _destroyed.Add(o);
+    }
+
+    internal void MakeSurvivor(SceneObject o)
+    {
+        if (o.Scene == Persistent) return;
+        o.Scene.RemoveRoot(o);
+        o.MoveToScene(Persistent);
+        Persistent.AddRoot(o);
+    }
+
+    private void ProcessRemovals()
+    {
+        if (_removed.Count > 0)
+        {
+            foreach (var c in _removed)
+            {
+                Scheduler.StopAll(c);
+                Scheduler.CancelRepeats(c);
+                c.OnDestroy();
+                c.Object.DropComponent(c);
+            }
+            _removed.Clear();
+        }
+        if (_destroyed.Count > 0)
+        {
+            foreach (var o in _destroyed) DestroyNow(o);
+            _destroyed.Clear();
+        }
+    }
+
+    private void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        var comps = new List<Component>();
+        Collect(o, comps);
+        foreach (var c in comps)
+        {
+            if (c.IsEnabledLive && c.HasBeenEnabledOnce) c.OnDisable();
+            c.IsRemoved = true;
+        }
+        Scheduler.StopWhere(c => comps.Contains(c));
+        foreach (var c in comps) c.OnDestroy();
+        MarkDestroyed(o);
+        if (o.Transform.Parent is not null) o.Transform.Parent.DetachChild(o.Transform);
+        else o.Scene.RemoveRoot(o);
+        if (_captured is not null && _captured.IsDestroyed) _captured = null;
+
+        static void Collect(SceneObject o, List<Component> into)
+        {
+            into.AddRange(o.Components);
+            foreach (var ch in o.Transform.Children) Collect(ch.Object, into);
+        }
+
+        static void MarkDestroyed(SceneObject o)
+        {
+            o.IsDestroyed = true;
+            foreach (var ch in o.Transform.Children) MarkDestroyed(ch.Object);
+        }
+    }
+
+    private void SwitchTo(int buildIndex)
+    {
+        var old = Current;
+        var comps = new List<Component>();
+        old.CollectComponents(comps);
+        foreach (var c in comps)
+        {
+            if (c.IsEnabledLive && c.HasBeenEnabledOnce) c.OnDisable();
+            c.IsRemoved = true;
+        }
+        Scheduler.StopWhere(c => c.Object.Scene == old);
+        Tweener.KillWhere(t => t.Owner.Scene == old);
+        foreach (var c in comps) c.OnDestroy();
+        foreach (var o in old.All().ToList()) o.IsDestroyed = true;
+        old.IsUnloaded = true;
+        _captured = null;
+        _removed.Clear();
+        Interface.CurrentSelection = null;
+
+        var (name, build) = _scenes[buildIndex];
+        Current = new Scene(this, buildIndex, name);
+        build(Current);
+        SceneLoaded?.Invoke(Current);
+    }
+}

@@ -1,0 +1,47 @@
+namespace NailSalon.Engine;
+
+/// <summary>RGBA8 pixels on the CPU, row 0 at the top. The version bumps on every change so a backend uploads only then.</summary>
+public class Texture
+{
+    public Texture(string name, int width, int height, byte[]? pixels = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size.");
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4) throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes.");
+    }
+
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+    public int Version { get; private set; }
+    /// <summary>Smooth (bilinear) sampling when drawn scaled.</summary>
+    public bool Smooth { get; set; } = true;
+
+    public void MarkChanged() => Version++;
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        var i = (y * Width + x) * 4;
+        Pixels[i] = c.R8; Pixels[i + 1] = c.G8; Pixels[i + 2] = c.B8; Pixels[i + 3] = c.A8;
+    }
+
+    /// <summary>The alpha at a point given in 0..1 texture coordinates (v = 0 at the bottom), nearest pixel.</summary>
+    public byte AlphaAtUv(float u, float v)
+    {
+        var x = Math.Clamp((int)(u * Width), 0, Width - 1);
+        var y = Math.Clamp((int)((1 - v) * Height), 0, Height - 1);
+        return Pixels[(y * Width + x) * 4 + 3];
+    }
+
+    public override string ToString() => Name;
+}

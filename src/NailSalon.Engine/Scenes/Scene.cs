@@ -1,0 +1,99 @@
+namespace NailSalon.Engine;
+
+/// <summary>The object tree of one loaded scene.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+
+    internal Scene(Runtime runtime, int buildIndex, string name)
+    {
+        Runtime = runtime;
+        BuildIndex = buildIndex;
+        Name = name;
+    }
+
+    public Runtime Runtime { get; }
+    public int BuildIndex { get; }
+    public string Name { get; }
+    public bool IsUnloaded { get; internal set; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Creates an object at the root, or under a parent.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name, parent?.Scene ?? this);
+        if (parent is null) o.Scene.AddRoot(o);
+        else o.Transform.SetParent(parent.Transform);
+        return o;
+    }
+
+    /// <summary>Finds an object by name anywhere in the scene, active or not; null when absent.</summary>
+    public SceneObject? TryFind(string name)
+    {
+        foreach (var r in _roots)
+        {
+            if (r.Name == name && !r.IsDestroyed) return r;
+            var f = r.FindChild(name);
+            if (f is not null && !f.IsDestroyed) return f;
+        }
+        return null;
+    }
+
+    /// <summary>Finds an object by name; a missing name is an authoring error and throws, naming it.</summary>
+    public SceneObject Find(string name) => TryFind(name) ?? throw new MissingSceneObjectException(name, $"scene {BuildIndex} ({Name})");
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var o in All())
+        {
+            var c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> FindObjectsOfType<T>() where T : class
+    {
+        foreach (var o in All())
+            foreach (var c in o.GetComponents<T>())
+                yield return c;
+    }
+
+    /// <summary>All objects in tree order, inactive included.</summary>
+    public IEnumerable<SceneObject> All()
+    {
+        var stack = new Stack<SceneObject>();
+        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            if (o.IsDestroyed) continue;
+            yield return o;
+            for (var i = o.Transform.ChildCount - 1; i >= 0; i--) stack.Push(o.Transform.Child(i).Object);
+        }
+    }
+
+    /// <summary>Appends every component in tree order, then component order, into a reusable list.</summary>
+    internal void CollectComponents(List<Component> into)
+    {
+        foreach (var r in _roots) Walk(r, into);
+
+        static void Walk(SceneObject o, List<Component> into)
+        {
+            if (o.IsDestroyed) return;
+            foreach (var c in o.Components) into.Add(c);
+            var t = o.Transform;
+            for (var i = 0; i < t.ChildCount; i++) Walk(t.Child(i).Object, into);
+        }
+    }
+
+    internal void AddRoot(SceneObject o) { if (!_roots.Contains(o)) _roots.Add(o); }
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
+
+    internal void SetRootIndex(SceneObject o, int index)
+    {
+        _roots.Remove(o);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
+    }
+}

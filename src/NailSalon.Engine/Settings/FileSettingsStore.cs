@@ -1,0 +1,111 @@
+namespace NailSalon.Engine;
+
+/// <summary>
+/// Settings kept in <c>settings.json</c> in a data directory. Saves go to a temporary file that is flushed
+/// to disk and renamed over the old one, so a crash leaves either the old or the new file, never a mix;
+/// a second copy is kept as <c>settings.json.bak</c>. A damaged file is set aside (never deleted) and the
+/// backup is used. When nothing can be written the game goes on with the values in memory.
+/// </summary>
+public sealed class FileSettingsStore : MemorySettings
+{
+    public const string FileName = "settings.json";
+    private const long MaxBytes = 4 * 1024 * 1024;
+    private readonly ILog _log;
+    private bool _warnedWrite;
+
+    public FileSettingsStore(string directory, ILog log)
+    {
+        Directory = directory;
+        _log = log;
+        Load();
+    }
+
+    public string Directory { get; }
+    public string FilePath => Path.Combine(Directory, FileName);
+    public string BackupPath => FilePath + ".bak";
+    /// <summary>Where the last damaged file was set aside, if any.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    private void Load()
+    {
+        var main = TryRead(FilePath, out var mainError);
+        if (main is not null) { CopyFrom(main); return; }
+        if (mainError is not null)
+        {
+            SetAside(FilePath, mainError);
+        }
+        var backup = TryRead(BackupPath, out var backupError);
+        if (backup is not null)
+        {
+            CopyFrom(backup);
+            _log.Warn($"stored settings restored from the backup copy {BackupPath}");
+            IsDirty = true; // write a fresh main file at the first save
+            return;
+        }
+        if (backupError is not null) SetAside(BackupPath, backupError);
+    }
+
+    private MemorySettings? TryRead(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            if (System.IO.Directory.Exists(path)) { error = "a directory stands where the file should be"; return null; }
+            if (!File.Exists(path)) return null;
+            var info = new FileInfo(path);
+            if (info.Length > MaxBytes) { error = $"the file is too large ({info.Length} bytes)"; return null; }
+            var bytes = File.ReadAllBytes(path);
+            return Parse(bytes);
+        }
+        catch (FormatException e) { error = e.Message; return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = e.Message; return null; }
+    }
+
+    private void SetAside(string path, string reason)
+    {
+        var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        for (var n = 1; File.Exists(aside) || System.IO.Directory.Exists(aside); n++) aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
+        try
+        {
+            if (System.IO.Directory.Exists(path)) System.IO.Directory.Move(path, aside);
+            else File.Move(path, aside);
+            SetAsidePath = aside;
+            _log.Warn($"stored settings file {path} is damaged ({reason}); kept it as {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"stored settings file {path} is damaged ({reason}) and could not be set aside: {e.Message}");
+        }
+    }
+
+    public override void Save()
+    {
+        if (!IsDirty) return;
+        var bytes = Serialize();
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            WriteAtomically(FilePath, bytes);
+            WriteAtomically(BackupPath, bytes);
+            IsDirty = false;
+            _warnedWrite = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_warnedWrite) _log.Warn($"could not save stored settings in {Directory}: {e.Message}; progress is kept in memory");
+            _warnedWrite = true;
+            IsDirty = false; // retried with the next write
+        }
+    }
+
+    private static void WriteAtomically(string path, byte[] bytes)
+    {
+        var tmp = path + ".tmp";
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(true);
+        }
+        File.Move(tmp, path, true);
+    }
+}

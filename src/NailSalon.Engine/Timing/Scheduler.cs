@@ -1,0 +1,146 @@
+namespace NailSalon.Engine;
+
+/// <summary>Runs timed sequences and repeating calls; each belongs to the component that started it.</summary>
+public sealed class Scheduler
+{
+    private sealed class Slot
+    {
+        public int Generation;
+        public IEnumerator<Wait>? Steps;
+        public Component? Owner;
+        public double ResumeAt;
+        public long StartedFrame;
+    }
+
+    private sealed class RepeatEntry
+    {
+        public required Component Owner;
+        public required Action Action;
+        public double Next;
+        public double Every;
+        public bool Cancelled;
+    }
+
+    private readonly List<Slot> _slots = new();
+    private readonly Stack<int> _free = new();
+    private readonly List<int> _order = new();   // running slots in start order
+    private readonly List<RepeatEntry> _repeats = new();
+    private readonly GameTime _time;
+    private readonly List<(int Index, int Generation)> _snapshot = new();
+
+    internal Scheduler(GameTime time) => _time = time;
+
+    public int RunningCount => _order.Count;
+
+    public SequenceHandle Start(Component owner, IEnumerator<Wait> steps)
+    {
+        int index;
+        if (_free.Count > 0) index = _free.Pop();
+        else { index = _slots.Count; _slots.Add(new Slot()); }
+        var slot = _slots[index];
+        slot.Generation++;
+        slot.Steps = steps;
+        slot.Owner = owner;
+        var handle = new SequenceHandle(index, slot.Generation);
+        _order.Add(index);
+        // The first step runs at once.
+        Advance(index, slot);
+        return handle;
+    }
+
+    public bool IsRunning(SequenceHandle h) =>
+        h.Slot >= 0 && h.Slot < _slots.Count && _slots[h.Slot].Generation == h.Generation && _slots[h.Slot].Steps is not null;
+
+    public void Stop(SequenceHandle h)
+    {
+        if (IsRunning(h)) Finish(h.Slot);
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (var i = _order.Count - 1; i >= 0; i--)
+        {
+            var index = _order[i];
+            if (_slots[index].Owner == owner) Finish(index);
+        }
+    }
+
+    internal void StopWhere(Func<Component, bool> predicate)
+    {
+        for (var i = _order.Count - 1; i >= 0; i--)
+        {
+            var index = _order[i];
+            var owner = _slots[index].Owner;
+            if (owner is not null && predicate(owner)) Finish(index);
+        }
+        foreach (var r in _repeats)
+            if (predicate(r.Owner)) r.Cancelled = true;
+        _repeats.RemoveAll(r => r.Cancelled);
+    }
+
+    public void Repeat(Component owner, Action action, double first, double every) =>
+        _repeats.Add(new RepeatEntry { Owner = owner, Action = action, Next = _time.Now + Math.Max(0, first), Every = every });
+
+    public void CancelRepeats(Component owner)
+    {
+        foreach (var r in _repeats)
+            if (r.Owner == owner) r.Cancelled = true;
+    }
+
+    /// <summary>Resumes every sequence whose wait is over, then runs due repeating calls.</summary>
+    internal void Tick()
+    {
+        var now = _time.Now;
+        var frame = _time.Frame;
+        // Walk a snapshot: sequences started during this pass wait for the next frame anyway,
+        // and a sequence stopped by an earlier one is skipped by its generation.
+        _snapshot.Clear();
+        foreach (var index in _order) _snapshot.Add((index, _slots[index].Generation));
+        foreach (var (index, gen) in _snapshot)
+        {
+            var slot = _slots[index];
+            if (slot.Generation != gen || slot.Steps is null) continue;
+            if (slot.StartedFrame >= frame || now + 1e-9 < slot.ResumeAt) continue;
+            var owner = slot.Owner;
+            if (owner is null || owner.IsRemoved) { Finish(index); continue; }
+            Advance(index, slot);
+        }
+
+        for (var i = 0; i < _repeats.Count; i++)
+        {
+            var r = _repeats[i];
+            if (r.Cancelled || r.Owner.IsRemoved) { r.Cancelled = true; continue; }
+            if (now + 1e-9 < r.Next) continue;
+            if (r.Every > 0) r.Next += r.Every; else r.Cancelled = true;
+            r.Action();
+        }
+        _repeats.RemoveAll(static r => r.Cancelled);
+    }
+
+    private void Advance(int index, Slot slot)
+    {
+        var steps = slot.Steps!;
+        var gen = slot.Generation;
+        bool more;
+        more = steps.MoveNext();
+        // The step may have stopped this very sequence.
+        if (slot.Generation != gen || slot.Steps is null) return;
+        if (!more) { Finish(index); return; }
+        var wait = steps.Current ?? Wait.NextFrame;
+        slot.ResumeAt = _time.Now + wait.Seconds_;
+        slot.StartedFrame = _time.Frame;
+    }
+
+    private void Finish(int index)
+    {
+        var slot = _slots[index];
+        if (slot.Steps is null) return;
+        var steps = slot.Steps;
+        slot.Steps = null;
+        slot.Owner = null;
+        slot.Generation++;
+        _order.Remove(index);
+        _free.Push(index);
+        steps.Dispose();
+    }
+}

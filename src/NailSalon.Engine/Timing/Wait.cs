@@ -1,0 +1,32 @@
+namespace NailSalon.Engine;
+
+/// <summary>What a timed sequence waits for before its next step.</summary>
+public sealed class Wait
+{
+    private Wait(double seconds) => Seconds_ = seconds;
+
+    internal double Seconds_ { get; }
+
+    /// <summary>Resume on the first frame at or after this many seconds from now (never the same frame).</summary>
+    public static Wait Seconds(double seconds) => seconds <= 0 ? NextFrame : new Wait(seconds);
+
+    /// <summary>Resume on the next frame.</summary>
+    public static readonly Wait NextFrame = new(0);
+}
+
+/// <summary>A handle to a started sequence. Stopping a finished handle never touches a newer sequence.</summary>
+public readonly record struct SequenceHandle(int Slot, int Generation)
+{
+    public static readonly SequenceHandle None = new(-1, 0);
+}
+
+/// <summary>The game clock as the components see it.</summary>
+public sealed class GameTime
+{
+    /// <summary>Seconds since the runtime started (at the start of this frame).</summary>
+    public double Now { get; internal set; }
+    /// <summary>Seconds since the previous frame.</summary>
+    public float Delta { get; internal set; }
+    public float FixedDelta { get; internal set; } = 0.02f;
+    public long Frame { get; internal set; }
+}

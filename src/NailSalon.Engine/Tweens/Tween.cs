@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace NailSalon.Engine;
+
+public enum TweenKind { Move, MoveLocal, MoveLocalX, Rotate, RotateLocal, Scale, Alpha }
+
+/// <summary>Anything whose alpha can be faded.</summary>
+public interface IColored
+{
+    Color Color { get; set; }
+}
+
+/// <summary>
+/// One running tween. The start value is read when the delay is over; the end value is set exactly
+/// on the last frame. Built fluently: <c>t.MoveLocal(p, 0.5f).Delay(0.2f).Ease(Ease.OutBack)</c>.
+/// </summary>
+public sealed class Tween
+{
+    internal TweenKind Kind;
+    internal Transform? Target;
+    internal IColored? Colored;
+    internal SceneObject Owner = null!;
+    internal Vector3 From, To, Final;
+    internal float Duration;
+    internal float DelaySeconds;
+    internal Ease EaseKind = Engine.Ease.OutQuad;
+    internal double CreatedAt;
+    internal bool Begun;
+    internal Action? Completed;
+
+    public bool IsAlive { get; internal set; } = true;
+
+    public Tween Delay(float seconds) { DelaySeconds = Math.Max(0, seconds); return this; }
+    public Tween Ease(Ease ease) { EaseKind = ease; return this; }
+    public Tween OnComplete(Action action) { Completed += action; return this; }
+    public void Kill() => IsAlive = false;
+
+    internal Vector3 Read() => Kind switch
+    {
+        TweenKind.Move => Target!.Position,
+        TweenKind.MoveLocal => Target!.LocalPosition,
+        TweenKind.MoveLocalX => Target!.LocalPosition,
+        TweenKind.Rotate => Target!.EulerAngles,
+        TweenKind.RotateLocal => Target!.LocalEulerAngles,
+        TweenKind.Scale => Target!.LocalScale,
+        TweenKind.Alpha => new Vector3(Colored!.Color.A, 0, 0),
+        _ => default,
+    };
+
+    internal void Begin()
+    {
+        Begun = true;
+        From = Read();
+        Final = Kind == TweenKind.MoveLocalX ? new Vector3(To.X, From.Y, From.Z) : To;
+        if (Kind is TweenKind.Rotate or TweenKind.RotateLocal)
+            // Turn the short way round, like a hand would.
+            To = new Vector3(From.X + Angles.Delta(From.X, To.X), From.Y + Angles.Delta(From.Y, To.Y), From.Z + Angles.Delta(From.Z, To.Z));
+    }
+
+    internal void Apply(float eased, bool last)
+    {
+        var v = last ? Final : From + (To - From) * eased;
+        switch (Kind)
+        {
+            case TweenKind.Move: Target!.Position = v; break;
+            case TweenKind.MoveLocal: Target!.LocalPosition = v; break;
+            case TweenKind.MoveLocalX:
+                var lp = Target!.LocalPosition;
+                Target.LocalPosition = new Vector3(last ? To.X : From.X + (To.X - From.X) * eased, lp.Y, lp.Z);
+                break;
+            case TweenKind.Rotate: Target!.EulerAngles = v; break;
+            case TweenKind.RotateLocal: Target!.LocalEulerAngles = v; break;
+            case TweenKind.Scale: Target!.LocalScale = v; break;
+            case TweenKind.Alpha: Colored!.Color = Colored.Color.WithAlpha(v.X); break;
+        }
+    }
+}

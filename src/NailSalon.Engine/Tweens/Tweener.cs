@@ -1,0 +1,62 @@
+namespace NailSalon.Engine;
+
+/// <summary>Advances every live tween from the frame clock.</summary>
+public sealed class Tweener
+{
+    private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _added = new();
+    private readonly GameTime _time;
+
+    internal Tweener(GameTime time) => _time = time;
+
+    public int Count => _tweens.Count + _added.Count;
+
+    internal Tween Add(Tween t)
+    {
+        t.CreatedAt = _time.Now;
+        if (t.Duration <= 0 && t.DelaySeconds <= 0)
+        {
+            // A zero-length tween lands at once.
+            t.Begin();
+            t.Apply(1f, true);
+            t.IsAlive = false;
+            t.Completed?.Invoke();
+            return t;
+        }
+        _added.Add(t);
+        return t;
+    }
+
+    internal void Tick()
+    {
+        if (_added.Count > 0) { _tweens.AddRange(_added); _added.Clear(); }
+        var now = _time.Now;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsAlive || t.Owner.IsDestroyed || t.Owner.Scene.IsUnloaded) { t.IsAlive = false; continue; }
+            var elapsed = (float)(now - t.CreatedAt) - t.DelaySeconds;
+            if (elapsed < -1e-6f) continue;
+            if (!t.Begun) t.Begin();
+            var done = elapsed + 1e-6f >= t.Duration;
+            var p = t.Duration <= 0 ? 1f : Math.Clamp(elapsed / t.Duration, 0f, 1f);
+            t.Apply(Easing.Evaluate(t.EaseKind, p), done);
+            if (done)
+            {
+                t.IsAlive = false;
+                t.Completed?.Invoke();
+            }
+        }
+        _tweens.RemoveAll(static t => !t.IsAlive);
+    }
+
+    internal void KillWhere(Func<Tween, bool> predicate)
+    {
+        foreach (var t in _tweens) if (predicate(t)) t.IsAlive = false;
+        foreach (var t in _added) if (predicate(t)) t.IsAlive = false;
+        _added.RemoveAll(static t => !t.IsAlive);
+    }
+
+    /// <summary>Stops the tweens acting on one transform (or colour target).</summary>
+    public void Kill(object target) => KillWhere(t => ReferenceEquals(t.Target, target) || ReferenceEquals(t.Colored, target));
+}

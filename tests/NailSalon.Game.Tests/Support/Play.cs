@@ -1,0 +1,33 @@
+using NailSalon.Content;
+using NailSalon.Engine;
+using NailSalon.Game;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace NailSalon.Game.Tests;
+
+/// <summary>A fresh game on the headless host, as a new process would start it.</summary>
+public static class Play
+{
+    // Art is cached per run; a low density keeps headless loads quick.
+    private static readonly ContentKit Kit = new(pixelsPerUnit: 40f);
+
+    public static TestDriver New(IStoredSettings? settings = null, IRandom? random = null, ILog? log = null)
+    {
+        GameManager.Forget();
+        ShowManager.Forget();
+        var runtime = new Runtime(new RuntimeServices
+        {
+            Settings = settings ?? new MemorySettings(),
+            Random = random ?? new SeededRandom(7),
+            Log = log ?? new MemoryLog(),
+            Browser = new RecordingBrowser(),
+        });
+        GameContent.Register(runtime, Kit);
+        return new TestDriver(runtime);
+    }
+
+    /// <summary>A fresh game already in the given scene (its first frame has run).</summary>
+    public static TestDriver Scene(int buildIndex, IStoredSettings? settings = null, IRandom? random = null) =>
+        New(settings, random).Load(buildIndex);
+}
