@@ -109,12 +109,12 @@ public sealed class AudioSource : Component
         if (IsPlaying) Runtime.Audio.Output.SetVolume(this, Runtime.Audio.EffectiveVolume(this));
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnStart) Play();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (IsPlaying) Runtime.Audio.Output.Stop(this);
     }

@@ -125,9 +125,9 @@ public sealed class Runtime
         {
             if (c.Started || c.IsRemoved || !c.IsEnabledLive) continue;
             c.HasBeenEnabledOnce = true;
-            c.OnEnable();
+            c.CallEnable();
             c.Started = true;
-            c.Start();
+            c.CallStart();
         }
 
         // Fixed steps.
@@ -137,14 +137,14 @@ public sealed class Runtime
         {
             _fixedCarry -= fixedDt;
             foreach (var c in _walk)
-                if (c.Started && c.IsEnabledLive) c.FixedUpdate();
+                if (c.Started && c.IsEnabledLive) c.CallFixedUpdate();
         }
         if (_fixedCarry > fixedDt) _fixedCarry = fixedDt;
 
         DispatchPointer();
 
         foreach (var c in _walk)
-            if (c.Started && c.IsEnabledLive) c.Update();
+            if (c.Started && c.IsEnabledLive) c.CallUpdate();
 
         Scheduler.Tick();
         Tweener.Tick();
@@ -166,18 +166,18 @@ public sealed class Runtime
         {
             var world = Camera.ScreenToWorld(p.ScreenPosition);
             _captured = PickAt(world);
-            if (_captured is not null) Send(_captured, static c => c.OnPress());
+            if (_captured is not null) Send(_captured, static c => c.CallPress());
         }
         else if (p.Held && _captured is not null)
         {
-            Send(_captured, static c => c.OnDrag());
+            Send(_captured, static c => c.CallDrag());
         }
 
         if (p.ReleasedThisFrame && _captured is not null)
         {
             var target = _captured;
             _captured = null;
-            Send(target, static c => c.OnRelease());
+            Send(target, static c => c.CallRelease());
         }
     }
 
@@ -237,7 +237,7 @@ public sealed class Runtime
             {
                 Scheduler.StopAll(c);
                 Scheduler.CancelRepeats(c);
-                c.OnDestroy();
+                c.CallDestroy();
                 c.Object.DropComponent(c);
             }
             _removed.Clear();
@@ -256,11 +256,11 @@ public sealed class Runtime
         Collect(o, comps);
         foreach (var c in comps)
         {
-            if (c.IsEnabledLive && c.HasBeenEnabledOnce) c.OnDisable();
+            if (c.IsEnabledLive && c.HasBeenEnabledOnce) c.CallDisable();
             c.IsRemoved = true;
         }
         Scheduler.StopWhere(c => comps.Contains(c));
-        foreach (var c in comps) c.OnDestroy();
+        foreach (var c in comps) c.CallDestroy();
         MarkDestroyed(o);
         if (o.Transform.Parent is not null) o.Transform.Parent.DetachChild(o.Transform);
         else o.Scene.RemoveRoot(o);
@@ -286,12 +286,12 @@ public sealed class Runtime
         old.CollectComponents(comps);
         foreach (var c in comps)
         {
-            if (c.IsEnabledLive && c.HasBeenEnabledOnce) c.OnDisable();
+            if (c.IsEnabledLive && c.HasBeenEnabledOnce) c.CallDisable();
             c.IsRemoved = true;
         }
         Scheduler.StopWhere(c => c.Object.Scene == old);
         Tweener.KillWhere(t => t.Owner.Scene == old);
-        foreach (var c in comps) c.OnDestroy();
+        foreach (var c in comps) c.CallDestroy();
         foreach (var o in old.All().ToList()) o.IsDestroyed = true;
         old.IsUnloaded = true;
         _captured = null;

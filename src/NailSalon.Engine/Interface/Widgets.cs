@@ -63,12 +63,12 @@ public class Button : Component
     /// <summary>True while the finger is down on this control (the backend dims it).</summary>
     public bool IsHeldDown => _pressed;
 
-    protected internal override void OnPress()
+    protected override void OnPress()
     {
         _pressed = Interactable;
     }
 
-    protected internal override void OnRelease()
+    protected override void OnRelease()
     {
         var was = _pressed;
         _pressed = false;
@@ -90,7 +90,7 @@ public class Button : Component
 
     protected virtual void Clicked() => Click?.Invoke();
 
-    protected internal override void OnDisable() => _pressed = false;
+    protected override void OnDisable() => _pressed = false;
 }
 
 /// <summary>A button on a world-space sprite.</summary>
@@ -184,12 +184,12 @@ public sealed class Slider : Component
 
     private float TrackWidth => Object.GetComponent<HitArea>()?.Size.X ?? 1f;
 
-    protected internal override void Start() => PlaceHandle();
+    protected override void Start() => PlaceHandle();
 
-    protected internal override void OnPress() => Follow();
-    protected internal override void OnDrag() => Follow();
+    protected override void OnPress() => Follow();
+    protected override void OnDrag() => Follow();
 
-    protected internal override void OnRelease()
+    protected override void OnRelease()
     {
         if (!Interactable) return;
         Follow();

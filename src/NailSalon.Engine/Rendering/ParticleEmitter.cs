@@ -85,12 +85,12 @@ public sealed class ParticleEmitter : Renderer
 
     public void Clear() { _count = 0; IsPlaying = IsEmitting = false; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnStart) Play();
     }
 
-    protected internal override void Update() => Simulate(Time.Delta);
+    protected override void Update() => Simulate(Time.Delta);
 
     /// <summary>Advances the simulation; allocation free.</summary>
     public void Simulate(float dt)

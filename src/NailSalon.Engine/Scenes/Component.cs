@@ -59,18 +59,25 @@ public abstract class Component
     public T? FindObjectOfType<T>() where T : class => Runtime.FindObjectOfType<T>();
 
     // Hooks.
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnPress() { }
-    protected internal virtual void OnDrag() { }
-    protected internal virtual void OnRelease() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnPress() { }
+    protected virtual void OnDrag() { }
+    protected virtual void OnRelease() { }
 
     internal void CallEnable() => OnEnable();
     internal void CallDisable() => OnDisable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallDestroy() => OnDestroy();
+    internal void CallPress() => OnPress();
+    internal void CallDrag() => OnDrag();
+    internal void CallRelease() => OnRelease();
 
     // Timed sequences and repeating calls.
     public SequenceHandle StartSequence(IEnumerator<Wait> steps) => Runtime.Scheduler.Start(this, steps);
