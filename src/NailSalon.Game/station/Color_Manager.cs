@@ -1,0 +1,48 @@
+using NailSalon.Engine;
+
+namespace NailSalon.Game;
+
+/// <summary>
+/// The scene's colour table: the polish palette of the stations and the source of the random tints
+/// of the level cards. Card layout: children 1–5 are the nails, each with its polish layer as child 0
+/// and its pattern layer as child 1.
+/// </summary>
+public partial class Color_Manager : Component
+{
+    public List<Color> nail_color = new();
+
+    /// <summary>Random polish colours for nails 1–4 of a card.</summary>
+    public void color_setter(SceneObject card)
+    {
+        for (var k = 1; k <= 4; k++)
+            Layer(card, k, 0).Color = Draw();
+    }
+
+    /// <summary>Random pattern colours for nails 1–4 of a card, each unlike its nail's polish colour.</summary>
+    public void color_checker(SceneObject card)
+    {
+        if (nail_color.Distinct().Count() < 2)
+        {
+            // No second colour to draw: redrawing could never end.
+            Log.Warn("the colour table needs two different colours; pattern tints left as drawn");
+            for (var k = 1; k <= 4; k++) Layer(card, k, 1).Color = Draw();
+            return;
+        }
+        // A clash starts the round again from nail 1, until all four nails differ from their polish.
+        bool clash;
+        do
+        {
+            clash = false;
+            for (var k = 1; k <= 4 && !clash; k++)
+            {
+                var pattern = Layer(card, k, 1);
+                pattern.Color = Draw();
+                clash = pattern.Color == Layer(card, k, 0).Color;
+            }
+        } while (clash);
+    }
+
+    private Color Draw() => nail_color[Random.Range(0, nail_color.Count)];
+
+    private static Renderer Layer(SceneObject card, int nail, int layer) => card.Child(nail).Child(layer).Require<Renderer>();
+}
