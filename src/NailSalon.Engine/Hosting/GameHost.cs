@@ -34,5 +34,7 @@ public sealed class GameHost(Runtime runtime, IPlatform platform)
     public void Run()
     {
         while (!StopRequested && !Platform.QuitRequested) RunFrame();
+        // Anything written outside a frame (by the shell on the way out) is kept too.
+        if (Runtime.Settings.IsDirty) Runtime.Settings.Save();
     }
 }

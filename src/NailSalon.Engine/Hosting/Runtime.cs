@@ -22,6 +22,7 @@ public sealed class Runtime
 {
     private readonly Dictionary<int, (string Name, Action<Scene> Build)> _scenes = new();
     private readonly List<Component> _walk = new();
+    private readonly List<Component> _starting = new();
     private readonly List<Component> _hitWalk = new();
     private readonly List<Component> _removed = new();
     private readonly List<SceneObject> _destroyed = new();
@@ -120,12 +121,20 @@ public sealed class Runtime
         Persistent.CollectComponents(_walk);
         Current.CollectComponents(_walk);
 
-        // Pending adds: OnEnable and Start for everything live that has not started.
+        // Pending adds: OnEnable for everything live that has not started, then Start for all of them,
+        // so a start step can rely on every newcomer having been enabled.
+        _starting.Clear();
         foreach (var c in _walk)
+            if (!c.Started && c.IsEnabledLive) _starting.Add(c);
+        foreach (var c in _starting)
         {
-            if (c.Started || c.IsRemoved || !c.IsEnabledLive) continue;
+            if (c.HasBeenEnabledOnce || !c.IsEnabledLive) continue;
             c.HasBeenEnabledOnce = true;
             c.CallEnable();
+        }
+        foreach (var c in _starting)
+        {
+            if (c.Started || !c.IsEnabledLive) continue;
             c.Started = true;
             c.CallStart();
         }
@@ -281,6 +290,8 @@ public sealed class Runtime
 
     private void SwitchTo(int buildIndex)
     {
+        // Removals asked for before the load (survivors' included) are finished first.
+        ProcessRemovals();
         var old = Current;
         var comps = new List<Component>();
         old.CollectComponents(comps);
@@ -294,9 +305,9 @@ public sealed class Runtime
         foreach (var c in comps) c.CallDestroy();
         foreach (var o in old.All().ToList()) o.IsDestroyed = true;
         old.IsUnloaded = true;
-        _captured = null;
-        _removed.Clear();
-        Interface.CurrentSelection = null;
+        // A survivor keeps the pointer it holds; anything of the old scene lets go.
+        if (_captured is not null && _captured.Scene != Persistent) _captured = null;
+        if (Interface.CurrentSelection is { } sel && sel.Scene != Persistent) Interface.CurrentSelection = null;
 
         var (name, build) = _scenes[buildIndex];
         Current = new Scene(this, buildIndex, name);

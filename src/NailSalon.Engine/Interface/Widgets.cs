@@ -150,6 +150,8 @@ public sealed class Toggle : Button
         SetIsOn(!_isOn);
         base.Clicked();
     }
+
+    protected override void OnDestroy() => _group?.Members.Remove(this);
 }
 
 /// <summary>A horizontal slider dragged by the pointer along its hit area's width.</summary>
@@ -172,7 +174,8 @@ public sealed class Slider : Component
         get => _value;
         set
         {
-            var v = Math.Clamp(value, MinValue, MaxValue);
+            if (float.IsNaN(value)) return;
+            var v = MaxValue > MinValue ? Math.Clamp(value, MinValue, MaxValue) : MinValue;
             if (v == _value) { PlaceHandle(); return; }
             _value = v;
             PlaceHandle();
@@ -186,7 +189,14 @@ public sealed class Slider : Component
 
     protected override void Start() => PlaceHandle();
 
-    protected override void OnPress() => Follow();
+    protected override void OnPress()
+    {
+        if (!Interactable) return;
+        // The slider is the current selection before any value handler hears of the drag.
+        Interface.CurrentSelection = Object;
+        Follow();
+    }
+
     protected override void OnDrag() => Follow();
 
     protected override void OnRelease()

@@ -76,12 +76,14 @@ public sealed class Scene
     /// <summary>Appends every component in tree order, then component order, into a reusable list.</summary>
     internal void CollectComponents(List<Component> into)
     {
-        foreach (var r in _roots) Walk(r, into);
+        for (var i = 0; i < _roots.Count; i++) Walk(_roots[i], into);
 
+        // Indexed loops: this runs every frame and must not allocate enumerators.
         static void Walk(SceneObject o, List<Component> into)
         {
             if (o.IsDestroyed) return;
-            foreach (var c in o.Components) into.Add(c);
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++) into.Add(comps[i]);
             var t = o.Transform;
             for (var i = 0; i < t.ChildCount; i++) Walk(t.Child(i).Object, into);
         }

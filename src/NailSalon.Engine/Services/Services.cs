@@ -69,26 +69,41 @@ public static class WebAddress
     {
         uri = null!;
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var u)) return false;
-        if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps) return false;
+        if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps || u.Host.Length == 0) return false;
         uri = u;
         return true;
     }
 }
 
 /// <summary>Opens pages with the desktop's opener, the address passed as one argument and no shell.</summary>
-public sealed class DesktopBrowser(ILog log) : IBrowser
+/// <param name="log">Where refusals and failures are reported.</param>
+/// <param name="launch">Starts the opener; the default starts a real process (tests pass their own).</param>
+public sealed class DesktopBrowser(ILog log, Func<ProcessStartInfo, bool>? launch = null) : IBrowser
 {
+    private readonly Func<ProcessStartInfo, bool> _launch = launch ?? StartProcess;
+
+    /// <summary>How the opener is started for an address already checked to be http or https.</summary>
+    public static ProcessStartInfo StartInfoFor(Uri uri)
+    {
+        var psi = OperatingSystem.IsWindows() ? new ProcessStartInfo("explorer.exe")
+            : OperatingSystem.IsMacOS() ? new ProcessStartInfo("open") : new ProcessStartInfo("xdg-open");
+        psi.UseShellExecute = false;
+        psi.ArgumentList.Add(uri.AbsoluteUri);
+        return psi;
+    }
+
+    private static bool StartProcess(ProcessStartInfo psi)
+    {
+        using var p = Process.Start(psi);
+        return p is not null;
+    }
+
     public bool Open(string url)
     {
         if (!WebAddress.IsSafe(url, out var uri)) { log.Warn($"refused to open '{url}': only http and https addresses are opened"); return false; }
         try
         {
-            var psi = OperatingSystem.IsWindows() ? new ProcessStartInfo("explorer.exe")
-                : OperatingSystem.IsMacOS() ? new ProcessStartInfo("open") : new ProcessStartInfo("xdg-open");
-            psi.UseShellExecute = false;
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var p = Process.Start(psi);
-            return p is not null;
+            return _launch(StartInfoFor(uri));
         }
         catch (Exception e)
         {

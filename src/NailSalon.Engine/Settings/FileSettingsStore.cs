@@ -12,6 +12,8 @@ public sealed class FileSettingsStore : MemorySettings
     private const long MaxBytes = 4 * 1024 * 1024;
     private readonly ILog _log;
     private bool _warnedWrite;
+    private bool _mainBlocked;
+    private bool _backupBlocked;
 
     public FileSettingsStore(string directory, ILog log)
     {
@@ -30,10 +32,7 @@ public sealed class FileSettingsStore : MemorySettings
     {
         var main = TryRead(FilePath, out var mainError);
         if (main is not null) { CopyFrom(main); return; }
-        if (mainError is not null)
-        {
-            SetAside(FilePath, mainError);
-        }
+        if (mainError is not null && !SetAside(FilePath, mainError)) _mainBlocked = true;
         var backup = TryRead(BackupPath, out var backupError);
         if (backup is not null)
         {
@@ -42,7 +41,7 @@ public sealed class FileSettingsStore : MemorySettings
             IsDirty = true; // write a fresh main file at the first save
             return;
         }
-        if (backupError is not null) SetAside(BackupPath, backupError);
+        if (backupError is not null && !SetAside(BackupPath, backupError)) _backupBlocked = true;
     }
 
     private MemorySettings? TryRead(string path, out string? error)
@@ -61,7 +60,7 @@ public sealed class FileSettingsStore : MemorySettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = e.Message; return null; }
     }
 
-    private void SetAside(string path, string reason)
+    private bool SetAside(string path, string reason)
     {
         var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         for (var n = 1; File.Exists(aside) || System.IO.Directory.Exists(aside); n++) aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
@@ -71,41 +70,54 @@ public sealed class FileSettingsStore : MemorySettings
             else File.Move(path, aside);
             SetAsidePath = aside;
             _log.Warn($"stored settings file {path} is damaged ({reason}); kept it as {aside}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warn($"stored settings file {path} is damaged ({reason}) and could not be set aside: {e.Message}");
+            return false;
         }
     }
 
     public override void Save()
     {
         if (!IsDirty) return;
+        IsDirty = false; // a failed save is retried with the next write
         var bytes = Serialize();
+        string? failure = null;
+        try { System.IO.Directory.CreateDirectory(Directory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e.Message; }
+        // The main file first, then the copy: a crash between the two leaves the new main and the old copy,
+        // and either one failing still leaves the other written.
+        if (failure is null)
+        {
+            // A damaged main file that could not be set aside is never written over.
+            if (!_mainBlocked) failure = WriteAtomically(FilePath, bytes);
+            if (!_backupBlocked) failure = WriteAtomically(BackupPath, bytes) ?? failure;
+        }
+        if (failure is null) { _warnedWrite = false; return; }
+        if (!_warnedWrite) _log.Warn($"could not save stored settings in {Directory}: {failure}; progress is kept in memory");
+        _warnedWrite = true;
+    }
+
+    /// <summary>Writes a temporary file, flushes it to the disk and renames it over the target; null when it worked.</summary>
+    private static string? WriteAtomically(string path, byte[] bytes)
+    {
+        var tmp = path + ".tmp";
         try
         {
-            System.IO.Directory.CreateDirectory(Directory);
-            WriteAtomically(FilePath, bytes);
-            WriteAtomically(BackupPath, bytes);
-            IsDirty = false;
-            _warnedWrite = false;
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(true);
+            }
+            File.Move(tmp, path, true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_warnedWrite) _log.Warn($"could not save stored settings in {Directory}: {e.Message}; progress is kept in memory");
-            _warnedWrite = true;
-            IsDirty = false; // retried with the next write
+            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception ee) when (ee is IOException or UnauthorizedAccessException) { }
+            return e.Message;
         }
-    }
-
-    private static void WriteAtomically(string path, byte[] bytes)
-    {
-        var tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(true);
-        }
-        File.Move(tmp, path, true);
     }
 }

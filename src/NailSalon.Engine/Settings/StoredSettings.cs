@@ -96,8 +96,11 @@ public class MemorySettings : IStoredSettings
         var s = new MemorySettings();
         try
         {
+            // A byte-order mark from a hand edit is harmless; anything after the one object is not.
+            if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
             var reader = new Utf8JsonReader(bytes);
             using var doc = JsonDocument.ParseValue(ref reader);
+            if (reader.Read()) throw new FormatException("the settings file goes on after its end");
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the settings are not a JSON object");
             if (!root.TryGetProperty("format", out var fmt) || fmt.ValueKind != JsonValueKind.Number || fmt.GetInt32() != 1)

@@ -27,6 +27,8 @@ public sealed class Scheduler
     private readonly List<RepeatEntry> _repeats = new();
     private readonly GameTime _time;
     private readonly List<(int Index, int Generation)> _snapshot = new();
+    private readonly List<IEnumerator<Wait>> _running = new();
+    private readonly List<IEnumerator<Wait>> _stoppedWhileRunning = new();
 
     internal Scheduler(GameTime time) => _time = time;
 
@@ -34,6 +36,9 @@ public sealed class Scheduler
 
     public SequenceHandle Start(Component owner, IEnumerator<Wait> steps)
     {
+        ArgumentNullException.ThrowIfNull(steps);
+        // A component that is gone runs nothing more.
+        if (owner.IsRemoved) { steps.Dispose(); return SequenceHandle.None; }
         int index;
         if (_free.Count > 0) index = _free.Pop();
         else { index = _slots.Count; _slots.Add(new Slot()); }
@@ -78,8 +83,12 @@ public sealed class Scheduler
         _repeats.RemoveAll(r => r.Cancelled);
     }
 
-    public void Repeat(Component owner, Action action, double first, double every) =>
+    public void Repeat(Component owner, Action action, double first, double every)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (owner.IsRemoved) return;
         _repeats.Add(new RepeatEntry { Owner = owner, Action = action, Next = _time.Now + Math.Max(0, first), Every = every });
+    }
 
     public void CancelRepeats(Component owner)
     {
@@ -106,7 +115,9 @@ public sealed class Scheduler
             Advance(index, slot);
         }
 
-        for (var i = 0; i < _repeats.Count; i++)
+        // Calls scheduled by a call in this pass wait for the next frame.
+        var due = _repeats.Count;
+        for (var i = 0; i < due; i++)
         {
             var r = _repeats[i];
             if (r.Cancelled || r.Owner.IsRemoved) { r.Cancelled = true; continue; }
@@ -122,8 +133,20 @@ public sealed class Scheduler
         var steps = slot.Steps!;
         var gen = slot.Generation;
         bool more;
-        more = steps.MoveNext();
-        // The step may have stopped this very sequence.
+        _running.Add(steps);
+        try { more = steps.MoveNext(); }
+        catch
+        {
+            // A step that throws ends its sequence; the error goes on to the caller.
+            if (slot.Generation == gen && slot.Steps is not null) Finish(index);
+            throw;
+        }
+        finally
+        {
+            _running.RemoveAt(_running.Count - 1);
+            // A step may have stopped this very sequence; it is disposed now that it has returned.
+            if (_stoppedWhileRunning.Remove(steps)) steps.Dispose();
+        }
         if (slot.Generation != gen || slot.Steps is null) return;
         if (!more) { Finish(index); return; }
         var wait = steps.Current ?? Wait.NextFrame;
@@ -141,6 +164,8 @@ public sealed class Scheduler
         slot.Generation++;
         _order.Remove(index);
         _free.Push(index);
-        steps.Dispose();
+        // An iterator cannot be disposed from inside its own step (nor one it started).
+        if (_running.Contains(steps)) _stoppedWhileRunning.Add(steps);
+        else steps.Dispose();
     }
 }

@@ -7,8 +7,22 @@ public sealed class Wait
 
     internal double Seconds_ { get; }
 
+    private static readonly Dictionary<double, Wait> Cache = new();
+    private const int CacheLimit = 512;
+
     /// <summary>Resume on the first frame at or after this many seconds from now (never the same frame).</summary>
-    public static Wait Seconds(double seconds) => seconds <= 0 ? NextFrame : new Wait(seconds);
+    public static Wait Seconds(double seconds)
+    {
+        if (!(seconds > 0)) return NextFrame;
+        // Waits are immutable, so the same few durations are shared instead of allocated every loop.
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(seconds, out var w)) return w;
+            w = new Wait(seconds);
+            if (Cache.Count < CacheLimit) Cache[seconds] = w;
+            return w;
+        }
+    }
 
     /// <summary>Resume on the next frame.</summary>
     public static readonly Wait NextFrame = new(0);

@@ -26,11 +26,25 @@ public sealed class Tween
     internal Ease EaseKind = Engine.Ease.OutQuad;
     internal double CreatedAt;
     internal bool Begun;
+    /// <summary>A zero-length tween already applied when it was made; it completes at the next tween step.</summary>
+    internal bool Landed;
     internal Action? Completed;
 
     public bool IsAlive { get; internal set; } = true;
 
-    public Tween Delay(float seconds) { DelaySeconds = Math.Max(0, seconds); return this; }
+    /// <summary>Holds the start for this many seconds; the start value is read when they are over.</summary>
+    public Tween Delay(float seconds)
+    {
+        DelaySeconds = float.IsFinite(seconds) ? Math.Max(0, seconds) : 0;
+        if (Landed && DelaySeconds > 0)
+        {
+            // Built as "now" but then told to wait: undo the jump and run the delayed path.
+            Apply(0f, false);
+            Landed = false;
+            Begun = false;
+        }
+        return this;
+    }
     public Tween Ease(Ease ease) { EaseKind = ease; return this; }
     public Tween OnComplete(Action action) { Completed += action; return this; }
     public void Kill() => IsAlive = false;

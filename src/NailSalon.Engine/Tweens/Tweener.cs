@@ -14,14 +14,13 @@ public sealed class Tweener
     internal Tween Add(Tween t)
     {
         t.CreatedAt = _time.Now;
+        if (!float.IsFinite(t.Duration) || t.Duration < 0) t.Duration = 0;
         if (t.Duration <= 0 && t.DelaySeconds <= 0)
         {
-            // A zero-length tween lands at once.
+            // A zero-length tween lands at once; its completion runs with the other tweens.
             t.Begin();
             t.Apply(1f, true);
-            t.IsAlive = false;
-            t.Completed?.Invoke();
-            return t;
+            t.Landed = true;
         }
         _added.Add(t);
         return t;
@@ -35,6 +34,12 @@ public sealed class Tweener
         {
             var t = _tweens[i];
             if (!t.IsAlive || t.Owner.IsDestroyed || t.Owner.Scene.IsUnloaded) { t.IsAlive = false; continue; }
+            if (t.Landed)
+            {
+                t.IsAlive = false;
+                t.Completed?.Invoke();
+                continue;
+            }
             var elapsed = (float)(now - t.CreatedAt) - t.DelaySeconds;
             if (elapsed < -1e-6f) continue;
             if (!t.Begun) t.Begin();
