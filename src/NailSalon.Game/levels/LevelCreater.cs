@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Numerics;
+using NailSalon.Engine;
+
+namespace NailSalon.Game;
+
+/// <summary>
+/// Makes the level grid: the first time, one random target design per level, stored so that every
+/// later visit shows the same cards; also grants the starting stars and shows the star count.
+/// Card children: 0 hand, 1–5 nails (layers 0 polish, 1 pattern, 2 overlay, 3 sticker), 6 caption, 7 mark holder.
+/// </summary>
+public sealed class LevelCreater : Component
+{
+    public int Level_No = 20;
+    public Prefab level_bg = null!;
+    public List<Sprite> hands = new();
+    public List<Sprite> thumb = new(), finger1 = new(), finger2 = new(), finger3 = new(), finger4 = new();
+    public List<Sprite> thumb_overlay = new(), finger1_overlay = new(), finger2_overlay = new(), finger3_overlay = new(), finger4_overlay = new();
+    public List<Sprite> nails_pattern = new();
+    public List<Sprite> stickers = new();
+
+    public const int StartingStars = 20;
+
+    protected override void Start()
+    {
+        if (Settings.GetInt(Keys.StarsSet) == 0)
+        {
+            Settings.SetInt(Keys.StarsSet, 1);
+            Settings.SetInt(Keys.Stars, StartingStars);
+        }
+        Find("Star_Text").Require<Text>().Value = Settings.GetInt(Keys.Stars).ToString(CultureInfo.InvariantCulture);
+
+        var first = Settings.GetInt(Keys.First);
+        if (first == 0)
+        {
+            Settings.SetInt(Keys.First, 1);
+            _first_time_setter();
+        }
+        else if (first == 1) _all_time_Setter();
+    }
+
+    /// <summary>Generates, shows and stores the whole catalogue.</summary>
+    public void _first_time_setter()
+    {
+        Settings.SetInt(Keys.Levels, Level_No);
+        if (Level_No < 1) return;
+        var colors = FindObjectOfType<Color_Manager>() ?? throw new MissingComponentException(Name, nameof(Color_Manager));
+        for (var i = 0; i < Level_No; i++)
+        {
+            var card = MakeCard(i);
+
+            var b = Draw(hands.Count);
+            Picture.Show(card.Child(0), hands[b]);
+            Settings.SetInt(CatalogKeys.Hand(i), b);
+
+            var c = Draw(thumb.Count);
+            ShowStyle(card, c);
+            Settings.SetInt(CatalogKeys.NailStyle(i), c);
+
+            colors.color_setter(card);
+            for (var k = 1; k <= 5; k++)
+                Settings.SetString(CatalogKeys.Color(i, k), ColorText.Of(Layer(card, k, 0).Require<Renderer>().Color));
+
+            for (var k = 1; k <= 5; k++)
+            {
+                var p = nails_pattern[Draw(nails_pattern.Count)];
+                var layer = Layer(card, k, 1);
+                Picture.Show(layer, p);
+                Settings.SetString(CatalogKeys.Pattern(i, k), p.Name);
+                Settings.SetFloat(CatalogKeys.PatternSizeX(i, k), layer.Transform.LocalScale.X);
+                Settings.SetFloat(CatalogKeys.PatternSizeY(i, k), layer.Transform.LocalScale.Y);
+            }
+
+            colors.color_checker(card);
+            for (var k = 1; k <= 5; k++)
+                Settings.SetString(CatalogKeys.PatternColor(i, k), ColorText.Of(Layer(card, k, 1).Require<Renderer>().Color));
+
+            for (var k = 1; k <= 5; k++)
+            {
+                var s = stickers[Draw(stickers.Count)];
+                Picture.Show(Layer(card, k, 3), s);
+                Settings.SetString(CatalogKeys.Sticker(i, k), s.Name);
+            }
+        }
+    }
+
+    /// <summary>Rebuilds the cards from the stored catalogue, all five nails of each.</summary>
+    public void _all_time_Setter()
+    {
+        if (Settings.GetInt(Keys.Levels) < 1) return;
+        var palette = FindObjectOfType<Color_Manager>()?.nail_color ?? new List<Color>();
+        for (var i = 0; i < Settings.GetInt(Keys.Levels); i++)
+        {
+            var card = MakeCard(i);
+            if (Pick(hands, Settings.GetInt(CatalogKeys.Hand(i))) is { } hand) Picture.Show(card.Child(0), hand);
+            ShowStyle(card, Settings.GetInt(CatalogKeys.NailStyle(i)));
+
+            foreach (var p in nails_pattern)
+                for (var k = 1; k <= 5; k++)
+                {
+                    if (Settings.GetString(CatalogKeys.Pattern(i, k)) != p.Name) continue;
+                    var layer = Layer(card, k, 1);
+                    Picture.Show(layer, p);
+                    layer.Transform.LocalScale = new Vector3(
+                        Settings.GetFloat(CatalogKeys.PatternSizeX(i, k)), Settings.GetFloat(CatalogKeys.PatternSizeY(i, k)), 0);
+                }
+
+            foreach (var s in stickers)
+                for (var k = 1; k <= 5; k++)
+                    if (Settings.GetString(CatalogKeys.Sticker(i, k)) == s.Name) Picture.Show(Layer(card, k, 3), s);
+
+            foreach (var color in palette)
+            {
+                var text = ColorText.Of(color);
+                for (var k = 1; k <= 5; k++)
+                {
+                    if (Settings.GetString(CatalogKeys.Color(i, k)) == text) Layer(card, k, 0).Require<Renderer>().Color = color;
+                    if (Settings.GetString(CatalogKeys.PatternColor(i, k)) == text) Layer(card, k, 1).Require<Renderer>().Color = color;
+                }
+            }
+        }
+    }
+
+    private SceneObject MakeCard(int i)
+    {
+        var card = level_bg.Instantiate(Runtime, Find("Container"));
+        card.Child(6).Require<Text>().Value = "Level " + (i + 1).ToString(CultureInfo.InvariantCulture);
+        card.Name = "Level" + i.ToString(CultureInfo.InvariantCulture);
+        return card;
+    }
+
+    private void ShowStyle(SceneObject card, int c)
+    {
+        var shapes = new[] { thumb, finger1, finger2, finger3, finger4 };
+        var overlays = new[] { thumb_overlay, finger1_overlay, finger2_overlay, finger3_overlay, finger4_overlay };
+        for (var n = 0; n < 5; n++)
+        {
+            if (Pick(shapes[n], c) is { } shape) Picture.Show(card.Child(n + 1), shape);
+            if (Pick(overlays[n], c) is { } overlay) Picture.Show(Layer(card, n + 1, 2), overlay);
+        }
+    }
+
+    private int Draw(int count) => Random.Range(0, count);
+
+    // A stored index beyond a list (content that shrank) leaves the template's picture.
+    private static Sprite? Pick(List<Sprite> list, int index) => index >= 0 && index < list.Count ? list[index] : null;
+
+    private static SceneObject Layer(SceneObject card, int nail, int layer) => card.Child(nail).Child(layer);
+}
+
+/// <summary>The stored keys of the level catalogue: "Level" + index + suffix, no separators, no leading zeros.</summary>
+public static class CatalogKeys
+{
+    private static string L(int i) => "Level" + i.ToString(CultureInfo.InvariantCulture);
+    private static string N(int i, int k) => L(i) + "Nail" + k.ToString(CultureInfo.InvariantCulture);
+
+    public static string Hand(int i) => L(i) + "Hand";
+    public static string NailStyle(int i) => L(i) + "Nail_Style";
+    public static string Color(int i, int k) => N(i, k) + "_Color";
+    public static string Pattern(int i, int k) => N(i, k) + "_Pattern";
+    public static string PatternSizeX(int i, int k) => N(i, k) + "_Pattern_SizeX";
+    public static string PatternSizeY(int i, int k) => N(i, k) + "_Pattern_SizeY";
+    public static string PatternColor(int i, int k) => N(i, k) + "_Pattern_Color";
+    public static string Sticker(int i, int k) => N(i, k) + "_Sticker";
+}
