@@ -1,0 +1,172 @@
+using NailSalon.Engine;
+
+namespace NailSalon.Game;
+
+/// <summary>
+/// The free design station: the player decorates the five nails as they like, each finished nail earns
+/// a star, and once every nail has been opened "Next" leads to the closing screen.
+/// </summary>
+public sealed class Free_Mode_Script : DesignStation
+{
+    public bool thumb_helper, finger1_helper, finger2_helper, finger3_helper, finger4_helper;
+    public bool main_helper;
+
+    public override string Mode => Modes.Free;
+
+    protected override void Start()
+    {
+        // Opened straight from the command line there is no route yet; this scene is the free station.
+        if (GameManager.Instance.mode == "") GameManager.Instance.mode = Modes.Free;
+        base.Start();
+    }
+
+    protected override void Update()
+    {
+        if (!main_helper && thumb_helper && finger1_helper && finger2_helper && finger3_helper && finger4_helper)
+            main_helper = true;
+    }
+
+    protected override void MarkVisited(string fingerName)
+    {
+        switch (fingerName)
+        {
+            case "Main_Thumb": thumb_helper = true; break;
+            case "Main_Finger1": finger1_helper = true; break;
+            case "Main_Finger2": finger2_helper = true; break;
+            case "Main_Finger3": finger3_helper = true; break;
+            case "Main_Finger4": finger4_helper = true; break;
+        }
+    }
+
+    protected override bool ShowNextOnReturn => main_helper;
+
+    // ---- Moving between the nail stages ----
+
+    public void paint_back() => StartSequence(PaintBackSequence());
+
+    private IEnumerator<Wait> PaintBackSequence()
+    {
+        button_sound();
+        yield return Wait.Seconds(0.3);
+        Slide("Paint_Backward", -6.32f, 0.99f, 0.3f);
+        Slide("Sticker_Forward", 6.32f, 0, 0.3f);
+        Slide(pattern_panel, PanelOff, 0.2f);
+        yield return Wait.Seconds(0.2);
+        polish_panel.SetActive(true);
+        pattern_panel.SetActive(false);
+        pattern_color_panel.SetActive(false);
+        pattern_scaler.SetActive(false);
+        Slide(polish_panel, PanelOn, 0.2f);
+        Slide("Pattern_Forward", 3.82f, 0, 0.3f);
+        EntrySound();
+        for (var n = 0; n < 5; n++) SetDrawing(n, true);
+        StartFollowing();
+    }
+
+    public void pattern_for() => StartSequence(PatternForSequence());
+
+    private IEnumerator<Wait> PatternForSequence()
+    {
+        button_sound();
+        yield return Wait.Seconds(0.3);
+        Slide("Pattern_Forward", 5.66f, 0, 0.3f);
+        Slide(polish_panel, PanelOff, 0.2f);
+        for (var n = 0; n < 5; n++) SetDrawing(n, false);
+        StopFollowing();
+        yield return Wait.Seconds(0.2);
+        polish_panel.SetActive(false);
+        pattern_panel.SetActive(true);
+        pattern_color_panel.SetActive(true);
+        pattern_scaler.SetActive(true);
+        Slide(pattern_panel, PanelOn, 0.2f);
+        Slide("Paint_Backward", -2.76f, 0.99f, 0.2f);
+        Slide("Sticker_Forward", 3.808f, 0, 0.2f);
+        EntrySound();
+    }
+
+    public void sticker_for() => StartSequence(StickerForSequence());
+
+    private IEnumerator<Wait> StickerForSequence()
+    {
+        button_sound();
+        yield return Wait.Seconds(0.2);
+        Slide("Paint_Backward", -6.32f, 0.99f, 0.3f);
+        Slide("Sticker_Forward", 6.32f, 0, 0.3f);
+        Slide(pattern_panel, PanelOff, 0.2f);
+        yield return Wait.Seconds(0.2);
+        pattern_panel.SetActive(false);
+        pattern_color_panel.SetActive(false);
+        pattern_scaler.SetActive(false);
+        sticker_panel.SetActive(true);
+        Slide(sticker_panel, PanelOn, 0.2f);
+        EntrySound();
+        Slide("Pattern_Backward", -3.5f, 0, 0.3f);
+    }
+
+    public void pattern_back() => StartSequence(PatternBackSequence());
+
+    private IEnumerator<Wait> PatternBackSequence()
+    {
+        button_sound();
+        yield return Wait.Seconds(0.2);
+        Slide("Pattern_Backward", -6.5f, 0, 0.3f);
+        Slide(sticker_panel, PanelOff, 0.2f);
+        yield return Wait.Seconds(0.3);
+        sticker_panel.SetActive(false);
+        pattern_panel.SetActive(true);
+        pattern_color_panel.SetActive(true);
+        pattern_scaler.SetActive(true);
+        Slide(pattern_panel, PanelOn, 0.2f);
+        EntrySound();
+        Slide("Paint_Backward", -2.76f, 0.99f, 0.2f);
+        Slide("Sticker_Forward", 3.808f, 0, 0.2f);
+    }
+
+    // ---- The closing screen ----
+
+    public override void next() => StartSequence(NextSequence());
+
+    private IEnumerator<Wait> NextSequence()
+    {
+        button_sound();
+        yield return Wait.Seconds(0.3);
+        for (var n = 0; n < 5; n++) Finger(n).Require<SpriteButton>().Enabled = false;
+        Slide("Hand_Button", -6.3f, -0.62f, 0.3f, true);
+        Slide("Nails_Button", -6.3f, 0.71f, 0.3f, true);
+        Slide("Bg_Button", -6.3f, -1.93f, 0.3f, true);
+        Slide("Next", 5.67f, 0, 0.3f, true);
+        yield return Wait.Seconds(0.3);
+        Slide("Back", -4.22f, 0, 0.3f, true);
+        Slide("More", -4.22f, -1.034f, 0.3f, true);
+        Slide("Rate", -4.22f, -2.128f, 0.3f, true);
+        Slide("Camera_btn", 3.84f, -0.89f, 0.3f, true);
+        Slide("Replay", 3.84f, 0, 0.3f, true);
+    }
+
+    public void back() => StartSequence(BackSequence());
+
+    private IEnumerator<Wait> BackSequence()
+    {
+        button_sound();
+        yield return Wait.Seconds(0.3);
+        Slide("Back", -5.5f, 0, 0.3f, true);
+        Slide("More", -5.5f, -1.034f, 0.3f, true);
+        Slide("Rate", -5.5f, -2.128f, 0.3f, true);
+        Slide("Camera_btn", 5.67f, -0.89f, 0.3f, true);
+        Slide("Replay", 5.67f, 0, 0.3f, true);
+        yield return Wait.Seconds(0.3);
+        ShowHandViewButtons(0.3f);
+        Slide("Next", 3.84f, 0, 0.3f, true);
+        yield return Wait.Seconds(0.3);
+        for (var n = 0; n < 5; n++) Finger(n).Require<SpriteButton>().Enabled = true;
+    }
+
+    public void replay() => StartSequence(ReplaySequence());
+
+    private IEnumerator<Wait> ReplaySequence()
+    {
+        yield return Wait.Seconds(0.2);
+        GameManager.Instance.scene_name = Routes.Selection;
+        Runtime.LoadScene(SceneTable.Loading);
+    }
+}

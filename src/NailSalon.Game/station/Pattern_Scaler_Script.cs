@@ -1,0 +1,25 @@
+using System.Numerics;
+using NailSalon.Engine;
+
+namespace NailSalon.Game;
+
+/// <summary>
+/// While on, sizes the open nail's pattern from the size slider every frame, and on each release tells
+/// the running station whether the size lies in the accepted band.
+/// </summary>
+public sealed class Pattern_Scaler_Script : Component
+{
+    public Slider bar_scale = null!;
+
+    /// <summary>The accepted pattern sizes, inclusive.</summary>
+    public const float GoodMin = 0.2f, GoodMax = 0.3f;
+
+    protected override void Update()
+    {
+        var station = DesignStation.Running(this);
+        if (station is null) return;
+        var v = bar_scale.Value;
+        if (Pointer.ReleasedThisFrame) station.pattern_design = v >= GoodMin && v <= GoodMax;
+        station.Find("Main_Hand").Child(station.child_no2).Child(3).Transform.LocalScale = new Vector3(v, v, 0);
+    }
+}
