@@ -30,6 +30,9 @@ public sealed class Scheduler
     private readonly List<IEnumerator<Wait>> _running = new();
     private readonly List<IEnumerator<Wait>> _stoppedWhileRunning = new();
 
+    // Times come in as floats from content; a wait of 0.15 s must not miss the frame at 0.15 s by a rounding.
+    private const double Tolerance = 1e-5;
+
     internal Scheduler(GameTime time) => _time = time;
 
     public int RunningCount => _order.Count;
@@ -109,7 +112,7 @@ public sealed class Scheduler
         {
             var slot = _slots[index];
             if (slot.Generation != gen || slot.Steps is null) continue;
-            if (slot.StartedFrame >= frame || now + 1e-9 < slot.ResumeAt) continue;
+            if (slot.StartedFrame >= frame || now + Tolerance < slot.ResumeAt) continue;
             var owner = slot.Owner;
             if (owner is null || owner.IsRemoved) { Finish(index); continue; }
             Advance(index, slot);
@@ -121,7 +124,7 @@ public sealed class Scheduler
         {
             var r = _repeats[i];
             if (r.Cancelled || r.Owner.IsRemoved) { r.Cancelled = true; continue; }
-            if (now + 1e-9 < r.Next) continue;
+            if (now + Tolerance < r.Next) continue;
             if (r.Every > 0) r.Next += r.Every; else r.Cancelled = true;
             r.Action();
         }

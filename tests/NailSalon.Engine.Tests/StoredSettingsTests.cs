@@ -1,0 +1,240 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace NailSalon.Engine.Tests;
+
+public sealed class StoredSettingsTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "nail-salon-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLog _log = new();
+    private bool _locked;
+
+    public void Dispose()
+    {
+        Unlock();
+        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    private FileSettingsStore Open() => new(_dir, _log);
+    private string MainFile => Path.Combine(_dir, FileSettingsStore.FileName);
+    private string BackupFile => MainFile + ".bak";
+
+    /// <summary>A store that has saved twice, so both files hold the last good values.</summary>
+    private void SaveGoodValues()
+    {
+        var s = Open();
+        s.SetInt("Stars", 5);
+        s.SetString("consent", "yes");
+        s.Save();
+        s.SetInt("Stars", 6);
+        s.SetFloat("Volume", 0.35f);
+        s.Save();
+    }
+
+    private static void AssertGoodValues(IStoredSettings s)
+    {
+        Assert.Equal(6, s.GetInt("Stars"));
+        Assert.Equal("yes", s.GetString("consent"));
+        Assert.Equal(0.35f, s.GetFloat("Volume"));
+    }
+
+    [Fact]
+    public void Values_come_back_in_a_new_store_on_the_same_directory()
+    {
+        var s = Open();
+        s.SetInt("Stars", 42);
+        s.SetInt("Negative", -7);
+        s.SetFloat("Volume", 0.1f + 0.2f);
+        s.SetString("Level3_Nail1", "RGBA(0.500, 0.250, 1.000, 1.000)");
+        s.SetString("Odd", "quote \" slash \\ newline \n ünïcødé");
+        s.SetInt("Changed", 1);
+        s.SetString("Changed", "now a text");
+        s.SetInt("Gone", 3);
+        s.DeleteKey("Gone");
+        s.Save();
+
+        var again = Open();
+        Assert.Equal(42, again.GetInt("Stars"));
+        Assert.Equal(-7, again.GetInt("Negative"));
+        Assert.Equal(0.1f + 0.2f, again.GetFloat("Volume"));
+        Assert.Equal("RGBA(0.500, 0.250, 1.000, 1.000)", again.GetString("Level3_Nail1"));
+        Assert.Equal("quote \" slash \\ newline \n ünïcødé", again.GetString("Odd"));
+        Assert.Equal(0, again.GetInt("Changed"));
+        Assert.Equal("now a text", again.GetString("Changed"));
+        Assert.False(again.HasKey("Gone"));
+        Assert.Equal((0, 0f, ""), (again.GetInt("Never"), again.GetFloat("Never"), again.GetString("Never")));
+    }
+
+    private sealed class Writer : Component
+    {
+        protected override void Update() { if (Time.Frame == 2) Settings.SetInt("First", 1); }
+    }
+
+    [Fact]
+    public void A_write_is_on_disk_at_the_end_of_its_frame()
+    {
+        var rig = new Rig(Open());
+        rig.Build(s => s.Create("W").AddComponent<Writer>());
+        rig.Step();
+        Assert.Equal(0, Open().GetInt("First"));
+        rig.Step();
+        Assert.Equal(1, Open().GetInt("First"));
+    }
+
+    public static TheoryData<string> Damage => new()
+    {
+        "truncated", "garbage", "empty", "an array", "an unknown format", "an integer written as text",
+        "a missing section", "something after the end", "a huge file", "a directory",
+    };
+
+    private void DamageMain(string how)
+    {
+        var good = File.ReadAllBytes(MainFile);
+        byte[]? bad = how switch
+        {
+            "truncated" => good[..(good.Length / 2)],
+            "garbage" => Encoding.UTF8.GetBytes("\u0001\u0002 not json at all \u00ff"),
+            "empty" => [],
+            "an array" => "[1, 2, 3]"u8.ToArray(),
+            "an unknown format" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"format\": 1", "\"format\": 9")),
+            "an integer written as text" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"Stars\": 6", "\"Stars\": \"6\"")),
+            "a missing section" => """{ "format": 1, "ints": { "Stars": 6 } }"""u8.ToArray(),
+            "something after the end" => [.. good, .. "{}"u8.ToArray()],
+            "a huge file" => [.. good[..^1], .. Enumerable.Repeat((byte)' ', 5 * 1024 * 1024), (byte)'}'],
+            _ => null,
+        };
+        File.Delete(MainFile);
+        if (bad is null) Directory.CreateDirectory(Path.Combine(MainFile, "inside"));
+        else File.WriteAllBytes(MainFile, bad);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_starts_with_the_last_good_values_and_is_kept_aside(string how)
+    {
+        SaveGoodValues();
+        DamageMain(how);
+        var expectedAside = how == "a directory" ? null : File.ReadAllBytes(MainFile);
+
+        var s = Open();
+
+        AssertGoodValues(s);
+        Assert.NotNull(s.SetAsidePath);
+        if (expectedAside is null) Assert.True(Directory.Exists(Path.Combine(s.SetAsidePath!, "inside")));
+        else Assert.Equal(expectedAside, File.ReadAllBytes(s.SetAsidePath!));
+        Assert.Contains(_log.Lines, l => l.Contains("damaged"));
+
+        // The game goes on: the next save makes a sound main file again.
+        s.SetInt("Stars", 7);
+        s.Save();
+        var later = Open();
+        Assert.Equal(7, later.GetInt("Stars"));
+        Assert.Equal("yes", later.GetString("consent"));
+        Assert.Null(later.SetAsidePath);
+    }
+
+    [Fact]
+    public void With_both_copies_damaged_the_game_starts_fresh_and_keeps_both_files()
+    {
+        SaveGoodValues();
+        File.WriteAllText(MainFile, "{ broken");
+        File.WriteAllText(BackupFile, "also broken");
+
+        var s = Open();
+
+        Assert.Equal(0, s.GetInt("Stars"));
+        var aside = Directory.GetFiles(_dir, "*.damaged-*").Select(File.ReadAllText).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(["also broken", "{ broken"], aside);
+        Assert.Contains(_log.Lines, l => l.Contains("damaged"));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_an_interrupted_save_is_ignored()
+    {
+        SaveGoodValues();
+        // A save cut off half way through writing its temporary files.
+        File.WriteAllBytes(MainFile + ".tmp", File.ReadAllBytes(MainFile)[..20]);
+        File.WriteAllText(BackupFile + ".tmp", "{ \"format\": 1, \"ints\": { \"Stars\": 99");
+
+        var s = Open();
+        AssertGoodValues(s);
+        Assert.Null(s.SetAsidePath);
+
+        s.SetInt("Stars", 8);
+        s.Save();
+        Assert.Equal(8, Open().GetInt("Stars"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("a read-only directory")]
+    [InlineData("temporary files that cannot be made")]
+    public void When_nothing_can_be_written_the_game_goes_on_and_the_saved_files_stay_intact(string how)
+    {
+        SaveGoodValues();
+        var before = (File.ReadAllBytes(MainFile), File.ReadAllBytes(BackupFile));
+        if (how == "a read-only directory")
+        {
+            if (!Lock()) return; // this machine cannot make a directory read-only for us
+        }
+        else
+        {
+            Directory.CreateDirectory(MainFile + ".tmp");
+            Directory.CreateDirectory(BackupFile + ".tmp");
+        }
+
+        var s = Open();
+        AssertGoodValues(s);
+        s.SetInt("Stars", 9);
+        s.Save();
+        s.SetInt("Stars", 10);
+        s.Save();
+
+        Assert.Equal(10, s.GetInt("Stars"));
+        Assert.Single(_log.Lines, l => l.Contains("could not save"));
+        Assert.Equal(before.Item1, File.ReadAllBytes(MainFile));
+        Assert.Equal(before.Item2, File.ReadAllBytes(BackupFile));
+        AssertGoodValues(Open());
+
+        // Once writing works again, the next write is saved.
+        Unlock();
+        if (how != "a read-only directory") { Directory.Delete(MainFile + ".tmp"); Directory.Delete(BackupFile + ".tmp"); }
+        s.SetInt("Stars", 11);
+        s.Save();
+        Assert.Equal(11, Open().GetInt("Stars"));
+    }
+
+    /// <summary>Makes the directory unwritable, even for a superuser where the file system allows; false when it cannot.</summary>
+    private bool Lock()
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        _locked = true;
+        if (!CanWrite()) return true;
+        Run("chattr", "+i", _dir);
+        return !CanWrite();
+    }
+
+    private void Unlock()
+    {
+        if (!_locked || OperatingSystem.IsWindows()) return;
+        _locked = false;
+        Run("chattr", "-i", _dir);
+        File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    private bool CanWrite()
+    {
+        var probe = Path.Combine(_dir, "probe");
+        try { File.WriteAllText(probe, ""); File.Delete(probe); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    private static void Run(string tool, params string[] args)
+    {
+        var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        try { using var p = Process.Start(psi); p?.WaitForExit(5000); }
+        catch (System.ComponentModel.Win32Exception) { }
+    }
+}
