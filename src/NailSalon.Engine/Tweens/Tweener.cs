@@ -62,6 +62,10 @@ public sealed class Tweener
         _added.RemoveAll(static t => !t.IsAlive);
     }
 
+    /// <summary>Stops the tweens of one kind acting on one transform (or colour target); others run on.</summary>
+    public void Kill(object target, TweenKind kind) =>
+        KillWhere(t => t.Kind == kind && (ReferenceEquals(t.Target, target) || ReferenceEquals(t.Colored, target)));
+
     /// <summary>Stops the tweens acting on one transform (or colour target).</summary>
     public void Kill(object target) => KillWhere(t => ReferenceEquals(t.Target, target) || ReferenceEquals(t.Colored, target));
 }

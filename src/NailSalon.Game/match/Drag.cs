@@ -1,0 +1,42 @@
+using System.Numerics;
+using NailSalon.Engine;
+
+namespace NailSalon.Game;
+
+/// <summary>
+/// The match sticker drag: pushes the sticker around its nail like the free one, and when it is the
+/// target's sticker, shows where it belongs and snaps it there as soon as it is brought inside.
+/// The sticker is child 4 of the open finger; child 5 is the marker at the target place.
+/// </summary>
+public sealed class Drag : DragBehaviour
+{
+    private Match_Mode_Script? Station => FindObjectOfType<Match_Mode_Script>();
+    private SpriteRenderer Marker => Object.Parent!.Child(5).Require<SpriteRenderer>();
+
+    protected override void Pressed()
+    {
+        if (Station is { } s && s.StickerMatches(Object)) Marker.Enabled = true;
+    }
+
+    protected override void Dragged(Vector3 p)
+    {
+        var s = Station;
+        if (s is null) return;
+        StickerClamp.Apply(Transform, s.sticker_rect_low[s.child_no2], s.sticker_rect_high[s.child_no2]);
+        if (!s.StickerMatches(Object)) return;
+        var marker = Marker;
+        // The point the finger led to, before the clamp pulled it back, decides.
+        if (!marker.WorldBounds.ContainsStrict(new Vector2(p.X, p.Y))) return;
+
+        marker.Enabled = false;
+        var m = marker.Transform;
+        Transform.LocalPosition = new Vector3(m.LocalPosition.X, m.LocalPosition.Y, 0);
+        Transform.LocalScale = new Vector3(m.LocalScale.X, m.LocalScale.Y, 0);
+        Transform.RotateLocal(new Vector3(0, 0, s.sticker_rot[s.child_no2].Z), 0.1f);
+        s.all_done();
+        Object.RemoveComponent(this);
+        if (Object.GetComponent<HitArea>() is { } area) Object.RemoveComponent(area);
+    }
+
+    protected override void Released() => Marker.Enabled = false;
+}

@@ -1,0 +1,539 @@
+using System.Globalization;
+using System.Numerics;
+using NailSalon.Engine;
+
+namespace NailSalon.Game;
+
+/// <summary>
+/// The match station: the design station with a target design beside the hand. Every choice is judged
+/// on the spot, a nail's stages open only when it matches, and a level copied completely is won.
+/// Target view (<c>main_hand_hint</c>): child 0 the target hand (children 1–5 the target fingers, each
+/// with its target nail as child 0; children 6–10 the nail stars), child 1 the close-up view
+/// (<c>hand_hint2</c>: children 0–4 the close-ups, each with its nail as child 0; child 5 shown with a
+/// close-up). Target nail layers: 0 polish, 1 pattern, 2 overlay, 3 sticker, 4 shape mask.
+/// </summary>
+public sealed class Match_Mode_Script : DesignStation
+{
+    public List<Color> pixels = new();
+    public SceneObject main_hand_hint = null!;
+    public SceneObject hand_hint2 = null!;
+    public bool[] nails_done = new bool[5];
+    public bool all_nail_main_helper;
+
+    public static readonly Vector3 NormalSize = new(0.35f, 0.5f, 0), BigSize = new(0.6f, 0.8f, 0);
+
+    /// <summary>Painted samples in the target colour that pass the polish check.</summary>
+    public const int PolishSamplesNeeded = 75;
+    public const int SampleStep = 25;
+
+    public override string Mode => Modes.Match;
+
+    private static GameManager Target => GameManager.Instance;
+    private SceneObject TargetHand => main_hand_hint.Child(0);
+    private SceneObject TargetFinger(int n) => TargetHand.Child(n + 1);
+    private SceneObject CloseUpNail(int n) => hand_hint2.Child(n).Child(0);
+
+    private IEnumerable<SceneObject> TargetNails(int n)
+    {
+        yield return TargetFinger(n).Child(0);
+        yield return CloseUpNail(n);
+    }
+
+    // ---- Scene start ----
+
+    protected override void Start()
+    {
+        // Opened straight from the command line there is no route yet; this scene is the match station.
+        if (Target.mode == "") Target.mode = Modes.Match;
+
+        var g = Target;
+        Find("Level_Text").Require<Text>().Value = g.current_level;
+        ColourPanels();
+        var palette = Palette;
+
+        for (var n = 0; n < 5; n++)
+            for (var h = 0; h < hands.Count; h++)
+                if (hands[h].Name == g.hand_color)
+                {
+                    Pictures.SetSprite(TargetFinger(n), SkinList(n)[h]);
+                    // The whole target hand wears the target skin, so the tone to copy is plain to see.
+                    Pictures.SetSprite(TargetHand, hands[h]);
+                }
+
+        for (var s = 0; s < thumb.Count; s++)
+            if (thumb[s].Name == g.nail_design)
+                for (var n = 0; n < 5; n++)
+                    foreach (var nailObject in TargetNails(n))
+                    {
+                        Pictures.SetSprite(nailObject, ShapeList(n)[s]);
+                        Pictures.SetSprite(nailObject.Child(2), OverlayList(n)[s]);
+                        nailObject.Child(4).Require<SpriteMask>().Sprite = ShapeList(n)[s];
+                    }
+
+        for (var n = 0; n < 5; n++)
+        {
+            foreach (var c in palette)
+                if (ColorText.Of(c) == g.NailColor(n))
+                    foreach (var t in TargetNails(n)) Pictures.Tint(t.Child(0), c);
+            foreach (var p in nails_pattern)
+                if (p.Name == g.Pattern(n))
+                    foreach (var t in TargetNails(n)) Pictures.SetSprite(t.Child(1), p);
+            foreach (var c in palette)
+                if (ColorText.Of(c) == g.PatternColor(n))
+                    foreach (var t in TargetNails(n)) Pictures.Tint(t.Child(1), c);
+            foreach (var s in stickers)
+                if (s.Name == g.Sticker(n))
+                    foreach (var t in TargetNails(n)) Pictures.SetSprite(t.Child(3), s);
+        }
+
+        // Until the shape is found the nails stay locked; the shape button hops now and then to say "start here".
+        Repeat(PulseShapeButton, 1.5f, 2.5f);
+    }
+
+    // ---- The target view's size ----
+
+    public void big_size_big()
+    {
+        button_sound();
+        if (a == 1)
+        {
+            main_hand_hint.Transform.Scale(NormalSize, 0.3f);
+            a = 0;
+        }
+        else if (a == 0)
+        {
+            main_hand_hint.Transform.Scale(BigSize, 0.3f);
+            a = 1;
+            StartSequence(back_size_bg());
+        }
+    }
+
+    public IEnumerator<Wait> back_size_bg()
+    {
+        yield return Wait.Seconds(1);
+        main_hand_hint.Transform.Scale(NormalSize, 0.3f);
+        a = 0;
+    }
+
+    // ---- Judging ----
+
+    /// <summary>
+    /// "Right_Sound" or "Wrong_Sound" after a choice. The pressed control answers too: a happy hop when
+    /// right, a gentle head-shake when not, so a child who cannot tell the sounds apart still sees it.
+    /// </summary>
+    private void Judge(bool right)
+    {
+        Find(right ? "Right_Sound" : "Wrong_Sound").Require<AudioSource>().Play();
+        if (Interface.CurrentSelection is { } control) Feedback.Answer(control, right);
+    }
+
+    /// <summary>Colours equal as colours: squared channel differences summing below 0.00001².</summary>
+    public static bool SameColor(Color x, Color y)
+    {
+        float dr = x.R - y.R, dg = x.G - y.G, db = x.B - y.B, da = x.A - y.A;
+        return dr * dr + dg * dg + db * db + da * da < 9.9999994e-11f;
+    }
+
+    public override void hand_btn()
+    {
+        ApplyNextHand();
+        Judge(MainHand.Require<SpriteRenderer>().Sprite?.Name == Target.hand_color);
+    }
+
+    public override void nail_change_btn()
+    {
+        ApplyShape(nail);
+        AdvanceShape();
+        if (Pictures.NameOf(Layer(0, 0)) == Pictures.NameOf(TargetFinger(0).Child(0)))
+        {
+            Judge(true);
+            for (var n = 0; n < 5; n++)
+            {
+                if (nails_done[n]) continue;
+                Layer(n, 6).Require<ParticleEmitter>().Play();
+                SetPressable(Finger(n), true);
+            }
+            var shapeButton = Find("Nails_Button");
+            shapeButton.Require<SpriteButton>().Enabled = false;
+            // Dimmed: the shape is found and stays.
+            if (shapeButton.GetComponent<SpriteRenderer>() is { } r) r.Fade(0.55f, 0.3f);
+        }
+        else
+        {
+            for (var n = 0; n < 5; n++)
+            {
+                Layer(n, 6).Require<ParticleEmitter>().Stop();
+                SetPressable(Finger(n), false);
+            }
+            Judge(false);
+        }
+    }
+
+    private void PulseShapeButton()
+    {
+        var b = Find("Nails_Button");
+        if (!b.Require<SpriteButton>().Enabled) { CancelRepeats(); return; }
+        Feedback.Hop(b);
+    }
+
+    // ---- Opening a nail ----
+
+    public override void fingers_btn()
+    {
+        button_sound();
+        PickOpenNail();
+        ZoomToOpenNail();
+        StartSequence(fingers_wait());
+    }
+
+    public override IEnumerator<Wait> fingers_wait()
+    {
+        brush.SetActive(false);
+        yield return Wait.Seconds(0.2);
+
+        var hand = MainHand;
+        for (var i = 0; i < hand.ChildCount; i++)
+        {
+            var f = hand.Child(i);
+            if (f.Name == GetName.clickedCardName)
+            {
+                f.Child(6).Require<ParticleEmitter>().Stop();
+                SetPressable(f, false);
+                child_no = i;
+            }
+            else
+            {
+                f.Child(7).SetActive(false);
+                f.SetActive(false);
+            }
+        }
+        var open = hand.Child(child_no);
+        open.SetActive(true);
+        open.Child(7).SetActive(true);
+        open.Child(7).Require<SpriteRenderer>().Enabled = true;
+        Slide("Hand_Button", -6.3f, -0.62f, 0.3f, true);
+        Slide("Nails_Button", -6.3f, 0.71f, 0.3f, true);
+        Slide("Bg_Button", -6.3f, -1.93f, 0.3f, true);
+        Slide("Home", -6.56f, 2.59f, 0.3f, true);
+        Slide("Done", -4.2f, 0.96f, 0.3f);
+        yield return Wait.Seconds(0.3);
+
+        hand.Require<SpriteRenderer>().Enabled = false;
+        TargetHand.SetActive(false);
+        hand_hint2.SetActive(true);
+        hand_hint2.Child(child_no).SetActive(true);
+        main_panel.SetActive(true);
+        yield return Wait.Seconds(0.2);
+
+        OpenPolishPanel();
+        main_hand_hint.Transform.Scale(BigSize, 0.5f).Ease(Ease.Linear);
+        yield return Wait.Seconds(0.8);
+
+        var closeUp = CloseUpNail(child_no);
+        for (var i = 1; i < closeUp.ChildCount; i++) closeUp.Child(i).SetActive(false);
+        closeUp.Child(0).SetActive(true);
+        closeUp.Child(2).SetActive(true);
+        closeUp.Child(4).SetActive(true);
+        hand_hint2.Child(5).SetActive(true);
+        yield return Wait.Seconds(0.7);
+
+        main_hand_hint.Transform.Scale(NormalSize, 0.5f).Ease(Ease.Linear);
+        Slide(polish_panel, PanelOn, 0.3f);
+        StartFollowing();
+        EntrySound();
+    }
+
+    // ---- Polish ----
+
+    public override void polish_color()
+    {
+        var c = PickPolish();
+        Judge(ColorText.Of(c) == Target.NailColor(child_no));
+    }
+
+    /// <summary>The polish check: enough of the open nail's canvas painted in the target colour.</summary>
+    public void done_btn()
+    {
+        pixels.Clear();
+        if (selected_object?.GetComponent<MeshRenderer>()?.Material?.MainTexture is { } canvas)
+        {
+            var bytes = canvas.Pixels;
+            for (var i = 0; i + 3 < bytes.Length; i += 4)
+                pixels.Add(new Color(bytes[i] / 255f, bytes[i + 1] / 255f, bytes[i + 2] / 255f, bytes[i + 3] / 255f));
+        }
+
+        var t = Pictures.ColorOf(CloseUpNail(child_no).Child(0));
+        if (!SameColor(t, polish_select)) return;
+        var count = 0;
+        var passed = false;
+        for (var k = 0; k < pixels.Count; k += SampleStep)
+        {
+            var p = pixels[k];
+            if (p.A != 1f || !SameColor(p, t)) continue;
+            count++;
+            if (count >= PolishSamplesNeeded && !passed)
+            {
+                passed = true;
+                polish_done();
+            }
+        }
+    }
+
+    public override void polish_done()
+    {
+        Slide("Done", -5.45f, 0.96f, 0.3f, true);
+        SetDrawing(child_no2, false);
+        brush.SetActive(false);
+        polish_panel.SetActive(false);
+        pattern_panel.SetActive(true);
+        win_sound_play();
+        Find("Sparkles").Require<ParticleEmitter>().Play();
+        pattern_color_panel.SetActive(true);
+        Slide(polish_panel, new Vector2(0, -269), 0.3f);
+        Slide(pattern_panel, PanelOn, 0.3f);
+        EntrySound();
+        CloseUpNail(child_no).Child(1).SetActive(true);
+        // The pattern choices wait while the child looks at the target: a pick made now would not count.
+        SetPatternChoices(false);
+        StartSequence(wait1());
+    }
+
+    public override IEnumerator<Wait> wait1()
+    {
+        yield return Wait.Seconds(0.5);
+        main_hand_hint.Transform.Scale(BigSize, 0.5f).Ease(Ease.Linear);
+        yield return Wait.Seconds(2);
+        main_hand_hint.Transform.Scale(NormalSize, 0.5f).Ease(Ease.Linear);
+        yield return Wait.Seconds(0.5);
+        pattern_scaler.SetActive(true);
+        if (pattern_scaler.GetComponentInChildren<Slider>() is { } slider) slider.Value = 0.1f;
+        main_pattern_helper = false;
+        pattern_design = false;
+        pattern_design_color = false;
+        SetPatternChoices(true);
+    }
+
+    private void SetPatternChoices(bool on)
+    {
+        foreach (var panel in new[] { pattern_panel, pattern_color_panel.Child(0) })
+            for (var i = 0; i < panel.ChildCount; i++)
+                foreach (var b in panel.Child(i).GetComponents<Button>()) b.Interactable = on;
+    }
+
+    // ---- Pattern ----
+
+    protected override void Update()
+    {
+        if (!main_pattern_helper && pattern_design_color && pattern_design)
+        {
+            main_pattern_helper = true;
+            pattern_done();
+        }
+        LevelWin();
+    }
+
+    public override void pattern_btn()
+    {
+        SetPatternScaling(true);
+        Judge(Pictures.NameOf(Interface.CurrentSelection!.Child(0)) == Target.Pattern(child_no));
+        ApplyPattern();
+    }
+
+    public override void pattern_color_btn()
+    {
+        var c = PickPatternColor();
+        Judge(ColorText.Of(c) == Target.PatternColor(child_no));
+        PreviewPatterns(c);
+        pattern_design_color = SameColor(Pictures.ColorOf(Layer(child_no2, 3)), Pictures.ColorOf(CloseUpNail(child_no).Child(1)));
+    }
+
+    public override void pattern_done()
+    {
+        SetPatternScaling(false);
+        pattern_scaler.SetActive(false);
+        pattern_color_panel.SetActive(false);
+        pattern_panel.SetActive(false);
+        win_sound_play();
+        Find("Sparkles").Require<ParticleEmitter>().Play();
+        Slide(pattern_panel, new Vector2(0, -269), 0.3f);
+        sticker_panel.SetActive(true);
+        Slide(sticker_panel, PanelOn, 0.3f);
+        EntrySound();
+        StartSequence(wait2());
+    }
+
+    public IEnumerator<Wait> wait2()
+    {
+        yield return Wait.Seconds(0.5);
+        CloseUpNail(child_no).Child(3).SetActive(true);
+        main_hand_hint.Transform.Scale(BigSize, 0.5f).Ease(Ease.Linear);
+        yield return Wait.Seconds(2);
+        main_hand_hint.Transform.Scale(NormalSize, 0.5f).Ease(Ease.Linear);
+        yield return Wait.Seconds(0.5);
+    }
+
+    // ---- Sticker ----
+
+    public override void sticker_btn()
+    {
+        var sticker = ResetSticker();
+        AttachStickerDrag(sticker);
+        Judge(Pictures.NameOf(Interface.CurrentSelection!) == Target.Sticker(child_no));
+        ApplySticker();
+    }
+
+    protected override void AttachStickerDrag(SceneObject sticker)
+    {
+        if (sticker.GetComponent<Drag>() is null) sticker.AddComponent<Drag>();
+    }
+
+    /// <summary>Whether a sticker shows the open nail's target sticker (by picture name).</summary>
+    public bool StickerMatches(SceneObject sticker) =>
+        Pictures.NameOf(CloseUpNail(child_no).Child(3)) == Pictures.NameOf(sticker);
+
+    // ---- Finishing a nail ----
+
+    public override void all_done() => StartSequence(main_wait());
+
+    public override IEnumerator<Wait> main_wait()
+    {
+        win_sound_play();
+        Find("Sparkles").Require<ParticleEmitter>().Play();
+        yield return Wait.Seconds(0.5);
+
+        nails_done[child_no] = true;
+        hand_back_btn();
+        yield return Wait.Seconds(1);
+
+        Find("Big_Star").Require<SpriteRenderer>().Enabled = true;
+        yield return Wait.Seconds(1);
+
+        Find("Big_Star").Require<SpriteRenderer>().Enabled = false;
+        var star = nail_stars[child_no];
+        star.Require<SpriteRenderer>().Enabled = true;
+        star.Transform.Scale(new Vector3(0.7f, 0.7f, 0), 0.3f).Ease(Ease.Linear);
+        for (var n = 0; n < 5; n++)
+        {
+            var sparkles = Layer(n, 6).Require<ParticleEmitter>();
+            if (nails_done[n]) sparkles.Stop(); else sparkles.Play();
+            SetPressable(Finger(n), !nails_done[n]);
+        }
+    }
+
+    public override IEnumerator<Wait> hand_back_wait()
+    {
+        yield return Wait.Seconds(0.2);
+
+        brush.SetActive(false);
+        MainHand.Require<SpriteRenderer>().Enabled = true;
+        Slide("Hand_Back_Button", -5.87f, 2.57f, 0.3f, true);
+        ParkPanels();
+        EntrySound();
+        hand_hint2.SetActive(false);
+        for (var i = 0; i < hand_hint2.ChildCount; i++) hand_hint2.Child(i).SetActive(false);
+        TargetHand.SetActive(true);
+        yield return Wait.Seconds(0.3);
+
+        var hand = MainHand;
+        for (var i = 0; i < hand.ChildCount; i++)
+        {
+            var f = hand.Child(i);
+            SetDrawing(i, false);
+            f.SetActive(true);
+            f.Child(7).Require<SpriteRenderer>().Enabled = false;
+            SetPressable(f, true);
+        }
+        ShowHandViewButtons(0.3f);
+        Slide("Done", -5.45f, 0.96f, 0.3f, true);
+    }
+
+    // ---- The level win ----
+
+    private void LevelWin()
+    {
+        if (all_nail_main_helper) return;
+        for (var n = 0; n < 5; n++)
+            if (!TargetHand.Child(6 + n).Require<SpriteRenderer>().Enabled) return;
+
+        all_nail_main_helper = true;
+        for (var n = 0; n < 5; n++) SetPressable(Finger(n), false);
+        Slide("Hand_Button", -6.3f, -0.62f, 0.3f, true);
+        Slide("Nails_Button", -6.3f, 0.71f, 0.3f, true);
+        Slide("Bg_Button", -6.3f, -1.93f, 0.3f, true);
+        main_panel.SetActive(false);
+        polish_panel.SetActive(false);
+        pattern_panel.SetActive(false);
+        sticker_panel.SetActive(false);
+        pattern_scaler.SetActive(false);
+        main_hand_hint.SetActive(false);
+        Slide(sticker_panel, PanelOff, 0.2f);
+        Slide(pattern_panel, PanelOff, 0.2f);
+        Slide(polish_panel, PanelOff, 0.2f);
+        pattern_color_panel.SetActive(false);
+        Slide("More", -4.22f, -1.034f, 0.3f, true);
+        Slide("Rate", -4.22f, -2.128f, 0.3f, true);
+        Slide("Camera_btn", 3.88f, 0, 0.3f, true);
+        Slide("Next", 3.88f, -1.07f, 0.3f, true);
+
+        var level = Target.current_level_name;
+        // Opened without a chosen level there is no level to mark.
+        if (level.Length > 0) Settings.SetInt(level, 1);
+        if (Reward(level) is int stars) Settings.SetInt(Keys.Stars, Settings.GetInt(Keys.Stars) + stars);
+        Find("Win_Sound5").Require<AudioSource>().Play();
+        Find("ConfettiExplosionMix").Require<ParticleEmitter>().Play();
+        if (Runtime.TryFind("Win_Banner") is { } banner) Feedback.PopIn(banner);
+    }
+
+    /// <summary>Stars a won level adds, by its card name; null for a name outside the twenty levels.</summary>
+    public static int? Reward(string levelName)
+    {
+        if (!levelName.StartsWith("Level", StringComparison.Ordinal)) return null;
+        var digits = levelName.AsSpan(5);
+        if (digits.Length is 0 or > 2 || (digits.Length == 2 && digits[0] == '0')) return null;
+        if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var i)) return null;
+        return i switch
+        {
+            0 => 10, 1 => 20, 2 => 30, 3 => 40,
+            <= 9 => 50,
+            <= 14 => 60,
+            <= 19 => 70,
+            _ => null,
+        };
+    }
+
+    public void win_sound_play() => Find("Win_Sound" + Random.Range(1, 5)).Require<AudioSource>().Play();
+
+    // ---- Leaving the level ----
+
+    public override void next()
+    {
+        button_sound();
+        Target.scene_name = Routes.Selection;
+        Target.select_show = true;
+        Runtime.LoadScene(SceneTable.Loading);
+    }
+
+    public override void tick_btn() => StartSequence(TickPopUp());
+
+    private IEnumerator<Wait> TickPopUp()
+    {
+        button_sound();
+        yield return Wait.Seconds(0.2);
+        Find("Home_Panel").Require<Image>().Fade(0.6f, 0.5f);
+        yield return Wait.Seconds(0.5);
+        Find("Home_PopUp").Transform.MoveLocal(new Vector3(5.75f, 0.9499969f, 0), 0.3f).Ease(Ease.OutBack);
+    }
+
+    public void yes()
+    {
+        button_sound();
+        Runtime.LoadScene(SceneTable.Selection);
+    }
+
+    public void no()
+    {
+        cross_btn();
+        Find("Home_PopUp").Transform.MoveLocal(new Vector3(5.75f, 573.05f, 0), 0.3f).Ease(Ease.OutBack);
+        Find("Home_Panel").Require<Image>().Fade(0f, 0.5f);
+    }
+}
