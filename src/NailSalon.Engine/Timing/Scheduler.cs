@@ -66,8 +66,10 @@ public sealed class Scheduler
 
     public void StopAll(Component owner)
     {
+        // Backwards, and re-checked: a finished sequence's cleanup may stop others.
         for (var i = _order.Count - 1; i >= 0; i--)
         {
+            if (i >= _order.Count) continue;
             var index = _order[i];
             if (_slots[index].Owner == owner) Finish(index);
         }
@@ -77,13 +79,14 @@ public sealed class Scheduler
     {
         for (var i = _order.Count - 1; i >= 0; i--)
         {
+            if (i >= _order.Count) continue;
             var index = _order[i];
             var owner = _slots[index].Owner;
             if (owner is not null && predicate(owner)) Finish(index);
         }
+        // Marked only: the list may be mid-walk; the next tick drops them.
         foreach (var r in _repeats)
             if (predicate(r.Owner)) r.Cancelled = true;
-        _repeats.RemoveAll(r => r.Cancelled);
     }
 
     public void Repeat(Component owner, Action action, double first, double every)
@@ -120,7 +123,7 @@ public sealed class Scheduler
 
         // Calls scheduled by a call in this pass wait for the next frame.
         var due = _repeats.Count;
-        for (var i = 0; i < due; i++)
+        for (var i = 0; i < due && i < _repeats.Count; i++)
         {
             var r = _repeats[i];
             if (r.Cancelled || r.Owner.IsRemoved) { r.Cancelled = true; continue; }
