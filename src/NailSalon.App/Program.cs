@@ -1,10 +1,149 @@
+using System.Diagnostics;
+using System.Reflection;
+using NailSalon.App.Scripting;
+using NailSalon.Content;
+using NailSalon.Engine;
+using NailSalon.Raylib;
+
 namespace NailSalon.App;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Nail Salon");
-        return 0;
+        var options = Options.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"NailSalon: {error}");
+            Console.Error.WriteLine(Options.Usage);
+            return 2;
+        }
+        if (options.Help) { Console.WriteLine(Options.Usage); return 0; }
+        if (options.Version) { Console.WriteLine($"Nail Salon {Version}"); return 0; }
+
+        IReadOnlyList<Command>? script = null;
+        if (options.ScriptFile is { } file)
+        {
+            string text;
+            try { text = File.ReadAllText(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"NailSalon: cannot read the script {file}: {e.Message}");
+                Console.Error.WriteLine(Options.Usage);
+                return 2;
+            }
+            script = Script.Parse(text, out var scriptError);
+            if (scriptError is not null)
+            {
+                Console.Error.WriteLine($"{file}: {scriptError}");
+                return 1;
+            }
+        }
+
+        return Run(options, script);
+    }
+
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
+
+    private static int Run(Options options, IReadOnlyList<Command>? script)
+    {
+        var log = new ConsoleLog();
+        var settings = new FileSettingsStore(options.DataDir ?? DataDirectory.Default(), log);
+
+        RaylibPlatform platform;
+        try
+        {
+            platform = new RaylibPlatform(new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                FitToScreen = !options.SizeGiven,
+                FullScreen = options.FullScreen,
+                Audio = !options.Mute,
+                // Scripts run on their own clock, as fast as frames can be drawn.
+                TargetFps = script is null ? 60 : 0,
+            }, log);
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"NailSalon: {e.Message}");
+            return 1;
+        }
+
+        using (platform)
+        {
+            var runtime = new Runtime(new RuntimeServices
+            {
+                Settings = settings,
+                Random = options.Seed is int seed ? new SeededRandom(seed) : new SeededRandom(),
+                Log = log,
+                Browser = options.NoBrowser ? new PrintingBrowser(Console.Out, log) : new DesktopBrowser(log),
+                Audio = platform.Audio is { } audio ? audio : new SilentAudioOutput(),
+            });
+            runtime.Audio.Muted = options.Mute;
+
+            // Art is rasterised for the window as it opens: one world unit is a sixth of its height.
+            var kit = new ContentKit(platform.PixelsPerUnit(runtime.Camera));
+            int start;
+            if (options.Painting)
+            {
+                PaintingScreens.Register(runtime, kit);
+                start = options.Scene ?? PaintingScreens.First;
+            }
+            else
+            {
+                GameContent.Register(runtime, kit);
+                start = options.Scene ?? 0;
+            }
+            if (!runtime.HasScene(start))
+            {
+                Console.Error.WriteLine($"NailSalon: there is no scene {start} here");
+                return 2;
+            }
+            runtime.LoadSceneNow(start);
+
+            platform.FirstFrameDrawn += () =>
+                log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start (font: {platform.FontDescription})");
+
+            var host = new GameHost(runtime, platform);
+            ScriptRunner? runner = null;
+            if (script is not null)
+            {
+                runner = new ScriptRunner(script, runtime, platform.Screenshot);
+                platform.ScriptedPointer = true;
+                host.FixedFrame = HeadlessHost.FrameSeconds;
+                host.BeforeStep = _ =>
+                {
+                    if (runner.BeforeFrame()) return;
+                    if (runner.Failure is not null || runner.QuitRequested) { host.StopRequested = true; return; }
+                    // The script is over without quit: the player takes over at the normal pace.
+                    platform.ScriptedPointer = false;
+                    host.FixedFrame = null;
+                    platform.Pace(60);
+                    host.BeforeStep = null;
+                };
+            }
+
+            try
+            {
+                host.Run();
+            }
+            catch (Exception e)
+            {
+                var where = runner?.Current is { } c ? $" (script line {c.Line}: {c.Text})" : "";
+                Console.Error.WriteLine($"NailSalon: the game stopped because of an error{where}: {e}");
+                settings.Save();
+                return 1;
+            }
+            settings.Save();
+
+            if (runner?.Failure is { } failure)
+            {
+                Console.Error.WriteLine($"{options.ScriptFile}: {failure}");
+                return 1;
+            }
+            return 0;
+        }
     }
 }

@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace NailSalon.App.Scripting;
+
+/// <summary>Where a command aims: an object by name (the centre of what it shows) or a world point.</summary>
+public readonly record struct Target(string? Name, Vector2 Point)
+{
+    public static Target Object(string name) => new(name, default);
+    public static Target At(float x, float y) => new(null, new Vector2(x, y));
+    public override string ToString() => Name ?? $"{Point.X.ToString(CultureInfo.InvariantCulture)} {Point.Y.ToString(CultureInfo.InvariantCulture)}";
+}
+
+public abstract record Command(int Line, string Text);
+public sealed record WaitCommand(int Line, string Text, double Seconds) : Command(Line, Text);
+public sealed record TapCommand(int Line, string Text, Target Target) : Command(Line, Text);
+public sealed record PressCommand(int Line, string Text, Target Target) : Command(Line, Text);
+public sealed record MoveCommand(int Line, string Text, Target Target, double Seconds) : Command(Line, Text);
+public sealed record ReleaseCommand(int Line, string Text) : Command(Line, Text);
+public sealed record DragCommand(int Line, string Text, Target From, Target To, double Seconds) : Command(Line, Text);
+public sealed record ShotCommand(int Line, string Text, string File) : Command(Line, Text);
+public sealed record ExpectSceneCommand(int Line, string Text, int Scene) : Command(Line, Text);
+public sealed record ExpectSettingCommand(int Line, string Text, string Key, string Value) : Command(Line, Text);
+public sealed record ExpectPlayedCommand(int Line, string Text, string Name) : Command(Line, Text);
+public sealed record ExpectShownCommand(int Line, string Text, string Name, bool Shown) : Command(Line, Text);
+public sealed record QuitCommand(int Line, string Text) : Command(Line, Text);
+
+/// <summary>A script line that could not be read or could not be carried out.</summary>
+public sealed record ScriptError(int Line, string Text, string Reason)
+{
+    public override string ToString() => $"script line {Line}: {Text}\n  {Reason}";
+}
+
+/// <summary>
+/// Reads scripts: one command a line, '#' starts a comment, blank lines are skipped. The whole script is
+/// checked before the game starts, so a typo is reported at once with its line.
+/// </summary>
+public static class Script
+{
+    /// <summary>The longest wait or move a script may ask for, in seconds.</summary>
+    public const double MaxSeconds = 3600;
+
+    public static IReadOnlyList<Command> Parse(string text, out ScriptError? error)
+    {
+        error = null;
+        var commands = new List<Command>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var raw = lines[i];
+            var hash = raw.IndexOf('#');
+            var line = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (line.Length == 0) continue;
+            var shown = raw.Trim();
+            try
+            {
+                commands.Add(ParseLine(i + 1, shown, line));
+            }
+            catch (FormatException e)
+            {
+                error = new ScriptError(i + 1, shown, e.Message);
+                return Array.Empty<Command>();
+            }
+        }
+        return commands;
+    }
+
+    private static Command ParseLine(int n, string shown, string line)
+    {
+        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var verb = words[0];
+        var rest = words.AsSpan(1);
+        switch (verb)
+        {
+            case "wait":
+                Need(rest.Length == 1, "wait needs the seconds to wait, e.g. 'wait 1.5'");
+                return new WaitCommand(n, shown, Seconds(rest[0]));
+            case "tap":
+                return new TapCommand(n, shown, ParseTarget(rest, "tap"));
+            case "press":
+                return new PressCommand(n, shown, ParseTarget(rest, "press"));
+            case "move":
+                {
+                    var over = IndexOf(rest, "over");
+                    if (over < 0) return new MoveCommand(n, shown, ParseTarget(rest, "move"), 0);
+                    Need(over == rest.Length - 2, "move needs 'over' and then the seconds, e.g. 'move Hand over 0.5'");
+                    return new MoveCommand(n, shown, ParseTarget(rest[..over], "move"), Seconds(rest[^1]));
+                }
+            case "release":
+                Need(rest.Length == 0, "release takes nothing after it");
+                return new ReleaseCommand(n, shown);
+            case "drag":
+                {
+                    var to = IndexOf(rest, "to");
+                    var over = IndexOf(rest, "over");
+                    Need(to > 0 && over > to + 1 && over == rest.Length - 2,
+                        "drag needs 'drag FROM to TO over SECONDS', e.g. 'drag Soap to Hand over 1'");
+                    return new DragCommand(n, shown, ParseTarget(rest[..to], "drag"), ParseTarget(rest[(to + 1)..over], "drag"), Seconds(rest[^1]));
+                }
+            case "shot":
+                Need(rest.Length == 1, "shot needs one file name, e.g. 'shot title.png'");
+                Need(rest[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase), $"shot writes PNG files: '{rest[0]}' should end in .png");
+                return new ShotCommand(n, shown, rest[0]);
+            case "expect":
+                return ParseExpect(n, shown, rest);
+            case "quit":
+                Need(rest.Length == 0, "quit takes nothing after it");
+                return new QuitCommand(n, shown);
+            default:
+                throw new FormatException($"unknown command '{verb}' (commands: wait, tap, press, move, release, drag, shot, expect, quit)");
+        }
+    }
+
+    private static Command ParseExpect(int n, string shown, ReadOnlySpan<string> rest)
+    {
+        Need(rest.Length >= 1, "expect needs what to check: scene, setting, played, shown or hidden");
+        var what = rest[0];
+        var args = rest[1..];
+        switch (what)
+        {
+            case "scene":
+                Need(args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _),
+                    "expect scene needs a scene number, e.g. 'expect scene 2'");
+                return new ExpectSceneCommand(n, shown, int.Parse(args[0], CultureInfo.InvariantCulture));
+            case "setting":
+                Need(args.Length >= 2, "expect setting needs a key and a value, e.g. 'expect setting consent 1'");
+                return new ExpectSettingCommand(n, shown, args[0], string.Join(' ', args[1..].ToArray()));
+            case "played":
+                Need(args.Length == 1, "expect played needs one sound source name");
+                return new ExpectPlayedCommand(n, shown, args[0]);
+            case "shown" or "hidden":
+                Need(args.Length == 1, $"expect {what} needs one object name");
+                return new ExpectShownCommand(n, shown, args[0], what == "shown");
+            default:
+                throw new FormatException($"unknown check 'expect {what}' (checks: scene, setting, played, shown, hidden)");
+        }
+    }
+
+    private static Target ParseTarget(ReadOnlySpan<string> words, string verb)
+    {
+        Need(words.Length > 0, $"{verb} needs a target: an object name or X Y in world units");
+        if (words.Length == 2 && Number(words[0], out var x) && Number(words[1], out var y)) return Target.At(x, y);
+        Need(words.Length == 1, $"{verb} needs one object name or two numbers X Y, not '{string.Join(' ', words.ToArray())}'");
+        Need(!Number(words[0], out _), $"{verb} at a point needs two numbers X Y, not '{words[0]}'");
+        return Target.Object(words[0]);
+    }
+
+    private static bool Number(string s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+
+    private static double Seconds(string s)
+    {
+        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v) || v < 0 || v > MaxSeconds)
+            throw new FormatException($"'{s}' is not a number of seconds from 0 to {MaxSeconds}");
+        return v;
+    }
+
+    private static int IndexOf(ReadOnlySpan<string> words, string word)
+    {
+        for (var i = 0; i < words.Length; i++) if (words[i] == word) return i;
+        return -1;
+    }
+
+    private static void Need(bool ok, string reason)
+    {
+        if (!ok) throw new FormatException(reason);
+    }
+}

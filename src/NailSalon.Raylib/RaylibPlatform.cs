@@ -1,0 +1,238 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using NailSalon.Engine;
+using EngineColor = NailSalon.Engine.Color;
+
+namespace NailSalon.Raylib;
+
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool FullScreen { get; init; }
+    /// <summary>Shrink the window (keeping its shape) when the screen is smaller than asked.</summary>
+    public bool FitToScreen { get; init; }
+    public string Title { get; init; } = "Nail Salon";
+    /// <summary>Open the sound device (off for silent runs and benchmarks).</summary>
+    public bool Audio { get; init; } = true;
+    /// <summary>Frames per second to pace to; 0 draws as fast as it can.</summary>
+    public int TargetFps { get; init; } = 60;
+}
+
+/// <summary>
+/// The desktop window: a resizable window showing the design frame letterboxed (never stretched), the mouse
+/// as the finger mapped back through the same letterbox, F11 and Alt+Enter for full screen, and Esc that
+/// does not quit. The scene is drawn into a target of the letterbox's size and then copied to the window,
+/// so screenshots show exactly the design frame.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform, IDisposable
+{
+    private static readonly Raylib_cs.Color Bars = new(43, 24, 48, 255);
+    private static readonly Raylib_cs.Color Clear = new(252, 228, 240, 255);
+
+    private readonly ILog _log;
+    private readonly TextureCache _textures = new();
+    private readonly MaskShader _mask;
+    private readonly FontBook _font;
+    private readonly SceneDrawer _drawer;
+    private readonly Texture2D _white;
+    private readonly Texture2D _dot;
+    private RenderTexture2D _target;
+    private int _targetW, _targetH;
+    private bool _cursorHidden;
+    private bool _drewFirst;
+
+    public RaylibPlatform(WindowOptions options, ILog log, string? fontFile = null, bool findFont = true)
+    {
+        _log = log;
+        // raylib's own chatter would mix with the game's output; keep only its errors.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        // Ask fontconfig while the window opens.
+        var fontSearch = fontFile is null && findFont ? Task.Run(() => FontBook.FindFontFile(log)) : null;
+        RL.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the game window could not be opened (is there a display?)");
+        RL.SetWindowMinSize(320, 180);
+        if (options.FitToScreen) FitToMonitor(options.Width, options.Height);
+        RL.SetExitKey(KeyboardKey.Null);
+        if (options.TargetFps > 0) RL.SetTargetFPS(options.TargetFps);
+        if (options.FullScreen) ToggleFullScreen();
+        Rlgl.DisableBackfaceCulling();
+
+        _white = MakeTexture(1, 1, (_, _) => 255);
+        _dot = MakeTexture(64, 64, (x, y) =>
+        {
+            var dx = (x + 0.5f) / 32f - 1f; var dy = (y + 0.5f) / 32f - 1f;
+            var d = MathF.Sqrt(dx * dx + dy * dy);
+            return (byte)(255 * Math.Clamp((1f - d) * 1.6f, 0f, 1f));
+        });
+        _mask = new MaskShader();
+        if (!_mask.IsValid) log.Warn("the mask shader did not compile; masked pictures are drawn unclipped");
+        _font = FontBook.Load(fontFile ?? fontSearch?.Result, log);
+        Audio = options.Audio ? RaylibAudio.Open(log) : null;
+        var ctx = new DrawContext(_textures, _white, _dot);
+        _drawer = new SceneDrawer(ctx, new TextDrawer(_font), _mask);
+        Resize();
+    }
+
+    /// <summary>The sound output, or null when no device opened.</summary>
+    public RaylibAudio? Audio { get; }
+    /// <summary>When set, the mouse is ignored and something else (a script) samples the pointer.</summary>
+    public bool ScriptedPointer { get; set; }
+    public Letterbox Letterbox { get; private set; }
+    public TextureCache Textures => _textures;
+    public string FontDescription => _font.Description;
+    /// <summary>Size of what screenshots show: the design frame at the window's resolution.</summary>
+    public (int Width, int Height) FrameSize => (_targetW, _targetH);
+    /// <summary>Pixels per world unit of the design frame as the window shows it now.</summary>
+    public float PixelsPerUnit(Camera camera) => _targetH / (2f * camera.HalfHeight);
+    public event Action? FirstFrameDrawn;
+
+    public bool QuitRequested => RL.WindowShouldClose();
+
+    public float FrameDelta() => RL.GetFrameTime();
+
+    public void SampleInput(Runtime runtime)
+    {
+        if (RL.IsWindowResized()) Resize();
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            ToggleFullScreen();
+            Resize();
+        }
+        Audio?.Update();
+
+        var show = runtime.Pointer.CursorVisible;
+        if (show == _cursorHidden)
+        {
+            if (show) RL.ShowCursor(); else RL.HideCursor();
+            _cursorHidden = !show;
+        }
+        if (ScriptedPointer) return;
+
+        var design = Letterbox.WindowToDesign(RL.GetMousePosition());
+        var screen = ToCameraPixels(design, runtime.Camera);
+        var pressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        var down = RL.IsMouseButtonDown(MouseButton.Left);
+        if (pressed && !down) runtime.Pointer.SampleTap(screen);
+        else runtime.Pointer.Sample(screen, down);
+    }
+
+    /// <summary>The letterbox maps to the default design size; the camera may use another pixel size.</summary>
+    private Vector2 ToCameraPixels(Vector2 design, Camera camera) => new(
+        design.X / Letterbox.DesignWidth * camera.PixelWidth,
+        design.Y / Letterbox.DesignHeight * camera.PixelHeight);
+
+    public void Draw(Runtime runtime)
+    {
+        RL.BeginTextureMode(_target);
+        RL.ClearBackground(Clear);
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _drawer.Context.Begin(runtime.Camera, _targetW, _targetH);
+        _drawer.Draw(runtime);
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(Bars);
+        var lb = Letterbox;
+        var dest = new Rectangle(MathF.Round(lb.X), MathF.Round(lb.Y), _targetW, _targetH);
+        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _targetW, -_targetH), dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        RL.EndDrawing();
+        _textures.EndFrame();
+
+        if (!_drewFirst)
+        {
+            _drewFirst = true;
+            FirstFrameDrawn?.Invoke();
+        }
+    }
+
+    /// <summary>Saves the last drawn design frame as a PNG; false (and a log line) when it cannot.</summary>
+    public unsafe bool Screenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"could not save the screenshot {path}: {e.Message}");
+            return false;
+        }
+        var image = RL.LoadImageFromTexture(_target.Texture);
+        RL.ImageFlipVertical(&image);
+        RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+        var ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (!ok) _log.Warn($"could not save the screenshot {path}");
+        return ok;
+    }
+
+    private void Resize()
+    {
+        var w = RL.GetRenderWidth();
+        var h = RL.GetRenderHeight();
+        Letterbox = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), 1280, 720);
+        var box = Letterbox.Fit(w, h, 1280, 720);
+        var tw = Math.Max(16, (int)MathF.Round(box.Width));
+        var th = Math.Max(9, (int)MathF.Round(box.Height));
+        if (tw == _targetW && th == _targetH) return;
+        if (_targetW > 0) RL.UnloadRenderTexture(_target);
+        _target = RL.LoadRenderTexture(tw, th);
+        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _targetW = tw;
+        _targetH = th;
+    }
+
+    /// <summary>Paces frames to <paramref name="fps"/> a second (0: as fast as they can be drawn).</summary>
+    public void Pace(int fps) => RL.SetTargetFPS(fps);
+
+    private static void FitToMonitor(int w, int h)
+    {
+        var m = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(m), mh = RL.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0 || (w <= mw && h <= mh)) return;
+        var k = Math.Min(mw * 0.9f / w, mh * 0.9f / h);
+        RL.SetWindowSize(Math.Max(320, (int)(w * k)), Math.Max(180, (int)(h * k)));
+    }
+
+    private static void ToggleFullScreen() => RL.ToggleBorderlessWindowed();
+
+    private static unsafe Texture2D MakeTexture(int w, int h, Func<int, int, byte> alpha)
+    {
+        var pixels = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var a = alpha(x, y);
+                var i = (y * w + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = a; // premultiplied white
+                pixels[i + 3] = a;
+            }
+        fixed (byte* p = pixels)
+        {
+            var tex = RL.LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+            RL.SetTextureWrap(tex, TextureWrap.Clamp);
+            return tex;
+        }
+    }
+
+    public void Dispose()
+    {
+        Audio?.Dispose();
+        _textures.Dispose();
+        _mask.Dispose();
+        _font.Dispose();
+        RL.UnloadTexture(_white);
+        RL.UnloadTexture(_dot);
+        if (_targetW > 0) RL.UnloadRenderTexture(_target);
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,122 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineTexture = NailSalon.Engine.Texture;
+
+namespace NailSalon.Raylib;
+
+/// <summary>
+/// GPU copies of the engine's CPU textures, keyed by the texture object. A texture is uploaded again only
+/// when its version changed. Pixels are premultiplied on the way up, so bilinear filtering never pulls dark
+/// fringes out of transparent edges; everything is drawn with premultiplied blending.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public bool Smooth;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new();
+    private byte[] _scratch = Array.Empty<byte>();
+    private long _frame;
+
+    public int Count => _entries.Count;
+    /// <summary>Uploads done so far (new textures and changed ones).</summary>
+    public long Uploads { get; private set; }
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (!_entries.TryGetValue(texture, out var e))
+        {
+            e = new Entry { Gpu = Create(texture), Version = texture.Version, Smooth = texture.Smooth };
+            _entries[texture] = e;
+        }
+        else if (e.Version != texture.Version)
+        {
+            Upload(texture, e.Gpu);
+            e.Version = texture.Version;
+        }
+        if (e.Smooth != texture.Smooth)
+        {
+            RL.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            e.Smooth = texture.Smooth;
+        }
+        e.LastUsed = _frame;
+        return e.Gpu;
+    }
+
+    /// <summary>Called once a frame: frees the GPU copies of textures not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 240 != 0) return;
+        foreach (var (tex, e) in _entries)
+            if (_frame - e.LastUsed > 600) _stale.Add(tex);
+        foreach (var tex in _stale)
+        {
+            RL.UnloadTexture(_entries[tex].Gpu);
+            _entries.Remove(tex);
+        }
+        _stale.Clear();
+    }
+
+    private unsafe Texture2D Create(EngineTexture texture)
+    {
+        var pixels = Premultiplied(texture);
+        Texture2D gpu;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        RL.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Uploads++;
+        return gpu;
+    }
+
+    private unsafe void Upload(EngineTexture texture, Texture2D gpu)
+    {
+        var pixels = Premultiplied(texture);
+        fixed (byte* p = pixels) RL.UpdateTexture(gpu, p);
+        Uploads++;
+    }
+
+    private byte[] Premultiplied(EngineTexture texture)
+    {
+        var src = texture.Pixels;
+        if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
+        var dst = _scratch;
+        for (var i = 0; i < src.Length; i += 4)
+        {
+            int a = src[i + 3];
+            if (a == 255) { dst[i] = src[i]; dst[i + 1] = src[i + 1]; dst[i + 2] = src[i + 2]; dst[i + 3] = 255; continue; }
+            dst[i] = Mul(src[i], a);
+            dst[i + 1] = Mul(src[i + 1], a);
+            dst[i + 2] = Mul(src[i + 2], a);
+            dst[i + 3] = (byte)a;
+        }
+        return dst;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static byte Mul(int c, int a) => (byte)((c * a + 127) / 255);
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) RL.UnloadTexture(e.Gpu);
+        _entries.Clear();
+    }
+}
