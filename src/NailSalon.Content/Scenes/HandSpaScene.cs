@@ -5,8 +5,5 @@ namespace NailSalon.Content;
 /// <summary>Builds the hand spa.</summary>
 public static class HandSpaScene
 {
-    public static void Build(Scene scene, ContentKit kit)
-    {
-        Backdrop.Plain(scene, kit);
-    }
+    public static void Build(Scene scene, ContentKit kit) => SpaBuilder.Build(scene, kit);
 }

@@ -1,0 +1,227 @@
+using System.Numerics;
+using NailSalon.Engine;
+using NailSalon.Game;
+
+namespace NailSalon.Content;
+
+/// <summary>
+/// Builds the hand spa: the dirty, hurt hand with its layers, the tray of six tools with blinkers and
+/// shadows, guide arrows, bursts, sounds, confetti and the ways out.
+/// </summary>
+public static class SpaBuilder
+{
+    // Drawing orders, back to front.
+    private const int HandOrder = 0, MarkOrder = 2, SoapOrder = 3, RubbedOrder = 4, BubbleOrder = 5, PimpleOrder = 6, CrackOrder = 6;
+    private const int ArrowOrder = 15, TrayOrder = 18, ShadowOrder = 21, ToolOrder = 22, TissueOrder = 20, BlinkerOrder = 23;
+    private const int BurstOrder = 26, ButtonOrder = 30, ConfettiOrder = 40;
+
+    /// <summary>Cracked nails start a little dusky; the first wipe brightens them.</summary>
+    public static readonly Color CrackTint = new(0.88f, 0.8f, 0.84f, 1f);
+
+    private static readonly Color[] SparkleColours =
+    {
+        Color.Hex("#FFFFFF"), Color.Hex("#FFE066"), Color.Hex("#FF9CCB"), Color.Hex("#A9E5FF"), Color.Hex("#C9B2FF"),
+    };
+
+    private static readonly Color[] ConfettiColours =
+    {
+        Color.Hex("#9B5DE5"), Color.Hex("#C77DFF"), Color.Hex("#F15BB5"), Color.Hex("#FEE440"), Color.Hex("#00BBF9"), Color.Hex("#7AE582"),
+    };
+
+    public static void Build(Scene scene, ContentKit kit)
+    {
+        var art = new SpaArt(kit.Art);
+        scene.SpriteObj("Spa_Backdrop", art.Backdrop(), -100);
+        scene.SpriteObj("Towel", art.Towel(), -10, null, 0.05f, -1.15f);
+
+        var hand = scene.SpriteObj("Hand", art.Hand(), HandOrder, null, SpaLayout.HandAt.X, SpaLayout.HandAt.Y);
+        BuildSpots(scene, art, hand);
+        BuildTray(scene, art);
+
+        var spa = scene.Obj("Spa").AddComponent<Hand_Spa_Script>();
+        spa.pimple_sprite = art.PimpleFrames().ToList();
+
+        var next = scene.ButtonObj("Next", art.NextButton(), ButtonOrder, spa.skip, null, SpaLayout.NextHidden.X, SpaLayout.NextHidden.Y);
+        next.Require<HitArea>().Size = new Vector2(1.3f, 1.3f);
+        var skip = scene.ButtonObj("Skip_Button", art.SkipButton(), ButtonOrder, spa.skip, null, 4.7f, 2.45f);
+        skip.Require<HitArea>().Size = new Vector2(1.0f, 1.0f);
+        skip.Require<SpriteButton>().Enabled = false;
+        skip.SetActive(false);
+        spa.skip_btn = skip;
+
+        var confetti = Emitter(scene, "ConfettiExplosionPurpleLooped", null, 0, 1.2f, ConfettiOrder, art.Confetti(), ConfettiColours);
+        confetti.Loop = true;
+        confetti.Capacity = 260;
+        confetti.Burst = 90;
+        confetti.Rate = 40;
+        confetti.Direction = 90;
+        confetti.Spread = 80;
+        confetti.SpeedMin = 3f;
+        confetti.SpeedMax = 6.5f;
+        confetti.Gravity = new Vector2(0, -4.2f);
+        confetti.LifeMin = 1.8f;
+        confetti.LifeMax = 2.8f;
+        confetti.SizeStart = 0.22f;
+        confetti.SizeEnd = 0.16f;
+        confetti.Radius = 0.6f;
+
+        BuildSounds(scene, kit);
+    }
+
+    private static void BuildSpots(Scene scene, SpaArt art, SceneObject hand)
+    {
+        SceneObject Layer(string name, Engine.Sprite sprite, int order, Vector2 at)
+        {
+            var o = scene.SpriteObj(name, sprite, order, hand, at.X, at.Y);
+            return o;
+        }
+
+        void Grows(SceneObject o) => o.Transform.LocalScale = new Vector3(0, 0, 0);
+
+        Layer("Hand_Dust1", art.Dust(1), MarkOrder, SpaLayout.Dust1);
+        Layer("Hand_Dust2", art.Dust(2), MarkOrder, SpaLayout.Dust2);
+        Layer("Hand_Injury1", art.Scrape(1), MarkOrder, SpaLayout.Injury1);
+        Layer("Hand_Injury2", art.Scrape(2), MarkOrder, SpaLayout.Injury2);
+        Grows(Layer("Soap_on_Dust1", art.Soap(), SoapOrder, SpaLayout.Dust1));
+        Grows(Layer("Soap_on_Dust2", art.Soap(), SoapOrder, SpaLayout.Dust2));
+        Grows(Layer("Injury_Tube1", art.CreamSwirl(), SoapOrder, SpaLayout.Injury1));
+        Grows(Layer("Injury_Tube2", art.CreamSwirl(), SoapOrder, SpaLayout.Injury2));
+        Layer("Injury1_Tube2", art.CreamRubbed(), RubbedOrder, SpaLayout.Injury1).Require<SpriteRenderer>().Alpha = 0;
+        Layer("Injury2_Tube2", art.CreamRubbed(), RubbedOrder, SpaLayout.Injury2).Require<SpriteRenderer>().Alpha = 0;
+        Grows(Layer("Soap_Bubble1", art.Bubbles(), BubbleOrder, SpaLayout.Dust1));
+        Grows(Layer("Soap_Bubble2", art.Bubbles(), BubbleOrder, SpaLayout.Dust2));
+        var pimple = art.PimpleFrames()[0];
+        Layer("Pimple1", pimple, PimpleOrder, SpaLayout.Pimple1);
+        Layer("Pimple2", pimple, PimpleOrder, SpaLayout.Pimple2);
+        for (var i = 0; i < 5; i++)
+        {
+            var f = SpaLayout.Fingers[i];
+            var crack = Layer(SpaTools.CrackNames[i], art.Crack(i), CrackOrder, f.NailCentre);
+            crack.Transform.LocalEulerAngles = new Vector3(0, 0, f.Angle);
+            crack.Require<SpriteRenderer>().Color = CrackTint;
+        }
+
+        var arrow = art.Arrow();
+        void Arrow(string name, Vector2 at, float phase)
+        {
+            var o = scene.SpriteObj(name, arrow, ArrowOrder, hand, at.X, at.Y);
+            o.Require<SpriteRenderer>().Enabled = false;
+            o.AddComponent(new Bob { Phase = phase });
+        }
+
+        var lift = new Vector2(0, SpaLayout.ArrowLift - 0.25f);
+        Arrow("Hand_Dust1_Arrow", SpaLayout.Dust1 + lift, 0f);
+        Arrow("Hand_Dust2_Arrow", SpaLayout.Dust2 + lift, 1f);
+        Arrow("Hand_Injury1_Arrow", SpaLayout.Injury1 + lift, 2f);
+        Arrow("Hand_Injury2_Arrow", SpaLayout.Injury2 + lift, 3f);
+        Arrow("Hand_Pimple1_Arrow", SpaLayout.Pimple1 + lift, 4f);
+        Arrow("Hand_Pimple2_Arrow", SpaLayout.Pimple2 + lift, 5f);
+        for (var i = 0; i < 5; i++) Arrow(SpaTools.NailArrows[i], SpaLayout.NailArrow(i), i * 0.9f);
+
+        var twinkle = art.Twinkle();
+        void Burst(string name, Vector2 at) => SpotBurst(Emitter(scene, name, hand, at.X, at.Y, BurstOrder, twinkle, SparkleColours));
+        Burst("Dust_Particle1", SpaLayout.Dust1);
+        Burst("Dust_Particle2", SpaLayout.Dust2);
+        Burst("Injury_Particle1", SpaLayout.Injury1);
+        Burst("Injury_Particle2", SpaLayout.Injury2);
+        // The first pimple bursts with the second emitter and the other way round.
+        Burst("Pimple_Particle2", SpaLayout.Pimple1);
+        Burst("Pimple_Particle1", SpaLayout.Pimple2);
+        Burst("Thumb_Particle", SpaLayout.Fingers[0].NailCentre);
+        Burst("Finger1_Particle", SpaLayout.Fingers[1].NailCentre);
+        Burst("Finger2_Particle", SpaLayout.Fingers[2].NailCentre);
+        Burst("Finger3_Particle", SpaLayout.Fingers[3].NailCentre);
+        Burst("Finger4_Particle", SpaLayout.Fingers[4].NailCentre);
+    }
+
+    private static void SpotBurst(ParticleEmitter e)
+    {
+        e.Burst = 26;
+        e.Rate = 0;
+        e.Duration = 0.05f;
+        e.SpeedMin = 1.2f;
+        e.SpeedMax = 2.8f;
+        e.Gravity = new Vector2(0, -2.5f);
+        e.LifeMin = 0.6f;
+        e.LifeMax = 1.1f;
+        e.SizeStart = 0.3f;
+        e.SizeEnd = 0.06f;
+        e.Radius = 0.15f;
+    }
+
+    /// <summary>One tool on the tray: where it rests, what a finger can grab, where its glitter and shadow go.</summary>
+    private sealed record ToolPlace(string Name, Func<SpaArt, Engine.Sprite> Picture, Vector2 Touch, Vector2 TouchOffset, Vector2 Glitter, float ShadowWidth, Vector2 ShadowAt);
+
+    private static readonly ToolPlace[] Places =
+    {
+        new("Soap_Bottle", a => a.SoapBottle(), new(1.15f, 1.6f), new(-0.38f, -0.6f), new(-0.4f, -0.7f), 1.0f, new(-0.4f, -1.36f)),
+        new("Sponge", a => a.Sponge(), new(1.25f, 0.9f), new(0, 0), new(0, 0), 1.25f, new(0, -0.33f)),
+        new("Tube", a => a.Tube(), new(0.85f, 1.25f), new(0, -0.5f), new(0, -0.5f), 0.8f, new(0, -1.06f)),
+        new("Pimple_Remover", a => a.PimpleRemover(), new(1.35f, 0.6f), new(0.45f, -0.05f), new(0.45f, -0.05f), 0, default),
+        new("Tissue", a => a.TissueBox(), new(1.26f, 0.64f), new(0, 0.02f), new(0, 0.1f), 0, default),
+        new("Nail_Cleaner", a => a.NailCleaner(), new(0.8f, 1.3f), new(0, -0.48f), new(0, -0.5f), 0.65f, new(0, -1.05f)),
+    };
+
+    private static readonly string?[] Shadows = { "Soap_Bottle_Shadow", "Sponge_Shadow", "Tube_Shadow", null, null, "Nail_Cleaner_Shadow" };
+
+    private static void BuildTray(Scene scene, SpaArt art)
+    {
+        var panel = scene.Obj("Panel", null, SpaLayout.PanelHidden.X, SpaLayout.PanelHidden.Y);
+        scene.SpriteObj("Tray", art.Tray(), TrayOrder, panel, 0, -0.02f);
+        scene.SpriteObj("Lotus", art.Lotus(), TrayOrder + 1, panel, 2.15f, 0.18f);
+        var shadow = art.ToolShadow();
+        var twinkle = art.Twinkle();
+        for (var i = 0; i < Places.Length; i++)
+        {
+            var place = Places[i];
+            var step = SpaTools.Steps[i];
+            var rest = new Vector2(step.Rest.X, step.Rest.Y);
+            if (Shadows[i] is { } shadowName)
+            {
+                var s = scene.SpriteObj(shadowName, shadow, ShadowOrder, panel, rest.X + place.ShadowAt.X, rest.Y + place.ShadowAt.Y);
+                s.Transform.LocalScale = new Vector3(place.ShadowWidth, 1, 1);
+            }
+            var order = place.Name == "Tissue" ? TissueOrder : ToolOrder;
+            var tool = scene.SpriteObj(place.Name, place.Picture(art), order, panel, rest.X, rest.Y);
+            tool.AddComponent(new HitArea { Size = place.Touch, Offset = place.TouchOffset });
+            var blinker = Emitter(scene, step.Blinker, panel, rest.X + place.Glitter.X, rest.Y + place.Glitter.Y, BlinkerOrder, twinkle, SparkleColours);
+            blinker.Loop = true;
+            blinker.Burst = 4;
+            blinker.Rate = 7;
+            blinker.Radius = 0.5f;
+            blinker.SpeedMin = 0.05f;
+            blinker.SpeedMax = 0.3f;
+            blinker.Gravity = new Vector2(0, 0.15f);
+            blinker.LifeMin = 0.8f;
+            blinker.LifeMax = 1.3f;
+            blinker.SizeStart = 0.26f;
+            blinker.SizeEnd = 0.04f;
+        }
+    }
+
+    private static ParticleEmitter Emitter(Scene scene, string name, SceneObject? parent, float x, float y, int order, Engine.Sprite sprite, Color[] colours)
+    {
+        var o = scene.Obj(name, parent, x, y);
+        return o.AddComponent(new ParticleEmitter { SortingOrder = order, Sprite = sprite, Colors = colours });
+    }
+
+    private static void BuildSounds(Scene scene, ContentKit kit)
+    {
+        var sounds = scene.Obj("Spa_Sounds");
+        scene.Sound("Down_Sound", kit.Sounds.Get("spa-pick-up", () => Synth.Pop(380, 760, 0.11f, 0.4f)), sounds);
+        scene.Sound("Up_Sound", kit.Sounds.Get("spa-put-down", () => Synth.Pop(700, 330, 0.12f, 0.35f)), sounds);
+        var tunes = new[]
+        {
+            new[] { 523.25f, 659.25f, 783.99f, 1046.5f },
+            new[] { 587.33f, 739.99f, 880f, 1174.66f },
+            new[] { 659.25f, 830.61f, 987.77f, 1318.51f },
+            new[] { 783.99f, 987.77f, 1174.66f, 1567.98f, 1975.53f },
+            new[] { 698.46f, 880f, 1046.5f, 1396.91f },
+        };
+        for (var i = 0; i < tunes.Length; i++)
+        {
+            var tune = tunes[i];
+            scene.Sound("Win_Sound" + (i + 1), kit.Sounds.Get($"spa-win-{i + 1}", () => Synth.Notes(tune, 0.075f, 0.55f, 0.35f)), sounds);
+        }
+    }
+}

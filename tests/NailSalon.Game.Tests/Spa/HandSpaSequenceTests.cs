@@ -1,0 +1,181 @@
+using System.Numerics;
+using NailSalon.Engine;
+
+namespace NailSalon.Game.Tests;
+
+public class HandSpaSequenceTests
+{
+    private static readonly string[] Tools = { "Soap_Bottle", "Sponge", "Tube", "Pimple_Remover", "Tissue", "Nail_Cleaner" };
+    private static readonly string[] Blinkers = { "Soap_Blinker", "Sponge_Blinker", "Tube_Blinker", "Pimple_Blinker", "TissueBox_Blinker", "Nail_Cleaner_Blinker" };
+
+    /// <summary>Makes step <paramref name="k"/>'s measure reach its limit, as the tool would.</summary>
+    private static void Finish(SpaHands h, int k)
+    {
+        var g = h.Game;
+        void Full(params string[] names) { foreach (var n in names) g.Find(n).Transform.LocalScale = Vector3.One; }
+        void Clear(params string[] names) { foreach (var n in names) h.Look(n).Alpha = 0; }
+        switch (k)
+        {
+            case 0: Full("Soap_on_Dust1", "Soap_on_Dust2"); break;
+            case 1: Full("Soap_Bubble1", "Soap_Bubble2"); break;
+            case 2: Full("Injury_Tube1", "Injury_Tube2"); break;
+            case 3: h.Look("Pimple1").Sprite = h.Look("Pimple2").Sprite = h.Spa.pimple_sprite[^1]; break;
+            case 4: Clear("Soap_Bubble1", "Soap_Bubble2", "Injury1_Tube2", "Injury2_Tube2", "Pimple1", "Pimple2"); break;
+            case 5: Clear("Nail1_Crack", "Nail2_Crack", "Nail3_Crack", "Nail4_Crack", "Nail5_Crack"); break;
+        }
+    }
+
+    [Fact]
+    public void No_tool_can_be_picked_up_until_the_tray_is_in_place()
+    {
+        var game = Play.Scene(SceneTable.HandSpa);
+        var soap = game.Find("Soap_Bottle");
+        var rest = soap.Transform.LocalPosition;
+        game.Advance(0.7);
+        var at = game.PointOf("Soap_Bottle");
+        game.Press(at).MoveTo(at + new Vector2(1.5f, 1.5f)).Release();
+        Assert.Equal(rest, soap.Transform.LocalPosition);
+        Assert.False(game.HasPlayed("Down_Sound"));
+
+        game.Advance(0.1);
+        at = game.PointOf("Soap_Bottle");
+        game.Press(at).MoveTo(at + new Vector2(1.5f, 1.5f));
+        Assert.True(game.HasPlayed("Down_Sound"));
+        Assert.Equal(at.X + 1.5f, game.PointOf("Soap_Bottle").X, 3);
+        Assert.Equal(new Vector3(0, -2.72f, 0), game.Find("Panel").Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Each_step_hands_its_tool_on_once_0_3_s_after_it_is_done(int k)
+    {
+        var h = SpaHands.Opened();
+        for (var j = 0; j < k; j++) { Finish(h, j); h.Game.Advance(0.4); }
+        Assert.Equal(new[] { Tools[k] }, Tools.Where(h.Draggable));
+        Assert.True(h.Game.Get<ParticleEmitter>(Blinkers[k]).IsEmitting);
+
+        Finish(h, k);
+        h.Game.Advance(0.25);
+        Assert.True(h.Draggable(Tools[k]));
+
+        h.Game.Advance(0.1);
+        Assert.Equal(new[] { Tools[k + 1] }, Tools.Where(h.Draggable));
+        Assert.False(h.Game.Get<ParticleEmitter>(Blinkers[k]).IsEmitting);
+        Assert.True(h.Game.Get<ParticleEmitter>(Blinkers[k + 1]).IsEmitting);
+
+        // The condition stays true, but the hand-over happened once.
+        h.Game.Advance(1);
+        Assert.Equal(1, h.Behaviours(Tools[k + 1]));
+        Assert.Equal(SpaToolsRest(k), h.Game.Find(Tools[k]).Transform.LocalPosition);
+    }
+
+    private static Vector3 SpaToolsRest(int k) => SpaTools.Steps[k].Rest;
+
+    [Fact]
+    public void After_the_wipe_the_dust_and_soap_are_gone_and_the_tissue_faces_what_is_left()
+    {
+        var h = SpaHands.Opened();
+        for (var j = 0; j < 4; j++) { Finish(h, j); h.Game.Advance(0.4); }
+        foreach (var gone in new[] { "Hand_Dust1", "Hand_Dust2", "Soap_on_Dust1", "Soap_on_Dust2" })
+            Assert.False(h.Game.Find(gone).ActiveSelf);
+        // The cream swapped its look: fresh cream out, rubbed-in cream in, marks faded.
+        h.Game.Advance(1.5);
+        Assert.Equal(0, h.Look("Injury_Tube1").Alpha);
+        Assert.Equal(1, h.Look("Injury1_Tube2").Alpha);
+        Assert.Equal(1, h.Look("Injury2_Tube2").Alpha);
+        Assert.Equal(0, h.Look("Hand_Injury2").Alpha);
+
+        // Step 5 waits for every one of its six layers, the pimples included.
+        foreach (var n in new[] { "Soap_Bubble1", "Soap_Bubble2", "Injury1_Tube2", "Injury2_Tube2", "Pimple1" }) h.Look(n).Alpha = 0;
+        h.Look("Pimple2").Alpha = 0.01f;
+        h.Game.Advance(1);
+        Assert.True(h.Draggable("Tissue"));
+        h.Look("Pimple2").Alpha = 0;
+        h.Game.Advance(0.4);
+        Assert.True(h.Draggable("Nail_Cleaner"));
+    }
+
+    [Fact]
+    public void The_last_step_cheers_brings_Next_and_Next_leaves_for_the_selection_screen()
+    {
+        var h = SpaHands.Opened();
+        for (var j = 0; j < 5; j++) { Finish(h, j); h.Game.Advance(0.4); }
+        h.Game.ClearPlayed();
+        Finish(h, 5);
+        h.Game.Advance(0.7);
+        Assert.DoesNotContain(Tools, h.Draggable);
+        Assert.Equal(1, h.WinSounds);
+        Assert.True(h.Playing("ConfettiExplosionPurpleLooped"));
+        Assert.True(h.Game.IsShown("Nail_Cleaner_Shadow"));
+        Assert.Equal(20, h.Look("Nail_Cleaner").SortingOrder);
+        Assert.Equal(new Vector3(3.85f, 0.89f, 0), h.Game.Find("Next").Transform.LocalPosition);
+        Assert.True(h.Game.IsShown("Next"));
+
+        h.Game.Tap("Next").Advance(0.1);
+        Assert.Equal(SceneTable.HandSpa, h.Game.Runtime.CurrentSceneIndex);
+        h.Game.Advance(0.15);
+        Assert.Equal(SceneTable.Selection, h.Game.Runtime.CurrentSceneIndex);
+        Assert.Equal(1, h.Game.Settings.GetInt(Keys.SkipButton));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_skip_button_appears_from_the_second_visit_and_leaves_at_once(int stored, bool shown)
+    {
+        var settings = new MemorySettings();
+        settings.SetInt(Keys.SkipButton, stored);
+        var game = Play.Scene(SceneTable.HandSpa, settings);
+        game.Advance(0.75);
+        Assert.False(game.IsShown("Skip_Button"));
+        game.Advance(0.1);
+        Assert.Equal(shown, game.IsShown("Skip_Button"));
+        if (!shown) return;
+
+        game.Tap("Skip_Button").Advance(0.1);
+        Assert.Equal(SceneTable.HandSpa, game.Runtime.CurrentSceneIndex);
+        game.Advance(0.15);
+        Assert.Equal(SceneTable.Selection, game.Runtime.CurrentSceneIndex);
+    }
+
+    [Theory]
+    [InlineData(0f, "Win_Sound1")]
+    [InlineData(0.39f, "Win_Sound2")]
+    [InlineData(0.999f, "Win_Sound5")]
+    public void The_win_sound_is_one_of_the_five(float draw, string expected)
+    {
+        var h = SpaHands.Opened(random: new ScriptedRandom(draw));
+        h.Game.ClearPlayed();
+        h.Spa.win_sound();
+        Assert.Equal(expected, Assert.Single(h.Game.Played).Source);
+    }
+
+    [Fact]
+    public void A_child_can_do_all_six_steps_by_dragging_and_walk_on()
+    {
+        var h = SpaHands.Opened();
+        void Step(string tool, int each, params string[] spots)
+        {
+            Assert.True(h.Draggable(tool), tool + " should be the tool of this step");
+            h.Treat(tool, each, spots);
+            h.Game.Advance(0.7);
+            Assert.False(h.Draggable(tool));
+        }
+
+        Step("Soap_Bottle", 101, "Hand_Dust1", "Hand_Dust2");
+        Step("Sponge", 101, "Soap_on_Dust1", "Soap_on_Dust2");
+        Step("Tube", 101, "Hand_Injury1", "Hand_Injury2");
+        h.Game.Advance(1);
+        Step("Pimple_Remover", 7, "Pimple1", "Pimple2");
+        Step("Tissue", 51, "Soap_Bubble1", "Soap_Bubble2", "Injury1_Tube2", "Injury2_Tube2", "Pimple1", "Pimple2");
+        Step("Nail_Cleaner", 51, "Nail1_Crack", "Nail2_Crack", "Nail3_Crack", "Nail4_Crack", "Nail5_Crack");
+
+        Assert.True(h.Game.IsShown("Next"));
+        h.Game.Tap("Next").Advance(0.3);
+        Assert.Equal(SceneTable.Selection, h.Game.Runtime.CurrentSceneIndex);
+    }
+}

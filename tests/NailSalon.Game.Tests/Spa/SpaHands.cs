@@ -1,0 +1,80 @@
+using System.Numerics;
+using NailSalon.Engine;
+
+namespace NailSalon.Game.Tests;
+
+/// <summary>Plays the spa as a child would: picks a tool up by its picture and holds its tip over a spot.</summary>
+public sealed class SpaHands
+{
+    public SpaHands(TestDriver game) => Game = game;
+
+    public TestDriver Game { get; }
+    public Hand_Spa_Script Spa => Game.Scene.FindObjectOfType<Hand_Spa_Script>()!;
+
+    /// <summary>A fresh spa past its opening, so the soap can be picked up.</summary>
+    public static SpaHands Opened(IStoredSettings? settings = null, IRandom? random = null)
+    {
+        var hands = new SpaHands(Play.Scene(SceneTable.HandSpa, settings, random));
+        hands.Game.Advance(0.9);
+        return hands;
+    }
+
+    /// <summary>Gives a tool its behaviour as the spa's hand-over does, and lets it start.</summary>
+    public Hand_Spa_Drag Attach(string tool)
+    {
+        var drag = Game.Find(tool).AddComponent<Hand_Spa_Drag>();
+        Game.Frame();
+        return drag;
+    }
+
+    public Vector2 Centre(string spot) => Game.Get<SpriteRenderer>(spot).WorldBounds.Center;
+
+    private Vector2 _grip;
+
+    /// <summary>Presses the tool's touch area: the tool's tip then sits at the finger plus this grip.</summary>
+    public SpaHands PickUp(string tool)
+    {
+        var at = Game.PointOf(tool);
+        var p = Game.Find(tool).Transform.Position;
+        _grip = new Vector2(p.X, p.Y) - at;
+        Game.Press(at);
+        return this;
+    }
+
+    /// <summary>Moves the held tool so its tip is at <paramref name="tip"/> (one drag update).</summary>
+    public SpaHands TipTo(Vector2 tip)
+    {
+        Game.MoveTo(tip - _grip);
+        return this;
+    }
+
+    public SpaHands TipTo(string spot) => TipTo(Centre(spot));
+
+    /// <summary>Keeps holding still for more drag updates.</summary>
+    public SpaHands Hold(int updates)
+    {
+        Game.Frames(updates);
+        return this;
+    }
+
+    public SpaHands LetGo()
+    {
+        Game.Release();
+        return this;
+    }
+
+    /// <summary>Treats spots one after the other with a tool, holding each long enough to finish it.</summary>
+    public SpaHands Treat(string tool, int updatesEach, params string[] spots)
+    {
+        PickUp(tool);
+        foreach (var s in spots) TipTo(s).Hold(updatesEach);
+        return LetGo();
+    }
+
+    public int WinSounds => Game.Played.Count(p => p.Source.StartsWith("Win_Sound", StringComparison.Ordinal));
+
+    public SpriteRenderer Look(string name) => Game.Get<SpriteRenderer>(name);
+    public bool Draggable(string tool) => Game.Find(tool).GetComponent<Hand_Spa_Drag>() is not null;
+    public int Behaviours(string tool) => Game.Find(tool).GetComponents<Hand_Spa_Drag>().Count();
+    public bool Playing(string emitter) => Game.Get<ParticleEmitter>(emitter).IsPlaying;
+}
