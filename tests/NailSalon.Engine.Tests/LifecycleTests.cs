@@ -177,4 +177,29 @@ public class LifecycleTests
         Assert.Contains("'Row'", c.Message);
         Assert.Contains(nameof(HitArea), c.Message);
     }
+
+    private sealed class FixedCounter : Component
+    {
+        public int Steps;
+        public readonly HashSet<float> Deltas = new();
+        protected override void FixedUpdate() { Steps++; Deltas.Add(Time.Delta); }
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 60, 50)]
+    [InlineData(0.02f, 10, 10)]
+    [InlineData(0.05f, 2, 5)]
+    [InlineData(0.5f, 1, 5)]     // a long stall runs at most five steps
+    public void Fixed_steps_keep_their_own_clock(float frame, int frames, int expected)
+    {
+        var rig = new Rig();
+        FixedCounter counter = null!;
+        rig.Build(s => counter = s.Create("Physics").AddComponent<FixedCounter>());
+
+        rig.Steps(frames, frame);
+
+        Assert.Equal(expected, counter.Steps);
+        Assert.Equal([0.02f], counter.Deltas);
+        Assert.Equal(frame, rig.Runtime.Time.Delta);
+    }
 }

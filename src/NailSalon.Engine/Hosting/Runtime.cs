@@ -142,12 +142,15 @@ public sealed class Runtime
         // Fixed steps.
         _fixedCarry += dt;
         var fixedDt = Time.FixedDelta;
+        // Inside a fixed step the delta is the fixed one, so physics-like code reads the step it runs in.
+        Time.Delta = fixedDt;
         for (var n = 0; _fixedCarry + 1e-9 >= fixedDt && n < 5; n++)
         {
             _fixedCarry -= fixedDt;
             foreach (var c in _walk)
                 if (c.Started && c.IsEnabledLive) c.CallFixedUpdate();
         }
+        Time.Delta = dt;
         if (_fixedCarry > fixedDt) _fixedCarry = fixedDt;
 
         DispatchPointer();

@@ -39,7 +39,7 @@ public sealed class GameTime
 {
     /// <summary>Seconds since the runtime started (at the start of this frame).</summary>
     public double Now { get; internal set; }
-    /// <summary>Seconds since the previous frame.</summary>
+    /// <summary>Seconds since the previous frame; inside a fixed step, the fixed step.</summary>
     public float Delta { get; internal set; }
     public float FixedDelta { get; internal set; } = 0.02f;
     public long Frame { get; internal set; }
