@@ -1,12 +1,30 @@
 using NailSalon.Engine;
+using NailSalon.Game;
 
 namespace NailSalon.Content;
 
-/// <summary>Builds the free mode.</summary>
+/// <summary>Builds the free mode: the shared station, its free navigation, the stage ticks and the closing screen.</summary>
 public static class FreeModeScene
 {
     public static void Build(Scene scene, ContentKit kit)
     {
-        Backdrop.Plain(scene, kit);
+        var station = scene.Obj("Free_Mode").AddComponent(new Free_Mode_Script());
+        var rig = StationRig.Build(scene, kit, station);
+
+        rig.Bind("Paint_Backward", station.paint_back);
+        rig.Bind("Pattern_Forward", station.pattern_for);
+        rig.Bind("Sticker_Forward", station.sticker_for);
+        rig.Bind("Pattern_Backward", station.pattern_back);
+        rig.Bind("Back", station.back);
+        rig.Bind("Replay", station.replay);
+
+        // A tick in each stage goes on like its arrow: the animated way keeps every control where it belongs.
+        var polishGate = scene.Obj("Polish_Done_Gate", rig.MainPanel);
+        polishGate.AddComponent(new StageGate { Stage = rig.PolishPanel });
+        rig.Button("Polish_Done", Icon.Tick, 0.85f, polishGate, 4.85f, -3.05f, station.pattern_for);
+        rig.Button("Pattern_Done", Icon.Tick, 0.85f, rig.PatternColorPanel, 4.85f, 0.1f, station.sticker_for);
+        // Finishing the nail is the big one: it earns the star.
+        var done = rig.Button("Sticker_Done", Icon.Tick, 1.15f, rig.StickerPanel, 4.62f, 2.42f, station.all_done);
+        done.AddComponent<Pulse>();
     }
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using NailSalon.Engine;
+
+namespace NailSalon.Content;
+
+/// <summary>A gentle breathing of size that says "press me" without flashing.</summary>
+public sealed class Pulse : Component
+{
+    public float Amount { get; set; } = 0.07f;
+    /// <summary>Breaths a second (kept well under three).</summary>
+    public float Rate { get; set; } = 0.9f;
+    private Vector3 _base;
+
+    protected override void Start() => _base = Transform.LocalScale;
+
+    protected override void Update()
+    {
+        var s = 1 + Amount * MathF.Sin((float)Time.Now * Rate * MathF.Tau);
+        Transform.LocalScale = new Vector3(_base.X * s, _base.Y * s, _base.Z);
+    }
+}
+
+/// <summary>Shows its child only while a stage panel is shown, so a stage's own controls come and go with it.</summary>
+public sealed class StageGate : Component
+{
+    public SceneObject Stage { get; set; } = null!;
+
+    protected override void Update()
+    {
+        var on = Stage.ActiveInHierarchy;
+        var child = Object.Child(0);
+        if (child.ActiveSelf != on) child.SetActive(on);
+    }
+}
+
+/// <summary>When a renderer turns on, cheers: a chime and a burst of sparkles (the big praise star).</summary>
+public sealed class CheerWhenShown : Component
+{
+    public Renderer Watched { get; set; } = null!;
+    public AudioSource? Sound { get; set; }
+    public ParticleEmitter? Burst { get; set; }
+    private bool _was;
+
+    protected override void Start() => _was = Watched.IsVisible;
+
+    protected override void Update()
+    {
+        var now = Watched.IsVisible;
+        if (now && !_was)
+        {
+            Sound?.Play();
+            Burst?.Play();
+        }
+        _was = now;
+    }
+}
+
+/// <summary>The closing screen's camera: a soft white flash and a shutter click.</summary>
+public sealed class CameraFlash : Component
+{
+    public SpriteRenderer Sheet { get; set; } = null!;
+    public AudioSource? Shutter { get; set; }
+
+    public void Snap()
+    {
+        Shutter?.Play();
+        Sheet.Enabled = true;
+        Sheet.Color = Sheet.Color.WithAlpha(0.85f);
+        Sheet.Fade(0f, 0.6f);
+    }
+}

@@ -1,0 +1,488 @@
+using System.Numerics;
+using NailSalon.Engine;
+using NailSalon.Game;
+using SkiaSharp;
+
+namespace NailSalon.Content;
+
+/// <summary>
+/// Builds everything the two design stations share and fills the station's lists: the hand with its
+/// five fingers, the hand-view and nail-stage controls, the stage panels, the brush and plate, the
+/// stars and the home confirmation. Both station scenes call it and then add their own controls.
+/// </summary>
+/// <remarks>
+/// Controls sit in docks whose offsets keep the station's quoted positions on screen and its parking
+/// spots fully off it; the stage panels are children of the main panel, placed so that the panel spot
+/// (0, -4.12) is the bottom of the screen.
+/// </remarks>
+public sealed class StationRig
+{
+    /// <summary>Where the open nail's centre lands on screen.</summary>
+    public static readonly Vector2 ZoomTarget = new(0, 0.7f);
+    /// <summary>Height of the open nail on screen, in world units.</summary>
+    public const float ZoomedNailHeight = 2.7f;
+    /// <summary>Canvas width of a nail's painter, in pixels (height follows the nail's shape).</summary>
+    public const int CanvasWidth = 320;
+    public const float ButtonSize = 1.05f;
+    public const float NavSize = 1.1f;
+    /// <summary>Shape shown when the scene opens (oval), so the first press of the shape button changes it.</summary>
+    public const int StartShape = 2;
+
+    public static readonly Vector3 LeftDockAt = new(-0.35f, -0.3f, 0);
+    public static readonly Vector3 RightDockAt = new(0.4f, 0, 0);
+    public static readonly Vector3 MainPanelAt = new(0, 1.7f, 0);
+
+    // Sorting orders, back to front.
+    public const int OrderBg = -100, OrderHand = 0, OrderHighlight = 1, OrderSkin = 2, OrderHint = 3, OrderShape = 4,
+        OrderPaint = 5, OrderPattern = 6, OrderOverlay = 7, OrderStickerCopy = 8, OrderSticker = 9, OrderSparkles = 10,
+        OrderTray = 20, OrderPanel = 22, OrderBrush = 30, OrderButtons = 40, OrderStars = 50, OrderBigStar = 60, OrderFlash = 80;
+
+    private readonly Scene _scene;
+    private readonly ContentKit _kit;
+    private readonly NailArt _art;
+
+    public DesignStation Station { get; }
+    public SceneObject HandStage { get; private set; } = null!;
+    public SceneObject MainHand { get; private set; } = null!;
+    public SceneObject LeftDock { get; private set; } = null!;
+    public SceneObject RightDock { get; private set; } = null!;
+    public SceneObject StickerPanel => Station.sticker_panel;
+    public SceneObject PatternColorPanel => Station.pattern_color_panel;
+    public SceneObject PolishPanel => Station.polish_panel;
+    public SceneObject MainPanel => Station.main_panel;
+    /// <summary>Hand-stage scale: the hand is drawn in its own units and scaled so the open nail fills the stage.</summary>
+    public float StageScale { get; private set; }
+
+    private StationRig(Scene scene, ContentKit kit, DesignStation station)
+    {
+        _scene = scene;
+        _kit = kit;
+        _art = NailArt.For(kit);
+        Station = station;
+    }
+
+    /// <summary>Builds the shared station on <paramref name="scene"/> for <paramref name="station"/> (already on an object).</summary>
+    public static StationRig Build(Scene scene, ContentKit kit, DesignStation station)
+    {
+        var rig = new StationRig(scene, kit, station);
+        rig.BuildAll();
+        return rig;
+    }
+
+    private void BuildAll()
+    {
+        var s = Station;
+        s.StoreUrl = _kit.Config.StoreUrl;
+        s.MoreGamesUrl = _kit.Config.MoreGamesUrl;
+
+        var colours = _scene.Obj("Colors");
+        colours.AddComponent(new Color_Manager { nail_color = _art.Palette.ToList() });
+
+        s.bgz = _art.Backgrounds.ToList();
+        _scene.SpriteObj("Bg", s.bgz[0], OrderBg);
+        // The first background is already up, so the first press brings the next one.
+        s.bg_no = s.bgz.Count > 1 ? 1 : 0;
+
+        Sounds();
+        Hand();
+        Docks();
+        Panels();
+        Brush();
+        Stars();
+        FillLists();
+    }
+
+    // ---- Sounds ----
+
+    private void Sounds()
+    {
+        var snd = _kit.Sounds;
+        var root = _scene.Obj("Sounds");
+        _scene.Sound("Button_Sound1", snd.Get("button-pop-1", () => Synth.Pop(900, 380)), root);
+        _scene.Sound("Button_Sound2", snd.Get("button-pop-2", () => Synth.Pop(1050, 460)), root);
+        _scene.Sound("Button_Sound3", snd.Get("button-pop-3", () => Synth.Pop(780, 330)), root);
+        _scene.Sound("Entry_Sound", snd.Get("panel-swoosh", () => Synth.Swoosh(0.35f, 0.3f)), root);
+        _scene.Sound("Cheer_Sound", snd.Get("star-cheer", () => Synth.Notes(new[] { 784f, 988f, 1175f, 1568f }, 0.09f, 0.7f, 0.4f)), root);
+        _scene.Sound("Shutter_Sound", snd.Get("camera-shutter", () => Synth.Pop(2400, 600, 0.08f, 0.45f)), root);
+    }
+
+    // ---- The hand ----
+
+    private void Hand()
+    {
+        var layout = _art.Layout;
+        StageScale = ZoomedNailHeight / (layout.NailSize.Y * 2.5f);
+        var k = StageScale;
+        var maxY = layout.NailCenters.Max(c => c.Y);
+        // The hand stands in the middle with its highest nail a little above the centre of the screen.
+        var stageAt = new Vector2(-k * 0.09f, 1.25f - k * (-0.72f + 0.55f * maxY));
+        HandStage = _scene.Obj("Hand_Stage", null, stageAt.X, stageAt.Y);
+        HandStage.Transform.LocalScale = new Vector3(k, k, 1);
+
+        MainHand = _scene.SpriteObj("Main_Hand", _art.Hand(0), OrderHand, HandStage, 0.09f, -0.72f);
+        MainHand.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0);
+        for (var n = 0; n < NailArt.NailCount; n++) Finger(n);
+
+        // Where the hand must stand, turned and zoomed, for each nail to land on the zoom target.
+        var target = (ZoomTarget - stageAt) / k;
+        var zoom = new Vector2(2.8f, 2.5f);
+        for (var n = 0; n < NailArt.NailCount; n++)
+        {
+            var turn = -layout.NailAngles[n];
+            var r = turn * Angles.Deg2Rad;
+            var c = layout.NailCenters[n] * zoom;
+            var turned = new Vector2(c.X * MathF.Cos(r) - c.Y * MathF.Sin(r), c.X * MathF.Sin(r) + c.Y * MathF.Cos(r));
+            Station.nail_pos.Add(target - turned);
+            Station.nail_rot.Add(new Vector3(0, 0, turn));
+        }
+    }
+
+    private void Finger(int n)
+    {
+        var layout = _art.Layout;
+        var size = layout.NailSize;
+        var at = layout.NailCenters[n];
+        var shape = _art.Shape(n, StartShape);
+
+        // The finger's own picture: a ring inviting the first tap (put away once the player has been in a nail).
+        var f = _scene.SpriteObj(DesignStation.FingerNames[n], StationArt.Ring(_kit, size.X * 1.5f, size.Y * 1.35f), OrderHint, MainHand, at.X, at.Y);
+        f.Transform.LocalEulerAngles = new Vector3(0, 0, layout.NailAngles[n]);
+        f.AddComponent(new HitArea { Size = new Vector2(Math.Max(size.X * 1.6f, 0.8f), Math.Max(size.Y * 1.5f, 1f)), Order = OrderHint });
+        f.AddComponent<GetName>();
+        f.AddComponent<SpriteButton>().Click += () => Station.fingers_btn();
+
+        // 0: the nail shape, with the mask that clips paint and pattern.
+        var shapeObj = _scene.SpriteObj("Shape", shape, OrderShape, f);
+        var maskObj = _scene.Obj("Shape_Mask", shapeObj);
+        var mask = maskObj.AddComponent(new SpriteMask { Sprite = shape });
+        // 1: the glossy overlay.
+        _scene.SpriteObj("Overlay", _art.Overlay(n, StartShape), OrderOverlay, f);
+        // 2: the painting holder; its child 1 is the painter.
+        var holder = _scene.Obj("Painting", f);
+        _scene.Obj("Painting_Base", holder);
+        var painter = _scene.Obj("Painter", holder);
+        NailPainter.Attach(painter, holder, _art.ShapeMask(n, StartShape), shape.Size, CanvasWidth, OrderPaint, mask);
+        // 3: the pattern, hidden until one is picked; its picture is four nails wide so the size slider's middle fits the nail.
+        var pattern = _scene.SpriteObj("Pattern", null, OrderPattern, f);
+        pattern.Require<SpriteRenderer>().Mask = mask;
+        pattern.Transform.LocalScale = new Vector3(PatternScale.Start, PatternScale.Start, 0);
+        pattern.SetActive(false);
+        // 4: the sticker; its touch area loses to the finger's in the hand view.
+        var sticker = _scene.SpriteObj("Sticker", null, OrderSticker, f);
+        sticker.Require<SpriteRenderer>().Enabled = false;
+        sticker.AddComponent(new HitArea { Size = new Vector2(0.38f, 0.38f), Order = 0 });
+        // 5: the sticker's copy (unused by the free station; the match station's marker).
+        var copy = _scene.SpriteObj("Sticker_Copy", null, OrderStickerCopy, f);
+        copy.Require<SpriteRenderer>().Enabled = false;
+        // 6: sparkles when the shape changes.
+        var sparkles = _scene.Obj("Sparkles", f);
+        sparkles.AddComponent(SparkleBurst(size));
+        // 7: the highlight of the open nail.
+        var hi = _scene.SpriteObj("Highlight", StationArt.Glow(_kit), OrderHighlight, f, 0, -size.Y * 0.15f);
+        hi.Transform.LocalScale = new Vector3(size.X * 2.4f, size.Y * 2.2f, 1);
+        hi.Require<SpriteRenderer>().Color = new Engine.Color(1, 0.93f, 0.6f, 0.9f);
+        hi.SetActive(false);
+        // 8: the fingertip skin, matching the hand.
+        _scene.SpriteObj(DesignStation.SkinNames[n], _art.FingerSkin(0, n), OrderSkin, f);
+    }
+
+    private ParticleEmitter SparkleBurst(Vector2 nailSize) => new()
+    {
+        Sprite = Icons.Sparkle(_kit),
+        Burst = 12,
+        Rate = 14,
+        Duration = 0.8f,
+        Radius = nailSize.X * 0.5f,
+        SpeedMin = 0.3f,
+        SpeedMax = 1.1f,
+        Gravity = new Vector2(0, -0.4f),
+        LifeMin = 0.5f,
+        LifeMax = 1f,
+        SizeStart = 0.32f,
+        SizeEnd = 0.08f,
+        SortingOrder = OrderSparkles,
+        Colors = new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF") },
+    };
+
+    // ---- Controls in the docks ----
+
+    private void Docks()
+    {
+        LeftDock = _scene.Obj("Left_Dock", null, LeftDockAt.X, LeftDockAt.Y);
+        RightDock = _scene.Obj("Right_Dock", null, RightDockAt.X, RightDockAt.Y);
+        var s = Station;
+
+        Button("Hand_Button", Icon.Hand, ButtonSize, LeftDock, -4.03f, -0.62f, () => s.hand_btn());
+        Button("Nails_Button", Icon.Polish, ButtonSize, LeftDock, -4.03f, 0.71f, () => s.nail_change_btn());
+        Button("Bg_Button", Icon.Background, ButtonSize, LeftDock, -4.03f, -1.93f, () => s.bg_btn());
+        var home = Button("Home", Icon.Home, 0.95f, LeftDock, -4.29f, 2.59f, () => s.home());
+        HomeConfirm(home);
+
+        Button("Hand_Back_Button", Icon.Hand, 0.95f, LeftDock, -5.87f, 2.57f, () => s.hand_back_btn(), Icons.Blue);
+        Button("Paint_Backward", Icon.Back, NavSize, LeftDock, -6.32f, 0.99f, null);
+        Button("Pattern_Backward", Icon.Back, NavSize, LeftDock, -6.5f, 0, null);
+        Button("Back", Icon.Back, 0.95f, LeftDock, -5.5f, 0, null);
+        Button("More", Icon.More, 0.95f, LeftDock, -5.5f, -1.034f, () => s.more());
+        Button("Rate", Icon.Star, 0.95f, LeftDock, -5.5f, -2.128f, () => s.rate());
+
+        var next = Button("Next", Icon.Forward, 1.15f, RightDock, 5.67f, 0, () => s.next(), Icons.Leaf);
+        next.AddComponent<Pulse>();
+        Button("Pattern_Forward", Icon.Forward, NavSize, RightDock, 5.66f, 0, null);
+        Button("Sticker_Forward", Icon.Forward, NavSize, RightDock, 6.32f, 0, null);
+        Button("Replay", Icon.Replay, 1.05f, RightDock, 5.67f, 0, null);
+        // The camera hangs a little lower than its quoted spot so it never touches the button above it.
+        var cameraAnchor = _scene.Obj("Camera_Anchor", RightDock, 0, -0.35f);
+        var camera = Button("Camera_btn", Icon.Camera, 0.95f, cameraAnchor, 5.67f, -0.89f, null);
+        CameraFlash(camera);
+    }
+
+    /// <summary>A round icon button in a dock; <paramref name="onClick"/> may be bound later by the scene.</summary>
+    public SceneObject Button(string name, Icon icon, float size, SceneObject parent, float x, float y, Action? onClick, SKColor? face = null)
+    {
+        var sprite = face is { } f ? Icons.Button(_kit, icon, size, f) : Icons.Button(_kit, icon, size);
+        var o = _scene.ButtonObj(name, sprite, OrderButtons, onClick ?? (() => { }), parent, x, y);
+        o.Require<HitArea>().Size = new Vector2(size, size);
+        return o;
+    }
+
+    /// <summary>Binds another operation to a control built here.</summary>
+    public void Bind(string name, Action onClick) => _scene.Find(name).Require<SpriteButton>().Click += onClick;
+
+    private void HomeConfirm(SceneObject home)
+    {
+        // The confirmation's quoted moves are small; this anchor spreads them to a finger's width around "Home".
+        const float spread = 2.8f;
+        var anchor = _scene.Obj("Home_Confirm", home);
+        anchor.Transform.LocalScale = new Vector3(spread, spread, 1);
+        var cross = Button("Cross", Icon.Cross, 0.85f, anchor, 0, 0.216f, () => Station.cross_btn());
+        var tick = Button("Tick", Icon.Tick, 0.85f, anchor, -0.183f, 0, () => Station.tick_btn());
+        foreach (var o in new[] { cross, tick })
+        {
+            o.Transform.LocalScale = new Vector3(1 / spread, 1 / spread, 1);
+            o.Require<HitArea>().Size = new Vector2(0.85f, 0.85f);
+            o.Require<SpriteRenderer>().Enabled = false;
+            o.Require<SpriteRenderer>().SortingOrder = OrderButtons + 2;
+            o.Require<HitArea>().Enabled = false;
+            o.Require<SpriteButton>().Enabled = false;
+        }
+    }
+
+    private void CameraFlash(SceneObject camera)
+    {
+        var sheet = _scene.SpriteObj("Camera_Flash", StationArt.Sheet(_kit), OrderFlash);
+        sheet.Transform.LocalScale = new Vector3(11, 6.2f, 1);
+        var r = sheet.Require<SpriteRenderer>();
+        r.Color = new Engine.Color(1, 1, 1, 0);
+        var flash = sheet.AddComponent(new CameraFlash { Sheet = r, Shutter = _scene.Find("Shutter_Sound").Require<AudioSource>() });
+        camera.Require<SpriteButton>().Click += flash.Snap;
+    }
+
+    // ---- Panels ----
+
+    private void Panels()
+    {
+        var s = Station;
+        var main = _scene.Obj("Main_Panel", null, MainPanelAt.X, MainPanelAt.Y);
+        s.main_panel = main;
+        _scene.SpriteObj("Tray", StationArt.Tray(_kit, 10.5f, 1.15f), OrderTray, main, 0, DesignStation.PanelOn.Y);
+
+        var palette = _art.Palette;
+        s.polish_panel = Row("Polish_Panel", main, palette.Count, 0.86f, i => PolishButton(i));
+        s.pattern_panel = Row("Pattern_Panel", main, _art.Patterns.Count, 0.98f, i => PatternButton(i));
+        s.sticker_panel = Row("Sticker_Panel", main, _art.Stickers.Count, 0.86f, i => StickerButton(i));
+
+        var colourPanel = _scene.Obj("Pattern_Color_Panel", main, 0, -3.15f);
+        s.pattern_color_panel = colourPanel;
+        var colourRow = _scene.Obj("Pattern_Color_Row", colourPanel);
+        for (var i = 0; i < palette.Count; i++)
+        {
+            var b = ColourButton(i, colourRow);
+            b.Transform.LocalPosition = new Vector3((i - (palette.Count - 1) / 2f) * 0.74f, 0, 0);
+        }
+        _scene.SpriteObj("Pattern_Color_Tray", StationArt.Tray(_kit, palette.Count * 0.74f + 0.4f, 0.86f), OrderTray, colourPanel);
+        colourPanel.SetActive(false);
+
+        Plate(main);
+        Slider(main);
+        main.SetActive(false);
+    }
+
+    private SceneObject Row(string name, SceneObject parent, int count, float step, Func<int, SceneObject> make)
+    {
+        var row = _scene.Obj(name, parent, DesignStation.PanelOff.X, DesignStation.PanelOff.Y);
+        for (var i = 0; i < count; i++)
+        {
+            var b = make(i);
+            b.Transform.SetParent(row.Transform);
+            b.Transform.LocalPosition = new Vector3((i - (count - 1) / 2f) * step, 0, 0);
+        }
+        row.SetActive(false);
+        return row;
+    }
+
+    private SceneObject PolishButton(int i)
+    {
+        var b = _scene.ButtonObj("Polish_Button" + i, StationArt.BottleSlot(_kit), OrderPanel, () => Station.polish_color());
+        b.Require<HitArea>().Size = new Vector2(0.8f, 0.84f);
+        _scene.SpriteObj("Cap", StationArt.BottleCap(_kit), OrderPanel + 2, b);
+        _scene.SpriteObj("Bottle", StationArt.BottleBody(_kit), OrderPanel + 1, b);
+        return b;
+    }
+
+    private SceneObject PatternButton(int i)
+    {
+        var b = _scene.ButtonObj("Pattern_Button" + i, StationArt.PatternTile(_kit), OrderPanel, () => Station.pattern_btn());
+        b.Require<HitArea>().Size = new Vector2(StationArt.TileSize, StationArt.TileSize);
+        var pic = _scene.SpriteObj("Pattern_Picture", _art.Patterns[i], OrderPanel + 1, b);
+        var ps = _art.Patterns[i].Size;
+        var fit = 0.72f / Math.Max(ps.X, ps.Y);
+        pic.Transform.LocalScale = new Vector3(fit, fit, 1);
+        return b;
+    }
+
+    private SceneObject StickerButton(int i)
+    {
+        var sprite = _art.Stickers[i];
+        var b = _scene.SpriteObj("Sticker_Button" + i, sprite, OrderPanel + 1);
+        var fit = 0.66f / Math.Max(sprite.Size.X, sprite.Size.Y);
+        b.Transform.LocalScale = new Vector3(fit, fit, 1);
+        b.AddComponent(new HitArea { Size = new Vector2(0.8f / fit, 0.8f / fit) });
+        b.AddComponent<SpriteButton>().Click += () => Station.sticker_btn();
+        var back = _scene.SpriteObj("Sticker_Back", StationArt.DotBack(_kit), OrderPanel, b);
+        back.Transform.LocalScale = new Vector3(1.22f / fit, 1.22f / fit, 1);
+        return b;
+    }
+
+    private SceneObject ColourButton(int i, SceneObject row)
+    {
+        var b = _scene.ButtonObj("Pattern_Color_Button" + i, StationArt.DotBack(_kit), OrderPanel, () => Station.pattern_color_btn(), row);
+        b.Require<HitArea>().Size = new Vector2(StationArt.DotSize, StationArt.DotSize);
+        _scene.SpriteObj("Shine", StationArt.DotShine(_kit), OrderPanel + 2, b);
+        _scene.SpriteObj("Swatch", StationArt.Dot(_kit), OrderPanel + 1, b);
+        return b;
+    }
+
+    private void Plate(SceneObject main)
+    {
+        var plate = _scene.Obj("Plate", main, 2.55f, -1.5f);
+        var art = _scene.Obj("Plate_Art", plate);
+        _scene.SpriteObj("Plate_Pool", StationArt.PlatePool(_kit), OrderTray + 3, art).Require<SpriteRenderer>().Color = Engine.Color.Red;
+        _scene.SpriteObj("Plate_Dish", StationArt.PlateDish(_kit), OrderTray + 2, art);
+        _scene.SpriteObj("Plate_Drop", StationArt.PlateDrop(_kit), OrderTray + 3, art).Require<SpriteRenderer>().Color = Engine.Color.Red;
+    }
+
+    private void Slider(SceneObject main)
+    {
+        const float width = 2.4f;
+        var o = _scene.SpriteObj("Pattern_Slider", StationArt.SliderTrack(_kit, width), OrderPanel, main, 3.2f, -0.05f);
+        o.AddComponent(new HitArea { Size = new Vector2(width, 0.8f) });
+        var knob = _scene.SpriteObj("Pattern_Slider_Knob", StationArt.SliderKnob(_kit), OrderPanel + 2, o);
+        var slider = o.AddComponent(new Slider { MinValue = PatternScale.Min, MaxValue = PatternScale.Max, Handle = knob.Transform });
+        slider.Value = PatternScale.Start;
+        Station.pattern_scaler = o;
+        o.SetActive(false);
+
+        var check = _scene.Obj("PatternScaleCheck");
+        var scaler = check.AddComponent(new Pattern_Scaler_Script { bar_scale = slider });
+        scaler.Enabled = false;
+    }
+
+    // ---- Brush and stars ----
+
+    private void Brush()
+    {
+        var b = _scene.Obj("Brush", null, 2.5f, 0.5f);
+        _scene.SpriteObj("Brush_Tip", StationArt.BrushTip(_kit), OrderBrush + 1, b).Require<SpriteRenderer>().Color = Engine.Color.Red;
+        _scene.SpriteObj("Brush_Handle", StationArt.BrushHandle(_kit), OrderBrush, b);
+        _scene.SpriteObj("Brush_Band", StationArt.BrushBand(_kit), OrderBrush + 2, b).Require<SpriteRenderer>().Color = Engine.Color.Red;
+        b.AddComponent<FollowMouse>().Enabled = false;
+        b.SetActive(false);
+        Station.brush = b;
+    }
+
+    private void Stars()
+    {
+        var row = _scene.Obj("Nail_Stars", null, 0, 2.62f);
+        for (var n = 0; n < NailArt.NailCount; n++)
+        {
+            var x = (n - 2) * 0.8f;
+            _scene.SpriteObj("Star_Slot" + n, Icons.Star(_kit, 0.66f, false), OrderStars, row, x, 0);
+            var star = _scene.SpriteObj("Nail_Star" + n, Icons.Star(_kit, 1f, true), OrderStars + 1, row, x, 0);
+            star.Require<SpriteRenderer>().Enabled = false;
+            star.Transform.LocalScale = new Vector3(0, 0, 0);
+            Station.nail_stars.Add(star);
+        }
+
+        var big = _scene.SpriteObj("Big_Star", Icons.Star(_kit, 2.6f, true), OrderBigStar, null, 0, 0.4f);
+        var bigRenderer = big.Require<SpriteRenderer>();
+        bigRenderer.Enabled = false;
+        var burstObj = _scene.Obj("Big_Star_Burst", null, 0, 0.4f);
+        var burst = burstObj.AddComponent(new ParticleEmitter
+        {
+            Sprite = Icons.Sparkle(_kit),
+            Burst = 28,
+            Duration = 0.1f,
+            SpeedMin = 1.5f,
+            SpeedMax = 3.5f,
+            Gravity = new Vector2(0, -1.5f),
+            SizeStart = 0.45f,
+            SizeEnd = 0.1f,
+            SortingOrder = OrderBigStar + 1,
+            Colors = new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB") },
+        });
+        burstObj.AddComponent(new CheerWhenShown { Watched = bigRenderer, Sound = _scene.Find("Cheer_Sound").Require<AudioSource>(), Burst = burst });
+    }
+
+    // ---- The station's lists ----
+
+    private void FillLists()
+    {
+        var s = Station;
+        s.nail = StartShape + 1;
+        s.hands = Enumerable.Range(0, NailArt.HandCount).Select(_art.Hand).ToList();
+        for (var n = 0; n < NailArt.NailCount; n++)
+        {
+            for (var i = 0; i < NailArt.ShapeCount; i++)
+            {
+                s.ShapeList(n).Add(_art.Shape(n, i));
+                s.MaskList(n).Add(_art.ShapeMask(n, i));
+                s.OverlayList(n).Add(_art.Overlay(n, i));
+            }
+            for (var h = 0; h < NailArt.HandCount; h++) s.SkinList(n).Add(_art.FingerSkin(h, n));
+        }
+        s.nails_pattern = _art.Patterns.Select(PatternScale.OnNail).ToList();
+        s.stickers = _art.Stickers.ToList();
+
+        var size = _art.Layout.NailSize;
+        for (var n = 0; n < NailArt.NailCount; n++)
+        {
+            s.sticker_pos.Add(Vector2.Zero);
+            s.sticker_rot.Add(Vector3.Zero);
+            s.sticker_rect_high.Add(new Vector2(size.X * 0.3f, size.Y * 0.33f));
+            s.sticker_rect_low.Add(new Vector2(-size.X * 0.3f, -size.Y * 0.33f));
+        }
+    }
+}
+
+/// <summary>
+/// The pattern size slider's range. A pattern on a nail is drawn four nails wide, so the middle of the
+/// range makes it exactly nail sized; smaller values leave a small motif, larger ones bolder ones.
+/// </summary>
+public static class PatternScale
+{
+    public const float Min = 0.1f, Max = 0.5f, Start = 0.25f;
+    private const float Spread = 1f / Start;
+
+    private static readonly Dictionary<Sprite, Sprite> Made = new();
+
+    /// <summary>The same picture (and name) as the button shows, drawn larger for the nail.</summary>
+    public static Sprite OnNail(Sprite picture)
+    {
+        lock (Made)
+        {
+            if (!Made.TryGetValue(picture, out var s))
+                Made[picture] = s = new Sprite(picture.Name, picture.Texture, picture.PixelsPerUnit / Spread, picture.Pivot, picture.Rect);
+            return s;
+        }
+    }
+}
