@@ -297,9 +297,9 @@ public sealed class StationRig
         for (var i = 0; i < palette.Count; i++)
         {
             var b = ColourButton(i, colourRow);
-            b.Transform.LocalPosition = new Vector3((i - (palette.Count - 1) / 2f) * 0.74f, 0, 0);
+            b.Transform.LocalPosition = new Vector3((i - (palette.Count - 1) / 2f) * 0.7f, 0, 0);
         }
-        _scene.SpriteObj("Pattern_Color_Tray", StationArt.Tray(_kit, palette.Count * 0.74f + 0.4f, 0.86f), OrderTray, colourPanel);
+        _scene.SpriteObj("Pattern_Color_Tray", StationArt.Tray(_kit, palette.Count * 0.7f + 0.4f, 0.86f), OrderTray, colourPanel);
         colourPanel.SetActive(false);
 
         Plate(main);
