@@ -14,9 +14,9 @@ public class Texture
     }
 
     public string Name { get; set; }
-    public int Width { get; }
-    public int Height { get; }
-    public byte[] Pixels { get; }
+    public int Width { get; private protected set; }
+    public int Height { get; private protected set; }
+    public byte[] Pixels { get; private protected set; }
     public int Version { get; private set; }
     /// <summary>Smooth (bilinear) sampling when drawn scaled.</summary>
     public bool Smooth { get; set; } = true;
