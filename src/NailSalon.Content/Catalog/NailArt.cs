@@ -9,11 +9,27 @@ namespace NailSalon.Content;
 /// mode so names and colours always agree: palette, hands and finger skins, nail shapes (picture, paint
 /// mask and glossy overlay per finger), patterns, stickers and backgrounds, and where the nails sit on the hand.
 /// </summary>
+/// <remarks>
+/// Every per-nail sprite (shape, fill, overlay, finger skin, fingertip) has its pivot at the nail centre of
+/// <see cref="HandLayout"/>: put it at <c>NailCenters[n]</c> turned by <c>NailAngles[n]</c> in the hand's units (or at
+/// the origin of an object placed there) and it lands on its finger. Draw order on a finger, back to front:
+/// fingertip (only when the hand picture is hidden), shape, polish, pattern, overlay, finger skin, sticker.
+/// </remarks>
 public sealed class NailArt
 {
     public const int NailCount = 5;
     public const int ShapeCount = 8;
     public const int HandCount = 3;
+
+    /// <summary>Pattern pictures are this many units square; at scale 0.25 one covers a nail box.</summary>
+    public const float PatternSide = Content.Patterns.Side;
+
+    /// <summary>Sticker pictures are this many units square (sized for a nail at scale 1).</summary>
+    public const float StickerSide = Content.Stickers.Side;
+
+    // Nails are seen zoomed in almost threefold, so their pieces carry more pixels than the rest.
+    private const float NailDensity = 2.2f;
+    private const float HandDensity = 1.5f;
 
     private static readonly Dictionary<ArtLibrary, NailArt> Made = new();
 
@@ -30,12 +46,7 @@ public sealed class NailArt
     private NailArt(ContentKit kit)
     {
         Kit = kit;
-        Palette = new[]
-        {
-            Color.FromBytes(235, 52, 84), Color.FromBytes(255, 120, 170), Color.FromBytes(255, 153, 51), Color.FromBytes(255, 214, 10),
-            Color.FromBytes(120, 200, 80), Color.FromBytes(0, 176, 155), Color.FromBytes(60, 160, 240), Color.FromBytes(70, 80, 210),
-            Color.FromBytes(150, 90, 220), Color.FromBytes(200, 60, 200), Color.FromBytes(255, 255, 255), Color.FromBytes(60, 40, 70),
-        };
+        Palette = PaletteColours;
         Layout = HandLayout.Default;
     }
 
@@ -50,68 +61,260 @@ public sealed class NailArt
     public static readonly string[] ShapeNames = { "square", "round", "oval", "almond", "stiletto", "coffin", "squoval", "lipstick" };
     public static readonly string[] NailNames = { "thumb", "finger1", "finger2", "finger3", "finger4" };
 
+    /// <summary>Light, medium and deep skin.</summary>
+    public static readonly SKColor[] SkinTones = { new(0xFF, 0xD9, 0xC2), new(0xE2, 0xA6, 0x78), new(0x95, 0x5E, 0x3D) };
+
+    /// <summary>The bare nail's pink.</summary>
+    public static readonly SKColor BareNail = new(0xFF, 0xD4, 0xDE);
+
+    /// <summary>Bold polish colours, then white and a deep plum.</summary>
+    public static readonly Color[] PaletteColours =
+    {
+        Color.FromBytes(236, 32, 62),    // cherry red
+        Color.FromBytes(255, 118, 26),   // tangerine
+        Color.FromBytes(255, 206, 0),    // sunshine yellow
+        Color.FromBytes(122, 204, 40),   // lime
+        Color.FromBytes(0, 178, 142),    // emerald teal
+        Color.FromBytes(30, 170, 240),   // sky blue
+        Color.FromBytes(52, 76, 220),    // royal blue
+        Color.FromBytes(138, 64, 226),   // violet
+        Color.FromBytes(218, 40, 190),   // magenta
+        Color.FromBytes(255, 96, 160),   // bubblegum pink
+        Color.FromBytes(255, 255, 255),  // white
+        Color.FromBytes(84, 24, 92),     // deep plum
+    };
+
     /// <summary>The hand picture "hand-1" … "hand-3" (light, medium, deep).</summary>
-    public Sprite Hand(int hand) => Kit.Art.Draw(HandName(hand), 4, 5, c =>
-    {
-        using var f = Ink.Fill(SkinTones[hand]);
-        using var p = new SKPath();
-        p.AddRoundRect(new SKRect(0.6f, 1.5f, 3.4f, 4.8f), 0.8f, 0.8f);
-        Ink.Outlined(c, p, f);
-    });
+    public Sprite Hand(int hand) => Kit.Art.Draw(HandName(hand), HandPicture.Width, HandPicture.Height,
+        c => HandPicture.Draw(c, SkinTones[hand]), density: HandDensity);
 
-    /// <summary>The skin piece over one finger for one hand.</summary>
-    public Sprite FingerSkin(int hand, int nail) => Kit.Art.Draw($"{HandName(hand)}-{NailNames[nail]}-skin", 0.6f, 1.2f, c =>
-    {
-        using var f = Ink.Fill(SkinTones[hand]);
-        c.DrawRoundRect(0, 0, 0.6f, 1.2f, 0.3f, 0.3f, f);
-    });
+    /// <summary>
+    /// The skin around the base of one nail, drawn over the nail so it looks set into the finger: exactly the hand
+    /// picture there, with a cuticle line on top and a soft fade towards the knuckle. Pivot at the nail centre.
+    /// </summary>
+    public Sprite FingerSkin(int hand, int nail) =>
+        FingerPiece($"{HandName(hand)}-{NailNames[nail]}-skin", hand, nail, HandPicture.BoxHeight - HandPicture.BaseInset - 0.5f, cuticle: true);
 
-    /// <summary>The nail picture of a shape on one finger.</summary>
-    public Sprite Shape(int nail, int shape) => Kit.Art.Draw($"{NailNames[nail]}-{ShapeNames[shape]}", 0.5f, 0.7f, c =>
-    {
-        using var f = Ink.Fill(new SKColor(255, 235, 238));
-        c.DrawRoundRect(0, 0, 0.5f, 0.7f, 0.1f + 0.03f * shape, 0.1f + 0.03f * shape, f);
-    });
+    /// <summary>The whole end of one finger (for showing behind an open nail while the hand picture is hidden). Pivot at the nail centre.</summary>
+    public Sprite FingerTip(int hand, int nail) =>
+        FingerPiece($"{HandName(hand)}-{NailNames[nail]}-tip", hand, nail, -0.12f, cuticle: false);
 
-    /// <summary>The paint mask of a shape on one finger (white inside, clear outside).</summary>
-    public Texture ShapeMask(int nail, int shape) => Shape(nail, shape).Texture;
+    private const float PieceMargin = 0.14f;
+    private const float PieceBottom = 1.44f;
 
-    /// <summary>The glossy overlay drawn above the polish.</summary>
-    public Sprite Overlay(int nail, int shape) => Kit.Art.Draw($"{NailNames[nail]}-{ShapeNames[shape]}-overlay", 0.5f, 0.7f, c =>
+    private Sprite FingerPiece(string name, int hand, int nail, float top, bool cuticle)
     {
-        using var st = Ink.Stroke(Ink.Plum, 0.03f);
-        c.DrawRoundRect(0.02f, 0.02f, 0.46f, 0.66f, 0.1f + 0.03f * shape, 0.1f + 0.03f * shape, st);
-    });
+        // Box coordinates: the nail box's top-left is the origin; the piece spans the box centre so the pivot lies inside.
+        top = MathF.Min(top, HandPicture.BoxHeight / 2 - 0.05f);
+        var w = HandPicture.BoxWidth + 2 * PieceMargin;
+        var h = PieceBottom - top;
+        var pivot = new Vector2(0.5f, (PieceBottom - HandPicture.BoxHeight / 2) / h);
+        var f = HandPicture.Fingers[nail];
+        return Kit.Art.Draw(name, w, h, c =>
+        {
+            c.Translate(PieceMargin, -top);
+            var y0 = HandPicture.BoxHeight - HandPicture.BaseInset;
+            var fadeFrom = y0 + 0.12f;
+            var fadeTo = PieceBottom - 0.02f;
+            using var region = cuticle ? CuticleRegion(f.NailWidth, y0) : Ink.RoundRect(-PieceMargin, top, w, h + 1, 0);
+            c.SaveLayer();
+            c.Save();
+            c.ClipPath(region, antialias: true);
+            var (centre, tilt) = HandPicture.NailBox(nail);
+            c.Save();
+            c.Translate(HandPicture.BoxWidth / 2, HandPicture.BoxHeight / 2);
+            c.RotateDegrees(-tilt);
+            c.Translate(-centre.X, -centre.Y);
+            using (var own = HandPicture.FingerArea(nail)) c.ClipPath(own, antialias: true);
+            HandPicture.Draw(c, SkinTones[hand], shadow: false);
+            c.Restore();
+            c.Restore();
+            if (cuticle)
+            {
+                using var curve = CuticleCurve(f.NailWidth, y0);
+                using var line = Ink.Stroke(Icons.Shade(SkinTones[hand], -0.35f), 0.022f);
+                c.DrawPath(curve, line);
+            }
+            using (var fade = new SKPaint
+            {
+                BlendMode = SKBlendMode.DstIn,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0, fadeFrom), new SKPoint(0, fadeTo),
+                    new[] { SKColors.White, SKColors.White.WithAlpha(0) }, SKShaderTileMode.Clamp),
+            })
+                c.DrawRect(-PieceMargin, top, w, h, fade);
+            c.Restore();
+            if (cuticle)
+            {
+                // A faint shadow the skin casts on the nail just above the cuticle.
+                using var curve = CuticleCurve(f.NailWidth, y0 - 0.03f);
+                using var shadow = new SKPaint
+                {
+                    Color = Ink.Plum.WithAlpha(40), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.035f,
+                    MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.012f),
+                };
+                c.DrawPath(curve, shadow);
+            }
+        }, pivot, NailDensity);
+    }
 
-    public IReadOnlyList<Sprite> Patterns => _patterns ??= Enumerable.Range(0, 10).Select(i => Kit.Art.Draw($"pattern-{i + 1}", 0.5f, 0.7f, c =>
-    {
-        using var f = Ink.Fill(SKColors.White);
-        for (var k = 0; k < 3; k++) c.DrawCircle(0.25f, 0.15f + 0.2f * k, 0.04f + 0.01f * i, f);
-    })).ToArray();
+    private const float CuticleLift = 0.045f;
 
-    public IReadOnlyList<Sprite> Stickers => _stickers ??= Enumerable.Range(0, 12).Select(i => Kit.Art.Draw($"sticker-{i + 1}", 0.35f, 0.35f, c =>
+    private static SKPath CuticleCurve(float nailWidth, float y0)
     {
-        using var f = Ink.Fill(SKColor.FromHsl(i * 30, 80, 60));
-        using var p = Ink.Star(0.175f, 0.175f, 0.17f, 0.08f);
-        Ink.Outlined(c, p, f, 0.02f, 0);
-    })).ToArray();
+        var cx = HandPicture.BoxWidth / 2;
+        var hw = nailWidth / 2 + 0.012f;
+        var db = nailWidth * 0.16f;
+        var p = new SKPath();
+        p.MoveTo(cx - hw, y0 - CuticleLift - db);
+        p.QuadTo(cx, y0 - CuticleLift + db, cx + hw, y0 - CuticleLift - db);
+        return p;
+    }
 
-    public IReadOnlyList<Sprite> Backgrounds => _backgrounds ??= Enumerable.Range(0, 4).Select(i => Kit.Art.Draw($"salon-bg-{i + 1}", 10.7f, 6f, c =>
+    private static SKPath CuticleRegion(float nailWidth, float y0)
     {
-        using var f = Ink.Fill(new[] { Ink.Pink, Ink.Lilac, Ink.Mint, Ink.Sky }[i]);
-        c.DrawRect(0, 0, 10.7f, 6f, f);
-    }, density: 0.3f)).ToArray();
+        var cx = HandPicture.BoxWidth / 2;
+        var hw = nailWidth / 2 + 0.012f;
+        var db = nailWidth * 0.16f;
+        var top = y0 - CuticleLift - db;
+        var p = new SKPath();
+        p.MoveTo(-PieceMargin, top);
+        p.LineTo(cx - hw, top);
+        p.QuadTo(cx, y0 - CuticleLift + db, cx + hw, top);
+        p.LineTo(HandPicture.BoxWidth + PieceMargin, top);
+        p.LineTo(HandPicture.BoxWidth + PieceMargin, PieceBottom + 1);
+        p.LineTo(-PieceMargin, PieceBottom + 1);
+        p.Close();
+        return p;
+    }
+
+    private static SKPath NailPath(int nail, int shape)
+    {
+        var f = HandPicture.Fingers[nail];
+        return NailShapes.Outline(shape, f.NailWidth, f.BedLength);
+    }
+
+    /// <summary>The bare nail of a shape on one finger, soft pink with a paler free edge.</summary>
+    public Sprite Shape(int nail, int shape) => Kit.Art.Draw($"{NailNames[nail]}-{ShapeNames[shape]}", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
+    {
+        var f = HandPicture.Fingers[nail];
+        using var path = NailPath(nail, shape);
+        var b = path.Bounds;
+        using (var fill = Ink.Gradient(new SKPoint(0, b.Bottom), new SKPoint(0, b.Top), Icons.Shade(BareNail, -0.06f), Icons.Shade(BareNail, 0.3f)))
+            c.DrawPath(path, fill);
+        c.Save();
+        c.ClipPath(path, antialias: true);
+        var y1 = NailShapes.BedTop(f.BedLength);
+        var cx = HandPicture.BoxWidth / 2;
+        using (var edge = new SKPath())
+        {
+            edge.MoveTo(0, y1 - 0.02f);
+            edge.QuadTo(cx, y1 + 0.07f, HandPicture.BoxWidth, y1 - 0.02f);
+            edge.LineTo(HandPicture.BoxWidth, 0);
+            edge.LineTo(0, 0);
+            edge.Close();
+            using var white = Ink.Fill(new SKColor(0xFF, 0xF4, 0xF1));
+            c.DrawPath(edge, white);
+        }
+        using (var side = new SKPaint
+        {
+            Color = new SKColor(0xE8, 0x8F, 0xA6, 90), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.07f,
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.025f),
+        })
+            c.DrawPath(path, side);
+        c.Restore();
+    }, density: NailDensity);
+
+    /// <summary>White inside the nail outline, clear outside: tint it to show a flat polish, or use its texture as the paint mask.</summary>
+    public Sprite ShapeFill(int nail, int shape) => Kit.Art.Draw($"{NailNames[nail]}-{ShapeNames[shape]}-fill", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
+    {
+        using var path = NailPath(nail, shape);
+        using var white = Ink.Fill(SKColors.White);
+        c.DrawPath(path, white);
+    }, density: NailDensity);
+
+    /// <summary>The paint mask of a shape on one finger (white inside, clear outside), the same size as the shape picture.</summary>
+    public Texture ShapeMask(int nail, int shape) => ShapeFill(nail, shape).Texture;
+
+    /// <summary>The glossy overlay drawn above the polish: clear inside but for a shine streak, with a thin plum rim.</summary>
+    public Sprite Overlay(int nail, int shape) => Kit.Art.Draw($"{NailNames[nail]}-{ShapeNames[shape]}-overlay", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
+    {
+        var f = HandPicture.Fingers[nail];
+        using var path = NailPath(nail, shape);
+        var b = path.Bounds;
+        var w = f.NailWidth;
+        var cx = HandPicture.BoxWidth / 2;
+        var y0 = HandPicture.BoxHeight - HandPicture.BaseInset;
+        var y1 = NailShapes.BedTop(f.BedLength);
+        c.Save();
+        c.ClipPath(path, antialias: true);
+        // The long streak on the left, brightest towards the tip.
+        var top = MathF.Max(b.Top + (y1 - b.Top) * 0.5f, b.Top + 0.07f);
+        using (var streak = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = w * 0.15f,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, y0 - 0.1f),
+                new[] { new SKColor(255, 255, 255, 215), new SKColor(255, 255, 255, 60) }, SKShaderTileMode.Clamp),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.006f),
+        })
+        using (var line = new SKPath())
+        {
+            line.MoveTo(cx - w * 0.24f, y0 - 0.12f);
+            line.QuadTo(cx - w * 0.3f, (y0 + top) / 2, cx - w * 0.2f, top);
+            c.DrawPath(line, streak);
+        }
+        // A little round glint on the right.
+        using (var glint = Ink.Fill(new SKColor(255, 255, 255, 200)))
+            c.DrawCircle(cx + w * 0.2f, y1 + 0.02f, w * 0.055f, glint);
+        // A whisper of shade along the right edge keeps the nail curved under any polish.
+        using (var shade = new SKPaint
+        {
+            Color = Ink.Plum.WithAlpha(34), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.06f,
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.02f),
+        })
+        {
+            c.Save();
+            c.ClipRect(new SKRect(cx, 0, HandPicture.BoxWidth, HandPicture.BoxHeight));
+            c.DrawPath(path, shade);
+            c.Restore();
+        }
+        using (var rim = Ink.Stroke(Ink.Plum.WithAlpha(235), 0.05f))
+            c.DrawPath(path, rim);
+        c.Restore();
+    }, density: NailDensity);
+
+    /// <summary>White-on-clear patterns (tinted by the pattern colour), named "pattern-dots" and so on.</summary>
+    public IReadOnlyList<Sprite> Patterns => _patterns ??= Content.Patterns.All
+        .Select(p => Kit.Art.Draw("pattern-" + p.Name, Content.Patterns.Side, Content.Patterns.Side, p.Draw, density: 0.8f)).ToArray();
+
+    /// <summary>Full-colour stickers, named "sticker-heart" and so on.</summary>
+    public IReadOnlyList<Sprite> Stickers => _stickers ??= Content.Stickers.All
+        .Select(s => Kit.Art.Draw("sticker-" + s.Name, Content.Stickers.Side, Content.Stickers.Side, s.Draw, density: NailDensity)).ToArray();
+
+    /// <summary>The salon's pastel backdrops, filling the design frame.</summary>
+    public IReadOnlyList<Sprite> Backgrounds => _backgrounds ??= Rooms.All
+        .Select(r => Kit.Art.Draw("salon-" + r.Name, Rooms.Width, Rooms.Height, r.Draw, density: 0.5f)).ToArray();
 
     private IReadOnlyList<Sprite>? _patterns, _stickers, _backgrounds;
-
-    private static readonly SKColor[] SkinTones = { new(0xFF, 0xDB, 0xC4), new(0xE0, 0xA8, 0x7E), new(0x8D, 0x5A, 0x3C) };
 }
 
-/// <summary>Where each nail sits on the hand picture, in the hand's local units.</summary>
+/// <summary>Where each nail sits on the hand picture, in the hand's local units (origin at the picture's centre, y up).</summary>
+/// <param name="NailCenters">Centre of each nail's box.</param>
+/// <param name="NailAngles">Rotation of each nail in degrees, anticlockwise.</param>
+/// <param name="NailSize">Size of the nail box (every nail piece's picture).</param>
 public sealed record HandLayout(Vector2[] NailCenters, float[] NailAngles, Vector2 NailSize)
 {
-    public static readonly HandLayout Default = new(
-        new[] { new Vector2(-1.4f, 0.2f), new Vector2(-0.75f, 1.9f), new Vector2(0f, 2.2f), new Vector2(0.7f, 2f), new Vector2(1.3f, 1.4f) },
-        new[] { 30f, 8f, 0f, -6f, -14f },
-        new Vector2(0.5f, 0.7f));
+    public static readonly HandLayout Default = Make();
+
+    private static HandLayout Make()
+    {
+        var centres = new Vector2[NailArt.NailCount];
+        var angles = new float[NailArt.NailCount];
+        for (var n = 0; n < NailArt.NailCount; n++)
+        {
+            var (c, tilt) = HandPicture.NailBox(n);
+            centres[n] = new Vector2(c.X - HandPicture.Width / 2, HandPicture.Height / 2 - c.Y);
+            angles[n] = -tilt;
+        }
+        return new HandLayout(centres, angles, new Vector2(HandPicture.BoxWidth, HandPicture.BoxHeight));
+    }
 }

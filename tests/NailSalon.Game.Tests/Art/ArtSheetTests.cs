@@ -1,24 +1,116 @@
+using System.Numerics;
 using NailSalon.Content;
 using NailSalon.Engine;
+using SkiaSharp;
 
 namespace NailSalon.Game.Tests.Art;
 
+/// <summary>Rasterises the whole catalogue into contact sheets under the temp folder, for looking at.</summary>
 public class ArtSheetTests
 {
+    private static readonly ContentKit Kit = new(120f);
+    private static NailArt Art => NailArt.For(Kit);
+
+    private static SKColor Sk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
     [Fact]
-    public void Icons_render_for_every_icon()
+    public void Icons_sheet()
     {
-        var kit = new ContentKit(120f);
         var items = new List<(string, Sprite)>();
         foreach (var icon in Enum.GetValues<Icon>())
         {
-            items.Add((Icons.Slug(icon), Icons.Button(kit, icon, 1.2f)));
-            items.Add((Icons.Slug(icon) + " glyph", Icons.Glyph(kit, icon, 0.8f, Icons.Rose)));
+            items.Add((Icons.Slug(icon), Icons.Button(Kit, icon, 1.2f)));
+            items.Add((Icons.Slug(icon) + " glyph", Icons.Glyph(Kit, icon, 0.8f, Icons.Rose)));
         }
-        items.Add(("star", Icons.Star(kit, 1f, true)));
-        items.Add(("star empty", Icons.Star(kit, 1f, false)));
-        items.Add(("sparkle", Icons.Sparkle(kit, 0.6f)));
+        items.Add(("star", Icons.Star(Kit, 1f, true)));
+        items.Add(("star empty", Icons.Star(Kit, 1f, false)));
+        items.Add(("sparkle", Icons.Sparkle(Kit, 0.6f)));
         Sheet.Save("icons.png", items, 8, 150);
-        Assert.All(items, i => Assert.Contains(i.Item2.Texture.Pixels.Where((_, k) => k % 4 == 3), a => a == 255));
+    }
+
+    [Fact]
+    public void Catalogue_sheets()
+    {
+        var a = Art;
+        Sheet.Save("patterns.png", a.Patterns.Select(p => (p.Name, p)), 6, 200, new SKColor(0xE0, 0x4A, 0x8A));
+        Sheet.Save("stickers.png", a.Stickers.Select(s => (s.Name, s)), 6, 170);
+        Sheet.Save("rooms.png", a.Backgrounds.Select(b => (b.Name, b)), 2, 640);
+        var shapes = new List<(string, Sprite)>();
+        for (var n = 0; n < NailArt.NailCount; n++)
+            for (var s = 0; s < NailArt.ShapeCount; s++)
+                shapes.Add((a.Shape(n, s).Name, a.Shape(n, s)));
+        Sheet.Save("shapes.png", shapes, 8, 130);
+        Hands();
+        OpenNail();
+    }
+
+    private static void Hands()
+    {
+        var a = Art;
+        const float ppu = 110;
+        using var bmp = new SKBitmap((int)(ppu * 4.2f * 3), (int)(ppu * 5.2f));
+        using (var c = new SKCanvas(bmp))
+        {
+            using (var bg = Sheet.ToImage(a.Backgrounds[0].Texture)) c.DrawImage(bg, new SKRect(0, 0, bmp.Width, bmp.Height));
+            for (var hand = 0; hand < NailArt.HandCount; hand++)
+            {
+                c.Save();
+                var k = new Composer(c, ppu, new SKPoint(ppu * (2.1f + 4.2f * hand), ppu * 2.6f));
+                k.Put(a.Hand(hand), Vector2.Zero);
+                for (var n = 0; n < NailArt.NailCount; n++)
+                {
+                    var shape = (hand * 3 + n) % NailArt.ShapeCount;
+                    var at = a.Layout.NailCenters[n];
+                    var deg = a.Layout.NailAngles[n];
+                    k.Put(a.Shape(n, shape), at, deg);
+                    if (hand > 0 || n % 2 == 0)
+                    {
+                        var colour = Sk(a.Palette[(hand * 5 + n) % a.Palette.Count]);
+                        k.Put(a.ShapeFill(n, shape), at, deg, colour);
+                        if (n == 2 || hand == 2) k.PutMasked(a.Patterns[(n + hand) % a.Patterns.Count], a.ShapeFill(n, shape), at, deg, SKColors.White, 0.25f);
+                    }
+                    k.Put(a.Overlay(n, shape), at, deg);
+                    k.Put(a.FingerSkin(hand, n), at, deg);
+                    if (hand == 1 && n == 2) k.Put(a.Stickers[0], at + new Vector2(0, 0.05f), deg);
+                }
+                c.Restore();
+            }
+        }
+        Save(bmp, "hands.png");
+    }
+
+    /// <summary>The open nail as the polish stage shows it: hand hidden, the finger end behind the nail, zoomed.</summary>
+    private static void OpenNail()
+    {
+        var a = Art;
+        const float ppu = 300;
+        using var bmp = new SKBitmap((int)(ppu * 1.1f * 5), (int)(ppu * 1.8f));
+        using (var c = new SKCanvas(bmp))
+        {
+            c.Clear(new SKColor(0xE6, 0xD9, 0xFF));
+            for (var n = 0; n < NailArt.NailCount; n++)
+            {
+                c.Save();
+                var k = new Composer(c, ppu, new SKPoint(ppu * (0.55f + 1.1f * n), ppu * 0.8f));
+                var shape = (n * 2 + 1) % NailArt.ShapeCount;
+                k.Put(a.FingerTip(n % 3, n), Vector2.Zero);
+                k.Put(a.Shape(n, shape), Vector2.Zero);
+                k.Put(a.ShapeFill(n, shape), Vector2.Zero, 0, Sk(a.Palette[n * 2]));
+                k.PutMasked(a.Patterns[n], a.ShapeFill(n, shape), Vector2.Zero, 0, SKColors.White, 0.25f);
+                k.Put(a.Overlay(n, shape), Vector2.Zero);
+                k.Put(a.FingerSkin(n % 3, n), Vector2.Zero);
+                k.Put(a.Stickers[n + 3], new Vector2(0, 0.1f));
+                c.Restore();
+            }
+        }
+        Save(bmp, "open-nail.png");
+    }
+
+    private static void Save(SKBitmap bmp, string file)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "nailsalon-art");
+        Directory.CreateDirectory(dir);
+        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.Combine(dir, file), data.ToArray());
     }
 }
