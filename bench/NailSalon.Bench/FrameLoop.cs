@@ -48,6 +48,18 @@ public static class FrameLoop
         }
     }
 
+    /// <summary>Finds things by name and by type every frame, as controllers do.</summary>
+    private sealed class Looker : Component
+    {
+        public int Found;
+
+        protected override void Update()
+        {
+            if (Find("Item499").Transform.ChildCount >= 0) Found++;
+            if (FindObjectOfType<Looker>() == this) Found++;
+        }
+    }
+
     /// <summary>Makes a new short tween on its object twice a second: the allocation of a tween itself.</summary>
     private sealed class Churner : Component
     {
@@ -62,6 +74,7 @@ public static class FrameLoop
         runtime.RegisterScene(0, "bench", s =>
         {
             var root = s.Create("Root");
+            s.Create("Controller").AddComponent<Looker>();
             for (var i = 0; i < objects; i++)
             {
                 var o = s.Create("Item" + i, i % 10 == 0 ? root : null);
@@ -72,8 +85,11 @@ public static class FrameLoop
                 if (churn) o.AddComponent<Churner>();
             }
         });
+        var load = Stopwatch.StartNew();
         runtime.LoadSceneNow(0);
         var host = new HeadlessHost(runtime);
+        host.Frame(); // the first frame starts every component
+        var loadMs = load.Elapsed.TotalMilliseconds;
 
         // Warm up: start everything, let the JIT settle, press and hold the finger.
         host.Frames(120);
@@ -98,6 +114,7 @@ public static class FrameLoop
         Console.WriteLine(
             $"{(churn ? "with tween churn" : "steady"),-18} {objects} objects, {runtime.Scheduler.RunningCount} sequences, {runtime.Tweener.Count} tweens: " +
             $"median {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, " +
-            $"{(double)bytes / frames:F1} bytes/frame, {gcs} gen-0 collections in {frames} frames");
+            $"{(double)bytes / frames:F1} bytes/frame, {gcs} gen-0 collections in {frames} frames; " +
+            $"load and first frame {loadMs:F1} ms");
     }
 }

@@ -30,8 +30,9 @@ public sealed class Scene
     /// <summary>Finds an object by name anywhere in the scene, active or not; null when absent.</summary>
     public SceneObject? TryFind(string name)
     {
-        foreach (var r in _roots)
+        for (var i = 0; i < _roots.Count; i++)
         {
+            var r = _roots[i];
             if (r.Name == name && !r.IsDestroyed) return r;
             var f = r.FindChild(name);
             if (f is not null && !f.IsDestroyed) return f;
@@ -42,11 +43,14 @@ public sealed class Scene
     /// <summary>Finds an object by name; a missing name is an authoring error and throws, naming it.</summary>
     public SceneObject Find(string name) => TryFind(name) ?? throw new MissingSceneObjectException(name, $"scene {BuildIndex} ({Name})");
 
+    /// <summary>The first component of a type in tree order (inactive objects included), or null.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var o in All())
+        for (var i = 0; i < _roots.Count; i++)
         {
-            var c = o.GetComponent<T>();
+            var r = _roots[i];
+            if (r.IsDestroyed) continue;
+            var c = r.GetComponentInChildren<T>();
             if (c is not null) return c;
         }
         return null;

@@ -85,9 +85,10 @@ public sealed class SceneObject
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var found = child.Object.GetComponentInChildren<T>();
+            var found = t.Child(i).Object.GetComponentInChildren<T>();
             if (found is not null) return found;
         }
         return null;
@@ -107,10 +108,13 @@ public sealed class SceneObject
     /// <summary>Finds a descendant by name (depth first), or null.</summary>
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        // Indexed, so lookups from per-frame code allocate nothing.
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            if (child.Object.Name == name) return child.Object;
-            var found = child.Object.FindChild(name);
+            var child = t.Child(i).Object;
+            if (child.Name == name) return child;
+            var found = child.FindChild(name);
             if (found is not null) return found;
         }
         return null;
