@@ -27,13 +27,3 @@ public sealed class SoundLibrary
         return c;
     }
 }
-
-/// <summary>The game's web addresses (from game.json, checked at load).</summary>
-public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreGamesUrl, IReadOnlyList<string> PromotionUrls)
-{
-    public static readonly GameConfig Defaults = new(
-        "https://example.com/nail-salon/privacy",
-        "https://example.com/nail-salon/store",
-        "https://example.com/nail-salon/more-games",
-        new[] { "https://example.com/nail-salon/promo/1", "https://example.com/nail-salon/promo/2", "https://example.com/nail-salon/promo/3" });
-}

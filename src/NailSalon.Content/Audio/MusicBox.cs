@@ -1,0 +1,102 @@
+using NailSalon.Engine;
+
+namespace NailSalon.Content;
+
+/// <summary>
+/// The background tune: a soft marimba melody over a round bass and a quiet music-box arpeggio,
+/// eight bars in C at 96 beats a minute (20 s). Notes ringing past the end are folded back onto the
+/// start, so the loop has no seam.
+/// </summary>
+public static class MusicBox
+{
+    public const float Bpm = 96f;
+    public const int Beats = 32;
+    public static float BeatSeconds => 60f / Bpm;
+    public static float Seconds => Beats * BeatSeconds;
+
+    // (midi note, start beat, length in beats)
+    private static readonly (int Note, float Beat, float Length)[] Melody =
+    {
+        (76, 0, 1), (79, 1, 1), (84, 2, 1.5f), (79, 3.5f, 0.5f),
+        (81, 4, 1), (79, 5, 0.5f), (76, 5.5f, 0.5f), (72, 6, 2),
+        (77, 8, 1), (81, 9, 1), (84, 10, 1), (81, 11, 1),
+        (79, 12, 1.5f), (77, 13.5f, 0.5f), (76, 14, 1), (74, 15, 1),
+        (76, 16, 1), (79, 17, 1), (84, 18, 1), (88, 19, 1),
+        (86, 20, 1), (84, 21, 0.5f), (81, 21.5f, 0.5f), (76, 22, 2),
+        (77, 24, 1), (81, 25, 1), (79, 26, 1), (83, 27, 1),
+        (84, 28, 3),
+    };
+
+    // Bass roots, two a bar.
+    private static readonly int[] Bass = { 48, 48, 45, 45, 41, 41, 43, 43, 48, 48, 45, 45, 41, 43, 48, 43 };
+
+    // Arpeggio chord tones per half bar (played on the off-beats).
+    private static readonly int[][] Chords =
+    {
+        new[] { 60, 64 }, new[] { 67, 64 }, new[] { 57, 60 }, new[] { 64, 60 },
+        new[] { 57, 60 }, new[] { 65, 60 }, new[] { 59, 62 }, new[] { 67, 62 },
+        new[] { 60, 64 }, new[] { 67, 64 }, new[] { 57, 60 }, new[] { 64, 60 },
+        new[] { 57, 65 }, new[] { 62, 67 }, new[] { 60, 64 }, new[] { 67, 72 },
+    };
+
+    private static readonly (float Ratio, float Amp, float DecayScale)[] Marimba = { (1f, 1f, 1f), (3.93f, 0.18f, 0.35f), (9.7f, 0.04f, 0.15f) };
+    private static readonly (float Ratio, float Amp, float DecayScale)[] Tine = { (1f, 1f, 1f), (2f, 0.22f, 0.6f), (5.4f, 0.08f, 0.25f) };
+    private static readonly (float Ratio, float Amp, float DecayScale)[] Round = { (1f, 1f, 1f), (2f, 0.25f, 0.7f) };
+
+    public static AudioClip Clip(ContentKit kit) => kit.Sounds.Get("music-loop", Render);
+
+    public static float[] Render()
+    {
+        var length = (int)MathF.Round(Seconds * Synth.Rate);
+        var buf = new float[length];
+        var beat = BeatSeconds;
+
+        foreach (var (note, at, len) in Melody)
+            Tone(buf, at * beat, Freq(note), 0.30f, 0.28f + 0.12f * len, Marimba, 0.004f);
+        for (var i = 0; i < Bass.Length; i++)
+            Tone(buf, i * 2 * beat, Freq(Bass[i]), 0.26f, 0.7f, Round, 0.02f);
+        for (var half = 0; half < Chords.Length; half++)
+            for (var k = 0; k < 2; k++)
+                Tone(buf, (half * 2 + k + 0.5f) * beat, Freq(Chords[half][k]), 0.07f, 0.9f, Tine, 0.003f);
+
+        var peak = 0f;
+        foreach (var s in buf) peak = MathF.Max(peak, MathF.Abs(s));
+        if (peak > 0)
+        {
+            var gain = 0.5f / peak;
+            for (var i = 0; i < buf.Length; i++) buf[i] *= gain;
+        }
+        return buf;
+    }
+
+    private static float Freq(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+
+    /// <summary>Adds one struck note: a few decaying partials, computed with rotating phasors; the tail wraps round.</summary>
+    private static void Tone(float[] buf, float start, float freq, float amp, float decay, (float Ratio, float Amp, float DecayScale)[] partials, float attack)
+    {
+        var rate = Synth.Rate;
+        var n = (int)(Math.Min(decay * 7f, 4f) * rate);
+        var offset = (int)(start * rate);
+        foreach (var (ratio, pAmp, decayScale) in partials)
+        {
+            var f = freq * ratio;
+            if (f > rate * 0.45f) continue;
+            var w = 2 * Math.PI * f / rate;
+            double cr = Math.Cos(w), sr = Math.Sin(w), c = 1, s = 0;
+            var fall = Math.Exp(-1.0 / (decay * decayScale * rate));
+            var env = (double)(amp * pAmp);
+            var attackSamples = Math.Max(1, (int)(attack * rate));
+            for (var i = 0; i < n; i++)
+            {
+                var rise = i < attackSamples ? (double)i / attackSamples : 1.0;
+                var idx = (offset + i) % buf.Length;
+                buf[idx] += (float)(s * env * rise);
+                var nc = c * cr - s * sr;
+                s = s * cr + c * sr;
+                c = nc;
+                env *= fall;
+                if (env < 1e-5) break;
+            }
+        }
+    }
+}
