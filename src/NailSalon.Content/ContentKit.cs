@@ -11,9 +11,19 @@ public sealed class ContentKit
         Config = config ?? GameConfig.Defaults;
     }
 
+    private ContentKit(ArtLibrary art, SoundLibrary sounds, GameConfig config)
+    {
+        Art = art;
+        Sounds = sounds;
+        Config = config;
+    }
+
     public ArtLibrary Art { get; }
     public SoundLibrary Sounds { get; } = new();
     public GameConfig Config { get; }
+
+    /// <summary>The same art and sounds with other web addresses.</summary>
+    public ContentKit WithConfig(GameConfig config) => new(Art, Sounds, config);
 }
 
 /// <summary>Synthesised clips by name, made once per run.</summary>

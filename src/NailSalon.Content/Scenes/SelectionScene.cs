@@ -1,12 +1,56 @@
+using System.Numerics;
 using NailSalon.Engine;
+using NailSalon.Game;
 
 namespace NailSalon.Content;
 
-/// <summary>Builds the selection screen.</summary>
+/// <summary>
+/// Builds the selection screen: two big cards (free mode, match mode), home and more games in the top
+/// corners, the ribbon of twenty level stars, and the congratulation banner parked above the frame.
+/// </summary>
 public static class SelectionScene
 {
+    /// <summary>The congratulation messages, one picked at random.</summary>
+    public static readonly string[] Messages =
+    {
+        "Well done!", "Amazing nails!", "Super star!", "So pretty!", "Great job!", "Fabulous!", "You did it!", "Wonderful!",
+    };
+
     public static void Build(Scene scene, ContentKit kit)
     {
-        Backdrop.Plain(scene, kit);
+        ShellParts.Backdrop(scene, ShellArt.SelectionBackdrop(kit));
+        ShellSounds.AddMusic(scene, kit);
+        ShellSounds.AddButtonSounds(scene, kit);
+        var select = scene.Obj("Selection").AddComponent<Selection_Script>();
+        select.nail_name = Messages.ToList();
+
+        ShellParts.Button(scene, "Home_Button", ShellArt.RoundIconButton(kit, "btn-home", ShellArt.Rose, MenuIcons.Home), 20,
+            () => select.StartSequence(select.home()), null, -4.55f, 2.3f);
+        ShellParts.Button(scene, "More", ShellArt.RoundIconButton(kit, "btn-more", ShellArt.Azure, MenuIcons.Grid), 20,
+            select.more, null, 4.55f, 2.3f);
+
+        var panel = scene.SpriteObj("Star_Panel", MenuArt.StarRibbon(kit), 10, null, 0, 2.3f);
+        var slot = MenuArt.StarSlot(kit);
+        var gold = MenuArt.GoldStar(kit);
+        for (var i = 0; i < Selection_Script.StarCount; i++)
+        {
+            var holder = scene.SpriteObj("Star_Slot" + (i + 1), slot, 11, panel, (i - 9.5f) * MenuArt.StarSpacing, 0);
+            scene.SpriteObj("Level_Star" + (i + 1), gold, 12, holder).SetActive(false);
+        }
+
+        ShellParts.Button(scene, "Free_Button", MenuArt.FreeCard(kit), 20, () => select.StartSequence(select._free()), null, -2.4f, -0.55f);
+        ShellParts.Button(scene, "Match_Button", MenuArt.MatchCard(kit), 20, () => select.StartSequence(select._match()), null, 2.4f, -0.55f);
+        ShellParts.Twinkles(scene, kit, null, 22, ShellArt.Sunny, (-4.4f, 1.1f, 1f), (4.45f, 1.0f, 1.1f), (-0.05f, -2.4f, 0.9f), (0.05f, 0.9f, 0.8f));
+
+        var canvas = ShellParts.Canvas(scene);
+        var congrats = ShellParts.CanvasPanel(scene, "Congrats", canvas, 0.5f, 577.5f);
+        scene.SpriteObj("Congrats_Banner", MenuArt.Banner(kit), 50, congrats);
+        scene.SpriteObj("Congrats_Confetti", MenuArt.Confetti(kit), 51, congrats);
+        var text = ShellParts.Words(scene, "Congrats_Text", Messages[0], 0.72f, 52, congrats, 0, -0.05f);
+        text.Color = Color.White;
+        text.Outline = Color.Hex("#4A234F");
+        text.Size = new Vector2(5.6f, 1f);
+
+        RatePopup.Build(scene, kit, canvas);
     }
 }

@@ -12,7 +12,13 @@ public static class Play
     // Art is cached per run; a low density keeps headless loads quick.
     private static readonly ContentKit Kit = new(pixelsPerUnit: 40f);
 
-    public static TestDriver New(IStoredSettings? settings = null, IRandom? random = null, ILog? log = null)
+    /// <summary>The web addresses the test game runs with.</summary>
+    public static GameConfig Config => Kit.Config;
+
+    /// <summary>A fresh game whose web addresses come from <paramref name="config"/>.</summary>
+    public static TestDriver WithConfig(GameConfig config, IStoredSettings? settings = null) => New(settings, kit: Kit.WithConfig(config));
+
+    public static TestDriver New(IStoredSettings? settings = null, IRandom? random = null, ILog? log = null, ContentKit? kit = null)
     {
         GameManager.Forget();
         ShowManager.Forget();
@@ -23,7 +29,7 @@ public static class Play
             Log = log ?? new MemoryLog(),
             Browser = new RecordingBrowser(),
         });
-        GameContent.Register(runtime, Kit);
+        GameContent.Register(runtime, kit ?? Kit);
         return new TestDriver(runtime);
     }
 

@@ -1,0 +1,43 @@
+using System.Numerics;
+using NailSalon.Engine;
+using NailSalon.Game;
+using SkiaSharp;
+
+namespace NailSalon.Content;
+
+/// <summary>The rate-us popup, parked above the frame on the interface canvas until its time comes.</summary>
+public static class RatePopup
+{
+    public const float ParkedY = 518.5f;
+
+    public static SceneObject Build(Scene scene, ContentKit kit, SceneObject canvas)
+    {
+        var popup = ShellParts.CanvasPanel(scene, "Rate_Popup", canvas, 0.5f, ParkedY);
+        var script = popup.AddComponent<Rateus_Script>();
+        scene.SpriteObj("Rate_Card", ShellArt.Card(kit, "rate-card", 5.6f, 3.5f, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF1, 0xD6)), 60, popup, 0, 0);
+        scene.SpriteObj("Rate_Badge", ShellArt.Badge(kit, "rate-badge", ShellArt.Rose, (x, y, s) => Paint.Heart(x + s * 0.5f, y + s * 0.55f, s * 0.8f)), 62, popup, 0, 1.72f);
+
+        var star = Star(kit);
+        for (var i = 0; i < 5; i++)
+        {
+            var o = scene.SpriteObj("R_Star" + (i + 1), star, 63, popup, -1.9f + 0.95f * i, 0.55f);
+            o.Transform.LocalScale = new Vector3(1, 1, 0);
+        }
+
+        ShellParts.Button(scene, "Rate_Button",
+            ShellArt.PillButton(kit, "btn-rate", 2.5f, 1f, ShellArt.Sunny, MenuIcons.Star, ShellArt.Sunny, "Rate"),
+            64, script.rate_btn, popup, 0.85f, -0.85f, sound: false);
+        ShellParts.Button(scene, "No_Thanks_Button",
+            ShellArt.RoundIconButton(kit, "btn-no-thanks", new SKColor(0xC9, 0xB6, 0xE4), MenuIcons.Cross),
+            64, script.no_thanks, popup, -1.55f, -0.85f, sound: false);
+
+        scene.Sound(SoundNames.PopUp, ShellSounds.PopUpClip(kit), popup);
+        return popup;
+    }
+
+    private static Sprite Star(ContentKit kit) => kit.Art.Draw("rate-star", 0.86f, 0.86f, c =>
+    {
+        using var p = Paint.SoftStar(0.43f, 0.45f, 0.4f, 0.5f);
+        Paint.Candy(c, p, ShellArt.Sunny, 0.04f, 0.04f, 0.6f);
+    });
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using NailSalon.Engine;
+using NailSalon.Game;
+using SkiaSharp;
+
+namespace NailSalon.Content;
+
+/// <summary>Pieces the start-up screens and menus share: buttons with sound, twinkles, the interface canvas.</summary>
+public static class ShellParts
+{
+    /// <summary>Interface positions are authored in hundredths of a world unit, so parking spots far off screen stay round numbers.</summary>
+    public const float CanvasScale = 0.01f;
+
+    /// <summary>The interface canvas: local units are hundredths of a world unit.</summary>
+    public static SceneObject Canvas(Scene scene)
+    {
+        var canvas = scene.Obj("Canvas");
+        canvas.Transform.LocalScale = new Vector3(CanvasScale, CanvasScale, 1);
+        return canvas;
+    }
+
+    /// <summary>A panel on the canvas whose own children are laid out in world units.</summary>
+    public static SceneObject CanvasPanel(Scene scene, string name, SceneObject canvas, float x, float y)
+    {
+        var panel = scene.Obj(name, canvas, x, y);
+        panel.Transform.LocalScale = new Vector3(1 / CanvasScale, 1 / CanvasScale, 1);
+        return panel;
+    }
+
+    /// <summary>
+    /// A button that plays one of the button sounds, gives a little squash on the press and then runs its action.
+    /// The touch area is never smaller than a fingertip.
+    /// </summary>
+    public static SceneObject Button(Scene scene, string name, Sprite sprite, int order, Action onClick, SceneObject? parent = null,
+        float x = 0, float y = 0, bool sound = true)
+    {
+        SpriteButton? button = null;
+        var o = scene.ButtonObj(name, sprite, order, () =>
+        {
+            if (sound) ButtonSound.Play(button!);
+            Squash(button!.Transform);
+            onClick();
+        }, parent, x, y);
+        button = o.Require<SpriteButton>();
+        return o;
+    }
+
+    /// <summary>A quick springy squash, so every press answers the finger.</summary>
+    public static void Squash(Transform t)
+    {
+        var s = t.LocalScale;
+        t.Scale(new Vector3(s.X * 0.88f, s.Y * 0.88f, s.Z), 0.07f);
+        t.Scale(s, 0.22f).Delay(0.07f).Ease(Ease.OutBack);
+    }
+
+    /// <summary>Twinkles that sparkle in place, each at its own pace so they never blink in step.</summary>
+    public static void Twinkles(Scene scene, ContentKit kit, SceneObject? parent, int order, SKColor glow, params (float X, float Y, float Scale)[] spots)
+    {
+        var frames = ShellArt.TwinkleFrames(kit, glow);
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var (x, y, s) = spots[i];
+            var o = scene.SpriteObj("Twinkle" + (i + 1), frames[^1], order, parent, x, y);
+            o.Transform.LocalScale = new Vector3(s, s, 1);
+            var blink = o.AddComponent<BlinkAnimation>();
+            // Rotate the frame list so neighbours start at different moments of their twinkle.
+            var shift = i % frames.Count;
+            blink.animArray = frames.Skip(shift).Concat(frames.Take(shift)).ToList();
+            blink.time = 0.17f + 0.03f * (i % 4);
+            blink.loop = true;
+        }
+    }
+
+    /// <summary>A full-frame backdrop behind everything.</summary>
+    public static SceneObject Backdrop(Scene scene, Sprite sprite) => scene.SpriteObj("Backdrop", sprite, -100);
+
+    /// <summary>A line of text in the house face and colour.</summary>
+    public static Text Words(Scene scene, string name, string value, float size, int order, SceneObject? parent, float x, float y, SKColor? colour = null)
+    {
+        var t = scene.TextObj(name, value, size, order, parent, x, y);
+        t.Size = new Vector2(Math.Max(1f, value.Length * size * 0.62f), size * 1.3f);
+        if (colour is { } c) t.Color = Color.FromBytes(c.Red, c.Green, c.Blue, c.Alpha);
+        return t;
+    }
+}
