@@ -1,12 +1,43 @@
+using System.Numerics;
 using NailSalon.Engine;
+using NailSalon.Game;
 
 namespace NailSalon.Content;
 
-/// <summary>Builds the match mode.</summary>
+/// <summary>
+/// Builds match mode: the shared station, the target view beside the hand, the done control, the
+/// judging sounds, the praise effects and the home pop-up.
+/// </summary>
 public static class MatchModeScene
 {
+    /// <summary>Where, on each nail, a new sticker starts and where it belongs (finger units).</summary>
+    public static readonly Vector2 StickerStart = new(0, -0.2f), StickerPlace = new(0, 0.1f);
+
     public static void Build(Scene scene, ContentKit kit)
     {
-        Backdrop.Plain(scene, kit);
+        var station = scene.Obj("Match_Mode").AddComponent(new Match_Mode_Script());
+        var rig = StationRig.Build(scene, kit, station);
+
+        // Match mode keeps its nail stars in the target view.
+        scene.Find("Nail_Stars").SetActive(false);
+        TargetView.Build(scene, kit, station);
+        MatchControls.Build(scene, kit, station);
+
+        // The first press of the shape button keeps the shape on show, so a hand that already matches is found at once.
+        station.nail = StationRig.StartShape;
+        for (var n = 0; n < NailArt.NailCount; n++)
+        {
+            var finger = rig.MainHand.Child(n);
+            // Locked until the shape is found; then the open nails sparkle to invite a tap.
+            finger.Require<SpriteButton>().Enabled = false;
+            finger.Require<HitArea>().Enabled = false;
+            finger.Require<SpriteRenderer>().Enabled = false;
+
+            station.sticker_pos[n] = StickerStart;
+            // The marker: a faint copy of the sticker at the spot it belongs, shown while the right one is held.
+            var marker = finger.Child(5);
+            marker.Transform.LocalPosition = new Vector3(StickerPlace, 0);
+            marker.Require<SpriteRenderer>().Color = new Engine.Color(1, 1, 1, 0.5f);
+        }
     }
 }

@@ -1,0 +1,164 @@
+using System.Numerics;
+using NailSalon.Engine;
+using NailSalon.Game;
+using SkiaSharp;
+
+namespace NailSalon.Content;
+
+/// <summary>
+/// What match mode adds to the shared station: the level caption, the polish stage's done control, the
+/// judging and praise sounds, sparkles and confetti, the win banner and the home pop-up.
+/// </summary>
+public static class MatchControls
+{
+    public const int OrderCaption = 48, OrderDone = 41, OrderConfetti = 70, OrderBanner = 72, OrderDim = 90, OrderPopUp = 92;
+
+    public static void Build(Scene scene, ContentKit kit, Match_Mode_Script station)
+    {
+        Caption(scene);
+        Done(scene, kit, station);
+        Sounds(scene, kit);
+        Effects(scene, kit);
+        Banner(scene, kit);
+        HomePopUp(scene, kit, station);
+    }
+
+    private static void Caption(Scene scene)
+    {
+        var t = scene.TextObj("Level_Text", "", 0.46f, OrderCaption, null, 0, 2.62f);
+        t.Size = new Vector2(4f, 0.7f);
+        t.Outline = Engine.Color.White;
+    }
+
+    /// <summary>"Done" waits off the left edge; its dock keeps the quoted spots (-4.2 on, -5.45 parked) in and out of view.</summary>
+    private static void Done(Scene scene, ContentKit kit, Match_Mode_Script station)
+    {
+        var dock = scene.Obj("Done_Dock", null, -0.62f, 0.1f);
+        var done = scene.ButtonObj("Done", Icons.Button(kit, Icon.Tick, 1.1f), OrderDone, () => station.done_btn(), dock, -5.45f, 0.96f);
+        done.Require<HitArea>().Size = new Vector2(1.1f, 1.1f);
+    }
+
+    private static void Sounds(Scene scene, ContentKit kit)
+    {
+        var root = scene.Obj("Match_Sounds");
+        scene.Sound("Right_Sound", MatchSounds.Right(kit), root);
+        scene.Sound("Wrong_Sound", MatchSounds.Wrong(kit), root);
+        for (var n = 1; n <= 4; n++) scene.Sound("Win_Sound" + n, MatchSounds.Win(kit, n), root);
+        scene.Sound("Win_Sound5", MatchSounds.Fanfare(kit), root);
+    }
+
+    private static void Effects(Scene scene, ContentKit kit)
+    {
+        var sparkles = scene.Obj("Sparkles", null, StationRig.ZoomTarget.X, StationRig.ZoomTarget.Y);
+        sparkles.AddComponent(new ParticleEmitter
+        {
+            Sprite = Icons.Sparkle(kit),
+            Burst = 26,
+            Duration = 0.15f,
+            Radius = 0.9f,
+            SpeedMin = 0.8f,
+            SpeedMax = 2.4f,
+            Gravity = new Vector2(0, -0.8f),
+            LifeMin = 0.6f,
+            LifeMax = 1.1f,
+            SizeStart = 0.45f,
+            SizeEnd = 0.1f,
+            SortingOrder = OrderConfetti - 1,
+            Colors = new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF") },
+        });
+
+        var confetti = scene.Obj("ConfettiExplosionMix", null, 0, 3.2f);
+        confetti.AddComponent(new ParticleEmitter
+        {
+            Sprite = ConfettiBit(kit),
+            Capacity = 220,
+            Burst = 120,
+            Rate = 60,
+            Duration = 1.4f,
+            Radius = 4.5f,
+            Direction = -90,
+            Spread = 35,
+            SpeedMin = 0.6f,
+            SpeedMax = 2.2f,
+            Gravity = new Vector2(0, -1.6f),
+            LifeMin = 2.2f,
+            LifeMax = 3.4f,
+            SizeStart = 0.26f,
+            SizeEnd = 0.2f,
+            SortingOrder = OrderConfetti,
+            Colors = new[]
+            {
+                Engine.Color.Hex("#FF5C9A"), Engine.Color.Hex("#FFCC2E"), Engine.Color.Hex("#3CC86E"),
+                Engine.Color.Hex("#4A8CF0"), Engine.Color.Hex("#9B6BF2"), Engine.Color.Hex("#FF7A59"),
+            },
+        });
+    }
+
+    /// <summary>A paper confetti flake (white; particles tint it).</summary>
+    private static Sprite ConfettiBit(ContentKit kit) => kit.Art.Draw("confetti-bit", 0.3f, 0.3f, c =>
+    {
+        using var f = Ink.Fill(SKColors.White);
+        c.DrawRoundRect(0.06f, 0.1f, 0.18f, 0.1f, 0.03f, 0.03f, f);
+    });
+
+    /// <summary>The "well done" rosette that pops in over the hand when the level is won.</summary>
+    private static void Banner(Scene scene, ContentKit kit)
+    {
+        var banner = scene.SpriteObj("Win_Banner", BannerArt(kit), OrderBanner, null, 0, 2.15f);
+        banner.SetActive(false);
+    }
+
+    private static Sprite BannerArt(ContentKit kit) => kit.Art.Draw("win-banner", 4.6f, 1.3f, c =>
+    {
+        using var p = new SKPath();
+        p.MoveTo(0.1f, 0.3f); p.LineTo(4.5f, 0.3f); p.LineTo(4.2f, 0.68f); p.LineTo(4.5f, 1.06f);
+        p.LineTo(0.1f, 1.06f); p.LineTo(0.4f, 0.68f); p.Close();
+        using var ribbon = Ink.Fill(Icons.Rose);
+        Ink.Outlined(c, p, ribbon, 0.05f, 0.06f);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 1.5f + i * 0.8f;
+            var y = i == 1 ? 0.58f : 0.7f;
+            var r = i == 1 ? 0.5f : 0.38f;
+            using var star = Icons.RoundStar(x, y, r, r * 0.45f, r * 0.1f);
+            using var gold = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), new SKColor(0xFF, 0xEE, 0x7A), new SKColor(0xFF, 0x9E, 0x1F));
+            Ink.Outlined(c, star, gold, 0.045f, 0.03f);
+        }
+    });
+
+    /// <summary>
+    /// The dimming sheet and the "leave this level?" card. The card's quoted spots are far apart
+    /// ((5.75, 0.95) shown, (5.75, 573.05) away), so it lives in a small-scaled canvas that turns them
+    /// into the middle of the screen and well above it.
+    /// </summary>
+    private static void HomePopUp(Scene scene, ContentKit kit, Match_Mode_Script station)
+    {
+        var dim = scene.Obj("Home_Panel");
+        dim.AddComponent(new Image { Sprite = Sheet(kit), Size = new Vector2(10.8f, 6.2f), SortingOrder = OrderDim, Color = new Engine.Color(0.29f, 0.14f, 0.31f, 0f) });
+
+        const float k = 0.01f;
+        var canvas = scene.Obj("PopUp_Canvas", null, -5.75f * k, -0.9499969f * k);
+        canvas.Transform.LocalScale = new Vector3(k, k, 1);
+        var popUp = scene.Obj("Home_PopUp", canvas, 5.75f, 573.05f);
+        var body = scene.SpriteObj("PopUp_Card", Card(kit), OrderPopUp, popUp);
+        body.Transform.LocalScale = new Vector3(1 / k, 1 / k, 1);
+        // A house with a question: leave for the menu?
+        scene.SpriteObj("PopUp_Home", Icons.Glyph(kit, Icon.Home, 1.1f, Icons.Blue), OrderPopUp + 1, body, 0, 0.45f);
+        var yes = scene.ButtonObj("Yes_Button", Icons.Button(kit, Icon.Tick, 1f), OrderPopUp + 1, () => station.yes(), body, -0.85f, -0.62f);
+        var no = scene.ButtonObj("No_Button", Icons.Button(kit, Icon.Cross, 1f), OrderPopUp + 1, () => station.no(), body, 0.85f, -0.62f);
+        foreach (var b in new[] { yes, no }) b.Require<HitArea>().Size = new Vector2(1f, 1f);
+    }
+
+    private static Sprite Sheet(ContentKit kit) => kit.Art.Draw("plain-sheet", 1, 1, c =>
+    {
+        using var f = Ink.Fill(SKColors.White);
+        c.DrawRect(0, 0, 1, 1, f);
+    }, density: 0.05f);
+
+    private static Sprite Card(ContentKit kit) => kit.Art.Draw("popup-card", 3.6f, 2.8f, c =>
+    {
+        using var p = Ink.RoundRect(0.06f, 0.06f, 3.48f, 2.64f, 0.35f);
+        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, 2.8f), SKColors.White, Ink.Pink);
+        Ink.Outlined(c, p, f, 0.06f, 0.08f);
+    });
+}

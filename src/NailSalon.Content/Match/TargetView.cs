@@ -1,0 +1,172 @@
+using System.Numerics;
+using NailSalon.Engine;
+using NailSalon.Game;
+using SkiaSharp;
+
+namespace NailSalon.Content;
+
+/// <summary>
+/// The picture of the design to copy, in a frame beside the player's hand: the target hand with its
+/// fingers, nails and nail stars, and the close-up view of one nail. The view is scaled unevenly by
+/// the station (its normal and enlarged sizes), so its children carry the inverse of the normal size
+/// and look right at it.
+/// </summary>
+public static class TargetView
+{
+    public static readonly Vector2 At = new(3.62f, 0.32f);
+    /// <summary>World size of the frame at the normal size.</summary>
+    public static readonly Vector2 FrameSize = new(2.75f, 3.7f);
+    public const float HandHeight = 2.75f;
+    public const float CloseUpNailHeight = 2.1f;
+    public const float TargetPatternScale = PatternScale.Start;
+    public const int OrderFrame = 44, OrderHand = 45, OrderSkin = 46, OrderNail = 47, OrderStar = 53, OrderHint = 54;
+
+    private static Vector3 Undo => new(1 / Match_Mode_Script.NormalSize.X, 1 / Match_Mode_Script.NormalSize.Y, 0);
+
+    /// <summary>Builds the view and gives it to the station; returns the view.</summary>
+    public static SceneObject Build(Scene scene, ContentKit kit, Match_Mode_Script station)
+    {
+        var art = NailArt.For(kit);
+        var view = scene.Obj("Target_View", null, At.X, At.Y);
+        view.Transform.LocalScale = Match_Mode_Script.NormalSize;
+        station.main_hand_hint = view;
+
+        var hand = TargetHand(scene, kit, art, view);
+        station.nail_stars.Clear();
+        for (var n = 0; n < NailArt.NailCount; n++) station.nail_stars.Add(hand.Child(6 + n));
+
+        station.hand_hint2 = CloseUps(scene, kit, art, view);
+
+        var frame = scene.SpriteObj("Target_Frame", Frame(kit), OrderFrame, view);
+        frame.Transform.LocalScale = Undo;
+        var ribbon = scene.SpriteObj("Target_Ribbon", Ribbon(kit), OrderHint, view, 0, FrameSize.Y / 2 / Match_Mode_Script.NormalSize.Y);
+        ribbon.Transform.LocalScale = Undo;
+
+        var hint = scene.ButtonObj("Hint_Button", HintIcon(kit), OrderHint, () => station.big_size_big(), view,
+            (FrameSize.X / 2 - 0.25f) / Match_Mode_Script.NormalSize.X, (-FrameSize.Y / 2 + 0.25f) / Match_Mode_Script.NormalSize.Y);
+        hint.Transform.LocalScale = Undo;
+        hint.Require<HitArea>().Size = new Vector2(0.8f, 0.8f);
+        return view;
+    }
+
+    private static SceneObject TargetHand(Scene scene, ContentKit kit, NailArt art, SceneObject view)
+    {
+        var handSprite = art.Hand(0);
+        var u = HandHeight / handSprite.Size.Y;
+        var layout = art.Layout;
+        var hand = scene.SpriteObj("Target_Hand", handSprite, OrderHand, view, 0, -0.12f / Match_Mode_Script.NormalSize.Y);
+        hand.Transform.LocalScale = Undo * u;
+
+        for (var n = 0; n < NailArt.NailCount; n++)
+        {
+            // The finger piece hangs below the nail so the skin shows round the fingertip.
+            var turn = layout.NailAngles[n] * Angles.Deg2Rad;
+            var down = new Vector2(MathF.Sin(turn), -MathF.Cos(turn)) * (layout.NailSize.Y * 0.45f);
+            var at = layout.NailCenters[n] + down;
+            var finger = scene.SpriteObj("Target_Finger" + n, art.FingerSkin(0, n), OrderSkin, hand, at.X, at.Y);
+            finger.Transform.LocalEulerAngles = new Vector3(0, 0, layout.NailAngles[n]);
+            Nail(scene, art, n, finger, 0, layout.NailSize.Y * 0.45f, 1f, OrderNail);
+        }
+
+        for (var n = 0; n < NailArt.NailCount; n++)
+        {
+            var top = layout.NailCenters[n] + new Vector2(0, layout.NailSize.Y * 0.95f);
+            var star = scene.SpriteObj("Target_Star" + n, Icons.Star(kit, 1.5f, true), OrderStar, hand, top.X, top.Y);
+            // Stamped on from a little larger, to its place at 0.7.
+            star.Transform.LocalScale = new Vector3(1.4f, 1.4f, 0);
+            star.Require<SpriteRenderer>().Enabled = false;
+        }
+        return hand;
+    }
+
+    private static SceneObject CloseUps(Scene scene, ContentKit kit, NailArt art, SceneObject view)
+    {
+        var closeUps = scene.Obj("Close_Up_View", view, 0, 0.1f / Match_Mode_Script.NormalSize.Y);
+        closeUps.Transform.LocalScale = Undo;
+        var k = CloseUpNailHeight / art.Layout.NailSize.Y;
+        for (var n = 0; n < NailArt.NailCount; n++)
+        {
+            var c = scene.Obj("Close_Up" + n, closeUps);
+            Nail(scene, art, n, c, 0, 0, k, OrderNail + 2);
+            c.SetActive(false);
+        }
+        var halo = scene.SpriteObj("Close_Up_Halo", Halo(kit), OrderNail + 1, closeUps);
+        halo.SetActive(false);
+        closeUps.SetActive(false);
+        return closeUps;
+    }
+
+    /// <summary>A target nail: shape, then 0 polish, 1 pattern, 2 overlay, 3 sticker, 4 shape mask.</summary>
+    private static void Nail(Scene scene, NailArt art, int n, SceneObject parent, float x, float y, float scale, int order)
+    {
+        var shape = art.Shape(n, 0);
+        var nail = scene.SpriteObj("Target_Nail" + n, shape, order, parent, x, y);
+        nail.Transform.LocalScale = new Vector3(scale, scale, 0);
+
+        var polish = scene.SpriteObj("Polish", Plain(art), order + 1, nail).Require<SpriteRenderer>();
+        polish.Color = art.Palette[LevelCard.TemplatePolish];
+        var pattern = scene.SpriteObj("Pattern", PatternScale.OnNail(art.Patterns[0]), order + 2, nail);
+        // Station patterns are drawn four nails wide; a quarter makes them nail sized, as a good size looks on the player's nail.
+        pattern.Transform.LocalScale = new Vector3(TargetPatternScale, TargetPatternScale, 0);
+        pattern.Require<SpriteRenderer>().Color = art.Palette[LevelCard.TemplatePattern];
+        scene.SpriteObj("Overlay", art.Overlay(n, 0), order + 3, nail);
+        // The sticker sits where the player's sticker belongs.
+        scene.SpriteObj("Sticker", art.Stickers[0], order + 4, nail, MatchModeScene.StickerPlace.X, MatchModeScene.StickerPlace.Y);
+        var mask = scene.Obj("Mask", nail).AddComponent(new SpriteMask { Sprite = shape });
+        polish.Mask = mask;
+        pattern.Require<SpriteRenderer>().Mask = mask;
+    }
+
+    private static Sprite Plain(NailArt art) => art.Kit.Art.Draw("nail-plain", art.Layout.NailSize.X, art.Layout.NailSize.Y, c =>
+    {
+        using var f = Ink.Fill(SKColors.White);
+        c.DrawRect(0, 0, art.Layout.NailSize.X, art.Layout.NailSize.Y, f);
+    });
+
+    private static Sprite Frame(ContentKit kit) => kit.Art.Draw("target-frame", FrameSize.X, FrameSize.Y, c =>
+    {
+        using var p = Ink.RoundRect(0.05f, 0.05f, FrameSize.X - 0.1f, FrameSize.Y - 0.12f, 0.3f);
+        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, FrameSize.Y), SKColors.White, new SKColor(0xFF, 0xF4, 0xD6));
+        Ink.Outlined(c, p, f, 0.05f, 0.06f);
+        using var dash = Ink.Stroke(new SKColor(0xFF, 0xB8, 0x1F, 0xA0), 0.035f);
+        dash.PathEffect = SKPathEffect.CreateDash(new[] { 0.12f, 0.1f }, 0);
+        using var inner = Ink.RoundRect(0.17f, 0.17f, FrameSize.X - 0.34f, FrameSize.Y - 0.36f, 0.22f);
+        c.DrawPath(inner, dash);
+    });
+
+    /// <summary>A small gold ribbon with a star across the frame's top: "this is the one to copy".</summary>
+    private static Sprite Ribbon(ContentKit kit) => kit.Art.Draw("target-ribbon", 1.5f, 0.6f, c =>
+    {
+        using var p = new SKPath();
+        p.MoveTo(0.05f, 0.12f); p.LineTo(1.45f, 0.12f); p.LineTo(1.3f, 0.3f); p.LineTo(1.45f, 0.5f);
+        p.LineTo(0.05f, 0.5f); p.LineTo(0.2f, 0.3f); p.Close();
+        using var f = Ink.Fill(Icons.Rose);
+        Ink.Outlined(c, p, f, 0.035f, 0.03f);
+        using var star = Icons.RoundStar(0.75f, 0.31f, 0.2f, 0.09f, 0.02f);
+        using var gold = Ink.Fill(Icons.Gold);
+        Ink.Outlined(c, star, gold, 0.025f, 0);
+    });
+
+    private static Sprite Halo(ContentKit kit) => kit.Art.Draw("target-halo", 2.3f, 2.9f, c =>
+    {
+        using var glow = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(1.15f, 1.45f), 1.4f,
+                new[] { new SKColor(0xFF, 0xE3, 0x6E, 0xB0), new SKColor(0xFF, 0xD6, 0xE7, 0x00) }, SKShaderTileMode.Clamp),
+        };
+        c.DrawOval(1.15f, 1.45f, 1.15f, 1.45f, glow);
+    });
+
+    /// <summary>A sunny round button with a magnifying glass: "look closer".</summary>
+    private static Sprite HintIcon(ContentKit kit) => kit.Art.Draw("button-magnifier", 0.84f, 0.84f, c =>
+    {
+        Icons.DrawFace(c, 0.42f, 0.41f, 0.37f, Icons.Sun);
+        using var ring = Ink.Stroke(Ink.Plum, 0.12f);
+        c.DrawCircle(0.38f, 0.36f, 0.14f, ring);
+        c.DrawLine(0.48f, 0.47f, 0.6f, 0.59f, ring);
+        using var white = Ink.Stroke(SKColors.White, 0.06f);
+        c.DrawCircle(0.38f, 0.36f, 0.14f, white);
+        c.DrawLine(0.48f, 0.47f, 0.6f, 0.59f, white);
+    });
+}
