@@ -56,6 +56,9 @@ public static class TargetView
         var layout = art.Layout;
         var hand = scene.SpriteObj("Target_Hand", handSprite, OrderHand, view, 0, -0.12f / Match_Mode_Script.NormalSize.Y);
         hand.Transform.LocalScale = Undo * u;
+        // Child 0: a soft glow the hand stands on (the fingers are children 1 to 5).
+        var glow = scene.SpriteObj("Target_Glow", Halo(kit), OrderFrame, hand, 0, -handSprite.Size.Y * 0.1f);
+        glow.Transform.LocalScale = new Vector3(handSprite.Size.X / 2.3f * 1.1f, handSprite.Size.Y / 2.9f, 0);
 
         for (var n = 0; n < NailArt.NailCount; n++)
         {
