@@ -7,6 +7,9 @@ public sealed class Tweener
     private readonly List<Tween> _added = new();
     private readonly GameTime _time;
 
+    // Durations and delays arrive as floats; a frame landing on the end must not miss it by a rounding.
+    private const float Tolerance = 1e-5f;
+
     internal Tweener(GameTime time) => _time = time;
 
     public int Count => _tweens.Count + _added.Count;
@@ -41,9 +44,9 @@ public sealed class Tweener
                 continue;
             }
             var elapsed = (float)(now - t.CreatedAt) - t.DelaySeconds;
-            if (elapsed < -1e-6f) continue;
+            if (elapsed < -Tolerance) continue;
             if (!t.Begun) t.Begin();
-            var done = elapsed + 1e-6f >= t.Duration;
+            var done = elapsed + Tolerance >= t.Duration;
             var p = t.Duration <= 0 ? 1f : Math.Clamp(elapsed / t.Duration, 0f, 1f);
             t.Apply(Easing.Evaluate(t.EaseKind, p), done);
             if (done)
