@@ -29,8 +29,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     {
         try
         {
-            RL.InitAudioDevice();
-            if (RL.IsAudioDeviceReady()) return new RaylibAudio();
+            if (QuietNative.Run(() => { RL.InitAudioDevice(); return RL.IsAudioDeviceReady(); })) return new RaylibAudio();
             log.Info("no audio device could be opened; the game runs silently");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
