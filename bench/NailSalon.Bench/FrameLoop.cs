@@ -6,7 +6,7 @@ namespace NailSalon.Bench;
 
 /// <summary>
 /// A busy scene stepped headless: ~500 sprites, each with a looping sequence, a long tween and a touch area,
-/// while a finger is held down and dragged. Reports frame times and managed bytes per steady frame.
+/// while a finger is held down and dragged and a branch of 50 of them blinks on and off. Reports frame times and managed bytes per steady frame.
 /// </summary>
 public static class FrameLoop
 {
@@ -57,6 +57,9 @@ public static class FrameLoop
         {
             if (Find("Item499").Transform.ChildCount >= 0) Found++;
             if (FindObjectOfType<Looker>() == this) Found++;
+            // Shows and hides a branch every frame, as a blinking hint would.
+            var blinking = Find("Root");
+            blinking.SetActive(!blinking.ActiveSelf);
         }
     }
 

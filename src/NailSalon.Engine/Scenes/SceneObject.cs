@@ -35,9 +35,39 @@ public sealed class SceneObject
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
-        var before = CollectEnabledState();
-        _activeSelf = active;
-        NotifyEnabledChanges(before);
+        // Hidden under an inactive parent either way: nothing below changes its live state.
+        if (Transform.Parent is { } p && !p.Object.ActiveInHierarchy) { _activeSelf = active; return; }
+        var before = RentStateList();
+        try
+        {
+            Collect(this, before);
+            _activeSelf = active;
+            NotifyEnabledChanges(before);
+        }
+        finally { ReturnStateList(before); }
+
+        static void Collect(SceneObject o, List<(Component, bool)> l)
+        {
+            foreach (var c in o._components) l.Add((c, c.IsEnabledLive));
+            var t = o.Transform;
+            for (var i = 0; i < t.ChildCount; i++) Collect(t.Child(i).Object, l);
+        }
+    }
+
+    // Snapshot lists are pooled per thread so showing and hiding during play allocates nothing;
+    // a pool rather than one list because an OnEnable may show or hide another object.
+    [ThreadStatic] private static Stack<List<(Component, bool)>>? _statePool;
+
+    private static List<(Component, bool)> RentStateList()
+    {
+        var pool = _statePool ??= new Stack<List<(Component, bool)>>();
+        return pool.Count > 0 ? pool.Pop() : new List<(Component, bool)>();
+    }
+
+    private static void ReturnStateList(List<(Component, bool)> list)
+    {
+        list.Clear();
+        (_statePool ??= new Stack<List<(Component, bool)>>()).Push(list);
     }
 
     public int ChildCount => Transform.ChildCount;
@@ -137,19 +167,6 @@ public sealed class SceneObject
     }
 
     internal void HierarchyChanged() { }
-
-    private List<(Component, bool)> CollectEnabledState()
-    {
-        var list = new List<(Component, bool)>();
-        Collect(this, list);
-        return list;
-
-        static void Collect(SceneObject o, List<(Component, bool)> l)
-        {
-            foreach (var c in o._components) l.Add((c, c.IsEnabledLive));
-            foreach (var ch in o.Transform.Children) Collect(ch.Object, l);
-        }
-    }
 
     private static void NotifyEnabledChanges(List<(Component c, bool was)> before)
     {
