@@ -32,11 +32,11 @@ public static class HandPicture
 
     public static readonly FingerSpec[] Fingers =
     {
-        new(1.45f, 3.5f, -50f, 1.34f, 0.64f, 0.5f, 0.32f),   // thumb
-        new(1.5f, 2.65f, -9f, 1.72f, 0.55f, 0.42f, 0.37f),   // index
-        new(2.08f, 2.5f, -2f, 1.92f, 0.57f, 0.44f, 0.38f),   // middle
-        new(2.65f, 2.55f, 6f, 1.76f, 0.54f, 0.41f, 0.36f),   // ring
-        new(3.15f, 2.8f, 15f, 1.36f, 0.46f, 0.34f, 0.3f),    // little
+        new(1.52f, 3.62f, -42f, 1.56f, 0.68f, 0.52f, 0.33f),   // thumb
+        new(1.47f, 2.65f, -10f, 1.62f, 0.6f, 0.46f, 0.38f),  // index
+        new(2.08f, 2.5f, -2f, 1.82f, 0.62f, 0.48f, 0.39f),   // middle
+        new(2.68f, 2.55f, 6f, 1.68f, 0.59f, 0.45f, 0.37f),   // ring
+        new(3.22f, 2.8f, 16f, 1.3f, 0.5f, 0.38f, 0.31f),     // little
     };
 
     /// <summary>Where the centre of nail <paramref name="n"/>'s box lies in the picture, and its clockwise tilt.</summary>
@@ -70,13 +70,13 @@ public static class HandPicture
     private static SKPath Palm()
     {
         var p = new SKPath();
-        p.MoveTo(1.24f, 2.8f);
-        p.CubicTo(1.14f, 3.3f, 1.3f, 3.9f, 1.62f, 4.3f);
+        p.MoveTo(1.2f, 2.8f);
+        p.CubicTo(1.1f, 3.3f, 1.28f, 3.9f, 1.62f, 4.3f);
         p.LineTo(1.66f, 5.3f);
-        p.LineTo(2.86f, 5.3f);
-        p.LineTo(2.9f, 4.32f);
-        p.CubicTo(3.3f, 3.9f, 3.52f, 3.35f, 3.42f, 2.9f);
-        p.CubicTo(3.3f, 2.55f, 1.35f, 2.4f, 1.24f, 2.8f);
+        p.LineTo(2.9f, 5.3f);
+        p.LineTo(2.94f, 4.32f);
+        p.CubicTo(3.36f, 3.9f, 3.58f, 3.4f, 3.5f, 2.95f);
+        p.CubicTo(3.38f, 2.55f, 1.3f, 2.4f, 1.2f, 2.8f);
         p.Close();
         return p;
     }
@@ -84,8 +84,8 @@ public static class HandPicture
     private static SKPath ThumbMound()
     {
         var p = new SKPath();
-        p.AddOval(new SKRect(1.08f, 2.95f, 1.78f, 4.15f));
-        p.Transform(SKMatrix.CreateRotationDegrees(-28, 1.43f, 3.55f));
+        p.AddOval(new SKRect(1.2f, 3.2f, 1.9f, 4.3f));
+        p.Transform(SKMatrix.CreateRotationDegrees(-30, 1.55f, 3.75f));
         return p;
     }
 
@@ -191,14 +191,6 @@ public static class HandPicture
             c.DrawOval(0, -f.Length + f.Width * 0.45f, f.Width * 0.3f, f.Width * 0.26f, blush);
             if (i > 0) c.DrawOval(0, 0.05f, f.Width * 0.3f, f.Width * 0.22f, blush);
             c.Restore();
-        }
-        // The thumb's crease where it folds into the palm.
-        using (var fold = new SKPath())
-        {
-            fold.MoveTo(1.78f, 3.35f);
-            fold.CubicTo(1.72f, 3.62f, 1.66f, 3.86f, 1.74f, 4.08f);
-            using var line = Ink.Stroke(Ink.Plum.WithAlpha(110), 0.028f);
-            c.DrawPath(fold, line);
         }
         // Short lines where the fingers part, so they read as four.
         for (var i = 1; i < Fingers.Length - 1; i++)

@@ -26,7 +26,7 @@ public static class NailShapes
         switch (shape)
         {
             case 0: // square: short, flat, barely softened corners
-                Corners(p, 0.1f * w, cx, (cx + h, y1 - 0.16f * w), (cx - h, y1 - 0.16f * w));
+                Corners(p, 0.05f * w, cx, (cx + h, y1 - 0.24f * w), (cx - h, y1 - 0.24f * w));
                 break;
             case 1: // round: a half circle just past the fingertip
             {
@@ -69,7 +69,7 @@ public static class NailShapes
                 break;
             }
             case 6: // squoval: square length with well rounded corners
-                Corners(p, 0.24f * w, cx, (cx + h, y1 - 0.3f * w), (cx - h, y1 - 0.3f * w));
+                Corners(p, 0.3f * w, cx, (cx + h, y1 - 0.34f * w), (cx - h, y1 - 0.34f * w));
                 break;
             case 7: // lipstick: a slanted flat end, high on the right
                 Corners(p, 0.1f * w, cx, (cx + h, y1 - 0.82f * w), (cx - h, y1 - 0.26f * w));

@@ -42,6 +42,10 @@ public static class Stickers
         build(parts);
         c.Save();
         c.Scale(Side);
+        // Leave room for the die-cut border and its shadow inside the picture.
+        c.Translate(0.5f, 0.5f);
+        c.Scale(0.82f);
+        c.Translate(-0.5f, -0.5f);
         var silhouette = new SKPath();
         foreach (var p in parts.Pieces)
         {

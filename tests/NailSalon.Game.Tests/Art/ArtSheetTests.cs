@@ -41,18 +41,43 @@ public class ArtSheetTests
                 shapes.Add((a.Shape(n, s).Name, a.Shape(n, s)));
         Sheet.Save("shapes.png", shapes, 8, 130);
         Hands();
+        Hands(250, 1, "hand-large.png");
         OpenNail();
+        Gloss();
     }
 
-    private static void Hands()
+    /// <summary>Every shape on the middle finger, polished, with its gloss and the skin over its base.</summary>
+    private static void Gloss()
     {
         var a = Art;
-        const float ppu = 110;
-        using var bmp = new SKBitmap((int)(ppu * 4.2f * 3), (int)(ppu * 5.2f));
+        const float ppu = 220;
+        using var bmp = new SKBitmap((int)(ppu * 0.8f * NailArt.ShapeCount), (int)(ppu * 1.7f));
+        using (var c = new SKCanvas(bmp))
+        {
+            c.Clear(new SKColor(0xD4, 0xEC, 0xFF));
+            for (var s = 0; s < NailArt.ShapeCount; s++)
+            {
+                c.Save();
+                var k = new Composer(c, ppu, new SKPoint(ppu * (0.4f + 0.8f * s), ppu * 0.75f));
+                k.Put(a.FingerTip(1, 2), Vector2.Zero);
+                k.Put(a.Shape(2, s), Vector2.Zero);
+                if (s > 0) k.Put(a.ShapeFill(2, s), Vector2.Zero, 0, Sk(a.Palette[s + 1]));
+                k.Put(a.Overlay(2, s), Vector2.Zero);
+                k.Put(a.FingerSkin(1, 2), Vector2.Zero);
+                c.Restore();
+            }
+        }
+        Save(bmp, "gloss.png");
+    }
+
+    private static void Hands(float ppu = 110, int count = NailArt.HandCount, string file = "hands.png")
+    {
+        var a = Art;
+        using var bmp = new SKBitmap((int)(ppu * 4.2f * count), (int)(ppu * 5.2f));
         using (var c = new SKCanvas(bmp))
         {
             using (var bg = Sheet.ToImage(a.Backgrounds[0].Texture)) c.DrawImage(bg, new SKRect(0, 0, bmp.Width, bmp.Height));
-            for (var hand = 0; hand < NailArt.HandCount; hand++)
+            for (var hand = 0; hand < count; hand++)
             {
                 c.Save();
                 var k = new Composer(c, ppu, new SKPoint(ppu * (2.1f + 4.2f * hand), ppu * 2.6f));
@@ -76,7 +101,7 @@ public class ArtSheetTests
                 c.Restore();
             }
         }
-        Save(bmp, "hands.png");
+        Save(bmp, file);
     }
 
     /// <summary>The open nail as the polish stage shows it: hand hidden, the finger end behind the nail, zoomed.</summary>
