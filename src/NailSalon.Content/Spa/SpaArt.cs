@@ -330,7 +330,7 @@ public sealed class SpaArt
     {
         var f = SpaLayout.Fingers[nail];
         var s = f.NailSize;
-        var box = new Vector2(MathF.Max(0.7f, s.X + 0.28f), MathF.Max(0.85f, s.Y + 0.3f));
+        var box = new Vector2(MathF.Max(0.8f, s.X + 0.4f), MathF.Max(1.05f, s.Y + 0.5f));
         return Centred($"spa-crack-{nail + 1}", box, c =>
         {
             // A faint film of grime and a thin crack that the cleaner polishes away.

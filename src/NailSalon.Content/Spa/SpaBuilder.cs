@@ -23,6 +23,8 @@ public static class SpaBuilder
         Color.Hex("#FFFFFF"), Color.Hex("#FFE066"), Color.Hex("#FF9CCB"), Color.Hex("#A9E5FF"), Color.Hex("#C9B2FF"),
     };
 
+    private static readonly Color[] BlinkerColours = { Color.Hex("#FFFFFF"), Color.Hex("#FFE066"), Color.Hex("#FFD23F"), Color.Hex("#FFB3DA") };
+
     private static readonly Color[] ConfettiColours =
     {
         Color.Hex("#9B5DE5"), Color.Hex("#C77DFF"), Color.Hex("#F15BB5"), Color.Hex("#FEE440"), Color.Hex("#00BBF9"), Color.Hex("#7AE582"),
@@ -184,18 +186,20 @@ public static class SpaBuilder
             var order = place.Name == "Tissue" ? TissueOrder : ToolOrder;
             var tool = scene.SpriteObj(place.Name, place.Picture(art), order, panel, rest.X, rest.Y);
             tool.AddComponent(new HitArea { Size = place.Touch, Offset = place.TouchOffset });
+            tool.AddComponent<Beckon>();
             var blinker = Emitter(scene, step.Blinker, panel, rest.X + place.Glitter.X, rest.Y + place.Glitter.Y, BlinkerOrder, twinkle, SparkleColours);
             blinker.Loop = true;
-            blinker.Burst = 4;
-            blinker.Rate = 7;
-            blinker.Radius = 0.5f;
+            blinker.Burst = 6;
+            blinker.Rate = 10;
+            blinker.Radius = 0.55f;
             blinker.SpeedMin = 0.05f;
-            blinker.SpeedMax = 0.3f;
-            blinker.Gravity = new Vector2(0, 0.15f);
-            blinker.LifeMin = 0.8f;
-            blinker.LifeMax = 1.3f;
-            blinker.SizeStart = 0.26f;
-            blinker.SizeEnd = 0.04f;
+            blinker.SpeedMax = 0.35f;
+            blinker.Gravity = new Vector2(0, 0.2f);
+            blinker.LifeMin = 0.9f;
+            blinker.LifeMax = 1.4f;
+            blinker.SizeStart = 0.38f;
+            blinker.SizeEnd = 0.08f;
+            blinker.Colors = BlinkerColours;
         }
     }
 

@@ -35,9 +35,13 @@ public static class SpaLayout
     public static readonly Vector2 Injury1 = new(-1.0f, 1.15f), Injury2 = new(0.6f, 1.2f);
 
     /// <summary>Size of the dust marks and their soap and bubble layers: roomy, so a small hand succeeds.</summary>
-    public static readonly Vector2 DustSize = new(1.2f, 1.0f);
-    public static readonly Vector2 InjurySize = new(0.9f, 0.85f);
-    public static readonly Vector2 PimpleSize = new(0.85f, 0.85f);
+    /// <summary>
+    /// Each picture is padded with clear space: a child who puts the middle of a tool on the spot succeeds
+    /// even though only the tool's working tip counts.
+    /// </summary>
+    public static readonly Vector2 DustSize = new(1.5f, 1.3f);
+    public static readonly Vector2 InjurySize = new(1.1f, 1.05f);
+    public static readonly Vector2 PimpleSize = new(1.1f, 1.1f);
 
     /// <summary>A guide arrow floats this far above the spot it points at.</summary>
     public const float ArrowLift = 0.62f;

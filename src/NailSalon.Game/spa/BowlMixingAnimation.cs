@@ -64,7 +64,7 @@ public sealed class BowlMixingAnimation : Component
         if (counterOfLimit != limit) return;
         var leaving = Find(outObj);
         // The bowl is done: it can no longer be dragged about while it leaves.
-        if (leaving.GetComponent<DragBehaviour>() is { } drag) leaving.RemoveComponent(drag);
+        if (leaving.GetComponent<Drag>() is { } drag) leaving.RemoveComponent(drag);
         leaving.Transform.Move(new Vector3(20, leaving.Transform.Position.Y, 0), moveDuration).Delay(2);
         Find(inObj).Transform.MoveLocal(new Vector3(inObjPosX, inObjPosY, 0), moveDuration).Delay(2.5f);
     }

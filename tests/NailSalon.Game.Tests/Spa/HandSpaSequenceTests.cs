@@ -39,9 +39,11 @@ public class HandSpaSequenceTests
 
         game.Advance(0.1);
         at = game.PointOf("Soap_Bottle");
+        var tip = soap.Transform.Position;
         game.Press(at).MoveTo(at + new Vector2(1.5f, 1.5f));
         Assert.True(game.HasPlayed("Down_Sound"));
-        Assert.Equal(at.X + 1.5f, game.PointOf("Soap_Bottle").X, 3);
+        Assert.Equal(tip.X + 1.5f, soap.Transform.Position.X, 3);
+        Assert.Equal(tip.Y + 1.5f, soap.Transform.Position.Y, 3);
         Assert.Equal(new Vector3(0, -2.72f, 0), game.Find("Panel").Transform.LocalPosition);
     }
 

@@ -68,7 +68,9 @@ public class StripAndBowlTests
         BowlMixingAnimation mixer = null!;
         var game = Fixture(s =>
         {
-            var bowl = Draggable(s, "Bowl", new Vector3(0, 0.5f, 0));
+            var bowl = s.Create("Bowl");
+            bowl.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+            bowl.AddComponent<Drag>();
             var layer = s.Create("Bowl_Layer", bowl);
             layer.AddComponent(new SpriteRenderer { Color = new Color(1, 1, 1, 0) });
             var next = s.Create("Next_Bowl");
@@ -106,7 +108,7 @@ public class StripAndBowlTests
         var next = b.Game.Find("Next_Bowl").Transform;
         b.At(4.5);
         b.Mixer.CompleteAnimation("Bowl", "Next_Bowl", 1.5f, -0.5f, 1f);
-        Assert.Null(b.Game.Find("Bowl").GetComponent<DragBehaviour>());
+        Assert.Null(b.Game.Find("Bowl").GetComponent<Drag>());
         b.At(6.4);
         Assert.Equal(0f, bowl.Position.X, 3);
         b.At(7.0);
@@ -128,7 +130,7 @@ public class StripAndBowlTests
         b.At(8);
         Assert.Equal(0f, b.Game.Find("Bowl").Transform.Position.X);
         Assert.Equal(9f, b.Game.Find("Next_Bowl").Transform.LocalPosition.X);
-        Assert.NotNull(b.Game.Find("Bowl").GetComponent<DragBehaviour>());
+        Assert.NotNull(b.Game.Find("Bowl").GetComponent<Drag>());
     }
 
     [Fact]

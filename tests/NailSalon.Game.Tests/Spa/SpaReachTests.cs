@@ -1,0 +1,46 @@
+using System.Numerics;
+using NailSalon.Engine;
+
+namespace NailSalon.Game.Tests;
+
+/// <summary>Small hands are not precise: covering a spot with the middle of the tool's picture must be enough.</summary>
+public class SpaReachTests
+{
+    [Theory]
+    [InlineData("Soap_Bottle")]
+    [InlineData("Sponge")]
+    [InlineData("Tube")]
+    [InlineData("Pimple_Remover")]
+    [InlineData("Tissue")]
+    [InlineData("Nail_Cleaner")]
+    public void Covering_a_spot_with_the_middle_of_the_tool_treats_it(string toolName)
+    {
+        var tool = SpaTools.Of(toolName)!;
+        foreach (var spot in tool.Spots)
+        {
+            var h = SpaHands.Opened();
+            var g = h.Game;
+            if (toolName == "Sponge") foreach (var n in new[] { "Soap_on_Dust1", "Soap_on_Dust2" }) g.Find(n).Transform.LocalScale = Vector3.One;
+            if (toolName == "Tissue")
+            {
+                foreach (var n in new[] { "Soap_Bubble1", "Soap_Bubble2" }) g.Find(n).Transform.LocalScale = Vector3.One;
+                foreach (var n in new[] { "Injury1_Tube2", "Injury2_Tube2" }) h.Look(n).Alpha = 1;
+            }
+            if (toolName != "Soap_Bottle") h.Attach(toolName);
+
+            var picture = h.Look(toolName);
+            h.PickUp(toolName).TipTo(new Vector2(3.5f, 2.5f));
+            var middleFromFinger = picture.WorldBounds.Center - g.Host.PointerWorld;
+            var before = Measure(h, spot);
+            g.MoveTo(h.Centre(spot.Target) - middleFromFinger);
+            Assert.True(Measure(h, spot) != before, $"{toolName} held with its middle over {spot.Target} did nothing");
+        }
+    }
+
+    private static float Measure(SpaHands h, Spot spot) => spot.Kind switch
+    {
+        Treatment.Grow => h.Game.Find(spot.Layer).Transform.LocalScale.X,
+        Treatment.Squeeze => spot.Pimple == 1 ? h.Spa.pimple1_count : h.Spa.pimple2_count,
+        _ => h.Look(spot.Layer).Color.A,
+    };
+}
