@@ -202,4 +202,35 @@ public class LifecycleTests
         Assert.Equal([0.02f], counter.Deltas);
         Assert.Equal(frame, rig.Runtime.Time.Delta);
     }
+
+    [Fact]
+    public void Hiding_a_parent_disables_its_whole_branch_once_and_a_hidden_child_stays_hidden()
+    {
+        var rig = new Rig();
+        var log = rig.Log;
+        SceneObject panel = null!, row = null!, leaf = null!;
+        rig.Build(s =>
+        {
+            panel = s.Create("Panel");
+            row = s.Create("Row", panel);
+            leaf = s.Create("Leaf", row);
+            row.AddComponent(new Probe { Into = log, Tag = "row" });
+            leaf.AddComponent(new Probe { Into = log, Tag = "leaf" });
+        });
+        rig.Step();
+        log.Clear();
+
+        panel.SetActive(false);
+        Assert.Equal(["row.disable@1", "leaf.disable@1"], log);
+        log.Clear();
+        leaf.SetActive(false);   // already hidden by its parent
+        row.SetActive(false);
+        row.SetActive(true);
+        Assert.Empty(log);
+        panel.SetActive(true);
+        Assert.Equal(["row.enable@1"], log);
+        Assert.False(leaf.ActiveInHierarchy);
+        leaf.SetActive(true);
+        Assert.Equal(["row.enable@1", "leaf.enable@1"], log);
+    }
 }
