@@ -56,11 +56,28 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Every component of a type in tree order (inactive objects included).</summary>
     public IEnumerable<T> FindObjectsOfType<T>() where T : class
     {
-        foreach (var o in All())
-            foreach (var c in o.GetComponents<T>())
-                yield return c;
+        var found = new List<T>();
+        FindObjectsOfType(found);
+        return found;
+    }
+
+    /// <summary>Appends every component of a type in tree order to a list the caller reuses (allocation free).</summary>
+    public void FindObjectsOfType<T>(List<T> into) where T : class
+    {
+        for (var i = 0; i < _roots.Count; i++) Walk(_roots[i], into);
+
+        static void Walk(SceneObject o, List<T> into)
+        {
+            if (o.IsDestroyed) return;
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is T t && !comps[i].IsRemoved) into.Add(t);
+            var tr = o.Transform;
+            for (var i = 0; i < tr.ChildCount; i++) Walk(tr.Child(i).Object, into);
+        }
     }
 
     /// <summary>All objects in tree order, inactive included.</summary>
