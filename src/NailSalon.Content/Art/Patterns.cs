@@ -6,15 +6,24 @@ namespace NailSalon.Content;
 public sealed record Drawing(string Name, Action<SKCanvas> Draw);
 
 /// <summary>
-/// Nail patterns: white on clear so the chosen pattern colour tints them, each filling a square of
-/// <see cref="Side"/> units with motifs about <see cref="Step"/> apart (a nail at the usual pattern size shows two or three across).
+/// Nail patterns: white on clear so the chosen pattern colour tints them. Each picture is <see cref="Side"/> units
+/// square, just more than a nail box, so shown at the nail's own size it covers every shape with two or three
+/// motifs across. They are laid out on a square of <see cref="Grid"/> design units and scaled down.
 /// </summary>
 public static class Patterns
 {
-    public const float Side = 5f;
-    public const float Step = 0.9f;
+    public const float Side = 1.1f;
+    private const float Grid = 5f;
 
-    public static readonly Drawing[] All =
+    public static readonly Drawing[] All = Designs.Select(d => new Drawing(d.Name, c =>
+    {
+        c.Save();
+        c.Scale(Side / Grid);
+        d.Draw(c);
+        c.Restore();
+    })).ToArray();
+
+    private static Drawing[] Designs => new Drawing[]
     {
         new("dots", Dots),
         new("stripes", Stripes),
@@ -38,17 +47,17 @@ public static class Patterns
     {
         var k = 0;
         var row = 0;
-        for (var y = step * 0.4f; y < Side + step; y += step * 0.87f, row++)
-            for (var x = (row % 2 == 0 ? 0.3f : 0.3f + step / 2) * 1f; x < Side + step; x += step)
+        for (var y = step * 0.4f; y < Grid + step; y += step * 0.87f, row++)
+            for (var x = (row % 2 == 0 ? 0.3f : 0.3f + step / 2) * 1f; x < Grid + step; x += step)
                 motif(x, y, k++);
     }
 
     private static void Stripes(SKCanvas c)
     {
         c.Save();
-        c.RotateDegrees(-35, Side / 2, Side / 2);
-        for (var x = -Side; x < Side * 2; x += 0.6f)
-            c.DrawRect(x, -Side, 0.24f, Side * 3, White);
+        c.RotateDegrees(-35, Grid / 2, Grid / 2);
+        for (var x = -Grid; x < Grid * 2; x += 0.6f)
+            c.DrawRect(x, -Grid, 0.24f, Grid * 3, White);
         c.Restore();
     }
 
@@ -57,12 +66,12 @@ public static class Patterns
         using var line = Ink.Stroke(SKColors.White, 0.16f);
         line.StrokeCap = SKStrokeCap.Butt;
         line.StrokeJoin = SKStrokeJoin.Miter;
-        for (var y = 0.3f; y < Side + 0.5f; y += 0.75f)
+        for (var y = 0.3f; y < Grid + 0.5f; y += 0.75f)
         {
             using var p = new SKPath();
             p.MoveTo(-0.3f, y);
             var up = true;
-            for (var x = 0f; x < Side + 0.5f; x += 0.3f, up = !up) p.LineTo(x, y + (up ? -0.2f : 0.2f));
+            for (var x = 0f; x < Grid + 0.5f; x += 0.3f, up = !up) p.LineTo(x, y + (up ? -0.2f : 0.2f));
             c.DrawPath(p, line);
         }
     }
@@ -70,19 +79,19 @@ public static class Patterns
     private static void Checks(SKCanvas c)
     {
         const float s = 0.5f;
-        for (var i = 0; i * s < Side; i++)
-            for (var j = 0; j * s < Side; j++)
+        for (var i = 0; i * s < Grid; i++)
+            for (var j = 0; j * s < Grid; j++)
                 if ((i + j) % 2 == 0) c.DrawRect(i * s, j * s, s, s, White);
     }
 
     private static void Waves(SKCanvas c)
     {
         using var line = Ink.Stroke(SKColors.White, 0.15f);
-        for (var y = 0.3f; y < Side + 0.5f; y += 0.6f)
+        for (var y = 0.3f; y < Grid + 0.5f; y += 0.6f)
         {
             using var p = new SKPath();
             p.MoveTo(-0.4f, y);
-            for (var x = -0.4f; x < Side + 0.4f; x += 0.8f)
+            for (var x = -0.4f; x < Grid + 0.4f; x += 0.8f)
             {
                 p.QuadTo(x + 0.2f, y - 0.22f, x + 0.4f, y);
                 p.QuadTo(x + 0.6f, y + 0.22f, x + 0.8f, y);
@@ -95,10 +104,10 @@ public static class Patterns
     private static void French(SKCanvas c)
     {
         using var p = new SKPath();
-        var m = Side / 2;
+        var m = Grid / 2;
         p.MoveTo(0, 0);
-        p.LineTo(Side, 0);
-        p.LineTo(Side, m - 0.1f);
+        p.LineTo(Grid, 0);
+        p.LineTo(Grid, m - 0.1f);
         p.CubicTo(m + 1.0f, m + 0.65f, m - 1.0f, m + 0.65f, 0, m - 0.1f);
         p.Close();
         c.DrawPath(p, White);
@@ -111,8 +120,8 @@ public static class Patterns
         using var p = new SKPath();
         for (var i = 0; i < 260; i++)
         {
-            var x = (float)rng.NextDouble() * Side;
-            var y = (float)rng.NextDouble() * Side;
+            var x = (float)rng.NextDouble() * Grid;
+            var y = (float)rng.NextDouble() * Grid;
             var r = 0.03f + (float)rng.NextDouble() * 0.06f;
             if (i % 9 == 0)
             {

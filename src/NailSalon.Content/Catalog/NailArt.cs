@@ -21,7 +21,7 @@ public sealed class NailArt
     public const int ShapeCount = 8;
     public const int HandCount = 3;
 
-    /// <summary>Pattern pictures are this many units square; at scale 0.25 one covers a nail box.</summary>
+    /// <summary>Pattern pictures are this many units square, a little more than a nail box: at its own size one covers any shape.</summary>
     public const float PatternSide = Content.Patterns.Side;
 
     /// <summary>Sticker pictures are this many units square (sized for a nail at scale 1).</summary>
@@ -100,7 +100,7 @@ public sealed class NailArt
         FingerPiece($"{HandName(hand)}-{NailNames[nail]}-tip", hand, nail, -0.12f, cuticle: false);
 
     private const float PieceMargin = 0.14f;
-    private const float PieceBottom = 1.44f;
+    private const float PieceBottom = 1.32f;
 
     private Sprite FingerPiece(string name, int hand, int nail, float top, bool cuticle)
     {
@@ -284,7 +284,7 @@ public sealed class NailArt
 
     /// <summary>White-on-clear patterns (tinted by the pattern colour), named "pattern-dots" and so on.</summary>
     public IReadOnlyList<Sprite> Patterns => _patterns ??= Content.Patterns.All
-        .Select(p => Kit.Art.Draw("pattern-" + p.Name, Content.Patterns.Side, Content.Patterns.Side, p.Draw, density: 0.8f)).ToArray();
+        .Select(p => Kit.Art.Draw("pattern-" + p.Name, Content.Patterns.Side, Content.Patterns.Side, p.Draw, density: 2.8f)).ToArray();
 
     /// <summary>Full-colour stickers, named "sticker-heart" and so on.</summary>
     public IReadOnlyList<Sprite> Stickers => _stickers ??= Content.Stickers.All
