@@ -220,10 +220,15 @@ public static class Graphics
 
         public Edge(Vector2 p, Vector2 q)
         {
-            // value(x, y) = cross(q - p, (x, y) - p)
-            _a = -(q.Y - p.Y);
-            _b = q.X - p.X;
-            _c = -(_a * p.X + _b * p.Y);
+            // value(x, y) = cross(q - p, (x, y) - p), always worked out from the same end of the edge, so two
+            // triangles sharing it get exactly opposite values and a pixel on it goes to exactly one of them.
+            var flip = p.X > q.X || (p.X == q.X && p.Y > q.Y);
+            var (s, e) = flip ? (q, p) : (p, q);
+            var a = -(e.Y - s.Y);
+            var b = e.X - s.X;
+            var c = -(a * s.X + b * s.Y);
+            if (flip) { a = -a; b = -b; c = -c; }
+            _a = a; _b = b; _c = c;
             // With y down and this winding, a top edge runs to the right along a row, a left edge runs upwards.
             _ownsTies = (p.Y == q.Y && q.X > p.X) || q.Y < p.Y;
         }
