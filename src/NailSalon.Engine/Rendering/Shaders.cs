@@ -9,8 +9,10 @@ namespace NailSalon.Engine;
 /// <para>Paint: the main texture (white when none) tinted by the colour, its opacity scaled by "_Alpha"
 /// (weighted by "_FactorA": 1 full, 0 the texture's own alpha alone, so an eraser bites at full strength
 /// whatever the pen alpha) and by the alpha of "_MaskTex"; fragments below "_Cutoff" are dropped.</para>
-/// <para>Scribble: the "_SourceTex" picture where "_RenderTex" holds paint: its alpha is the source's times
-/// the canvas's, scaled by "_Alpha" and the mask, with the same cut-off.</para>
+/// <para>Scribble: the "_SourceTex" picture, untinted, where "_RenderTex" holds paint: its alpha is the
+/// source's times the canvas's, scaled by "_Alpha" and the mask, with the same cut-off.</para>
+/// <para>Layer: lays a finished layer (the main texture, premultiplied) onto another canvas, untinted, at
+/// "_Alpha", clipped by "_MaskTex"; used to copy one canvas onto another.</para>
 /// <para>The tint is the material's "_Color" for textured rectangles and meshes and the vertex colour for
 /// strips and quads (their vertices carry the colour). Only the tint's colour counts; opacity is "_Alpha".
 /// A material whose source factor is One takes premultiplied colour, so the opacity scale applies to its
@@ -20,6 +22,7 @@ public static class Shaders
 {
     public const string Paint = "Painting/Paint";
     public const string Scribble = "Painting/Scribble";
+    public const string Layer = "Painting/Layer";
 
     /// <summary>The colour one fragment of <paramref name="material"/> puts out, or null when it is dropped.</summary>
     public static Color? Shade(Material material, Texture? main, Vector2 uv, Color tint)
@@ -33,6 +36,7 @@ public static class Shaders
 internal readonly struct Fragment
 {
     public readonly bool IsScribble;
+    public readonly bool Untinted;
     public readonly bool Premultiplied;
     public readonly float AlphaScale;
     public readonly float Cutoff;
@@ -43,6 +47,7 @@ internal readonly struct Fragment
     private Fragment(Material m, Texture? main)
     {
         IsScribble = m.Shader == Shaders.Scribble;
+        Untinted = IsScribble || m.Shader == Shaders.Layer;
         Src = Blend.FromMaterial(m, "_BlendSrc", BlendFactor.One);
         Dst = Blend.FromMaterial(m, "_BlendDst", BlendFactor.Zero);
         Premultiplied = Src == BlendFactor.One;
@@ -61,7 +66,7 @@ internal readonly struct Fragment
     private Fragment(Texture source)
     {
         Src = BlendFactor.One; Dst = BlendFactor.Zero; Premultiplied = true;
-        AlphaScale = 1f; Cutoff = 0f; Main = source; Tint = Vector4.One;
+        AlphaScale = 1f; Cutoff = 0f; Main = source; Tint = Vector4.One; Untinted = true;
     }
 
     public static Fragment From(Material m, Texture? main) => new(m, main);
@@ -84,7 +89,8 @@ internal readonly struct Fragment
         var a = t.W * s;
         if (a < Cutoff) { color = default; return false; }
         var k = Premultiplied ? s : 1f;
-        color = new Vector4(t.X * tint.X * k, t.Y * tint.Y * k, t.Z * tint.Z * k, a);
+        if (Untinted) color = new Vector4(t.X * k, t.Y * k, t.Z * k, a);
+        else color = new Vector4(t.X * tint.X * k, t.Y * tint.Y * k, t.Z * tint.Z * k, a);
         return true;
     }
 }
