@@ -28,7 +28,7 @@ public sealed class StationRig
     /// <summary>Shape shown when the scene opens (oval), so the first press of the shape button changes it.</summary>
     public const int StartShape = 2;
 
-    public static readonly Vector3 LeftDockAt = new(-0.35f, -0.3f, 0);
+    public static readonly Vector3 LeftDockAt = new(-0.4f, -0.3f, 0);
     public static readonly Vector3 RightDockAt = new(0.4f, 0, 0);
     public static readonly Vector3 MainPanelAt = new(0, 1.7f, 0);
 

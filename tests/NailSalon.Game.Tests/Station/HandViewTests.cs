@@ -1,0 +1,95 @@
+using System.Numerics;
+using NailSalon.Engine;
+
+namespace NailSalon.Game.Tests.Station;
+
+public class HandViewTests
+{
+    [Fact]
+    public void At_start_every_polish_button_and_pattern_colour_shows_the_palette_colour_of_its_place()
+    {
+        var g = FreeStation.Open();
+        var s = g.Station();
+        var palette = g.Runtime.Current.FindObjectOfType<Color_Manager>()!.nail_color;
+
+        Assert.True(palette.Count >= 12);
+        Assert.All(palette, c => Assert.Equal(c, Color.FromBytes(c.R8, c.G8, c.B8, c.A8)));
+        for (var i = 0; i < s.polish_panel.ChildCount; i++)
+        {
+            Assert.Equal(palette[i], s.polish_panel.Child(i).Child(1).Require<Renderer>().Color);
+            Assert.Equal(palette[i], s.polish_panel.Child(i).Child(0).Require<Renderer>().Color);
+            Assert.Equal(palette[i], g.Find("Pattern_Color_Button" + i).Child(1).Require<Renderer>().Color);
+        }
+    }
+
+    [Fact]
+    public void The_background_button_cycles_through_every_background()
+    {
+        var g = FreeStation.Open();
+        var s = g.Station();
+        s.bg_no = 0;
+        var shown = new List<string>();
+        for (var i = 0; i < s.bgz.Count + 2; i++)
+        {
+            g.Tap("Bg_Button");
+            shown.Add(g.Get<SpriteRenderer>("Bg").Sprite!.Name);
+        }
+        var names = s.bgz.Select(b => b.Name).ToList();
+        Assert.True(names.Count >= 4);
+        Assert.Equal(names.Concat(names.Take(2)), shown);
+    }
+
+    [Fact]
+    public void The_hand_button_cycles_the_three_hands_and_the_finger_skins_always_match()
+    {
+        var g = FreeStation.Open();
+        var s = g.Station();
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            g.Tap("Hand_Button");
+            var hand = g.Get<SpriteRenderer>("Main_Hand").Sprite!.Name;
+            seen.Add(hand);
+            var h = s.hands.FindIndex(x => x.Name == hand);
+            for (var n = 0; n < 5; n++)
+                Assert.Same(s.SkinList(n)[h], g.Get<SpriteRenderer>(DesignStation.SkinNames[n]).Sprite);
+        }
+        Assert.Equal(new[] { "hand-2", "hand-3", "hand-1", "hand-2" }, seen);
+        Assert.True(g.HasPlayed("Button_Sound1") || g.HasPlayed("Button_Sound2") || g.HasPlayed("Button_Sound3"));
+    }
+
+    [Fact]
+    public void The_shape_button_cycles_all_eight_shapes_on_all_five_nails_and_back()
+    {
+        var g = FreeStation.Open();
+        var s = g.Station();
+        s.nail = 0;
+        for (var press = 0; press < 9; press++)
+        {
+            g.Tap("Nails_Button");
+            var i = press % 8;
+            for (var n = 0; n < 5; n++)
+            {
+                var f = g.Finger(n);
+                Assert.Same(s.ShapeList(n)[i], f.Child(0).Require<SpriteRenderer>().Sprite);
+                Assert.Same(s.ShapeList(n)[i], f.Child(0).Child(0).Require<SpriteMask>().Sprite);
+                Assert.Same(s.OverlayList(n)[i], f.Child(1).Require<SpriteRenderer>().Sprite);
+                Assert.Same(s.MaskList(n)[i], f.Child(2).Child(1).Require<MeshRenderer>().Material!.GetTexture("_MaskTex"));
+                Assert.True(f.Child(6).Require<ParticleEmitter>().IsPlaying);
+            }
+            Assert.Equal(i == 7 ? 0 : i + 1, s.nail);
+        }
+        Assert.Equal(8, s.thumb.Select(x => x.Name).Distinct().Count());
+    }
+
+    [Fact]
+    public void Pressing_a_finger_records_its_name_for_the_whole_run()
+    {
+        var g = FreeStation.Open();
+        g.Press("Main_Finger3");
+        Assert.Equal("Main_Finger3", GetName.clickedCardName);
+        g.Release().Advance(1);
+        g.Runtime.LoadSceneNow(SceneTable.FreeMode);
+        Assert.Equal("Main_Finger3", GetName.clickedCardName);
+    }
+}
