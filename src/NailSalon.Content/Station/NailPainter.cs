@@ -1,24 +1,51 @@
 using System.Numerics;
 using NailSalon.Engine;
+using NailSalon.Game;
+using SkiaSharp;
 
 namespace NailSalon.Content;
 
 /// <summary>
 /// Sets up one nail's painter: a canvas sized for the zoomed nail, laid exactly over the nail picture so
-/// the nail's mask texture lines up with it, clipped to the nail's shape.
+/// the nail's mask texture lines up with it and paint shows only inside the nail, and the drawing
+/// controller that turns the finger into strokes (off until the nail is opened).
 /// </summary>
 public static class NailPainter
 {
     /// <summary>The painter's quad is 100 canvas pixels to a unit of its own object.</summary>
     public const float PixelsPerUnit = 100f;
+    /// <summary>The round pen, in canvas pixels; a fat, soft-edged blob so a few strokes cover a nail.</summary>
+    public const int PenPixels = 64;
+    public const float PenScale = 1.25f;
 
-    public static void Attach(SceneObject painter, SceneObject holder, Texture mask, Vector2 nailSize, int canvasWidth, int order, SpriteMask shapeMask)
+    private static readonly Lazy<Texture> Pen = new(() => ArtLibrary.Rasterize("polish-pen", 1, 1, PenPixels, c =>
+    {
+        using var f = Ink.Fill(SKColors.White);
+        c.DrawCircle(0.5f, 0.5f, 0.48f, f);
+    }));
+
+    public static RenderTexturePainter Attach(SceneObject painterObject, SceneObject holder, Texture mask, Vector2 nailSize, int canvasWidth, int order, SpriteMask shapeMask)
     {
         var w = canvasWidth;
         var h = (int)MathF.Round(canvasWidth * nailSize.Y / nailSize.X);
-        painter.Transform.LocalScale = new Vector3(nailSize.X / (w / PixelsPerUnit), nailSize.Y / (h / PixelsPerUnit), 1);
-        var material = new Material("paint");
-        material.SetTexture("_MaskTex", mask);
-        painter.AddComponent(new MeshRenderer { Material = material, SortingOrder = order, Mask = shapeMask });
+        painterObject.Transform.LocalScale = new Vector3(nailSize.X / (w / PixelsPerUnit), nailSize.Y / (h / PixelsPerUnit), 1);
+        // The quad clips itself by its mask texture; the nail's sprite mask clips it again on screen.
+        painterObject.AddComponent(new MeshRenderer { SortingOrder = order, Mask = shapeMask });
+        var painter = painterObject.AddComponent(new RenderTexturePainter
+        {
+            isAutoInit = true,
+            useSourceTexSize = false,
+            m_canvasWidth = w,
+            m_canvasHeight = h,
+            paintType = PaintType.DrawLine,
+            useVectorGraphic = true,
+            penTex = Pen.Value,
+            brushScale = PenScale,
+            m_penColor = new Engine.Color(1, 0, 0, 1),
+            m_maskTex = mask,
+            m_SortingOrder = order,
+        });
+        holder.AddComponent(new GameViewController { painterCanvas = painter }).Enabled = false;
+        return painter;
     }
 }

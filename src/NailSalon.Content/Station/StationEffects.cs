@@ -69,3 +69,30 @@ public sealed class CameraFlash : Component
         Sheet.Fade(0f, 0.6f);
     }
 }
+
+/// <summary>
+/// A soft ring round a nail still waiting for its star, shown only on the hand view, so a child can
+/// see which nails are left to do.
+/// </summary>
+public sealed class NailHint : Component
+{
+    public SpriteRenderer Hand { get; set; } = null!;
+    public Renderer Star { get; set; } = null!;
+    private SpriteRenderer _ring = null!;
+    private Vector3 _base;
+
+    protected override void Start()
+    {
+        _ring = Object.Require<SpriteRenderer>();
+        _base = Transform.LocalScale;
+    }
+
+    protected override void Update()
+    {
+        var want = Hand.Enabled && !Star.Enabled && Hand.Transform.LocalScale.X < 0.6f;
+        _ring.Enabled = want;
+        if (!want) return;
+        var s = 1 + 0.06f * MathF.Sin((float)Time.Now * 0.8f * MathF.Tau);
+        Transform.LocalScale = new Vector3(_base.X * s, _base.Y * s, _base.Z);
+    }
+}

@@ -20,7 +20,7 @@ public sealed class StationRig
     /// <summary>Where the open nail's centre lands on screen.</summary>
     public static readonly Vector2 ZoomTarget = new(0, 0.7f);
     /// <summary>Height of the open nail on screen, in world units.</summary>
-    public const float ZoomedNailHeight = 2.7f;
+    public const float ZoomedNailHeight = 3.4f;
     /// <summary>Canvas width of a nail's painter, in pixels (height follows the nail's shape).</summary>
     public const int CanvasWidth = 320;
     public const float ButtonSize = 1.05f;
@@ -144,8 +144,8 @@ public sealed class StationRig
         var at = layout.NailCenters[n];
         var shape = _art.Shape(n, StartShape);
 
-        // The finger's own picture: a ring inviting the first tap (put away once the player has been in a nail).
-        var f = _scene.SpriteObj(DesignStation.FingerNames[n], StationArt.Ring(_kit, size.X * 1.5f, size.Y * 1.35f), OrderHint, MainHand, at.X, at.Y);
+        // The finger's own picture stays empty: the tap cue is the hint ring below, which knows when the nail is done.
+        var f = _scene.SpriteObj(DesignStation.FingerNames[n], null, OrderHint, MainHand, at.X, at.Y);
         f.Transform.LocalEulerAngles = new Vector3(0, 0, layout.NailAngles[n]);
         f.AddComponent(new HitArea { Size = new Vector2(Math.Max(size.X * 1.6f, 0.8f), Math.Max(size.Y * 1.5f, 1f)), Order = OrderHint });
         f.AddComponent<GetName>();
@@ -162,7 +162,7 @@ public sealed class StationRig
         _scene.Obj("Painting_Base", holder);
         var painter = _scene.Obj("Painter", holder);
         NailPainter.Attach(painter, holder, _art.ShapeMask(n, StartShape), shape.Size, CanvasWidth, OrderPaint, mask);
-        // 3: the pattern, hidden until one is picked; its picture is four nails wide so the size slider's middle fits the nail.
+        // 3: the pattern, hidden until one is picked.
         var pattern = _scene.SpriteObj("Pattern", null, OrderPattern, f);
         pattern.Require<SpriteRenderer>().Mask = mask;
         pattern.Transform.LocalScale = new Vector3(PatternScale.Start, PatternScale.Start, 0);
@@ -182,8 +182,10 @@ public sealed class StationRig
         hi.Transform.LocalScale = new Vector3(size.X * 2.4f, size.Y * 2.2f, 1);
         hi.Require<SpriteRenderer>().Color = new Engine.Color(1, 0.93f, 0.6f, 0.9f);
         hi.SetActive(false);
-        // 8: the fingertip skin, matching the hand.
-        _scene.SpriteObj(DesignStation.SkinNames[n], _art.FingerSkin(0, n), OrderSkin, f);
+        // 8: the end of the finger, matching the hand: seamless on the hand, and behind the nail when the hand picture is away.
+        _scene.SpriteObj(DesignStation.SkinNames[n], _art.FingerTip(0, n), OrderSkin, f);
+        // 9: the "still to do" ring (wired to its star once the stars exist).
+        _scene.SpriteObj("Tap_Hint", StationArt.Ring(_kit, size.X * 1.5f, size.Y * 1.35f), OrderHint, f);
     }
 
     private ParticleEmitter SparkleBurst(Vector2 nailSize) => new()
@@ -411,6 +413,7 @@ public sealed class StationRig
             star.Require<SpriteRenderer>().Enabled = false;
             star.Transform.LocalScale = new Vector3(0, 0, 0);
             Station.nail_stars.Add(star);
+            MainHand.Child(n).Child(9).AddComponent(new NailHint { Hand = MainHand.Require<SpriteRenderer>(), Star = star.Require<Renderer>() });
         }
 
         var big = _scene.SpriteObj("Big_Star", Icons.Star(_kit, 2.6f, true), OrderBigStar, null, 0, 0.4f);
@@ -448,9 +451,9 @@ public sealed class StationRig
                 s.MaskList(n).Add(_art.ShapeMask(n, i));
                 s.OverlayList(n).Add(_art.Overlay(n, i));
             }
-            for (var h = 0; h < NailArt.HandCount; h++) s.SkinList(n).Add(_art.FingerSkin(h, n));
+            for (var h = 0; h < NailArt.HandCount; h++) s.SkinList(n).Add(_art.FingerTip(h, n));
         }
-        s.nails_pattern = _art.Patterns.Select(PatternScale.OnNail).ToList();
+        s.nails_pattern = _art.Patterns.ToList();
         s.stickers = _art.Stickers.ToList();
 
         var size = _art.Layout.NailSize;
@@ -465,24 +468,10 @@ public sealed class StationRig
 }
 
 /// <summary>
-/// The pattern size slider's range. A pattern on a nail is drawn four nails wide, so the middle of the
-/// range makes it exactly nail sized; smaller values leave a small motif, larger ones bolder ones.
+/// The pattern size slider's range. Pattern pictures are four nails wide, so the middle of the range
+/// makes one exactly nail sized; smaller values leave a small motif, larger ones bolder ones.
 /// </summary>
 public static class PatternScale
 {
     public const float Min = 0.1f, Max = 0.5f, Start = 0.25f;
-    private const float Spread = 1f / Start;
-
-    private static readonly Dictionary<Sprite, Sprite> Made = new();
-
-    /// <summary>The same picture (and name) as the button shows, drawn larger for the nail.</summary>
-    public static Sprite OnNail(Sprite picture)
-    {
-        lock (Made)
-        {
-            if (!Made.TryGetValue(picture, out var s))
-                Made[picture] = s = new Sprite(picture.Name, picture.Texture, picture.PixelsPerUnit / Spread, picture.Pivot, picture.Rect);
-            return s;
-        }
-    }
 }

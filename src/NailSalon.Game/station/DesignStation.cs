@@ -15,7 +15,7 @@ namespace NailSalon.Game;
 /// Finger object children by position: 0 shape (its child 0 the mask), 1 overlay, 2 painting holder
 /// (its child 1 the painter object), 3 pattern, 4 sticker, 5 sticker copy, 6 sparkles, 7 highlight.
 /// </remarks>
-public abstract class DesignStation : Component
+public abstract class DesignStation : Component, IPaintStation
 {
     public Color polish_select = new(1, 0, 0, 1);
     public List<Sprite> bgz = new();
@@ -186,10 +186,11 @@ public abstract class DesignStation : Component
 
     protected void AdvanceShape() => nail = nail < 7 ? nail + 1 : 0;
 
-    /// <summary>The brush painter and its quad's material take the nail's new mask.</summary>
+    /// <summary>The brush painter and its quad's material take the nail's new mask; the paint itself stays.</summary>
     protected static void SetPainterMask(SceneObject painter, Texture mask)
     {
-        painter.Require<MeshRenderer>().Material?.SetTexture("_MaskTex", mask);
+        painter.Require<RenderTexturePainter>().maskTexture = mask;
+        painter.GetComponent<MeshRenderer>()?.Material?.SetTexture("_MaskTex", mask);
     }
 
     // ---- Opening a nail ----
@@ -299,7 +300,7 @@ public abstract class DesignStation : Component
     }
 
     /// <summary>The open nail's brush painter paints in <paramref name="c"/> from its next stroke.</summary>
-    protected virtual void SetPenColor(SceneObject painter, Color c) { }
+    protected static void SetPenColor(SceneObject painter, Color c) => painter.Require<RenderTexturePainter>().penColor = c;
 
     public virtual void polish_done()
     {
@@ -587,10 +588,7 @@ public abstract class DesignStation : Component
     }
 
     /// <summary>Switches the drawing controller on finger <paramref name="n"/>'s painting holder.</summary>
-    protected void SetDrawing(int n, bool on)
-    {
-        foreach (var c in Layer(n, 2).Components) c.Enabled = on;
-    }
+    protected void SetDrawing(int n, bool on) => Layer(n, 2).Require<GameViewController>().Enabled = on;
 
     /// <summary>Enables or disables an object's sprite button and hit area together.</summary>
     protected static void SetPressable(SceneObject o, bool on)

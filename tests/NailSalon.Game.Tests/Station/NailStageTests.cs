@@ -25,7 +25,7 @@ public class NailStageTests
         // The open nail stands upright, big, in the middle of the screen.
         var nail = g.Finger(n).Child(0).Require<SpriteRenderer>().WorldBounds;
         Assert.True(Vector2.Distance(StationRig.ZoomTarget, nail.Center) < 0.05f, $"nail centre {nail.Center}");
-        Assert.InRange(nail.Size.Y, 2f, 3.2f);
+        Assert.InRange(nail.Size.Y, 2.5f, 4f);
         Assert.True(g.Runtime.Camera.View.Contains(nail.Min) && g.Runtime.Camera.View.Contains(nail.Max));
 
         Assert.Equal(n, s.child_no2);
