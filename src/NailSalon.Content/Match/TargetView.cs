@@ -108,7 +108,7 @@ public static class TargetView
 
         var polish = scene.SpriteObj("Polish", Plain(art), order + 1, nail).Require<SpriteRenderer>();
         polish.Color = art.Palette[LevelCard.TemplatePolish];
-        var pattern = scene.SpriteObj("Pattern", PatternScale.OnNail(art.Patterns[0]), order + 2, nail);
+        var pattern = scene.SpriteObj("Pattern", art.Patterns[0], order + 2, nail);
         // Station patterns are drawn four nails wide; a quarter makes them nail sized, as a good size looks on the player's nail.
         pattern.Transform.LocalScale = new Vector3(TargetPatternScale, TargetPatternScale, 0);
         pattern.Require<SpriteRenderer>().Color = art.Palette[LevelCard.TemplatePattern];
