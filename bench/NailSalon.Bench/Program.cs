@@ -1,7 +1,11 @@
 using NailSalon.Bench;
 
-// Frame-loop benchmark: a plain Stopwatch loop, run with `dotnet run -c Release --project bench/NailSalon.Bench`.
+// Frame-loop benchmarks, a plain Stopwatch loop: `dotnet run -c Release --project bench/NailSalon.Bench [objects]`.
 var objects = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 500;
 const int frames = 3000;
+Console.WriteLine("Engine frame loop");
 FrameLoop.Run(objects, frames, churn: false);
 FrameLoop.Run(objects, frames, churn: true);
+Console.WriteLine();
+Console.WriteLine("Game scenes");
+GameScenes.Run(3000);

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Numerics;
+using NailSalon.Content;
+using NailSalon.Engine;
+using NailSalon.Game;
+
+namespace NailSalon.Bench;
+
+/// <summary>
+/// The game's own scenes stepped headless: how long each takes to build and start (first with the art still
+/// to draw, then warm), and what an idle and a touched frame costs. Scenes that move on by themselves
+/// (the title splash) include that load in their frames; a scene's own periodic animations show as a few
+/// bytes a frame.
+/// </summary>
+public static class GameScenes
+{
+    public static void Run(int frames)
+    {
+        var kit = new ContentKit();
+        Console.WriteLine($"{"scene",-16} {"first load",10} {"load",8} {"idle median",12} {"idle bytes/f",13} {"held bytes/f",13}");
+        for (var index = 0; index < SceneTable.Names.Length; index++)
+        {
+            var first = LoadMs(kit, index, out _);   // rasterises the art the scene needs
+            var again = LoadMs(kit, index, out var host);
+
+            host.Frames(300);
+            var (median, idleBytes) = Measure(host, frames, touch: false);
+            var (_, heldBytes) = Measure(host, frames, touch: true);
+            Console.WriteLine($"{SceneTable.Names[index],-16} {first,8:F1}ms {again,6:F1}ms {median,10:F3}ms {idleBytes,13:F1} {heldBytes,13:F1}");
+        }
+    }
+
+    private static double LoadMs(ContentKit kit, int index, out HeadlessHost host)
+    {
+        var runtime = new Runtime(new RuntimeServices { Settings = new MemorySettings(), Random = new SeededRandom(3) });
+        GameContent.Register(runtime, kit);
+        var sw = Stopwatch.StartNew();
+        runtime.LoadSceneNow(index);
+        host = new HeadlessHost(runtime);
+        host.Frame();
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    private static (double Median, double BytesPerFrame) Measure(HeadlessHost host, int frames, bool touch)
+    {
+        var times = new double[frames];
+        var sw = new Stopwatch();
+        // A finger held down away from the controls, wandering slowly: drags without pressing anything.
+        if (touch) host.PointerDown(new Vector2(0, -2.8f));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < frames; f++)
+        {
+            if (touch) host.PointerAt(new Vector2(MathF.Sin(f * 0.03f) * 0.5f, -2.8f));
+            sw.Restart();
+            host.Frame();
+            times[f] = sw.Elapsed.TotalMilliseconds;
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (touch) { host.PointerUp(); host.Frame(); }
+        Array.Sort(times);
+        return (times[frames / 2], (double)bytes / frames);
+    }
+}
