@@ -101,4 +101,20 @@ public class TransformTests
         Assert.False(area.Contains(new Vector2(2.9f, 1)));
         Assert.False(area.Contains(new Vector2(1, 3.1f)));
     }
+
+    [Fact]
+    public void A_parent_shrunk_to_nothing_never_gives_its_children_impossible_positions()
+    {
+        var rig = new Rig();
+        Transform parent = null!, child = null!;
+        rig.Build(s => (parent, child) = Pair(s, new Vector3(1, 1, 0), 0, Vector3.Zero, new Vector3(2, 0, 0)));
+
+        child.Position = new Vector3(5, 5, 0);
+        child.Move(new Vector3(3, 3, 0), 0.5f);
+        rig.Steps(40);
+        parent.LocalScale = Vector3.One;
+
+        Assert.True(float.IsFinite(child.LocalPosition.X) && float.IsFinite(child.LocalPosition.Y));
+        Assert.Equal(new Vector3(3, 1, 0), child.Position);
+    }
 }

@@ -70,7 +70,14 @@ public sealed class Transform
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
-            var p = Parent.InverseTransformPoint(value);
+            // Under a parent shrunk to nothing (a pop-in starting at scale 0) every local point lands on the
+            // same world point: keep the local x and y rather than store an infinity.
+            if (!Matrix3x2.Invert(Parent.WorldMatrix, out var inv))
+            {
+                LocalPosition = new Vector3(_localPosition.X, _localPosition.Y, value.Z - Parent.WorldZ());
+                return;
+            }
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
             LocalPosition = new Vector3(p.X, p.Y, value.Z - Parent.WorldZ());
         }
     }
