@@ -24,9 +24,9 @@ public static class SelectionScene
         var select = scene.Obj("Selection").AddComponent<Selection_Script>();
         select.nail_name = Messages.ToList();
 
-        ShellParts.Button(scene, "Home_Button", ShellArt.RoundIconButton(kit, "btn-home", ShellArt.Rose, MenuIcons.Home), 20,
+        ShellParts.Button(scene, "Home_Button", ShellArt.RoundButtonOf(kit, Icon.Home), 20,
             () => select.StartSequence(select.home()), null, -4.55f, 2.3f);
-        ShellParts.Button(scene, "More", ShellArt.RoundIconButton(kit, "btn-more", ShellArt.Azure, MenuIcons.Grid), 20,
+        ShellParts.Button(scene, "More", ShellArt.RoundButtonOf(kit, Icon.More), 20,
             select.more, null, 4.55f, 2.3f);
 
         var panel = scene.SpriteObj("Star_Panel", MenuArt.StarRibbon(kit), 10, null, 0, 2.3f);

@@ -13,7 +13,8 @@ public static class LoadingWidget
     public const float FillLength = 2.82f;
     private const float BarScale = 1.7f;
     private const float DotsScale = 2f;
-    private const float DotsStart = 0.27f;
+    /// <summary>Where the dots wait, hidden inside the little bottle, before they slide out.</summary>
+    public const float DotsStart = 0.13f;
 
     public static void Build(Scene scene, ContentKit kit, float y = -2.05f)
     {
@@ -33,7 +34,7 @@ public static class LoadingWidget
         var colours = new[] { ShellArt.Rose, ShellArt.Grape, ShellArt.Mintleaf };
         for (var i = 0; i < 3; i++)
             scene.SpriteObj("Dot" + (i + 1), Dot(kit, i, colours[i]), 12, dots, DotsStart, 0);
-        var bottle = scene.SpriteObj("Dots_Bottle", ShellArt.Bottle(kit, "bottle-small-rose", ShellArt.Rose, 0), 14, dots, 0.1f, -0.02f);
+        var bottle = scene.SpriteObj("Dots_Bottle", ShellArt.Bottle(kit, "bottle-small-rose", ShellArt.Rose, 0), 14, dots, 0.11f, -0.01f);
         bottle.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
         bottle.Transform.LocalEulerAngles = new Vector3(0, 0, -62);
     }

@@ -15,7 +15,7 @@ public static class RatePopup
         var popup = ShellParts.CanvasPanel(scene, "Rate_Popup", canvas, 0.5f, ParkedY);
         var script = popup.AddComponent<Rateus_Script>();
         scene.SpriteObj("Rate_Card", ShellArt.Card(kit, "rate-card", 5.6f, 3.5f, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF1, 0xD6)), 60, popup, 0, 0);
-        scene.SpriteObj("Rate_Badge", ShellArt.Badge(kit, "rate-badge", ShellArt.Rose, (x, y, s) => Paint.Heart(x + s * 0.5f, y + s * 0.55f, s * 0.8f)), 62, popup, 0, 1.72f);
+        scene.SpriteObj("Rate_Badge", Icons.Button(kit, Icon.Heart, 1.15f, Icons.Rose), 62, popup, 0, 1.72f);
 
         var star = Star(kit);
         for (var i = 0; i < 5; i++)
@@ -25,10 +25,10 @@ public static class RatePopup
         }
 
         ShellParts.Button(scene, "Rate_Button",
-            ShellArt.PillButton(kit, "btn-rate", 2.5f, 1f, ShellArt.Sunny, MenuIcons.Star, ShellArt.Sunny, "Rate"),
+            ShellArt.PillButton(kit, "btn-rate", 2.5f, 1f, ShellArt.Sunny, Icon.Star, ShellArt.Sunny, "Rate"),
             64, script.rate_btn, popup, 0.85f, -0.85f, sound: false);
         ShellParts.Button(scene, "No_Thanks_Button",
-            ShellArt.RoundIconButton(kit, "btn-no-thanks", new SKColor(0xC9, 0xB6, 0xE4), MenuIcons.Cross),
+            ShellArt.RoundButtonOf(kit, Icon.Cross),
             64, script.no_thanks, popup, -1.55f, -0.85f, sound: false);
 
         scene.Sound(SoundNames.PopUp, ShellSounds.PopUpClip(kit), popup);

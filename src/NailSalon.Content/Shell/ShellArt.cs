@@ -224,26 +224,11 @@ public static class ShellArt
 
     public const float RoundButton = 1.05f;
 
-    /// <summary>A round candy button with a white icon.</summary>
-    public static Sprite RoundIconButton(ContentKit kit, string name, SKColor colour, Func<float, float, float, SKPath> icon, Func<float, float, float, SKPath>? inner = null, SKColor? innerColour = null) =>
-        kit.Art.Draw(name, RoundButton + 0.16f, RoundButton + 0.16f, c =>
-        {
-            var r = RoundButton / 2;
-            using var disc = Paint.Circle(0.08f + r, 0.06f + r, r);
-            Paint.Candy(c, disc, colour);
-            var s = RoundButton * 0.62f;
-            using var p = icon(0.08f + r - s / 2, 0.06f + r - s / 2, s);
-            Paint.Icon(c, p, 0.035f);
-            if (inner is not null)
-            {
-                using var q = inner(0.08f + r - s / 2, 0.06f + r - s / 2, s);
-                using var f = Ink.Fill(innerColour ?? colour);
-                c.DrawPath(q, f);
-            }
-        });
+    /// <summary>The game's round icon button, the same on every screen.</summary>
+    public static Sprite RoundButtonOf(ContentKit kit, Icon icon) => Icons.Button(kit, icon, RoundButton);
 
-    /// <summary>A wide candy pill with an icon in a white bubble on its left and an optional short word.</summary>
-    public static Sprite PillButton(ContentKit kit, string name, float w, float h, SKColor colour, Func<float, float, float, SKPath> icon, SKColor iconColour, string? word = null) =>
+    /// <summary>A wide candy pill with an icon in a white bubble (on its left when it has a short word, else centred).</summary>
+    public static Sprite PillButton(ContentKit kit, string name, float w, float h, SKColor colour, Icon icon, SKColor iconColour, string? word = null) =>
         kit.Art.Draw(name, w + 0.16f, h + 0.16f, c =>
         {
             using var pill = Paint.Pill(0.08f, 0.06f, w, h);
@@ -258,10 +243,7 @@ public static class ShellArt
                 using var st = Ink.Stroke(Ink.Plum, 0.035f);
                 c.DrawPath(bubble, st);
             }
-            var s = bubbleR * 1.5f;
-            using (var p = icon(bx - s / 2, by - s / 2, s))
-            using (var f = Ink.Fill(iconColour))
-                c.DrawPath(p, f);
+            Icons.DrawGlyph(c, icon, bx, by, bubbleR * 1.3f, iconColour);
             if (word is not null)
             {
                 var room = 0.08f + w - (bx + bubbleR) - h * 0.3f;
@@ -298,8 +280,4 @@ public static class ShellArt
         using var f = Ink.Fill(new SKColor(0x4A, 0x23, 0x4F, 0x70));
         c.DrawRect(0, 0, FrameWidth, FrameHeight, f);
     }, density: 0.1f);
-
-    /// <summary>A circle badge with an icon, sitting on top of a panel.</summary>
-    public static Sprite Badge(ContentKit kit, string name, SKColor colour, Func<float, float, float, SKPath> icon, Func<float, float, float, SKPath>? inner = null) =>
-        RoundIconButton(kit, name, colour, icon, inner, colour);
 }

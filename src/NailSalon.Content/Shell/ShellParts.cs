@@ -71,6 +71,16 @@ public static class ShellParts
         }
     }
 
+    /// <summary>Sets an object rocking gently about its pivot.</summary>
+    public static SceneObject Sways(this SceneObject o, float amplitude, float period, float phase = 0)
+    {
+        var sway = o.AddComponent<Sway>();
+        sway.amplitude = amplitude;
+        sway.period = period;
+        sway.phase = phase;
+        return o;
+    }
+
     /// <summary>A full-frame backdrop behind everything.</summary>
     public static SceneObject Backdrop(Scene scene, Sprite sprite) => scene.SpriteObj("Backdrop", sprite, -100);
 

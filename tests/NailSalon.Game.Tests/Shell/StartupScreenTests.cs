@@ -1,3 +1,4 @@
+using NailSalon.Content;
 using NailSalon.Engine;
 
 namespace NailSalon.Game.Tests.Shell;
@@ -102,12 +103,12 @@ public class StartupScreenTests
     [Theory]
     [InlineData(0.45, "DepthMask", 0f)]
     [InlineData(1.05, "DepthMask", 0.73f)]
-    [InlineData(2.45, "Dot1", 0.27f)]
+    [InlineData(2.45, "Dot1", LoadingWidget.DotsStart)]
     [InlineData(3.05, "Dot1", 0.498f)]
     [InlineData(3.05, "DepthMask", 1.35f)]
     [InlineData(5.05, "Dot2", 0.729f)]
     [InlineData(5.05, "DepthMask", 2.06f)]
-    [InlineData(6.45, "Dot3", 0.27f)]
+    [InlineData(6.45, "Dot3", LoadingWidget.DotsStart)]
     public void The_loading_bar_fills_in_four_steps_while_the_dots_slide_out(double at, string name, float x)
     {
         var game = Play.New();
