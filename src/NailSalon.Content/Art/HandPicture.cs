@@ -72,8 +72,8 @@ public static class HandPicture
         var p = new SKPath();
         p.MoveTo(1.2f, 2.8f);
         p.CubicTo(1.1f, 3.3f, 1.28f, 3.9f, 1.62f, 4.3f);
-        p.LineTo(1.66f, 5.3f);
-        p.LineTo(2.9f, 5.3f);
+        p.LineTo(1.66f, 4.7f);
+        p.LineTo(2.9f, 4.7f);
         p.LineTo(2.94f, 4.32f);
         p.CubicTo(3.36f, 3.9f, 3.58f, 3.4f, 3.5f, 2.95f);
         p.CubicTo(3.38f, 2.55f, 1.3f, 2.4f, 1.2f, 2.8f);
@@ -206,15 +206,16 @@ public static class HandPicture
 
     private static void Cuff(SKCanvas c)
     {
-        var cuff = new SKRect(1.42f, 4.5f, 3.1f, 5.4f);
+        // A whole cuff inside the picture, so the hand can stand anywhere without a cut edge.
+        var cuff = new SKRect(1.42f, 4.42f, 3.14f, 4.94f);
         using var path = Ink.RoundRect(cuff.Left, cuff.Top, cuff.Width, cuff.Height, 0.18f);
-        using var fill = Ink.Gradient(new SKPoint(0, cuff.Top), new SKPoint(0, 5f), new SKColor(0xB9, 0x8C, 0xF5), new SKColor(0x92, 0x66, 0xE0));
+        using var fill = Ink.Gradient(new SKPoint(0, cuff.Top), new SKPoint(0, cuff.Bottom), new SKColor(0xB9, 0x8C, 0xF5), new SKColor(0x92, 0x66, 0xE0));
         Ink.Outlined(c, path, fill, 0.05f, 0.05f);
         c.Save();
         c.ClipPath(path, antialias: true);
         using var rib = Ink.Stroke(new SKColor(0x7A, 0x4F, 0xC9), 0.035f);
         for (var x = cuff.Left + 0.16f; x < cuff.Right - 0.05f; x += 0.17f)
-            c.DrawLine(x, cuff.Top + 0.14f, x, 5.1f, rib);
+            c.DrawLine(x, cuff.Top + 0.14f, x, cuff.Bottom - 0.08f, rib);
         using var band = Ink.Fill(new SKColor(255, 255, 255, 70));
         c.DrawRoundRect(cuff.Left + 0.08f, cuff.Top + 0.04f, cuff.Width - 0.16f, 0.07f, 0.035f, 0.035f, band);
         c.Restore();

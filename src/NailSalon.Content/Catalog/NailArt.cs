@@ -89,18 +89,19 @@ public sealed class NailArt
         c => HandPicture.Draw(c, SkinTones[hand]), density: HandDensity);
 
     /// <summary>
-    /// The skin around the base of one nail, drawn over the nail so it looks set into the finger: exactly the hand
-    /// picture there, with a cuticle line on top and a soft fade towards the knuckle. Pivot at the nail centre.
+    /// The finger end around one nail, drawn over the nail so it looks set into the finger: exactly the hand picture
+    /// there but for the nail's own column above the cuticle, with a cuticle line and a soft fade towards the
+    /// knuckle. Over the hand it is invisible but for the cuticle; alone it still reads as a fingertip. Pivot at the nail centre.
     /// </summary>
     public Sprite FingerSkin(int hand, int nail) =>
-        FingerPiece($"{HandName(hand)}-{NailNames[nail]}-skin", hand, nail, HandPicture.BoxHeight - HandPicture.BaseInset - 0.5f, cuticle: true);
+        FingerPiece($"{HandName(hand)}-{NailNames[nail]}-skin", hand, nail, 0.3f, cuticle: true);
 
     /// <summary>The whole end of one finger (for showing behind an open nail while the hand picture is hidden). Pivot at the nail centre.</summary>
     public Sprite FingerTip(int hand, int nail) =>
         FingerPiece($"{HandName(hand)}-{NailNames[nail]}-tip", hand, nail, -0.12f, cuticle: false);
 
     private const float PieceMargin = 0.14f;
-    private const float PieceBottom = 1.32f;
+    private const float PieceBottom = 1.4f;
 
     private Sprite FingerPiece(string name, int hand, int nail, float top, bool cuticle)
     {
@@ -114,8 +115,9 @@ public sealed class NailArt
         {
             c.Translate(PieceMargin, -top);
             var y0 = HandPicture.BoxHeight - HandPicture.BaseInset;
-            var fadeFrom = y0 + 0.12f;
-            var fadeTo = PieceBottom - 0.02f;
+            // The thumb fades sooner: just below its nail the web of the hand begins.
+            var fadeFrom = y0 + (nail == 0 ? 0.06f : 0.12f);
+            var fadeTo = nail == 0 ? y0 + 0.3f : PieceBottom - 0.02f;
             using var region = cuticle ? CuticleRegion(f.NailWidth, y0) : Ink.RoundRect(-PieceMargin, top, w, h + 1, 0);
             c.SaveLayer();
             c.Save();
@@ -162,7 +164,7 @@ public sealed class NailArt
     private static SKPath CuticleCurve(float nailWidth, float y0)
     {
         var cx = HandPicture.BoxWidth / 2;
-        var hw = nailWidth / 2 + 0.012f;
+        var hw = nailWidth / 2 - 0.004f;
         var db = nailWidth * 0.16f;
         var p = new SKPath();
         p.MoveTo(cx - hw, y0 - CuticleLift - db);
@@ -170,17 +172,21 @@ public sealed class NailArt
         return p;
     }
 
+    /// <summary>Everything of the finger end but the nail's own column above the cuticle.</summary>
     private static SKPath CuticleRegion(float nailWidth, float y0)
     {
         var cx = HandPicture.BoxWidth / 2;
-        var hw = nailWidth / 2 + 0.012f;
+        // A hair narrower than the nail, so no sliver of background shows between nail and skin.
+        var hw = nailWidth / 2 - 0.004f;
         var db = nailWidth * 0.16f;
         var top = y0 - CuticleLift - db;
         var p = new SKPath();
-        p.MoveTo(-PieceMargin, top);
+        p.MoveTo(-PieceMargin, -1);
+        p.LineTo(cx - hw, -1);
         p.LineTo(cx - hw, top);
         p.QuadTo(cx, y0 - CuticleLift + db, cx + hw, top);
-        p.LineTo(HandPicture.BoxWidth + PieceMargin, top);
+        p.LineTo(cx + hw, -1);
+        p.LineTo(HandPicture.BoxWidth + PieceMargin, -1);
         p.LineTo(HandPicture.BoxWidth + PieceMargin, PieceBottom + 1);
         p.LineTo(-PieceMargin, PieceBottom + 1);
         p.Close();

@@ -118,7 +118,7 @@ public class ArtSheetTests
                 c.Save();
                 var k = new Composer(c, ppu, new SKPoint(ppu * (0.55f + 1.1f * n), ppu * 0.8f));
                 var shape = (n * 2 + 1) % NailArt.ShapeCount;
-                k.Put(a.FingerTip(n % 3, n), Vector2.Zero);
+                if (n % 2 == 1) k.Put(a.FingerTip(n % 3, n), Vector2.Zero);
                 k.Put(a.Shape(n, shape), Vector2.Zero);
                 k.Put(a.ShapeFill(n, shape), Vector2.Zero, 0, Sk(a.Palette[n * 2]));
                 k.PutMasked(a.Patterns[n], a.ShapeFill(n, shape), Vector2.Zero, 0, SKColors.White, 1f);
