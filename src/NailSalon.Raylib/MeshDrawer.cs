@@ -13,11 +13,13 @@ public sealed class MeshDrawer
 {
     // Triangles go to the batch in runs small enough for its vertex buffer.
     private const int RunVertices = 3 * 1024;
+    private PaintMaterialDrawer? _paint;
 
     public void Draw(DrawContext ctx, MeshRenderer renderer)
     {
         var mesh = renderer.Mesh!;
         var material = renderer.Material!;
+        if (PaintMaterialDrawer.Handles(material) && (_paint ??= new PaintMaterialDrawer()).IsValid) { _paint.Draw(ctx, renderer); return; }
         var main = material.MainTexture;
         var tex = main is null ? ctx.White : ctx.Textures.Get(main);
         var tint = renderer.Color * (material.HasProperty("_Color") ? material.GetColor("_Color") : EngineColor.White);

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using NailSalon.Engine;
+using EngineColor = NailSalon.Engine.Color;
+using EngineTexture = NailSalon.Engine.Texture;
+using Material = NailSalon.Engine.Material;
+
+namespace NailSalon.Raylib;
+
+/// <summary>
+/// Draws mesh renderers whose material uses a painting shader (paint, scribble, layer): the canvas tinted
+/// by "_Color", scaled by "_Alpha", clipped by "_MaskTex"; the scribble shader showing "_SourceTex" where
+/// "_RenderTex" holds paint. Canvases and the other textures are uploaded straight (not premultiplied) to
+/// copies of their own, and again only when their version changed.
+/// </summary>
+public sealed class PaintMaterialDrawer : IDisposable
+{
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public int Width, Height;
+        public bool Smooth;
+        public long LastUsed;
+    }
+
+    private readonly Shader _shader;
+    private readonly int _mask, _source, _render, _has, _mode, _alphaScale, _cutoff, _tint, _outer;
+    private readonly Dictionary<EngineTexture, Entry> _gpu = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new();
+    private long _frame;
+
+    public PaintMaterialDrawer()
+    {
+        _shader = RL.LoadShaderFromMemory(PaintShaderGlsl.Vertex, PaintShaderGlsl.Fragment);
+        IsValid = RL.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        _mask = RL.GetShaderLocation(_shader, "maskTex");
+        _source = RL.GetShaderLocation(_shader, "sourceTex");
+        _render = RL.GetShaderLocation(_shader, "renderTex");
+        _has = RL.GetShaderLocation(_shader, "has");
+        _mode = RL.GetShaderLocation(_shader, "mode");
+        _alphaScale = RL.GetShaderLocation(_shader, "alphaScale");
+        _cutoff = RL.GetShaderLocation(_shader, "cutoff");
+        _tint = RL.GetShaderLocation(_shader, "tint");
+        _outer = RL.GetShaderLocation(_shader, "outer");
+    }
+
+    /// <summary>False when the driver refused the shader; painted meshes are then drawn plainly.</summary>
+    public bool IsValid { get; }
+
+    /// <summary>Uploads done so far (new textures and changed ones).</summary>
+    public long Uploads { get; private set; }
+
+    public static bool Handles(Material m) => m.Shader is Shaders.Paint or Shaders.Scribble or Shaders.Layer;
+
+    public void Draw(DrawContext ctx, MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh!;
+        var m = renderer.Material!;
+        if (mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3) return;
+        Tick();
+        var scribble = m.Shader == Shaders.Scribble;
+        var main = scribble ? null : m.MainTexture;
+        var mask = m.GetTexture("_MaskTex");
+        var source = scribble ? m.GetTexture("_SourceTex") : null;
+        var render = scribble ? m.GetTexture("_RenderTex") : null;
+        var srcFactor = Blend.FromMaterial(m, "_BlendSrc", BlendFactor.One);
+        var dstFactor = Blend.FromMaterial(m, "_BlendDst", BlendFactor.Zero);
+        var premul = srcFactor == BlendFactor.One;
+        // The frame blends premultiplied "over"; other factor pairs are honoured as they are.
+        var custom = !(dstFactor == BlendFactor.OneMinusSrcAlpha && srcFactor is BlendFactor.One or BlendFactor.SrcAlpha);
+        var alpha = m.HasProperty("_Alpha") ? m.GetFloat("_Alpha") : 1f;
+        var factorA = m.HasProperty("_FactorA") ? m.GetFloat("_FactorA") : 1f;
+        var alphaScale = scribble ? alpha : 1f + (alpha - 1f) * factorA;
+        var tint = m.GetColor("_Color");
+        var outer = renderer.Color;
+        if (ctx.Dim) outer = new EngineColor(outer.R * 0.8f, outer.G * 0.8f, outer.B * 0.8f, outer.A);
+
+        Rlgl.DrawRenderBatchActive();
+        RL.BeginShaderMode(_shader);
+        RL.SetShaderValue(_shader, _has, new Vector4(main is null ? 0 : 1, mask is null ? 0 : 1, source is null ? 0 : 1, render is null ? 0 : 1), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(_shader, _mode, new Vector4(scribble ? 1 : 0, scribble || m.Shader == Shaders.Layer ? 1 : 0, premul ? 1 : 0, custom ? 1 : 0), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(_shader, _alphaScale, alphaScale, ShaderUniformDataType.Float);
+        RL.SetShaderValue(_shader, _cutoff, m.HasProperty("_Cutoff") ? m.GetFloat("_Cutoff") : 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(_shader, _tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(_shader, _outer, new Vector4(outer.R, outer.G, outer.B, outer.A), ShaderUniformDataType.Vec4);
+        if (mask is not null) RL.SetShaderValueTexture(_shader, _mask, Get(mask));
+        if (source is not null) RL.SetShaderValueTexture(_shader, _source, Get(source));
+        if (render is not null) RL.SetShaderValueTexture(_shader, _render, Get(render));
+        if (custom)
+        {
+            Rlgl.SetBlendFactors(GlFactor(srcFactor), GlFactor(dstFactor), 0x8006 /* add */);
+            Rlgl.SetBlendMode(BlendMode.Custom);
+        }
+
+        var tex = main is null ? ctx.White : Get(main);
+        var world = renderer.Transform.WorldMatrix * ctx.WorldToTarget;
+        var verts = mesh.Vertices;
+        var uv = mesh.Uv;
+        var tris = mesh.Triangles;
+        var count = tris.Length / 3 * 3;
+        ctx.BeginTriangles(tex, count);
+        for (var i = 0; i < count; i++)
+        {
+            var vi = tris[i];
+            if ((uint)vi >= (uint)verts.Length) vi = 0;
+            var p = Vector2.Transform(new Vector2(verts[vi].X, verts[vi].Y), world);
+            // Mesh uv has v up; texture rows start at the top.
+            var t = vi < uv.Length ? new Vector2(uv[vi].X, 1f - uv[vi].Y) : Vector2.Zero;
+            DrawContext.Vertex(p, t, (255, 255, 255, 255));
+        }
+        DrawContext.EndTriangles();
+        Rlgl.DrawRenderBatchActive();
+        if (custom) Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        RL.EndShaderMode();
+    }
+
+    /// <summary>The GPU copy of a texture, uploaded straight, refreshed only when its version moved.</summary>
+    private unsafe Texture2D Get(EngineTexture texture)
+    {
+        if (!_gpu.TryGetValue(texture, out var e) || e.Width != texture.Width || e.Height != texture.Height)
+        {
+            if (e is not null) RL.UnloadTexture(e.Gpu);
+            Texture2D gpu;
+            fixed (byte* p = texture.Pixels)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = RL.LoadTextureFromImage(image);
+            }
+            RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+            e = new Entry { Gpu = gpu, Version = texture.Version, Width = texture.Width, Height = texture.Height, Smooth = !texture.Smooth };
+            _gpu[texture] = e;
+            Uploads++;
+        }
+        else if (e.Version != texture.Version)
+        {
+            fixed (byte* p = texture.Pixels) RL.UpdateTexture(e.Gpu, p);
+            e.Version = texture.Version;
+            Uploads++;
+        }
+        if (e.Smooth != texture.Smooth)
+        {
+            RL.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            e.Smooth = texture.Smooth;
+        }
+        e.LastUsed = _frame;
+        return e.Gpu;
+    }
+
+    // Now and then, frees the copies of canvases that were released or not drawn for a long while
+    // (counted in draws, so no clock is needed).
+    private void Tick()
+    {
+        _frame++;
+        if (_frame % 1024 != 0) return;
+        foreach (var (tex, e) in _gpu)
+            if (_frame - e.LastUsed > 20000 || tex is NailSalon.Engine.RenderTexture { IsReleased: true }) _stale.Add(tex);
+        foreach (var tex in _stale)
+        {
+            RL.UnloadTexture(_gpu[tex].Gpu);
+            _gpu.Remove(tex);
+        }
+        _stale.Clear();
+    }
+
+    internal static int GlFactor(BlendFactor f) => f switch
+    {
+        BlendFactor.Zero => 0,
+        BlendFactor.One => 1,
+        BlendFactor.SrcColor => 0x0300,
+        BlendFactor.OneMinusSrcColor => 0x0301,
+        BlendFactor.SrcAlpha => 0x0302,
+        BlendFactor.OneMinusSrcAlpha => 0x0303,
+        BlendFactor.DstAlpha => 0x0304,
+        BlendFactor.OneMinusDstAlpha => 0x0305,
+        BlendFactor.DstColor => 0x0306,
+        BlendFactor.OneMinusDstColor => 0x0307,
+        BlendFactor.SrcAlphaSaturate => 0x0308,
+        _ => 1,
+    };
+
+    public void Dispose()
+    {
+        foreach (var e in _gpu.Values) RL.UnloadTexture(e.Gpu);
+        _gpu.Clear();
+        RL.UnloadShader(_shader);
+    }
+}
