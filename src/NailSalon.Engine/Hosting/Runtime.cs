@@ -37,8 +37,8 @@ public sealed class Runtime
         Random = services.Random;
         Log = services.Log;
         Browser = services.Browser;
-        Scheduler = new Scheduler(Time);
-        Tweener = new Tweener(Time);
+        Scheduler = new Scheduler(Time) { Errors = Handled };
+        Tweener = new Tweener(Time) { Errors = Handled };
         Audio = new AudioHub(Time, services.Audio);
         Persistent = new Scene(this, -1, "survivors");
         Current = new Scene(this, -1, "none");
@@ -65,6 +65,26 @@ public sealed class Runtime
     public int? PendingLoad => _pendingLoad;
     /// <summary>The object holding the pointer since the press, if any.</summary>
     public SceneObject? Captured => _captured;
+
+    /// <summary>
+    /// When set (the shipped game), an exception from a component, a sequence step, a repeating call or a
+    /// tween's completion is written to the log once per place and the frame goes on; when clear (tests),
+    /// it is thrown, so bad content fails loudly.
+    /// </summary>
+    public bool ContinueAfterErrors { get; set; }
+
+    private readonly HashSet<(object?, string)> _reported = new();
+
+    internal bool Handled(Exception e, Component? c, string where)
+    {
+        if (!ContinueAfterErrors) return false;
+        if (_reported.Add((c, where)))
+        {
+            var who = c is null ? "" : $" of {c.GetType().Name} on '{c.Object?.Name}'";
+            Log.Warn($"{where}{who} failed and was skipped: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+        return true;
+    }
 
     /// <summary>Raised after a scene was built (its components start at the next frame's fixed point).</summary>
     public event Action<Scene>? SceneLoaded;
@@ -130,13 +150,13 @@ public sealed class Runtime
         {
             if (c.HasBeenEnabledOnce || !c.IsEnabledLive) continue;
             c.HasBeenEnabledOnce = true;
-            c.CallEnable();
+            try { c.CallEnable(); } catch (Exception e) when (Handled(e, c, "OnEnable")) { }
         }
         foreach (var c in _starting)
         {
             if (c.Started || !c.IsEnabledLive) continue;
             c.Started = true;
-            c.CallStart();
+            try { c.CallStart(); } catch (Exception e) when (Handled(e, c, "Start")) { }
         }
 
         // Fixed steps.
@@ -148,7 +168,10 @@ public sealed class Runtime
         {
             _fixedCarry -= fixedDt;
             foreach (var c in _walk)
-                if (c.Started && c.IsEnabledLive) c.CallFixedUpdate();
+            {
+                if (!c.Started || !c.IsEnabledLive) continue;
+                try { c.CallFixedUpdate(); } catch (Exception e) when (Handled(e, c, "FixedUpdate")) { }
+            }
         }
         Time.Delta = dt;
         if (_fixedCarry > fixedDt) _fixedCarry = fixedDt;
@@ -156,7 +179,10 @@ public sealed class Runtime
         DispatchPointer();
 
         foreach (var c in _walk)
-            if (c.Started && c.IsEnabledLive) c.CallUpdate();
+        {
+            if (!c.Started || !c.IsEnabledLive) continue;
+            try { c.CallUpdate(); } catch (Exception e) when (Handled(e, c, "Update")) { }
+        }
 
         Scheduler.Tick();
         Tweener.Tick();
@@ -210,14 +236,15 @@ public sealed class Runtime
         return best?.Object;
     }
 
-    private static void Send(SceneObject target, Action<Component> call)
+    private void Send(SceneObject target, Action<Component> call)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var comps = target.Components;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.Started && c.IsEnabledLive) call(c);
+            if (!c.Started || !c.IsEnabledLive) continue;
+            try { call(c); } catch (Exception e) when (Handled(e, c, "a pointer call")) { }
         }
     }
 
@@ -249,7 +276,7 @@ public sealed class Runtime
             {
                 Scheduler.StopAll(c);
                 Scheduler.CancelRepeats(c);
-                c.CallDestroy();
+                try { c.CallDestroy(); } catch (Exception e) when (Handled(e, c, "OnDestroy")) { }
                 c.Object.DropComponent(c);
             }
             _removed.Clear();
@@ -268,11 +295,13 @@ public sealed class Runtime
         Collect(o, comps);
         foreach (var c in comps)
         {
-            if (c.IsEnabledLive && c.HasBeenEnabledOnce) c.CallDisable();
+            if (c.IsEnabledLive && c.HasBeenEnabledOnce)
+                try { c.CallDisable(); } catch (Exception e) when (Handled(e, c, "OnDisable")) { }
             c.IsRemoved = true;
         }
         Scheduler.StopWhere(c => comps.Contains(c));
-        foreach (var c in comps) c.CallDestroy();
+        foreach (var c in comps)
+            try { c.CallDestroy(); } catch (Exception e) when (Handled(e, c, "OnDestroy")) { }
         MarkDestroyed(o);
         if (o.Transform.Parent is not null) o.Transform.Parent.DetachChild(o.Transform);
         else o.Scene.RemoveRoot(o);
@@ -300,12 +329,14 @@ public sealed class Runtime
         old.CollectComponents(comps);
         foreach (var c in comps)
         {
-            if (c.IsEnabledLive && c.HasBeenEnabledOnce) c.CallDisable();
+            if (c.IsEnabledLive && c.HasBeenEnabledOnce)
+                try { c.CallDisable(); } catch (Exception e) when (Handled(e, c, "OnDisable")) { }
             c.IsRemoved = true;
         }
         Scheduler.StopWhere(c => c.Object.Scene == old);
         Tweener.KillWhere(t => t.Owner.Scene == old);
-        foreach (var c in comps) c.CallDestroy();
+        foreach (var c in comps)
+            try { c.CallDestroy(); } catch (Exception e) when (Handled(e, c, "OnDestroy")) { }
         foreach (var o in old.All().ToList()) o.IsDestroyed = true;
         old.IsUnloaded = true;
         // A survivor keeps the pointer it holds; anything of the old scene lets go.
@@ -314,7 +345,7 @@ public sealed class Runtime
 
         var (name, build) = _scenes[buildIndex];
         Current = new Scene(this, buildIndex, name);
-        build(Current);
+        try { build(Current); } catch (Exception e) when (Handled(e, null, $"building scene {buildIndex} ({name})")) { }
         SceneLoaded?.Invoke(Current);
     }
 }

@@ -35,6 +35,9 @@ public sealed class Scheduler
 
     internal Scheduler(GameTime time) => _time = time;
 
+    /// <summary>Decides whether an error in a step is logged and skipped (true) or thrown.</summary>
+    internal Func<Exception, Component?, string, bool>? Errors { get; init; }
+
     public int RunningCount => _order.Count;
 
     public SequenceHandle Start(Component owner, IEnumerator<Wait> steps)
@@ -118,7 +121,7 @@ public sealed class Scheduler
             if (slot.StartedFrame >= frame || now + Tolerance < slot.ResumeAt) continue;
             var owner = slot.Owner;
             if (owner is null || owner.IsRemoved) { Finish(index); continue; }
-            Advance(index, slot);
+            try { Advance(index, slot); } catch (Exception e) when (Errors?.Invoke(e, owner, "a sequence step") == true) { }
         }
 
         // Calls scheduled by a call in this pass wait for the next frame.
@@ -129,7 +132,7 @@ public sealed class Scheduler
             if (r.Cancelled || r.Owner.IsRemoved) { r.Cancelled = true; continue; }
             if (now + Tolerance < r.Next) continue;
             if (r.Every > 0) r.Next += r.Every; else r.Cancelled = true;
-            r.Action();
+            try { r.Action(); } catch (Exception e) when (Errors?.Invoke(e, r.Owner, "a repeating call") == true) { }
         }
         _repeats.RemoveAll(static r => r.Cancelled);
     }

@@ -12,6 +12,9 @@ public sealed class Tweener
 
     internal Tweener(GameTime time) => _time = time;
 
+    /// <summary>Decides whether an error in a completion is logged and skipped (true) or thrown.</summary>
+    internal Func<Exception, Component?, string, bool>? Errors { get; init; }
+
     public int Count => _tweens.Count + _added.Count;
 
     internal Tween Add(Tween t)
@@ -40,7 +43,7 @@ public sealed class Tweener
             if (t.Landed)
             {
                 t.IsAlive = false;
-                t.Completed?.Invoke();
+                Complete(t);
                 continue;
             }
             var elapsed = (float)(now - t.CreatedAt) - t.DelaySeconds;
@@ -52,10 +55,16 @@ public sealed class Tweener
             if (done)
             {
                 t.IsAlive = false;
-                t.Completed?.Invoke();
+                Complete(t);
             }
         }
         _tweens.RemoveAll(static t => !t.IsAlive);
+    }
+
+    private void Complete(Tween t)
+    {
+        try { t.Completed?.Invoke(); }
+        catch (Exception e) when (Errors?.Invoke(e, null, $"the completion of a tween on '{t.Owner.Name}'") == true) { }
     }
 
     internal void KillWhere(Func<Tween, bool> predicate)
