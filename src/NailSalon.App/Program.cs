@@ -84,7 +84,7 @@ public static class Program
             runtime.Audio.Muted = options.Mute;
 
             // Art is rasterised for the window as it opens: one world unit is a sixth of its height.
-            var kit = new ContentKit(platform.PixelsPerUnit(runtime.Camera));
+            var kit = new ContentKit(platform.PixelsPerUnit(runtime.Camera), GameConfig.LoadShipped(log));
             int start;
             if (options.Painting)
             {

@@ -37,30 +37,30 @@ public static class AppRunner
     public static void RequireDisplay() => Skip.If(NoDisplayReason is not null, NoDisplayReason);
 
     /// <summary>Runs the game without a window being needed (arguments that stop before it opens).</summary>
-    public static RunResult RunGameNoWindow(params string[] args) => Run(new[] { AppDll }.Concat(args).ToArray(), windowed: false, TimeSpan.FromSeconds(30));
+    public static RunResult RunGameNoWindow(params string[] args) => Run(new[] { AppDll }.Concat(args).ToArray(), windowed: false, TimeSpan.FromSeconds(30), null);
 
     /// <summary>Runs the game in a window (virtual if need be) and waits for it to end.</summary>
-    public static RunResult RunGame(IEnumerable<string> args, TimeSpan? timeout = null) =>
-        Run(new[] { AppDll }.Concat(args).ToArray(), windowed: true, timeout ?? TimeSpan.FromSeconds(120));
+    public static RunResult RunGame(IEnumerable<string> args, TimeSpan? timeout = null, string? workingDirectory = null) =>
+        Run(new[] { AppDll }.Concat(args).ToArray(), windowed: true, timeout ?? TimeSpan.FromSeconds(120), workingDirectory);
 
     /// <summary>Runs another built program of the repository (a dll under <paramref name="project"/>).</summary>
     public static RunResult RunProgram(string project, string dll, IEnumerable<string> args, bool windowed, TimeSpan timeout) =>
-        Run(new[] { Built(project, dll) }.Concat(args).ToArray(), windowed, timeout);
+        Run(new[] { Built(project, dll) }.Concat(args).ToArray(), windowed, timeout, null);
 
-    private static RunResult Run(string[] dotnetArgs, bool windowed, TimeSpan timeout)
+    private static RunResult Run(string[] dotnetArgs, bool windowed, TimeSpan timeout, string? workingDirectory)
     {
         for (var attempt = 0; ; attempt++)
         {
-            var r = RunOnce(dotnetArgs, windowed, timeout);
+            var r = RunOnce(dotnetArgs, windowed, timeout, workingDirectory ?? RepoRoot);
             // xvfb-run -a can race another run for a display number; one retry settles it.
             if (attempt == 0 && windowed && !HasDisplay && r.Stderr.Contains("Xvfb failed to start")) continue;
             return r;
         }
     }
 
-    private static RunResult RunOnce(string[] dotnetArgs, bool windowed, TimeSpan timeout)
+    private static RunResult RunOnce(string[] dotnetArgs, bool windowed, TimeSpan timeout, string workingDirectory)
     {
-        var psi = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepoRoot };
+        var psi = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingDirectory };
         if (windowed && !HasDisplay)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException(NoDisplayReason);

@@ -1,0 +1,79 @@
+using NailSalon.App.Scripting;
+using NailSalon.Content;
+using NailSalon.Engine;
+using NailSalon.Game;
+
+namespace NailSalon.E2E.Tests;
+
+/// <summary>
+/// Plays a script again headless, as the App played it (same seed, same stored settings to start from,
+/// same art density, same 1/60 s clock), and at each <c>shot</c> compares the App's screenshot with the
+/// frame the scene says it should show.
+/// </summary>
+public static class GameReplay
+{
+    public const int Seed = 5;
+    /// <summary>The art density of a 1280×720 window: a sixth of its height per world unit.</summary>
+    public const float PixelsPerUnit = 120f;
+    private static ContentKit? _kit;
+
+    /// <summary>Checks every screenshot of the script; returns what was compared, per shot.</summary>
+    public static List<ShotCheck> CheckShots(string script, string shotsDir, IStoredSettings startSettings, int? startScene = null)
+    {
+        GameManager.Forget();
+        ShowManager.Forget();
+        var runtime = new Runtime(new RuntimeServices
+        {
+            Settings = startSettings,
+            Random = new SeededRandom(Seed),
+            Log = new MemoryLog(),
+            Browser = new RecordingBrowser(),
+        });
+        _kit ??= new ContentKit(PixelsPerUnit, GameConfig.Load(Path.Combine(Path.GetDirectoryName(AppRunner.AppDll)!, GameConfig.FileName), new MemoryLog()));
+        GameContent.Register(runtime, _kit);
+        runtime.LoadSceneNow(startScene ?? 0);
+
+        var checks = new List<ShotCheck>();
+        var commands = Script.Parse(script, out var error);
+        Assert.Null(error);
+        var runner = new ScriptRunner(commands, runtime, file =>
+        {
+            checks.Add(ShotCheck.Compare(file, Screenshot.Load(Path.Combine(shotsDir, file)), runtime));
+            return true;
+        });
+        for (var guard = 0; runner.BeforeFrame() && guard < 200_000; guard++) runtime.Step(HeadlessHost.FrameSeconds);
+        Assert.True(runner.Failure is null, $"the headless replay disagrees with the window run: {runner.Failure}");
+        return checks;
+    }
+}
+
+/// <summary>One screenshot against the reference frame, on a grid of points.</summary>
+public sealed record ShotCheck(string File, int Known, List<string> Mismatches, int DistinctColours)
+{
+    public const int Tolerance = 12;
+
+    public static ShotCheck Compare(string file, Screenshot shot, Runtime runtime)
+    {
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var known = 0;
+        var bad = new List<string>();
+        for (var y = 6; y < shot.Height; y += 12)
+            for (var x = 6; x < shot.Width; x += 12)
+            {
+                var expected = ReferenceFrame.At(runtime, x, y);
+                if (expected is null) continue;
+                known++;
+                var actual = shot[x, y];
+                if (!Screenshot.Near(actual, expected.Value, Tolerance)) bad.Add($"({x},{y}) drew {actual} but the scene says {expected.Value}");
+            }
+        return new ShotCheck(file, known, bad, shot.DistinctColours());
+    }
+
+    /// <summary>Most of the frame is known, and every known point matches.</summary>
+    public void AssertMatches(int minKnown = 1500)
+    {
+        Assert.True(DistinctColours > 40, $"{File} looks blank ({DistinctColours} colours)");
+        Assert.True(Known >= minKnown, $"{File}: only {Known} points could be worked out");
+        Assert.True(Mismatches.Count == 0, $"{File}: {Mismatches.Count} of {Known} points differ, e.g.\n{string.Join("\n", Mismatches.Take(12))}");
+    }
+}
