@@ -37,7 +37,7 @@ public static class ConsentScene
             45, splash.policy, panel, -1.7f, -1.45f);
         ShellParts.Button(scene, "Accept_Button",
             ShellArt.PillButton(kit, "btn-accept", 2.9f, 1.15f, ShellArt.Leaf, Icon.Tick, ShellArt.Leaf, "Accept"),
-            45, splash.GiveConsent, panel, 1.45f, -1.45f);
+            45, splash.GiveConsent, panel, 1.45f, -1.45f).AddComponent<Breathe>();
         return panel;
     }
 }

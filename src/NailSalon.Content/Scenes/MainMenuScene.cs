@@ -18,7 +18,9 @@ public static class MainMenuScene
         ShellSounds.AddButtonSounds(scene, kit);
         var menu = scene.Obj("Main_Menu").AddComponent<MainMenu_Script>();
 
-        var hand = scene.SpriteObj("Menu_Hand", ShellArt.WavingHand(kit), 5, null, -2.45f, -3.1f);
+        // The hand waves from behind the Play button.
+        var hand = scene.SpriteObj("Menu_Hand", ShellArt.WavingHand(kit), 5, null, -2.5f, -1.85f);
+        hand.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
         hand.Transform.LocalEulerAngles = new Vector3(0, 0, 4);
         hand.Sways(3f, 2f);
         ShellParts.Twinkles(scene, kit, hand, 7, ShellArt.Rose, (-0.5f, 3.95f, 1f), (0.85f, 3.9f, 0.9f), (-1.35f, 2.75f, 0.8f));
@@ -28,7 +30,7 @@ public static class MainMenuScene
         var contain = scene.Obj("Play_Button_Contain", null, -9.5f, -2.16f);
         ShellParts.Button(scene, "Play_Button",
             ShellArt.PillButton(kit, "btn-play", 3.3f, 1.45f, ShellArt.Rose, Icon.Play, ShellArt.Rose),
-            20, () => menu.StartSequence(menu._play()), contain);
+            20, () => menu.StartSequence(menu._play()), contain).AddComponent<Breathe>();
 
         var polish1 = scene.SpriteObj("Polish1", ShellArt.Bottle(kit, "polish-rose", ShellArt.Rose, 0), 8, null, 0.95f, -0.85f);
         polish1.Transform.LocalScale = new Vector3(0, 0, 0);
