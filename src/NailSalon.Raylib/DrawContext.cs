@@ -120,8 +120,10 @@ public sealed class DrawContext
     public void BeginTriangles(Texture2D texture, int vertexCount)
     {
         Rlgl.CheckRenderBatchLimit(vertexCount);
-        Rlgl.SetTexture(texture.Id);
+        // Begin first: switching the batch to triangles opens a new draw with the default (white) texture,
+        // which would replace a texture set before it.
         Rlgl.Begin(RlTriangles);
+        Rlgl.SetTexture(texture.Id);
     }
 
     /// <summary>One vertex at a target-pixel position with a premultiplied colour.</summary>

@@ -312,6 +312,8 @@ public sealed class StationRig
     private SceneObject Row(string name, SceneObject parent, int count, float step, Func<int, SceneObject> make)
     {
         var row = _scene.Obj(name, parent, DesignStation.PanelOff.X, DesignStation.PanelOff.Y);
+        // However many there are, the row stays inside the tray.
+        step = Math.Min(step, 10.1f / count);
         for (var i = 0; i < count; i++)
         {
             var b = make(i);
