@@ -95,30 +95,31 @@ public static class Rooms
         c.DrawPath(u, paint);
     }
 
+    /// <summary>The salon table along the bottom, with a lace edge hanging over its front.</summary>
     private static void Table(SKCanvas c, SKColor colour)
     {
-        const float edge = Height - 0.95f;
-        const float scallop = 0.45f;
-        using var p = new SKPath();
-        p.MoveTo(0, Height);
-        p.LineTo(0, edge);
-        for (var x = 0f; x < Width; x += scallop)
-            p.QuadTo(x + scallop / 2, edge + 0.22f, x + scallop, edge);
-        p.LineTo(Width, Height);
-        p.Close();
-        using (var shadow = new SKPaint { Color = Ink.Plum.WithAlpha(40), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.06f) })
-        {
-            c.Save();
-            c.Translate(0, -0.05f);
-            c.DrawPath(p, shadow);
-            c.Restore();
-        }
-        using (var fill = Ink.Gradient(new SKPoint(0, edge), new SKPoint(0, Height), Icons.Shade(colour, 0.15f), colour))
-            c.DrawPath(p, fill);
-        using (var dots = Ink.Fill(new SKColor(255, 255, 255, 120)))
+        const float top = Height - 0.95f;
+        const float front = top + 0.3f;
+        const float scallop = 0.42f;
+        using (var shadow = new SKPaint { Color = Ink.Plum.WithAlpha(36), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.08f) })
+            c.DrawRect(0, top - 0.06f, Width, 0.2f, shadow);
+        using (var surface = Ink.Gradient(new SKPoint(0, top), new SKPoint(0, front), Icons.Shade(colour, 0.45f), Icons.Shade(colour, 0.25f)))
+            c.DrawRect(0, top, Width, front - top, surface);
+        using (var body = Ink.Gradient(new SKPoint(0, front), new SKPoint(0, Height), colour, Icons.Shade(colour, -0.08f)))
+            c.DrawRect(0, front, Width, Height - front, body);
+        using var lace = new SKPath();
+        lace.MoveTo(0, front - 0.02f);
+        for (var x = 0f; x < Width + scallop; x += scallop)
+            lace.ArcTo(new SKRect(x, front - 0.02f - scallop / 2, x + scallop, front - 0.02f + scallop / 2), 180, -180, false);
+        lace.LineTo(Width + scallop, front - 0.1f);
+        lace.LineTo(0, front - 0.1f);
+        lace.Close();
+        using (var white = Ink.Fill(new SKColor(255, 255, 255, 190)))
+            c.DrawPath(lace, white);
+        using (var holes = Ink.Fill(Icons.Shade(colour, 0.2f)))
             for (var x = scallop / 2; x < Width; x += scallop)
-                c.DrawCircle(x, edge + 0.08f, 0.045f, dots);
-        using (var line = Ink.Stroke(new SKColor(255, 255, 255, 150), 0.035f))
-            c.DrawLine(0, edge + 0.42f, Width, edge + 0.42f, line);
+                c.DrawCircle(x, front + 0.06f, 0.045f, holes);
+        using (var edge = Ink.Stroke(new SKColor(255, 255, 255, 220), 0.03f))
+            c.DrawLine(0, top + 0.015f, Width, top + 0.015f, edge);
     }
 }
