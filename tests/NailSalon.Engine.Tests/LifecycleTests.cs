@@ -233,4 +233,20 @@ public class LifecycleTests
         leaf.SetActive(true);
         Assert.Equal(["row.enable@1", "leaf.enable@1"], log);
     }
+
+    [Fact]
+    public void A_component_removed_before_it_started_gets_no_disable_and_never_starts()
+    {
+        var rig = new Rig();
+        var log = rig.Log;
+        rig.Build(s =>
+        {
+            var o = s.Create("O");
+            var p = o.AddComponent(new Probe { Into = log, Tag = "p" });
+            o.RemoveComponent(p);
+        });
+        rig.Steps(2);
+
+        Assert.Equal(["p.destroy@1"], log);
+    }
 }

@@ -128,7 +128,8 @@ public sealed class SceneObject
     public void RemoveComponent(Component component)
     {
         if (component.Object != this || component.IsRemoved) return;
-        if (component.IsEnabledLive) component.CallDisable();
+        // OnDisable only pairs an OnEnable that happened.
+        if (component.IsEnabledLive && component.HasBeenEnabledOnce) component.CallDisable();
         component.IsRemoved = true;
         Scene.Runtime.ComponentRemoved(component);
     }
