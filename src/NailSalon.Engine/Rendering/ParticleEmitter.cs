@@ -26,7 +26,17 @@ public sealed class ParticleEmitter : Renderer
     private float _playTime;
     private readonly System.Random _rng = new(1234);
 
-    public int Capacity { get => _particles.Length; set => _particles = new Particle[Math.Max(1, value)]; }
+    public int Capacity
+    {
+        get => _particles.Length;
+        set
+        {
+            var resized = new Particle[Math.Max(1, value)];
+            _count = Math.Min(_count, resized.Length);
+            Array.Copy(_particles, resized, _count);
+            _particles = resized;
+        }
+    }
     public int Burst { get; set; } = 20;
     public float Rate { get; set; }
     /// <summary>Seconds of emission per play; ignored when looping.</summary>
