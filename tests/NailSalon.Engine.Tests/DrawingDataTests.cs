@@ -83,7 +83,7 @@ public class DrawingDataTests
         var rig = new Rig();
         AudioSource source = null!;
         var clip = new AudioClip("Button_Sound2", new float[4410], 44100); // a tenth of a second
-        rig.Build(s => source = s.Create("Button_Sounds").AddComponent(new AudioSource { Clip = clip }));
+        rig.Build(s => source = s.Create("Button_Sounds").AddComponent(new AudioSource { Clip = clip, Volume = 0.5f }));
         rig.Step();
 
         source.Play();

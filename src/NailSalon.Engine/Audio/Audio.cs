@@ -76,7 +76,8 @@ public sealed class AudioSource : Component
         set { _volume = Math.Clamp(value, 0, 1); if (IsPlaying) Runtime.Audio.Output.SetVolume(this, Runtime.Audio.EffectiveVolume(this)); }
     }
 
-    public bool IsPlaying => Clip is not null && (Loop ? _endsAt == double.PositiveInfinity : Runtime.Audio.Now < _endsAt);
+    // Safe before the source is attached (object initialisers set Volume first).
+    public bool IsPlaying => Clip is not null && Object is not null && (Loop ? _endsAt == double.PositiveInfinity : Runtime.Audio.Now < _endsAt);
 
     public double StartedAt => _startedAt;
 
