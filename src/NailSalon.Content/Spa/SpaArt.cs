@@ -544,38 +544,6 @@ public sealed class SpaArt
         Shape(c, p, fill, 0.035f, 0.03f);
     });
 
-    private Sprite RoundButton(string name, float d, SKColor top, SKColor bottom, Action<SKCanvas> icon) => Centred(name, new Vector2(d + 0.12f, d + 0.12f), c =>
-    {
-        using var disc = new SKPath();
-        disc.AddCircle(0, 0, d / 2);
-        using var fill = Ink.Gradient(P(0, d / 2), P(0, -d / 2), top, bottom);
-        Shape(c, disc, fill, 0.045f, 0.05f);
-        Gloss(c, -d * 0.16f, d * 0.26f, d * 0.22f, d * 0.09f, 0x80);
-        icon(c);
-    });
-
-    /// <summary>A big round green "go on" button with an arrow.</summary>
-    public Sprite NextButton() => RoundButton("spa-next", 1.2f, new SKColor(0x8D, 0xEB, 0x9C), new SKColor(0x3C, 0xC0, 0x6A), c =>
-    {
-        using var p = new SKPath();
-        p.MoveTo(-0.26f, 0.1f); p.LineTo(0.02f, 0.1f); p.LineTo(0.02f, 0.25f); p.LineTo(0.3f, 0f);
-        p.LineTo(0.02f, -0.25f); p.LineTo(0.02f, -0.1f); p.LineTo(-0.26f, -0.1f); p.Close();
-        using var white = Ink.Fill(SKColors.White);
-        Shape(c, p, white, 0.035f, 0);
-    });
-
-    /// <summary>A round lilac "skip ahead" button with two chevrons.</summary>
-    public Sprite SkipButton() => RoundButton("spa-skip", 0.86f, new SKColor(0xD9, 0xC4, 0xFF), new SKColor(0xA7, 0x84, 0xF0), c =>
-    {
-        using var white = Ink.Fill(SKColors.White);
-        foreach (var x in new[] { -0.16f, 0.06f })
-        {
-            using var p = new SKPath();
-            p.MoveTo(x, 0.18f); p.LineTo(x + 0.18f, 0); p.LineTo(x, -0.18f); p.Close();
-            Shape(c, p, white, 0.03f, 0);
-        }
-    });
-
     /// <summary>A four-pointed twinkle for sparkles and blinkers.</summary>
     public Sprite Twinkle() => Centred("spa-twinkle", new Vector2(0.4f, 0.4f), c =>
     {

@@ -43,9 +43,9 @@ public static class SpaBuilder
         var spa = scene.Obj("Spa").AddComponent<Hand_Spa_Script>();
         spa.pimple_sprite = art.PimpleFrames().ToList();
 
-        var next = scene.ButtonObj("Next", art.NextButton(), ButtonOrder, spa.skip, null, SpaLayout.NextHidden.X, SpaLayout.NextHidden.Y);
+        var next = scene.ButtonObj("Next", Icons.Button(kit, Icon.Forward, 1.2f, Icons.Leaf), ButtonOrder, spa.skip, null, SpaLayout.NextHidden.X, SpaLayout.NextHidden.Y);
         next.Require<HitArea>().Size = new Vector2(1.3f, 1.3f);
-        var skip = scene.ButtonObj("Skip_Button", art.SkipButton(), ButtonOrder, spa.skip, null, 4.7f, 2.45f);
+        var skip = scene.ButtonObj("Skip_Button", Icons.Button(kit, Icon.Forward, 0.86f, Icons.Violet), ButtonOrder, spa.skip, null, 4.7f, 2.45f);
         skip.Require<HitArea>().Size = new Vector2(1.0f, 1.0f);
         skip.Require<SpriteButton>().Enabled = false;
         skip.SetActive(false);
@@ -160,7 +160,7 @@ public static class SpaBuilder
         new("Sponge", a => a.Sponge(), new(1.25f, 0.9f), new(0, 0), new(0, 0), 1.25f, new(0, -0.33f)),
         new("Tube", a => a.Tube(), new(0.85f, 1.25f), new(0, -0.5f), new(0, -0.5f), 0.8f, new(0, -1.06f)),
         new("Pimple_Remover", a => a.PimpleRemover(), new(1.35f, 0.6f), new(0.45f, -0.05f), new(0.45f, -0.05f), 0, default),
-        new("Tissue", a => a.TissueBox(), new(1.26f, 0.64f), new(0, 0.02f), new(0, 0.1f), 0, default),
+        new("Tissue", a => a.TissueBox(), new(1.26f, 0.88f), new(0, 0.14f), new(0, 0.1f), 0, default),
         new("Nail_Cleaner", a => a.NailCleaner(), new(0.8f, 1.3f), new(0, -0.48f), new(0, -0.5f), 0.65f, new(0, -1.05f)),
     };
 

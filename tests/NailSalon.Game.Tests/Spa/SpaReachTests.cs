@@ -43,4 +43,20 @@ public class SpaReachTests
         Treatment.Squeeze => spot.Pimple == 1 ? h.Spa.pimple1_count : h.Spa.pimple2_count,
         _ => h.Look(spot.Layer).Color.A,
     };
+
+    [Theory]
+    [InlineData("Tissue", "Pimple_Remover")]
+    [InlineData("Pimple_Remover", "Tissue")]
+    public void Where_two_tools_on_the_tray_overlap_the_touch_goes_to_the_current_one(string current, string other)
+    {
+        var h = SpaHands.Opened();
+        var soap = h.Game.Find("Soap_Bottle");
+        soap.RemoveComponent(soap.GetComponent<Hand_Spa_Drag>()!);
+        h.Attach(current);
+        var a = h.Game.Find(current).Require<HitArea>().WorldBounds;
+        var b = h.Game.Find(other).Require<HitArea>().WorldBounds;
+        Assert.True(a.Overlaps(b), "the tray should have these two close together");
+        var both = new Vector2((MathF.Max(a.Min.X, b.Min.X) + MathF.Min(a.Max.X, b.Max.X)) / 2, (MathF.Max(a.Min.Y, b.Min.Y) + MathF.Min(a.Max.Y, b.Max.Y)) / 2);
+        Assert.Equal(current, h.Game.Runtime.PickAt(both)?.Name);
+    }
 }
