@@ -142,10 +142,11 @@ public class PointerTests
             var o = s.Create("Size_Slider");
             o.AddComponent(new HitArea { Size = new Vector2(4, 1) });
             var knob = s.Create("Knob", o);
-            slider = o.AddComponent(new Slider { MinValue = 1, MaxValue = 3, Handle = knob.Transform });
+            slider = o.AddComponent(new Slider { MinValue = 1, MaxValue = 3, Handle = knob.Transform, Value = 3 });
             slider.ValueChanged += v => seen.Add((v, rig.Runtime.Interface.CurrentSelection?.Name));
         });
         rig.Step();
+        Assert.Equal(2, slider.Handle!.LocalPosition.X, 1e-4);   // placed along the whole track once attached
 
         rig.Driver.Press(new Vector2(-1, 0)).MoveTo(new Vector2(5, 0), 0.2).Release();
 

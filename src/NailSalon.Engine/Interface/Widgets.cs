@@ -185,7 +185,8 @@ public sealed class Slider : Component
 
     public float Normalized => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
 
-    private float TrackWidth => Object.GetComponent<HitArea>()?.Size.X ?? 1f;
+    // Safe before the slider is attached (object initialisers may set Value and Handle).
+    private float TrackWidth => Object?.GetComponent<HitArea>()?.Size.X ?? 1f;
 
     protected override void Start() => PlaceHandle();
 
