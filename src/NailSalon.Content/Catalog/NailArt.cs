@@ -29,7 +29,7 @@ public sealed class NailArt
 
     // Nails are seen zoomed in almost threefold, so their pieces carry more pixels than the rest.
     private const float NailDensity = 2.2f;
-    private const float HandDensity = 1.5f;
+    private const float HandDensity = 1f;
 
     private static readonly Dictionary<ArtLibrary, NailArt> Made = new();
 
