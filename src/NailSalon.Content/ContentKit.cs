@@ -31,9 +31,12 @@ public sealed class SoundLibrary
 {
     private readonly Dictionary<string, AudioClip> _clips = new();
 
-    public AudioClip Get(string name, Func<float[]> make)
+    public AudioClip Get(string name, Func<float[]> make) => Get(name, Synth.Rate, make);
+
+    /// <summary>A clip made at its own sample rate (long, soft clips need fewer samples).</summary>
+    public AudioClip Get(string name, int sampleRate, Func<float[]> make)
     {
-        if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = Synth.Clip(name, make());
+        if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = new AudioClip(name, make(), sampleRate);
         return c;
     }
 }

@@ -4,7 +4,7 @@ namespace NailSalon.Content;
 
 /// <summary>
 /// The background tune: a soft marimba melody over a round bass and a quiet music-box arpeggio,
-/// eight bars in C at 96 beats a minute (20 s). Notes ringing past the end are folded back onto the
+/// eight bars in C at 96 beats a minute (20 s), at 22 050 samples a second. Notes ringing past the end are folded back onto the
 /// start, so the loop has no seam.
 /// </summary>
 public static class MusicBox
@@ -43,24 +43,41 @@ public static class MusicBox
     private static readonly (float Ratio, float Amp, float DecayScale)[] Tine = { (1f, 1f, 1f), (2f, 0.22f, 0.6f), (5.4f, 0.08f, 0.25f) };
     private static readonly (float Ratio, float Amp, float DecayScale)[] Round = { (1f, 1f, 1f), (2f, 0.25f, 0.7f) };
 
-    public static AudioClip Clip(ContentKit kit) => kit.Sounds.Get("music-loop", Render);
+    /// <summary>Half the effects' rate: the tune is soft and low, and it is made at start-up.</summary>
+    public const int Rate = 22050;
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SoundLibrary, Task<AudioClip>> Making = new();
+
+    /// <summary>Starts making the tune in the background (a scene builder calls this first, then draws its art).</summary>
+    public static void Begin(ContentKit kit) => Making.GetValue(kit.Sounds, _ => Task.Run(() => new AudioClip("music-loop", Render(), Rate)));
+
+    /// <summary>The tune, made once per run.</summary>
+    public static AudioClip Clip(ContentKit kit) => Making.GetValue(kit.Sounds, _ => Task.FromResult(new AudioClip("music-loop", Render(), Rate))).Result;
 
     public static float[] Render()
     {
-        var length = (int)MathF.Round(Seconds * Synth.Rate);
-        var buf = new float[length];
+        var length = (int)MathF.Round(Seconds * Rate);
         var beat = BeatSeconds;
+        var buf = new float[length];
+        // Notes repeat a lot (the bass and the arpeggio above all): each distinct note is made once and mixed in where it sounds.
+        var made = new Dictionary<(int, float, float, object), float[]>();
+        void Strike(float at, int note, float amp, float decay, (float, float, float)[] partials, float attack)
+        {
+            var key = (note, amp, decay, (object)partials);
+            if (!made.TryGetValue(key, out var tone)) made[key] = tone = Tone(Freq(note), amp, decay, partials, attack);
+            MixWrapped(buf, tone, (int)(at * Rate) % length);
+        }
 
         foreach (var (note, at, len) in Melody)
-            Tone(buf, at * beat, Freq(note), 0.30f, 0.28f + 0.12f * len, Marimba, 0.004f);
+            Strike(at * beat, note, 0.30f, 0.28f + 0.12f * len, Marimba, 0.004f);
         for (var i = 0; i < Bass.Length; i++)
-            Tone(buf, i * 2 * beat, Freq(Bass[i]), 0.26f, 0.7f, Round, 0.02f);
+            Strike(i * 2 * beat, Bass[i], 0.26f, 0.7f, Round, 0.02f);
         for (var half = 0; half < Chords.Length; half++)
             for (var k = 0; k < 2; k++)
-                Tone(buf, (half * 2 + k + 0.5f) * beat, Freq(Chords[half][k]), 0.07f, 0.9f, Tine, 0.003f);
+                Strike((half * 2 + k + 0.5f) * beat, Chords[half][k], 0.07f, 0.9f, Tine, 0.003f);
 
         var peak = 0f;
-        foreach (var s in buf) peak = MathF.Max(peak, MathF.Abs(s));
+        foreach (var v in buf) peak = MathF.Max(peak, MathF.Abs(v));
         if (peak > 0)
         {
             var gain = 0.5f / peak;
@@ -69,34 +86,45 @@ public static class MusicBox
         return buf;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void MixWrapped(float[] buf, float[] tone, int offset)
+    {
+        var first = Math.Min(tone.Length, buf.Length - offset);
+        var head = buf.AsSpan(offset, first);
+        for (var i = 0; i < head.Length; i++) head[i] += tone[i];
+        var rest = tone.Length - first;
+        for (var i = 0; i < rest; i++) buf[i] += tone[first + i];
+    }
+
     private static float Freq(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
-    /// <summary>Adds one struck note: a few decaying partials, computed with rotating phasors; the tail wraps round.</summary>
-    private static void Tone(float[] buf, float start, float freq, float amp, float decay, (float Ratio, float Amp, float DecayScale)[] partials, float attack)
+    /// <summary>One struck note: a few decaying partials, computed with rotating phasors.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static float[] Tone(float freq, float amp, float decay, (float Ratio, float Amp, float DecayScale)[] partials, float attack)
     {
-        var rate = Synth.Rate;
-        var n = (int)(Math.Min(decay * 7f, 4f) * rate);
-        var offset = (int)(start * rate);
+        const int rate = Rate;
+        var tone = new float[(int)(Math.Min(decay * 4.5f, 3f) * rate)];
+        var fadeFrom = tone.Length * 4 / 5;
+        var attackSamples = Math.Max(1, (int)(attack * rate));
         foreach (var (ratio, pAmp, decayScale) in partials)
         {
             var f = freq * ratio;
             if (f > rate * 0.45f) continue;
             var w = 2 * Math.PI * f / rate;
-            double cr = Math.Cos(w), sr = Math.Sin(w), c = 1, s = 0;
-            var fall = Math.Exp(-1.0 / (decay * decayScale * rate));
-            var env = (double)(amp * pAmp);
-            var attackSamples = Math.Max(1, (int)(attack * rate));
-            for (var i = 0; i < n; i++)
+            float cr = (float)Math.Cos(w), sr = (float)Math.Sin(w), c = 1, s = 0;
+            var fall = (float)Math.Exp(-1.0 / (decay * decayScale * rate));
+            var env = amp * pAmp;
+            for (var i = 0; i < tone.Length && env > 2e-5f; i++)
             {
-                var rise = i < attackSamples ? (double)i / attackSamples : 1.0;
-                var idx = (offset + i) % buf.Length;
-                buf[idx] += (float)(s * env * rise);
+                // A short rise at the strike and a gentle fade at the end of the tail, so nothing clicks.
+                var shape = i < attackSamples ? (float)i / attackSamples : i > fadeFrom ? (float)(tone.Length - i) / (tone.Length - fadeFrom) : 1f;
+                tone[i] += s * env * shape;
                 var nc = c * cr - s * sr;
                 s = s * cr + c * sr;
                 c = nc;
                 env *= fall;
-                if (env < 1e-5) break;
             }
         }
+        return tone;
     }
 }

@@ -13,8 +13,8 @@ public static class MainMenuScene
 {
     public static void Build(Scene scene, ContentKit kit)
     {
+        MusicBox.Begin(kit);
         ShellParts.Backdrop(scene, ShellArt.MenuBackdrop(kit));
-        ShellSounds.AddMusic(scene, kit);
         ShellSounds.AddButtonSounds(scene, kit);
         var menu = scene.Obj("Main_Menu").AddComponent<MainMenu_Script>();
 
@@ -49,5 +49,6 @@ public static class MainMenuScene
 
         PromoPanel.Build(scene, kit, -4.45f, 2.2f);
         RatePopup.Build(scene, kit, ShellParts.Canvas(scene));
+        ShellSounds.AddMusic(scene, kit);
     }
 }

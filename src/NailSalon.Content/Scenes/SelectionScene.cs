@@ -18,8 +18,8 @@ public static class SelectionScene
 
     public static void Build(Scene scene, ContentKit kit)
     {
+        MusicBox.Begin(kit);
         ShellParts.Backdrop(scene, ShellArt.SelectionBackdrop(kit));
-        ShellSounds.AddMusic(scene, kit);
         ShellSounds.AddButtonSounds(scene, kit);
         var select = scene.Obj("Selection").AddComponent<Selection_Script>();
         select.nail_name = Messages.ToList();
@@ -32,7 +32,7 @@ public static class SelectionScene
         var panel = scene.SpriteObj("Star_Panel", MenuArt.StarRibbon(kit), 10, null, 0, 2.3f);
         var slot = MenuArt.StarSlot(kit);
         var gold = MenuArt.GoldStar(kit);
-        for (var i = 0; i < Selection_Script.StarCount; i++)
+        for (var i = 0; i < MenuArt.StarCount; i++)
         {
             var holder = scene.SpriteObj("Star_Slot" + (i + 1), slot, 11, panel, (i - 9.5f) * MenuArt.StarSpacing, 0);
             scene.SpriteObj("Level_Star" + (i + 1), gold, 12, holder).SetActive(false);
@@ -52,5 +52,6 @@ public static class SelectionScene
         text.Size = new Vector2(5.6f, 1f);
 
         RatePopup.Build(scene, kit, canvas);
+        ShellSounds.AddMusic(scene, kit);
     }
 }

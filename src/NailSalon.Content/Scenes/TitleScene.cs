@@ -9,8 +9,8 @@ public static class TitleScene
 {
     public static void Build(Scene scene, ContentKit kit)
     {
+        MusicBox.Begin(kit);
         ShellParts.Backdrop(scene, ShellArt.TitleBackdrop(kit));
-        ShellSounds.AddMusic(scene, kit);
 
         var hand = scene.SpriteObj("Title_Hand", ShellArt.WavingHand(kit), 5, null, -2.9f, -3.15f);
         hand.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1);
@@ -25,5 +25,6 @@ public static class TitleScene
         ShellParts.Twinkles(scene, kit, null, 11, ShellArt.Sunny, (4.6f, 2.4f, 1.2f), (-0.6f, 2.3f, 0.9f), (4.3f, -2.2f, 1f), (-4.7f, 2.5f, 0.8f));
 
         scene.Obj("Title_Splash").AddComponent<Account_Splash_Script>();
+        ShellSounds.AddMusic(scene, kit);
     }
 }

@@ -92,11 +92,13 @@ public static class MenuArt
 
     // ---- Star ribbon -------------------------------------------------------------------------
 
+    /// <summary>One star for each of the twenty levels.</summary>
+    public const int StarCount = 20;
     public const float StarSpacing = 0.37f;
 
-    public static Sprite StarRibbon(ContentKit kit) => kit.Art.Draw("star-ribbon", 20 * StarSpacing + 0.7f, 0.78f, c =>
+    public static Sprite StarRibbon(ContentKit kit) => kit.Art.Draw("star-ribbon", StarCount * StarSpacing + 0.7f, 0.78f, c =>
     {
-        var w = 20 * StarSpacing + 0.5f;
+        var w = StarCount * StarSpacing + 0.5f;
         using var p = Paint.Pill(0.1f, 0.06f, w, 0.6f);
         using var f = Ink.Gradient(new SKPoint(0, 0.06f), new SKPoint(0, 0.66f), new SKColor(0xFF, 0xFF, 0xFF, 0xF0), new SKColor(0xFF, 0xEC, 0xF5, 0xF0));
         Ink.Outlined(c, p, f, 0.04f, 0.06f);

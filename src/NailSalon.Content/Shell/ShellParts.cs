@@ -75,9 +75,9 @@ public static class ShellParts
     public static SceneObject Sways(this SceneObject o, float amplitude, float period, float phase = 0)
     {
         var sway = o.AddComponent<Sway>();
-        sway.amplitude = amplitude;
-        sway.period = period;
-        sway.phase = phase;
+        sway.Amplitude = amplitude;
+        sway.Period = period;
+        sway.Phase = phase;
         return o;
     }
 

@@ -7,9 +7,9 @@ namespace NailSalon.Game;
 public sealed class Breathe : Component
 {
     /// <summary>How much bigger at the fullest breath (0.05 = 5 %).</summary>
-    public float amount = 0.05f;
+    public float Amount { get; set; } = 0.05f;
     /// <summary>Seconds for one breath, at least 1.</summary>
-    public float period = 1.6f;
+    public float Period { get; set; } = 1.6f;
 
     private Vector3 _rest;
     private double _started;
@@ -22,8 +22,8 @@ public sealed class Breathe : Component
 
     protected override void Update()
     {
-        var t = (float)(Time.Now - _started) / MathF.Max(1f, period);
-        var s = 1f + amount * 0.5f * (1f - MathF.Cos(MathF.Tau * t));
+        var t = (float)(Time.Now - _started) / MathF.Max(1f, Period);
+        var s = 1f + Amount * 0.5f * (1f - MathF.Cos(MathF.Tau * t));
         Transform.LocalScale = new Vector3(_rest.X * s, _rest.Y * s, _rest.Z);
     }
 }

@@ -7,11 +7,11 @@ namespace NailSalon.Game;
 public sealed class Sway : Component
 {
     /// <summary>Degrees either side of the resting angle.</summary>
-    public float amplitude = 4f;
+    public float Amplitude { get; set; } = 4f;
     /// <summary>Seconds for one full swing, at least 1.</summary>
-    public float period = 2.4f;
+    public float Period { get; set; } = 2.4f;
     /// <summary>Where in the swing the object starts, 0 … 1.</summary>
-    public float phase;
+    public float Phase { get; set; }
 
     private float _rest;
     private double _started;
@@ -24,8 +24,8 @@ public sealed class Sway : Component
 
     protected override void Update()
     {
-        var t = (float)(Time.Now - _started) / MathF.Max(1f, period) + phase;
+        var t = (float)(Time.Now - _started) / MathF.Max(1f, Period) + Phase;
         var e = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = new Vector3(e.X, e.Y, _rest + amplitude * MathF.Sin(MathF.Tau * t));
+        Transform.LocalEulerAngles = new Vector3(e.X, e.Y, _rest + Amplitude * MathF.Sin(MathF.Tau * t));
     }
 }

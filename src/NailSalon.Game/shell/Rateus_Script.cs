@@ -9,14 +9,11 @@ namespace NailSalon.Game;
 /// </summary>
 public sealed class Rateus_Script : Component
 {
-    public const float EarliestSeconds = 100f;
-    public const float LatestSeconds = 120f;
-
     protected override void Start() => StartSequence(rate_wait());
 
     private IEnumerator<Wait> rate_wait()
     {
-        yield return Wait.Seconds(Random.Range(EarliestSeconds, LatestSeconds));
+        yield return Wait.Seconds(Random.Range(100f, 120f));
         Transform.MoveLocal(new Vector3(0.5f, -4.5f, 0), 0.3f).Ease(Ease.OutBack);
         yield return Wait.Seconds(0.3);
         Find("PopUp_Sound").Require<AudioSource>().Play();

@@ -9,8 +9,6 @@ namespace NailSalon.Game;
 /// </summary>
 public sealed class Selection_Script : Component
 {
-    public const int StarCount = 20;
-
     /// <summary>The congratulation messages; one is picked at random each visit.</summary>
     public List<string> nail_name = new();
 
@@ -19,7 +17,7 @@ public sealed class Selection_Script : Component
     private IEnumerator<Wait> select_wait()
     {
         var panel = Find("Star_Panel");
-        for (var i = 0; i < StarCount; i++)
+        for (var i = 0; i < 20; i++)
             if (Settings.GetInt(Keys.LevelDone(i)) == 1) panel.Child(i).Child(0).SetActive(true);
 
         var congrats = Find("Congrats");

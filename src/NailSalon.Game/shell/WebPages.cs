@@ -8,9 +8,9 @@ namespace NailSalon.Game;
 /// </summary>
 public sealed class WebPages : Component
 {
-    public string PrivacyPage = "";
-    public string StorePage = "";
-    public string MoreGamesPage = "";
+    public string PrivacyPage { get; set; } = "";
+    public string StorePage { get; set; } = "";
+    public string MoreGamesPage { get; set; } = "";
 
     /// <summary>The addresses of this run; missing ones are an authoring error.</summary>
     public static WebPages Of(Component from) =>

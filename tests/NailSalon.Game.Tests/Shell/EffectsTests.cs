@@ -139,7 +139,7 @@ public class EffectsTests
     public void The_music_loop_is_quiet_long_enough_and_has_no_seam()
     {
         var s = MusicBox.Render();
-        var seconds = s.Length / (double)Synth.Rate;
+        var seconds = s.Length / (double)MusicBox.Rate;
         Assert.InRange(seconds, 16, 30);
         Assert.InRange(s.Max(MathF.Abs), 0.2f, 0.55f);
         // Wrapped tails make the end flow into the start like any two neighbouring samples.
