@@ -28,7 +28,7 @@ public static class HandPicture
     public const float BoxHeight = 1.0f;
     public const float BaseInset = 0.06f;
     /// <summary>Gap between the fingertip and the top of the nail bed.</summary>
-    private const float TipGap = 0.1f;
+    private const float TipGap = 0.13f;
 
     public static readonly FingerSpec[] Fingers =
     {

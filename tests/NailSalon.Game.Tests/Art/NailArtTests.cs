@@ -121,25 +121,28 @@ public class NailArtTests
         Assert.True(HandPicture.Fingers[0].BedLength < HandPicture.Fingers[2].BedLength);
     }
 
-    [Fact]
-    public void Every_nail_bed_lies_on_its_finger_of_the_hand_picture()
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(120f)]
+    public void Every_nail_bed_lies_on_its_finger_of_the_hand_picture(float pixelsPerUnit)
     {
-        var hand = Art.Hand(1);
+        var art = NailArt.For(new ContentKit(pixelsPerUnit));
+        var hand = art.Hand(1);
         var ht = hand.Texture;
         for (var n = 0; n < NailArt.NailCount; n++)
         {
-            var mask = Art.ShapeMask(n, 0);
-            var ppu = mask.Width / Art.Layout.NailSize.X;
+            var mask = art.ShapeMask(n, 0);
+            var ppu = mask.Width / art.Layout.NailSize.X;
             var bedTop = NailShapes.BedTop(HandPicture.Fingers[n].BedLength);
-            var turn = Matrix3x2.CreateRotation(Art.Layout.NailAngles[n] * MathF.PI / 180f);
+            var turn = Matrix3x2.CreateRotation(art.Layout.NailAngles[n] * MathF.PI / 180f);
             var off = 0;
             var on = 0;
             for (var y = 0; y < mask.Height; y++)
                 for (var x = 0; x < mask.Width; x++)
                 {
                     if (Alpha(mask, x, y) < 255 || (y + 0.5f) / ppu < bedTop) continue;
-                    var local = new Vector2((x + 0.5f) / ppu - Art.Layout.NailSize.X / 2, Art.Layout.NailSize.Y / 2 - (y + 0.5f) / ppu);
-                    var p = Vector2.Transform(local, turn) + Art.Layout.NailCenters[n];
+                    var local = new Vector2((x + 0.5f) / ppu - art.Layout.NailSize.X / 2, art.Layout.NailSize.Y / 2 - (y + 0.5f) / ppu);
+                    var p = Vector2.Transform(local, turn) + art.Layout.NailCenters[n];
                     var hx = (int)((p.X - hand.LocalMin.X) * hand.PixelsPerUnit);
                     var hy = (int)((hand.LocalMax.Y - p.Y) * hand.PixelsPerUnit);
                     var opaque = hx >= 0 && hy >= 0 && hx < ht.Width && hy < ht.Height && Alpha(ht, hx, hy) == 255;
