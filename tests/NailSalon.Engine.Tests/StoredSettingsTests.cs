@@ -148,13 +148,24 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Contains("damaged"));
     }
 
-    [Fact]
-    public void A_temporary_file_left_by_an_interrupted_save_is_ignored()
+    [Theory]
+    [InlineData("writing the main file")]
+    [InlineData("writing the copy")]
+    public void A_save_cut_off_part_way_leaves_the_last_good_values(string during)
     {
         SaveGoodValues();
-        // A save cut off half way through writing its temporary files.
-        File.WriteAllBytes(MainFile + ".tmp", File.ReadAllBytes(MainFile)[..20]);
-        File.WriteAllText(BackupFile + ".tmp", "{ \"format\": 1, \"ints\": { \"Stars\": 99");
+        if (during == "writing the main file")
+        {
+            File.WriteAllBytes(MainFile + ".tmp", File.ReadAllBytes(MainFile)[..20]);
+        }
+        else
+        {
+            // The main file was replaced, the copy still holds the save before.
+            var older = Open();
+            older.SetInt("Stars", 5);
+            File.WriteAllBytes(BackupFile, older.Serialize());
+            File.WriteAllBytes(BackupFile + ".tmp", File.ReadAllBytes(MainFile)[..20]);
+        }
 
         var s = Open();
         AssertGoodValues(s);
