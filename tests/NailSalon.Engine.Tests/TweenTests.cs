@@ -85,9 +85,8 @@ public class TweenTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_zero_length_tween_applies_at_once(string kind, Vector3 half, Vector3 end)
+    public void A_zero_length_tween_applies_at_once(string kind, Vector3 _, Vector3 end)
     {
-        _ = half;
         var (rig, t, r) = Stage();
         var completed = 0;
         Make(kind, t, r, 0f).OnComplete(() => completed++);
