@@ -2,43 +2,77 @@ using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using NailSalon.Engine;
+using Image = Raylib_cs.Image;
 
 namespace NailSalon.Raylib;
 
 /// <summary>
 /// The game's one typeface: a rounded face found through fontconfig, else a plain sans, else raylib's own.
-/// Loaded once at a large size with mipmaps and trilinear filtering, so text stays smooth when drawn small.
+/// Its glyphs are rasterised at a large size on a worker thread while the first scene is built, and the
+/// atlas goes to the GPU (with mipmaps and trilinear filtering, so text stays smooth when drawn small) the
+/// first frame it is ready or needed. A first screen without text never waits for it.
 /// </summary>
 public sealed class FontBook : IDisposable
 {
     public const int BaseSize = 96;
+    private const int Padding = 4;
     private static readonly (string Pattern, string Family)[] Preferred =
     {
         ("Quicksand:bold", "Quicksand"),
         ("DejaVu Sans:bold", "DejaVu Sans"),
     };
 
-    private readonly Dictionary<int, int> _glyphIndex = new();
-    private readonly bool _owned;
-
-    private FontBook(Font font, string description, bool owned)
+    /// <summary>Glyphs and atlas made off the main thread, waiting for the GPU.</summary>
+    private sealed class Prepared
     {
-        Font = font;
-        Description = description;
-        _owned = owned;
-        unsafe
+        public nint Glyphs;
+        public nint Recs;
+        public int Count;
+        public Image Atlas;
+        public required string File;
+    }
+
+    private readonly Dictionary<int, int> _glyphIndex = new();
+    private readonly ILog _log;
+    private Task<Prepared?>? _pending;
+    private Font _font;
+    private bool _ready;
+    private bool _owned;
+
+    private FontBook(ILog log) => _log = log;
+
+    /// <summary>Starts finding and rasterising the face; <paramref name="file"/> skips the search.</summary>
+    public static FontBook Start(string? file, ILog log, bool search = true)
+    {
+        var book = new FontBook(log);
+        if (file is not null || search)
+            book._pending = Task.Run(() => Prepare(file ?? FindFontFile(log), log));
+        return book;
+    }
+
+    public string Description { get; private set; } = "raylib default";
+
+    public Font Font
+    {
+        get
         {
-            for (var i = 0; i < font.GlyphCount; i++) _glyphIndex[font.Glyphs[i].Value] = i;
+            if (!_ready) Finish(_pending?.GetAwaiter().GetResult());
+            return _font;
         }
     }
 
-    public Font Font { get; }
-    public string Description { get; }
     public int Size => Font.BaseSize;
+
+    /// <summary>Once a frame on the main thread: uploads the atlas if the worker is done.</summary>
+    public void Poll()
+    {
+        if (!_ready && (_pending is null || _pending.IsCompleted)) Finish(_pending?.GetAwaiter().GetResult());
+    }
 
     /// <summary>The glyph slot of a character, or of '?' when the face lacks it.</summary>
     public int GlyphOf(int codepoint)
     {
+        if (!_ready) Finish(_pending?.GetAwaiter().GetResult());
         if (_glyphIndex.TryGetValue(codepoint, out var i)) return i;
         return _glyphIndex.TryGetValue('?', out i) ? i : 0;
     }
@@ -67,6 +101,7 @@ public sealed class FontBook : IDisposable
             psi.ArgumentList.Add(pattern);
             using var p = Process.Start(psi);
             if (p is null) return null;
+            p.StandardError.ReadToEndAsync();
             var output = p.StandardOutput.ReadToEnd();
             if (!p.WaitForExit(3000)) { try { p.Kill(); } catch (InvalidOperationException) { } return null; }
             var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -78,52 +113,98 @@ public sealed class FontBook : IDisposable
         }
     }
 
-    /// <summary>Loads the face from <paramref name="file"/> (null: raylib's own font).</summary>
-    public static FontBook Load(string? file, ILog log)
+    /// <summary>CPU work only: read the file, rasterise the glyphs, pack and premultiply the atlas.</summary>
+    private static unsafe Prepared? Prepare(string? file, ILog log)
     {
-        if (file is not null)
+        if (file is null) return null;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var codepoints = Codepoints();
-            var font = RL.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
-            if (RL.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id)
-            {
-                font = Smoothed(font, unloadOriginal: true);
-                return new FontBook(font, Path.GetFileName(file), owned: true);
-            }
-            log.Warn($"could not load the font {file}; using raylib's own font");
+            log.Warn($"could not read the font {file} ({e.Message}); using raylib's own font");
+            return null;
         }
-        return new FontBook(Smoothed(RL.GetFontDefault(), unloadOriginal: false), "raylib default", owned: false);
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+            glyphs = RL.LoadFontData(data, bytes.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs is null)
+        {
+            log.Warn($"could not load the font {file}; using raylib's own font");
+            return null;
+        }
+        Rectangle* recs;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+        RL.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        RL.ImageAlphaPremultiply(&atlas);
+        // Mipmaps made here on the CPU: made by the driver they can cost a software renderer a whole frame.
+        RL.ImageMipmaps(&atlas);
+        return new Prepared { Glyphs = (nint)glyphs, Recs = (nint)recs, Count = codepoints.Length, Atlas = atlas, File = file };
     }
 
-    /// <summary>Premultiplies the atlas (everything is drawn premultiplied) and gives it mipmaps.</summary>
-    private static unsafe Font Smoothed(Font font, bool unloadOriginal)
+    private unsafe void Finish(Prepared? p)
     {
-        var image = RL.LoadImageFromTexture(font.Texture);
-        RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-        RL.ImageAlphaPremultiply(&image);
-        var tex = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        if (unloadOriginal) RL.UnloadTexture(font.Texture);
-        RL.GenTextureMipmaps(&tex);
+        if (_ready) return;
+        _ready = true;
+        if (p is not null)
+        {
+            var tex = RL.LoadTextureFromImage(p.Atlas);
+            RL.UnloadImage(p.Atlas);
+            Filter(tex);
+            _font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = p.Count,
+                GlyphPadding = Padding,
+                Texture = tex,
+                Recs = (Rectangle*)p.Recs,
+                Glyphs = (GlyphInfo*)p.Glyphs,
+            };
+            _owned = true;
+            Description = Path.GetFileName(p.File);
+        }
+        else
+        {
+            // raylib's own font: its glyph tables stay raylib's; only a premultiplied copy of its atlas is ours.
+            _font = RL.GetFontDefault();
+            var image = RL.LoadImageFromTexture(_font.Texture);
+            RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            RL.ImageAlphaPremultiply(&image);
+            var tex = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
+            RL.GenTextureMipmaps(&tex);
+            Filter(tex);
+            _font.Texture = tex;
+        }
+        for (var i = 0; i < _font.GlyphCount; i++) _glyphIndex[_font.Glyphs[i].Value] = i;
+    }
+
+    private static void Filter(Texture2D tex)
+    {
         RL.SetTextureFilter(tex, TextureFilter.Trilinear);
         RL.SetTextureWrap(tex, TextureWrap.Clamp);
-        font.Texture = tex;
-        return font;
     }
 
     private static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2019, 0x2018, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x2605, 0x2606, 0x2665, 0x266A, 0x2713, 0x00D7 });
+        // The accented letters of western European names and a few typographic marks and symbols.
+        for (var c = 0xC0; c < 0x100; c++) list.Add(c);
+        list.AddRange(new[] { 0x2019, 0x2018, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x2605, 0x2665, 0x2713, 0xA9, 0xAE });
         return list.ToArray();
     }
 
     public void Dispose()
     {
-        // The default font's glyph tables belong to raylib; only our premultiplied copy of its atlas is ours.
-        if (_owned) RL.UnloadFont(Font);
-        else RL.UnloadTexture(Font.Texture);
+        if (!_ready)
+        {
+            // Never shown: still free what the worker made.
+            var p = _pending?.GetAwaiter().GetResult();
+            if (p is not null) { Finish(p); }
+        }
+        if (_owned) RL.UnloadFont(_font);
+        else if (_ready) RL.UnloadTexture(_font.Texture);
     }
 }

@@ -51,8 +51,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        // Ask fontconfig while the window opens.
-        var fontSearch = fontFile is null && findFont ? Task.Run(() => FontBook.FindFontFile(log)) : null;
+        // The typeface is found and rasterised on a worker while the window opens and the scene builds.
+        _font = FontBook.Start(fontFile, log, findFont);
         RL.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the game window could not be opened (is there a display?)");
         RL.SetWindowMinSize(320, 180);
@@ -71,7 +71,6 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         });
         _mask = new MaskShader();
         if (!_mask.IsValid) log.Warn("the mask shader did not compile; masked pictures are drawn unclipped");
-        _font = FontBook.Load(fontFile ?? fontSearch?.Result, log);
         Audio = options.Audio ? RaylibAudio.Open(log) : null;
         var ctx = new DrawContext(_textures, _white, _dot);
         _drawer = new SceneDrawer(ctx, new TextDrawer(_font), _mask);
@@ -129,6 +128,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void Draw(Runtime runtime)
     {
+        _font.Poll();
         RL.BeginTextureMode(_target);
         RL.ClearBackground(Clear);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);

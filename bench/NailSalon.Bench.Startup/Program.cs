@@ -1,0 +1,93 @@
+using System.Diagnostics;
+
+// Start-up to the first drawn frame: the game (title splash) against a bare raylib window, each started
+// as a fresh process the way a player starts it, timed from launch until it reports its first frame.
+// Needs an X display; without one it starts a virtual one (Xvfb) for the whole run.
+//   dotnet run -c Release --project bench/NailSalon.Bench.Startup [-- runs]
+
+var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 9;
+var root = FindRoot();
+var config = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/')).Parent!.Name;
+var app = Path.Combine(root, "src/NailSalon.App/bin", config, "net10.0/NailSalon.dll");
+var floor = Path.Combine(root, "bench/NailSalon.Bench.Floor/bin", config, "net10.0/NailSalon.Bench.Floor.dll");
+foreach (var f in new[] { app, floor })
+    if (!File.Exists(f)) { Console.Error.WriteLine($"not built: {f}"); return 1; }
+
+using var xvfb = VirtualDisplay.StartIfNeeded();
+var data = Directory.CreateTempSubdirectory("nail-salon-bench-");
+var script = Path.Combine(data.FullName, "quit.txt");
+File.WriteAllText(script, "quit\n");
+
+double FirstFrame(string dll, params string[] extra)
+{
+    var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+    psi.ArgumentList.Add(dll);
+    foreach (var a in extra) psi.ArgumentList.Add(a);
+    if (xvfb is not null) psi.Environment["DISPLAY"] = xvfb.Display;
+    var sw = Stopwatch.StartNew();
+    using var p = Process.Start(psi)!;
+    p.StandardOutput.ReadToEndAsync();
+    double ms = double.NaN;
+    string? line;
+    while ((line = p.StandardError.ReadLine()) is not null)
+        if (line.Contains("first frame drawn") && double.IsNaN(ms)) ms = sw.Elapsed.TotalMilliseconds;
+    p.WaitForExit();
+    if (double.IsNaN(ms)) throw new InvalidOperationException($"{Path.GetFileName(dll)} never drew a frame (exit {p.ExitCode})");
+    return ms;
+}
+
+string[] gameArgs = { "--data-dir", data.FullName, "--script", script };
+// One warm-up each (disk caches, the shader cache), then alternate so drift hits both alike.
+FirstFrame(floor); FirstFrame(app, gameArgs);
+var floorTimes = new List<double>();
+var appTimes = new List<double>();
+for (var i = 0; i < runs; i++)
+{
+    floorTimes.Add(FirstFrame(floor));
+    appTimes.Add(FirstFrame(app, gameArgs));
+}
+double Median(List<double> xs) { var s = xs.Order().ToList(); return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2; }
+var (fm, am) = (Median(floorTimes), Median(appTimes));
+Console.WriteLine($"start-up to first frame, median of {runs} launches ({config}):");
+Console.WriteLine($"  bare raylib window   {fm,7:F0} ms   (min {floorTimes.Min():F0}, max {floorTimes.Max():F0})");
+Console.WriteLine($"  Nail Salon (title)   {am,7:F0} ms   (min {appTimes.Min():F0}, max {appTimes.Max():F0})");
+Console.WriteLine($"  ratio game / floor   {am / fm,7:F2}");
+try { data.Delete(true); } catch (IOException) { }
+return 0;
+
+static string FindRoot()
+{
+    for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        if (File.Exists(Path.Combine(d.FullName, "NailSalon.sln"))) return d.FullName;
+    throw new InvalidOperationException("cannot find NailSalon.sln");
+}
+
+/// <summary>An Xvfb server for the run when there is no display.</summary>
+sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _server;
+    private VirtualDisplay(Process server, string display) { _server = server; Display = display; }
+    public string Display { get; }
+
+    public static VirtualDisplay? StartIfNeeded()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        for (var n = 90; n < 200; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            p.StandardError.ReadToEndAsync();
+            for (var i = 0; i < 100 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(50);
+            if (!p.HasExited) return new VirtualDisplay(p, $":{n}");
+        }
+        throw new InvalidOperationException("no X display and Xvfb would not start");
+    }
+
+    public void Dispose()
+    {
+        try { _server.Kill(); _server.WaitForExit(2000); } catch (InvalidOperationException) { }
+        _server.Dispose();
+    }
+}
