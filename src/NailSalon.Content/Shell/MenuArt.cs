@@ -42,27 +42,27 @@ public static class MenuArt
     public static Sprite MatchCard(ContentKit kit) => kit.Art.Draw("card-match", CardWidth + 0.2f, CardHeight + 0.2f, c =>
     {
         CardBase(c, new SKColor(0x8E, 0xE3, 0xC8), new SKColor(0xE8, 0xFF, 0xF6));
-        foreach (var (x, tilt) in new[] { (0.95f, -6f), (2.55f, 6f) })
+        foreach (var (cx, tilt) in new[] { (1.2f, -6f), (3.1f, 6f) })
         {
             c.Save();
-            c.RotateDegrees(tilt, x + 0.6f, 1.8f);
-            using var frame = Ink.RoundRect(x - 0.12f, 0.75f, 1.44f, 2.1f, 0.22f);
+            c.RotateDegrees(tilt, cx, 1.8f);
+            using var frame = Ink.RoundRect(cx - 0.64f, 0.75f, 1.28f, 2.1f, 0.22f);
             Paint.Candy(c, frame, SKColors.White, 0.045f, 0.07f, 0.1f);
-            using var nail = Ink.RoundRect(x + 0.2f, 1.0f, 0.8f, 1.35f, 0.4f);
+            using var nail = Ink.RoundRect(cx - 0.38f, 1.0f, 0.76f, 1.3f, 0.38f);
             Paint.Candy(c, nail, ShellArt.Rose, 0.04f, 0, 0.6f);
             using var dot = Ink.Fill(SKColors.White);
-            foreach (var (dx, dy) in new[] { (0.6f, 1.35f), (0.42f, 1.75f), (0.78f, 1.95f) }) c.DrawCircle(x + dx, dy, 0.09f, dot);
-            using var heart = Paint.Heart(x + 0.6f, 2.55f, 0.3f);
+            foreach (var (dx, dy) in new[] { (0f, 1.35f), (-0.18f, 1.72f), (0.17f, 1.92f) }) c.DrawCircle(cx + dx, dy, 0.09f, dot);
+            using var heart = Paint.Heart(cx, 2.55f, 0.3f);
             using var hf = Ink.Fill(ShellArt.Rose);
             c.DrawPath(heart, hf);
             c.Restore();
         }
         using (var eq = Ink.Stroke(Ink.Plum, 0.12f))
         {
-            c.DrawLine(2.08f, 1.7f, 2.32f, 1.7f, eq);
-            c.DrawLine(2.08f, 1.98f, 2.32f, 1.98f, eq);
+            c.DrawLine(2.03f, 1.68f, 2.27f, 1.68f, eq);
+            c.DrawLine(2.03f, 1.96f, 2.27f, 1.96f, eq);
         }
-        using var star = Paint.SoftStar(3.55f, 0.72f, 0.42f, 0.5f);
+        using var star = Paint.SoftStar(3.62f, 0.72f, 0.42f, 0.5f);
         Paint.Candy(c, star, ShellArt.Sunny, 0.045f, 0.05f, 0.6f);
         Label(c, "Match", new SKColor(0x12, 0xA0, 0x7C));
     });
