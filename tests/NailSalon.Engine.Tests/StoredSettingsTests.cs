@@ -215,6 +215,25 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal(11, Open().GetInt("Stars"));
     }
 
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a name with a NUL in it")]
+    public void A_data_directory_that_cannot_be_one_still_lets_the_game_run(string what)
+    {
+        Directory.CreateDirectory(_dir);
+        var dir = Path.Combine(_dir, "data");
+        if (what == "a file") File.WriteAllText(dir, "not a directory");
+        else dir += "\0x";
+
+        var s = new FileSettingsStore(dir, _log);
+        s.SetInt("Stars", 3);
+        s.Save();
+
+        Assert.Equal(3, s.GetInt("Stars"));
+        Assert.Contains(_log.Lines, l => l.Contains("could not save"));
+        if (what == "a file") Assert.Equal("not a directory", File.ReadAllText(dir));
+    }
+
     /// <summary>Makes the directory unwritable, even for a superuser where the file system allows; false when it cannot.</summary>
     private bool Lock()
     {

@@ -57,7 +57,7 @@ public sealed class FileSettingsStore : MemorySettings
             return Parse(bytes);
         }
         catch (FormatException e) { error = e.Message; return null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = e.Message; return null; }
+        catch (Exception e) when (IsFileError(e)) { error = e.Message; return null; }
     }
 
     private bool SetAside(string path, string reason)
@@ -72,7 +72,7 @@ public sealed class FileSettingsStore : MemorySettings
             _log.Warn($"stored settings file {path} is damaged ({reason}); kept it as {aside}");
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
             _log.Warn($"stored settings file {path} is damaged ({reason}) and could not be set aside: {e.Message}");
             return false;
@@ -86,7 +86,7 @@ public sealed class FileSettingsStore : MemorySettings
         var bytes = Serialize();
         string? failure = null;
         try { System.IO.Directory.CreateDirectory(Directory); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e.Message; }
+        catch (Exception e) when (IsFileError(e)) { failure = e.Message; }
         // The main file first, then the copy: a crash between the two leaves the new main and the old copy,
         // and either one failing still leaves the other written.
         if (failure is null)
@@ -114,10 +114,14 @@ public sealed class FileSettingsStore : MemorySettings
             File.Move(tmp, path, true);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception ee) when (ee is IOException or UnauthorizedAccessException) { }
+            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception ee) when (IsFileError(ee)) { }
             return e.Message;
         }
     }
+
+    // What the file system can throw at us, including for a data directory given badly on the command line.
+    private static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
 }
