@@ -111,11 +111,9 @@ public sealed class StationRig
     private void Hand()
     {
         var layout = _art.Layout;
-        StageScale = ZoomedNailHeight / (layout.NailSize.Y * 2.5f);
+        StageScale = StageScaleFor(layout);
         var k = StageScale;
-        var maxY = layout.NailCenters.Max(c => c.Y);
-        // The hand stands in the middle with its highest nail a little above the centre of the screen.
-        var stageAt = new Vector2(-k * 0.09f, 1.25f - k * (-0.72f + 0.55f * maxY));
+        var stageAt = StageAt(layout);
         HandStage = _scene.Obj("Hand_Stage", null, stageAt.X, stageAt.Y);
         HandStage.Transform.LocalScale = new Vector3(k, k, 1);
 
@@ -136,6 +134,21 @@ public sealed class StationRig
             Station.nail_rot.Add(new Vector3(0, 0, turn));
         }
     }
+
+    /// <summary>The hand stage's scale: the open nail's box is <see cref="ZoomedNailHeight"/> tall on screen.</summary>
+    public static float StageScaleFor(HandLayout layout) => ZoomedNailHeight / (layout.NailSize.Y * 2.5f);
+
+    /// <summary>Where the hand stage stands: the hand in the middle, its highest nail a little above the centre.</summary>
+    public static Vector2 StageAt(HandLayout layout)
+    {
+        var k = StageScaleFor(layout);
+        var maxY = layout.NailCenters.Max(c => c.Y);
+        return new Vector2(-k * 0.09f, 1.25f - k * (-0.72f + 0.55f * maxY));
+    }
+
+    /// <summary>The world centre of nail <paramref name="n"/> on the hand view.</summary>
+    public static Vector2 HandViewNail(HandLayout layout, int n) =>
+        StageAt(layout) + StageScaleFor(layout) * (new Vector2(0.09f, -0.72f) + 0.55f * layout.NailCenters[n]);
 
     private void Finger(int n)
     {
