@@ -38,7 +38,7 @@ public static class SpaBuilder
 
         var hand = scene.SpriteObj("Hand", art.Hand(), HandOrder, null, SpaLayout.HandAt.X, SpaLayout.HandAt.Y);
         BuildSpots(scene, art, hand);
-        BuildTray(scene, art);
+        BuildTray(scene, art, kit);
 
         var spa = scene.Obj("Spa").AddComponent<Hand_Spa_Script>();
         spa.pimple_sprite = art.PimpleFrames().ToList();
@@ -152,21 +152,21 @@ public static class SpaBuilder
     }
 
     /// <summary>One tool on the tray: where it rests, what a finger can grab, where its glitter and shadow go.</summary>
-    private sealed record ToolPlace(string Name, Func<SpaArt, Engine.Sprite> Picture, Vector2 Touch, Vector2 TouchOffset, Vector2 Glitter, float ShadowWidth, Vector2 ShadowAt);
+    private sealed record ToolPlace(string Name, Func<SpaArt, Engine.Sprite> Picture, Vector2 Touch, Vector2 TouchOffset, Vector2 Glitter, float ShadowWidth, Vector2 ShadowAt, Func<float[]> WorkSound);
 
     private static readonly ToolPlace[] Places =
     {
-        new("Soap_Bottle", a => a.SoapBottle(), new(1.15f, 1.6f), new(-0.38f, -0.6f), new(-0.4f, -0.7f), 1.0f, new(-0.4f, -1.36f)),
-        new("Sponge", a => a.Sponge(), new(1.25f, 0.9f), new(0, 0), new(0, 0), 1.25f, new(0, -0.33f)),
-        new("Tube", a => a.Tube(), new(0.85f, 1.25f), new(0, -0.5f), new(0, -0.5f), 0.8f, new(0, -1.06f)),
-        new("Pimple_Remover", a => a.PimpleRemover(), new(1.35f, 0.6f), new(0.45f, -0.05f), new(0.45f, -0.05f), 0, default),
-        new("Tissue", a => a.TissueBox(), new(1.26f, 0.88f), new(0, 0.14f), new(0, 0.1f), 0, default),
-        new("Nail_Cleaner", a => a.NailCleaner(), new(0.8f, 1.3f), new(0, -0.48f), new(0, -0.5f), 0.65f, new(0, -1.05f)),
+        new("Soap_Bottle", a => a.SoapBottle(), new(1.15f, 1.6f), new(-0.38f, -0.6f), new(-0.4f, -0.7f), 1.0f, new(-0.4f, -1.36f), () => SpaSounds.Foam(1)),
+        new("Sponge", a => a.Sponge(), new(1.25f, 0.9f), new(0, 0), new(0, 0), 1.25f, new(0, -0.33f), () => SpaSounds.Scrub(0.7f, 0.18f, 5, 0.2f, 2)),
+        new("Tube", a => a.Tube(), new(0.85f, 1.25f), new(0, -0.5f), new(0, -0.5f), 0.8f, new(0, -1.06f), () => SpaSounds.Scrub(0.7f, 0.05f, 2, 0.3f, 3)),
+        new("Pimple_Remover", a => a.PimpleRemover(), new(1.35f, 0.6f), new(0.45f, -0.05f), new(0.45f, -0.05f), 0, default, () => SpaSounds.Foam(4)),
+        new("Tissue", a => a.TissueBox(), new(1.26f, 0.88f), new(0, 0.14f), new(0, 0.1f), 0, default, () => SpaSounds.Scrub(0.8f, 0.25f, 3, 0.15f, 5)),
+        new("Nail_Cleaner", a => a.NailCleaner(), new(0.8f, 1.3f), new(0, -0.48f), new(0, -0.5f), 0.65f, new(0, -1.05f), () => SpaSounds.Squeak()),
     };
 
     private static readonly string?[] Shadows = { "Soap_Bottle_Shadow", "Sponge_Shadow", "Tube_Shadow", null, null, "Nail_Cleaner_Shadow" };
 
-    private static void BuildTray(Scene scene, SpaArt art)
+    private static void BuildTray(Scene scene, SpaArt art, ContentKit kit)
     {
         var panel = scene.Obj("Panel", null, SpaLayout.PanelHidden.X, SpaLayout.PanelHidden.Y);
         scene.SpriteObj("Tray", art.Tray(), TrayOrder, panel, 0, -0.02f);
@@ -187,6 +187,9 @@ public static class SpaBuilder
             var tool = scene.SpriteObj(place.Name, place.Picture(art), order, panel, rest.X, rest.Y);
             tool.AddComponent(new HitArea { Size = place.Touch, Offset = place.TouchOffset });
             tool.AddComponent<Beckon>();
+            var work = scene.Sound(place.Name + "_Work_Sound", kit.Sounds.Get($"spa-work-{place.Name}", place.WorkSound), tool, loop: true);
+            work.Volume = 0.7f;
+            tool.AddComponent(new TreatmentSound { Source = work });
             var blinker = Emitter(scene, step.Blinker, panel, rest.X + place.Glitter.X, rest.Y + place.Glitter.Y, BlinkerOrder, twinkle, SparkleColours);
             blinker.Loop = true;
             blinker.Burst = 6;

@@ -59,4 +59,24 @@ public class SpaReachTests
         var both = new Vector2((MathF.Max(a.Min.X, b.Min.X) + MathF.Min(a.Max.X, b.Max.X)) / 2, (MathF.Max(a.Min.Y, b.Min.Y) + MathF.Min(a.Max.Y, b.Max.Y)) / 2);
         Assert.Equal(current, h.Game.Runtime.PickAt(both)?.Name);
     }
+
+    [Fact]
+    public void A_working_sound_plays_only_while_the_tool_is_changing_the_hand()
+    {
+        var h = SpaHands.Opened();
+        var work = h.Game.Get<AudioSource>("Soap_Bottle_Work_Sound");
+        h.PickUp("Soap_Bottle").TipTo(new Vector2(3.5f, 2.5f)).Hold(5);
+        Assert.False(work.IsPlaying);
+        h.TipTo("Hand_Dust1").Hold(5);
+        Assert.True(work.IsPlaying);
+        h.TipTo(new Vector2(3.5f, 2.5f)).Hold(20);
+        Assert.False(work.IsPlaying);
+
+        // Over a finished spot there is nothing left to do, so it stays quiet.
+        h.Game.Find("Soap_on_Dust2").Transform.LocalScale = Vector3.One;
+        h.TipTo("Hand_Dust2").Hold(20);
+        Assert.False(work.IsPlaying);
+        h.TipTo("Hand_Dust1").Hold(2).LetGo().Hold(20);
+        Assert.False(work.IsPlaying);
+    }
 }
