@@ -28,6 +28,10 @@ public static class ShellSounds
     public static AudioClip PopUpClip(ContentKit kit) =>
         kit.Sounds.Get("popup", () => Synth.Notes(new[] { 783.99f, 987.77f, 1174.66f, 1567.98f }, 0.07f, 0.45f, 0.22f));
 
+    /// <summary>A bright little fanfare: a rising major arpeggio over a soft airy shimmer.</summary>
+    public static AudioClip CheerClip(ContentKit kit) => kit.Sounds.Get("cheer", () =>
+        Layer(Synth.Notes(new[] { 523.25f, 659.25f, 783.99f, 1046.5f, 1318.5f }, 0.085f, 0.6f, 0.2f), Synth.Swoosh(0.6f, 0.12f, 11)));
+
     /// <summary>Adds "Button_Sound1" … "Button_Sound3" to a scene (under <paramref name="parent"/> when given).</summary>
     public static void AddButtonSounds(Scene scene, ContentKit kit, SceneObject? parent = null)
     {

@@ -50,6 +50,7 @@ public static class SelectionScene
         text.Color = Color.White;
         text.Outline = Color.Hex("#4A234F");
         text.Size = new Vector2(5.6f, 1f);
+        congrats.Cheers(scene, kit, 53, 2.6f);
 
         RatePopup.Build(scene, kit, canvas);
         ShellSounds.AddMusic(scene, kit);

@@ -22,6 +22,7 @@ public static class TitleScene
         var title = scene.SpriteObj("Title", ShellArt.Logo(kit), 10, null, 1.9f, 0.45f);
         title.Transform.LocalScale = new Vector3(0, 0, 0);
         title.Require<SpriteRenderer>().Alpha = 0.6f;
+        title.Cheers(scene, kit, 12, 1.8f);
         ShellParts.Twinkles(scene, kit, null, 11, ShellArt.Sunny, (4.6f, 2.4f, 1.2f), (-0.6f, 2.3f, 0.9f), (4.3f, -2.2f, 1f), (-4.7f, 2.5f, 0.8f));
 
         scene.Obj("Title_Splash").AddComponent<Account_Splash_Script>();

@@ -81,6 +81,30 @@ public static class ShellParts
         return o;
     }
 
+    /// <summary>A fanfare (the cheer sound and a sparkle burst) when <paramref name="o"/> arrives on screen.</summary>
+    public static void Cheers(this SceneObject o, Scene scene, ContentKit kit, int order, float spread = 1.2f)
+    {
+        var burst = scene.Obj(o.Name + "_Burst", o).AddComponent(new ParticleEmitter
+        {
+            SortingOrder = order,
+            Sprite = Icons.Sparkle(kit),
+            Burst = 36,
+            Capacity = 48,
+            Radius = spread,
+            SpeedMin = 1.2f,
+            SpeedMax = 3.6f,
+            LifeMin = 0.7f,
+            LifeMax = 1.3f,
+            Gravity = new Vector2(0, -3f),
+            SizeStart = 0.32f,
+            SizeEnd = 0.08f,
+            Colors = new[] { Color.FromBytes(255, 204, 46), Color.FromBytes(255, 92, 154), Color.FromBytes(29, 209, 161), Color.White, Color.FromBytes(155, 107, 242) },
+        });
+        var cheer = o.AddComponent<ArrivalCheer>();
+        cheer.Sound = scene.Sound(o.Name + "_Cheer", ShellSounds.CheerClip(kit), o);
+        cheer.Burst = burst;
+    }
+
     /// <summary>A full-frame backdrop behind everything.</summary>
     public static SceneObject Backdrop(Scene scene, Sprite sprite) => scene.SpriteObj("Backdrop", sprite, -100);
 

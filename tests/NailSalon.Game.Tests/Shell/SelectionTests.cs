@@ -41,6 +41,7 @@ public class SelectionTests
         Assert.True(game.IsShown("Congrats_Banner"));
         Assert.True(game.IsShown("Congrats_Text"));
         Assert.Equal(-14.5f, game.Find("Congrats").Transform.LocalPosition.Y, 3);
+        Assert.Single(game.Played, p => p.Source == "Congrats_Cheer");
         // The two seconds count from the drop, so it leaves at 2.5 s and is gone by 2.8 s.
         game.Advance(1.55);
         Assert.Equal(-14.5f, game.Find("Congrats").Transform.LocalPosition.Y, 3);
@@ -59,6 +60,7 @@ public class SelectionTests
             game.Advance(0.5);
             Assert.False(game.IsShown("Congrats_Banner"));
         }
+        Assert.DoesNotContain(game.Played, p => p.Source == "Congrats_Cheer");
     }
 
     [Fact]
