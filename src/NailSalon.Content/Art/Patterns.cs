@@ -7,12 +7,12 @@ public sealed record Drawing(string Name, Action<SKCanvas> Draw);
 
 /// <summary>
 /// Nail patterns: white on clear so the chosen pattern colour tints them. Each picture is <see cref="Side"/> units
-/// square, just more than a nail box, so shown at the nail's own size it covers every shape with two or three
-/// motifs across. They are laid out on a square of <see cref="Grid"/> design units and scaled down.
+/// square, four nail boxes across, so at scale 0.25 (the pattern size the station starts at and match mode asks
+/// for) it covers every nail shape with two or three motifs across. Laid out on a square of <see cref="Grid"/> design units.
 /// </summary>
 public static class Patterns
 {
-    public const float Side = 1.1f;
+    public const float Side = 4.4f;
     private const float Grid = 5f;
 
     public static readonly Drawing[] All = Designs.Select(d => new Drawing(d.Name, c =>

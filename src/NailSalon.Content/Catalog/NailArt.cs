@@ -21,7 +21,7 @@ public sealed class NailArt
     public const int ShapeCount = 8;
     public const int HandCount = 3;
 
-    /// <summary>Pattern pictures are this many units square, a little more than a nail box: at its own size one covers any shape.</summary>
+    /// <summary>Pattern pictures are this many units square, four nail boxes across: at scale 0.25 one covers any nail shape.</summary>
     public const float PatternSide = Content.Patterns.Side;
 
     /// <summary>Sticker pictures are this many units square (sized for a nail at scale 1).</summary>
@@ -290,7 +290,7 @@ public sealed class NailArt
 
     /// <summary>White-on-clear patterns (tinted by the pattern colour), named "pattern-dots" and so on.</summary>
     public IReadOnlyList<Sprite> Patterns => _patterns ??= Content.Patterns.All
-        .Select(p => Kit.Art.Draw("pattern-" + p.Name, Content.Patterns.Side, Content.Patterns.Side, p.Draw, density: 2.8f)).ToArray();
+        .Select(p => Kit.Art.Draw("pattern-" + p.Name, Content.Patterns.Side, Content.Patterns.Side, p.Draw, density: 0.7f)).ToArray();
 
     /// <summary>Full-colour stickers, named "sticker-heart" and so on.</summary>
     public IReadOnlyList<Sprite> Stickers => _stickers ??= Content.Stickers.All

@@ -92,7 +92,7 @@ public class ArtSheetTests
                     {
                         var colour = Sk(a.Palette[(hand * 5 + n) % a.Palette.Count]);
                         k.Put(a.ShapeFill(n, shape), at, deg, colour);
-                        if (n == 2 || hand == 2) k.PutMasked(a.Patterns[(n + hand) % a.Patterns.Count], a.ShapeFill(n, shape), at, deg, SKColors.White, 1f);
+                        if (n == 2 || hand == 2) k.PutMasked(a.Patterns[(n + hand) % a.Patterns.Count], a.ShapeFill(n, shape), at, deg, SKColors.White, 0.25f);
                     }
                     k.Put(a.Overlay(n, shape), at, deg);
                     k.Put(a.FingerSkin(hand, n), at, deg);
@@ -121,7 +121,7 @@ public class ArtSheetTests
                 if (n % 2 == 1) k.Put(a.FingerTip(n % 3, n), Vector2.Zero);
                 k.Put(a.Shape(n, shape), Vector2.Zero);
                 k.Put(a.ShapeFill(n, shape), Vector2.Zero, 0, Sk(a.Palette[n * 2]));
-                k.PutMasked(a.Patterns[n], a.ShapeFill(n, shape), Vector2.Zero, 0, SKColors.White, 1f);
+                k.PutMasked(a.Patterns[n], a.ShapeFill(n, shape), Vector2.Zero, 0, SKColors.White, 0.25f);
                 k.Put(a.Overlay(n, shape), Vector2.Zero);
                 k.Put(a.FingerSkin(n % 3, n), Vector2.Zero);
                 k.Put(a.Stickers[n + 3], new Vector2(0, 0.1f));

@@ -153,6 +153,17 @@ public class NailArtTests
         }
     }
 
+    [Fact]
+    public void A_pattern_at_the_starting_size_covers_a_whole_nail_box_with_a_few_motifs()
+    {
+        foreach (var p in Art.Patterns)
+        {
+            var shown = p.Size * PatternScale.Start;
+            Assert.True(shown.X >= Art.Layout.NailSize.X && shown.Y >= Art.Layout.NailSize.Y, $"{p.Name} leaves the nail bare");
+            Assert.True(shown.Y <= Art.Layout.NailSize.Y * 1.5f, $"{p.Name} is drawn too large for a nail");
+        }
+    }
+
     public static IEnumerable<object[]> Icons_ => Enum.GetValues<Icon>().Select(i => new object[] { i });
 
     [Theory]
