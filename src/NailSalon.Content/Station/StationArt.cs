@@ -228,6 +228,36 @@ public static class StationArt
         c.DrawPath(heart, hf);
     }, density: 1.5f);
 
+    /// <summary>The nail-shape button: a glossy disc with a white nail and a small second shape beside it.</summary>
+    public static Sprite ShapeButton(ContentKit kit, float diameter) => kit.Art.Draw($"station-shape-button-{diameter:F2}", diameter * 1.12f, diameter * 1.12f, c =>
+    {
+        var side = diameter * 1.12f;
+        var m = side / 2;
+        Icons.DrawFace(c, m, m - diameter * 0.02f, diameter / 2, Icons.Rose);
+        using var white = Ink.Fill(SKColors.White);
+        using var outline = Ink.Stroke(new SKColor(0x4A, 0x23, 0x4F, 0x70), diameter * 0.025f);
+        // A tall rounded nail, and a pointed one peeking out behind it: "change the shape".
+        using var back = new SKPath();
+        var bx = m + diameter * 0.13f;
+        back.MoveTo(bx - diameter * 0.1f, m + diameter * 0.18f);
+        back.LineTo(bx - diameter * 0.1f, m - diameter * 0.04f);
+        back.QuadTo(bx, m - diameter * 0.3f, bx + diameter * 0.1f, m - diameter * 0.04f);
+        back.LineTo(bx + diameter * 0.1f, m + diameter * 0.18f);
+        back.Close();
+        using var faint = Ink.Fill(new SKColor(255, 255, 255, 190));
+        c.DrawPath(back, faint);
+        using var front = new SKPath();
+        var fx = m - diameter * 0.07f;
+        front.AddRoundRect(new SKRect(fx - diameter * 0.13f, m - diameter * 0.24f, fx + diameter * 0.13f, m + diameter * 0.24f), diameter * 0.13f, diameter * 0.13f);
+        c.DrawPath(front, white);
+        c.DrawPath(front, outline);
+        using var shine = Ink.Stroke(new SKColor(0xFF, 0x9C, 0xC4), diameter * 0.035f);
+        c.DrawLine(fx - diameter * 0.06f, m - diameter * 0.14f, fx - diameter * 0.06f, m + diameter * 0.06f, shine);
+    }, density: 1.5f);
+
+    /// <summary>A brush that shows where to paint.</summary>
+    public static Sprite PaintHint(ContentKit kit) => Icons.Glyph(kit, Icon.Brush, 1.1f, Icons.Rose);
+
     /// <summary>A plain white sheet (the camera flash).</summary>
     public static Sprite Sheet(ContentKit kit) => kit.Art.Draw("station-sheet", 1, 1, c =>
     {

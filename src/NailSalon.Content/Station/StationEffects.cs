@@ -1,5 +1,6 @@
 using System.Numerics;
 using NailSalon.Engine;
+using NailSalon.Game;
 
 namespace NailSalon.Content;
 
@@ -94,5 +95,32 @@ public sealed class NailHint : Component
         if (!want) return;
         var s = 1 + 0.06f * MathF.Sin((float)Time.Now * 0.8f * MathF.Tau);
         Transform.LocalScale = new Vector3(_base.X * s, _base.Y * s, _base.Z);
+    }
+}
+
+/// <summary>Shows where to paint, bobbing over the open nail, until the player's first stroke in this scene.</summary>
+public sealed class PaintHint : Component
+{
+    public DesignStation Station { get; set; } = null!;
+    /// <summary>The polish panel: the hint belongs to the polish stage.</summary>
+    public SceneObject Stage { get; set; } = null!;
+    private SpriteRenderer _r = null!;
+    private Vector3 _home;
+
+    protected override void Start()
+    {
+        _r = Object.Require<SpriteRenderer>();
+        _home = Transform.LocalPosition;
+    }
+
+    protected override void Update()
+    {
+        var on = !Station.paint_helper && Stage.ActiveInHierarchy && !Station.brush.ActiveSelf
+                 && Stage.Transform.LocalPosition.Y > DesignStation.PanelOff.Y / 2;
+        _r.Enabled = on;
+        if (!on) return;
+        var t = (float)Time.Now;
+        // A slow stroke to and fro over the nail.
+        Transform.LocalPosition = _home + new Vector3(0.45f * MathF.Sin(t * 2.2f), 0.12f * MathF.Sin(t * 4.4f), 0);
     }
 }

@@ -228,7 +228,8 @@ public sealed class StationRig
         var s = Station;
 
         Button("Hand_Button", Icon.Hand, ButtonSize, LeftDock, -4.03f, -0.62f, () => s.hand_btn());
-        Button("Nails_Button", Icon.Polish, ButtonSize, LeftDock, -4.03f, 0.71f, () => s.nail_change_btn());
+        var shapes = _scene.ButtonObj("Nails_Button", StationArt.ShapeButton(_kit, ButtonSize), OrderButtons, () => s.nail_change_btn(), LeftDock, -4.03f, 0.71f);
+        shapes.Require<HitArea>().Size = new Vector2(ButtonSize, ButtonSize);
         Button("Bg_Button", Icon.Background, ButtonSize, LeftDock, -4.03f, -1.93f, () => s.bg_btn());
         var home = Button("Home", Icon.Home, 0.95f, LeftDock, -4.29f, 2.59f, () => s.home());
         HomeConfirm(home);
@@ -242,8 +243,8 @@ public sealed class StationRig
 
         var next = Button("Next", Icon.Forward, 1.15f, RightDock, 5.67f, 0, () => s.next(), Icons.Leaf);
         next.AddComponent<Pulse>();
-        Button("Pattern_Forward", Icon.Forward, NavSize, RightDock, 5.66f, 0, null);
-        Button("Sticker_Forward", Icon.Forward, NavSize, RightDock, 6.32f, 0, null);
+        Button("Pattern_Forward", Icon.Forward, NavSize, RightDock, 5.66f, 0, null).AddComponent(new Pulse { Amount = 0.05f });
+        Button("Sticker_Forward", Icon.Forward, NavSize, RightDock, 6.32f, 0, null).AddComponent(new Pulse { Amount = 0.05f });
         Button("Replay", Icon.Replay, 1.05f, RightDock, 5.67f, 0, null);
         // The camera hangs a little lower than its quoted spot so it never touches the button above it.
         var cameraAnchor = _scene.Obj("Camera_Anchor", RightDock, 0, -0.35f);
@@ -408,6 +409,10 @@ public sealed class StationRig
 
     private void Brush()
     {
+        // Until the very first stroke, a bobbing brush over the open nail shows where to paint.
+        var hint = _scene.SpriteObj("Paint_Hint", StationArt.PaintHint(_kit), OrderBrush + 5, null, ZoomTarget.X + 0.5f, ZoomTarget.Y - 0.3f);
+        hint.AddComponent(new PaintHint { Station = Station, Stage = Station.polish_panel });
+
         var b = _scene.Obj("Brush", null, 2.5f, 0.5f);
         _scene.SpriteObj("Brush_Tip", StationArt.BrushTip(_kit), OrderBrush + 1, b).Require<SpriteRenderer>().Color = Engine.Color.Red;
         _scene.SpriteObj("Brush_Handle", StationArt.BrushHandle(_kit), OrderBrush, b);
@@ -449,6 +454,29 @@ public sealed class StationRig
             Colors = new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB") },
         });
         burstObj.AddComponent(new CheerWhenShown { Watched = bigRenderer, Sound = _scene.Find("Cheer_Sound").Require<AudioSource>(), Burst = burst });
+
+        // The closing screen opens with a shower of sparkles over the finished hand.
+        var finale = _scene.Obj("Finale_Sparkles", null, 0, 3.2f).AddComponent(new ParticleEmitter
+        {
+            Sprite = Icons.Sparkle(_kit),
+            Burst = 40,
+            Rate = 30,
+            Duration = 1.2f,
+            Radius = 3.5f,
+            Direction = -90,
+            Spread = 40,
+            SpeedMin = 0.8f,
+            SpeedMax = 2f,
+            Gravity = new Vector2(0, -0.6f),
+            LifeMin = 1.5f,
+            LifeMax = 2.6f,
+            SizeStart = 0.4f,
+            SizeEnd = 0.15f,
+            SortingOrder = OrderBigStar + 1,
+            Colors = new[] { Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF"), Engine.Color.Hex("#8FE3C8"), Engine.Color.White },
+        });
+        var cheer = _scene.Find("Cheer_Sound").Require<AudioSource>();
+        _scene.Find("Next").Require<SpriteButton>().Click += () => { finale.Play(); cheer.Play(); };
     }
 
     // ---- The station's lists ----
