@@ -46,8 +46,8 @@ public sealed class MaskShader : IDisposable
             vec2 m = vec2(dot(maskU, f), dot(maskV, f));
             float inside = step(maskRect.x, m.x) * step(m.x, maskRect.z) * step(maskRect.y, m.y) * step(m.y, maskRect.w);
             float a = texture(maskTex, m).a;
-            // A narrow soft band around the cut-off keeps the clipped edge smooth.
-            float k = inside * smoothstep(maskCutoff - 0.06, maskCutoff + 0.06, a);
+            // About one screen pixel of soft edge at the cut-off, however large the mask is drawn.
+            float k = inside * clamp((a - maskCutoff) / max(fwidth(a), 1e-4) + 0.5, 0.0, 1.0);
             finalColor = c * k;
         }
         """;

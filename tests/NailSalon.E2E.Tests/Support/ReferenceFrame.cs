@@ -28,7 +28,7 @@ public static class ReferenceFrame
             // A particle's bounds hold the centres only; its dot reaches further.
             var reach = r is ParticleEmitter pe ? step + Math.Max(pe.SizeStart, pe.SizeEnd) * 2 + 0.5f : step;
             if (!Near(r.WorldBounds, world, reach)) continue;
-            if (r is not (SpriteRenderer or Image or RawImage)) return null;
+            if (r is not (SpriteRenderer or Image or RawImage) || UnderHeldButton(r.Object)) return null;
             if (r.Mask is { } m)
             {
                 var inside = m.Covers(world);
@@ -62,6 +62,13 @@ public static class ReferenceFrame
                     if (r.IsVisible) list.Add((r, list.Count));
             }
         return list.OrderBy(x => x.R.SortingOrder).ThenBy(x => x.Seq).Select(x => x.R).ToList();
+    }
+
+    private static bool UnderHeldButton(SceneObject? o)
+    {
+        for (; o is not null; o = o.Parent)
+            if (o.GetComponent<Button>() is { IsHeldDown: true }) return true;
+        return false;
     }
 
     private static bool Near(Bounds b, Vector2 p, float d) =>
