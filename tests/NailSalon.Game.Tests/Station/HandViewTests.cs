@@ -92,4 +92,33 @@ public class HandViewTests
         g.Runtime.LoadSceneNow(SceneTable.FreeMode);
         Assert.Equal("Main_Finger3", GetName.clickedCardName);
     }
+
+    [Fact]
+    public void A_hand_picture_outside_the_three_changes_nothing_but_the_sound()
+    {
+        var g = FreeStation.Open();
+        var odd = new Sprite("hand-9", g.Get<SpriteRenderer>("Main_Hand").Sprite!.Texture, 100);
+        g.Get<SpriteRenderer>("Main_Hand").Sprite = odd;
+        var skin = g.Get<SpriteRenderer>("M_F2").Sprite;
+        g.ClearPlayed();
+        g.Tap("Hand_Button");
+        Assert.Same(odd, g.Get<SpriteRenderer>("Main_Hand").Sprite);
+        Assert.Same(skin, g.Get<SpriteRenderer>("M_F2").Sprite);
+        Assert.Single(g.Played, p => p.Source.StartsWith("Button_Sound"));
+    }
+
+    [Fact]
+    public void Outside_the_stations_modes_the_size_slider_and_the_brush_touch_no_station()
+    {
+        var g = FreeStation.Open().OpenNail(0).ToPattern().Tap("Pattern_Button0");
+        var s = g.Station();
+        GameManager.Instance.mode = "Spa";
+        var before = g.Finger(0).Child(3).Transform.LocalScale;
+        s.pattern_design = false;
+        g.Get<Slider>("Pattern_Slider").Value = 0.2f;
+        g.Tap(new Vector2(0, 2.5f));
+        Assert.Equal(before, g.Finger(0).Child(3).Transform.LocalScale);
+        Assert.False(s.pattern_design);
+
+    }
 }
