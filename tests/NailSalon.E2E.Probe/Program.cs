@@ -13,4 +13,13 @@ runtime.LoadSceneNow(0);
 var host = new GameHost(runtime, platform) { FixedFrame = HeadlessHost.FrameSeconds };
 host.BeforeStep = rt => rt.Pointer.Sample(rt.Camera.WorldToScreen(ProbeScene.HeldAt), true);
 for (var i = 0; i < ProbeScene.Frames; i++) host.RunFrame();
-return platform.Screenshot(args[0]) ? 0 : 1;
+if (!platform.Screenshot(args[0])) return 1;
+
+// Uploads: none for a frame where nothing changed, one when a shared texture changed.
+var before = platform.Textures.Uploads;
+host.RunFrame();
+var still = platform.Textures.Uploads;
+runtime.Find("Plain").GetComponent<SpriteRenderer>()!.Sprite!.Texture.MarkChanged();
+host.RunFrame();
+Console.WriteLine($"uploads {before} {still} {platform.Textures.Uploads}");
+return 0;

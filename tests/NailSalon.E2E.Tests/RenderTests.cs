@@ -11,19 +11,19 @@ namespace NailSalon.E2E.Tests;
 /// </summary>
 public class RenderTests
 {
-    private static readonly Lazy<(Screenshot Shot, Runtime Scene)> Probe = new(() =>
+    private static readonly Lazy<(Screenshot Shot, Runtime Scene, string Output)> Probe = new(() =>
     {
         using var dir = new TempDir();
         var r = AppRunner.RunProgram("tests/NailSalon.E2E.Probe", "NailSalon.E2E.Probe.dll", new[] { dir["probe.png"] }, windowed: true, TimeSpan.FromSeconds(60));
         Assert.True(r.ExitCode == 0, r.ToString());
-        return (Screenshot.Load(dir["probe.png"]), Replay());
+        return (Screenshot.Load(dir["probe.png"]), Replay(), r.Stdout);
     });
 
     [SkippableFact]
     public void Pictures_blends_fills_and_masks_land_exactly_where_the_scene_puts_them()
     {
         AppRunner.RequireDisplay();
-        var (shot, scene) = Probe.Value;
+        var (shot, scene, _) = Probe.Value;
         var check = ShotCheck.Compare("probe.png", shot, scene);
         check.AssertMatches(minKnown: 4000);
     }
@@ -37,7 +37,7 @@ public class RenderTests
     public void A_mesh_shows_its_texture_the_right_way_up(string name, float dx, float dy, byte r, byte g, byte b)
     {
         AppRunner.RequireDisplay();
-        var (shot, scene) = Probe.Value;
+        var (shot, scene, _) = Probe.Value;
         var c = scene.Find(name).Transform.Position;
         var at = shot.AtWorld(c.X + dx, c.Y + dy);
         Assert.True(Screenshot.Near(at, (r, g, b), 10), $"{name} at ({dx}, {dy}) drew {at}");
@@ -47,7 +47,7 @@ public class RenderTests
     public void A_held_button_is_drawn_darker_and_text_and_particles_are_drawn()
     {
         AppRunner.RequireDisplay();
-        var (shot, scene) = Probe.Value;
+        var (shot, scene, _) = Probe.Value;
 
         var held = shot.AtWorld(ProbeScene.HeldAt.X - 0.35f, ProbeScene.HeldAt.Y + 0.35f); // its red quadrant
         var red = ProbeScene.Red;
@@ -61,6 +61,18 @@ public class RenderTests
         var sparks = scene.Find("Sparks").Transform.Position;
         var around = Bounds.FromCenter(new Vector2(sparks.X, sparks.Y), new Vector2(1.2f, 1.2f));
         Assert.True(Count(shot, around, ProbeScene.Magenta) > 100, "the particles are drawn");
+    }
+
+    [SkippableFact]
+    public void Textures_go_to_the_GPU_again_only_when_they_changed()
+    {
+        AppRunner.RequireDisplay();
+        var m = System.Text.RegularExpressions.Regex.Match(Probe.Value.Output, @"uploads (\d+) (\d+) (\d+)");
+        Assert.True(m.Success, Probe.Value.Output);
+        var (before, still, after) = (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
+        Assert.True(before >= 2, "the probe's textures were uploaded");
+        Assert.Equal(before, still);
+        Assert.Equal(before + 1, after);
     }
 
     private static int Count(Screenshot shot, Bounds world, Color colour)

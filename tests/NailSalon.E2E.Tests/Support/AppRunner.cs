@@ -33,32 +33,39 @@ public static class AppRunner
 
     private static string? XvfbRun { get; } = OnPath("xvfb-run");
 
+    /// <summary>The dotnet host running these tests, by full path.</summary>
+    private static string Dotnet { get; } = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : OnPath("dotnet") ?? "dotnet";
+
     /// <summary>Skips the calling test when no window can be opened, saying so.</summary>
     public static void RequireDisplay() => Skip.If(NoDisplayReason is not null, NoDisplayReason);
 
     /// <summary>Runs the game without a window being needed (arguments that stop before it opens).</summary>
-    public static RunResult RunGameNoWindow(params string[] args) => Run(new[] { AppDll }.Concat(args).ToArray(), windowed: false, TimeSpan.FromSeconds(30), null);
+    public static RunResult RunGameNoWindow(params string[] args) => Run(new[] { AppDll }.Concat(args).ToArray(), windowed: false, TimeSpan.FromSeconds(30), null, null);
 
     /// <summary>Runs the game in a window (virtual if need be) and waits for it to end.</summary>
-    public static RunResult RunGame(IEnumerable<string> args, TimeSpan? timeout = null, string? workingDirectory = null) =>
-        Run(new[] { AppDll }.Concat(args).ToArray(), windowed: true, timeout ?? TimeSpan.FromSeconds(120), workingDirectory);
+    public static RunResult RunGame(IEnumerable<string> args, TimeSpan? timeout = null, string? workingDirectory = null, IReadOnlyDictionary<string, string>? env = null) =>
+        Run(new[] { AppDll }.Concat(args).ToArray(), windowed: true, timeout ?? TimeSpan.FromSeconds(120), workingDirectory, env);
 
     /// <summary>Runs another built program of the repository (a dll under <paramref name="project"/>).</summary>
     public static RunResult RunProgram(string project, string dll, IEnumerable<string> args, bool windowed, TimeSpan timeout) =>
-        Run(new[] { Built(project, dll) }.Concat(args).ToArray(), windowed, timeout, null);
+        Run(new[] { Built(project, dll) }.Concat(args).ToArray(), windowed, timeout, null, null);
 
-    private static RunResult Run(string[] dotnetArgs, bool windowed, TimeSpan timeout, string? workingDirectory)
+    private static RunResult Run(string[] dotnetArgs, bool windowed, TimeSpan timeout, string? workingDirectory, IReadOnlyDictionary<string, string>? env)
     {
         for (var attempt = 0; ; attempt++)
         {
-            var r = RunOnce(dotnetArgs, windowed, timeout, workingDirectory ?? RepoRoot);
+            var r = RunOnce(dotnetArgs, windowed, timeout, workingDirectory ?? RepoRoot, env);
             // xvfb-run -a can race another run for a display number; one retry settles it.
             if (attempt == 0 && windowed && !HasDisplay && r.Stderr.Contains("Xvfb failed to start")) continue;
             return r;
         }
     }
 
-    private static RunResult RunOnce(string[] dotnetArgs, bool windowed, TimeSpan timeout, string workingDirectory)
+    /// <summary>
+    /// The game's own environment can be changed (e.g. a PATH without fontconfig) without touching the
+    /// tools that start it: the variables are set by <c>env</c> just before the game itself.
+    /// </summary>
+    private static RunResult RunOnce(string[] dotnetArgs, bool windowed, TimeSpan timeout, string workingDirectory, IReadOnlyDictionary<string, string>? env)
     {
         var psi = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingDirectory };
         if (windowed && !HasDisplay)
@@ -67,6 +74,13 @@ public static class AppRunner
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
         }
         else psi.FileName = "dotnet";
+        if (env is { Count: > 0 })
+        {
+            if (psi.FileName == "dotnet") { psi.FileName = "env"; }
+            else { psi.ArgumentList.RemoveAt(psi.ArgumentList.Count - 1); psi.ArgumentList.Add("env"); }
+            foreach (var (k, v) in env) psi.ArgumentList.Add($"{k}={v}");
+            psi.ArgumentList.Add(Dotnet);
+        }
         foreach (var a in dotnetArgs) psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_NOLOGO"] = "1";
 
