@@ -544,6 +544,30 @@ public sealed class SpaArt
         Shape(c, p, fill, 0.035f, 0.03f);
     });
 
+    /// <summary>A chubby cartoon glove pointing up; its pivot is the fingertip.</summary>
+    public Sprite PointingFinger() => Local("spa-pointing-finger", new(-0.36f, -1.02f), new(0.42f, 0.07f), c =>
+    {
+        using var glove = new SKPath();
+        glove.AddRoundRect(new SKRect(-0.1f, -0.44f, 0.1f, 0.02f), 0.1f, 0.1f);
+        glove.AddRoundRect(new SKRect(-0.16f, -0.8f, 0.34f, -0.34f), 0.15f, 0.15f);
+        glove.AddOval(new SKRect(-0.3f, -0.68f, -0.08f, -0.46f));
+        using var one = glove.Simplify() ?? new SKPath(glove);
+        using var white = Ink.Fill(SKColors.White);
+        Shape(c, one, white, 0.04f, 0.05f);
+        using var fold = Ink.Stroke(new SKColor(0x4A, 0x23, 0x4F, 0xB0), 0.028f);
+        foreach (var x in new[] { 0.15f, 0.26f })
+        {
+            using var arc = new SKPath();
+            arc.MoveTo(x - 0.05f, -0.4f);
+            arc.QuadTo(x, -0.33f, x + 0.05f, -0.4f);
+            c.DrawPath(arc, fold);
+        }
+        using var cuff = Ink.RoundRect(-0.18f, -0.96f, 0.54f, 0.2f, 0.08f);
+        using var lilac = Ink.Fill(new SKColor(0xC9, 0xB2, 0xFF));
+        Shape(c, cuff, lilac, 0.04f, 0);
+        Gloss(c, -0.04f, -0.1f, 0.025f, 0.08f, 0xFF);
+    });
+
     /// <summary>A four-pointed twinkle for sparkles and blinkers.</summary>
     public Sprite Twinkle() => Centred("spa-twinkle", new Vector2(0.4f, 0.4f), c =>
     {

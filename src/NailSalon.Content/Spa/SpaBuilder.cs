@@ -13,7 +13,7 @@ public static class SpaBuilder
     // Drawing orders, back to front.
     private const int HandOrder = 0, MarkOrder = 2, SoapOrder = 3, RubbedOrder = 4, BubbleOrder = 5, PimpleOrder = 6, CrackOrder = 6;
     private const int ArrowOrder = 15, TrayOrder = 18, ShadowOrder = 21, ToolOrder = 22, TissueOrder = 20, BlinkerOrder = 23;
-    private const int BurstOrder = 26, ButtonOrder = 30, ConfettiOrder = 40;
+    private const int BurstOrder = 26, ButtonOrder = 30, HintOrder = 35, ConfettiOrder = 40;
 
     /// <summary>Cracked nails start a little dusky; the first wipe brightens them.</summary>
     public static readonly Color CrackTint = new(0.88f, 0.8f, 0.84f, 1f);
@@ -66,6 +66,8 @@ public static class SpaBuilder
         confetti.SizeStart = 0.22f;
         confetti.SizeEnd = 0.16f;
         confetti.Radius = 0.6f;
+
+        scene.SpriteObj("Drag_Hint", art.PointingFinger(), HintOrder).AddComponent<DragHint>();
 
         BuildSounds(scene, kit);
     }

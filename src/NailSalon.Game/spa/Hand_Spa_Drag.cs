@@ -88,12 +88,7 @@ public sealed class Hand_Spa_Drag : DragBehaviour
     private Place PlaceOf(Spot spot) => Array.Find(_places, p => p.Spot == spot)!;
 
     /// <summary>Whether a spot still needs this tool, by the measure its treatment changes.</summary>
-    private static bool Unfinished(Place place) => place.Spot.Kind switch
-    {
-        Treatment.Grow => place.Layer.Transform.LocalScale is { X: < 1, Y: < 1 },
-        Treatment.Squeeze => place.LayerLook.Sprite?.Name != Hand_Spa_Script.FinishedPimple,
-        _ => place.LayerLook.Color.A > 0,
-    };
+    private static bool Unfinished(Place place) => SpaTools.Unfinished(place.Spot.Kind, place.Layer.Transform, place.LayerLook);
 
     /// <summary>One frame of treatment of one spot with the tool point at <paramref name="point"/>.</summary>
     private void Treat(Place place, Vector2 point)

@@ -102,6 +102,14 @@ public static class SpaTools
 
     public static Tool? Of(string name) => Array.Find(Tools, t => t.Name == name);
 
+    /// <summary>Whether a spot's layer still needs its tool, by the measure that treatment changes.</summary>
+    public static bool Unfinished(Treatment kind, Engine.Transform layer, Engine.SpriteRenderer look) => kind switch
+    {
+        Treatment.Grow => layer.LocalScale is { X: < 1, Y: < 1 },
+        Treatment.Squeeze => look.Sprite?.Name != Hand_Spa_Script.FinishedPimple,
+        _ => look.Color.A > 0,
+    };
+
     private static readonly string[] DustArrows = { "Hand_Dust1_Arrow", "Hand_Dust2_Arrow" };
 
     public static readonly SpaStep[] Steps =

@@ -79,4 +79,25 @@ public class SpaReachTests
         h.TipTo("Hand_Dust1").Hold(2).LetGo().Hold(20);
         Assert.False(work.IsPlaying);
     }
+
+    [Fact]
+    public void After_a_while_without_a_touch_a_finger_shows_the_move_to_the_next_spot()
+    {
+        var h = SpaHands.Opened();
+        h.Game.Advance(3.0);
+        Assert.False(h.Game.IsShown("Drag_Hint"));
+        h.Game.Advance(0.9);
+        Assert.True(h.Game.IsShown("Drag_Hint"));
+
+        // It ends where a finger holding the soap by its middle puts the nozzle on the first dust mark.
+        h.Game.Advance(1.1);
+        var soap = h.Game.Find("Soap_Bottle");
+        soap.Transform.LocalScale = Vector3.One;
+        var grip = new Vector2(soap.Transform.Position.X, soap.Transform.Position.Y) - soap.Require<HitArea>().WorldBounds.Center;
+        var hint = h.Game.Find("Drag_Hint").Transform.Position;
+        Assert.True(Vector2.Distance(h.Centre("Hand_Dust1") - grip, new Vector2(hint.X, hint.Y)) < 0.01f);
+
+        h.PickUp("Soap_Bottle");
+        Assert.False(h.Game.IsShown("Drag_Hint"));
+    }
 }
