@@ -124,3 +124,38 @@ public sealed class PaintHint : Component
         Transform.LocalPosition = _home + new Vector3(0.45f * MathF.Sin(t * 2.2f), 0.12f * MathF.Sin(t * 4.4f), 0);
     }
 }
+
+/// <summary>A quick squash-and-pop of a control when it is pressed, so every pick feels answered.</summary>
+public sealed class Bounce : Component
+{
+    private Vector3 _base;
+    private Tween? _tween;
+
+    protected override void Start()
+    {
+        _base = Transform.LocalScale;
+        Object.Require<SpriteButton>().Click += Pop;
+    }
+
+    private void Pop()
+    {
+        // Only its own tween is stopped: the control may be sliding somewhere at the same time.
+        _tween?.Kill();
+        Transform.LocalScale = _base * 1.18f;
+        _tween = Transform.Scale(_base, 0.18f).Ease(Ease.OutBack);
+    }
+}
+
+/// <summary>A soft brushing sound for as long as the brush is on the nail.</summary>
+public sealed class BrushSound : Component
+{
+    public SceneObject Brush { get; set; } = null!;
+    public AudioSource Sound { get; set; } = null!;
+
+    protected override void Update()
+    {
+        var painting = Brush.ActiveInHierarchy;
+        if (painting && !Sound.IsPlaying) Sound.Play();
+        else if (!painting && Sound.IsPlaying) Sound.Stop();
+    }
+}

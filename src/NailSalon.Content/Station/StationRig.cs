@@ -103,6 +103,8 @@ public sealed class StationRig
         _scene.Sound("Button_Sound3", snd.Get("button-pop-3", () => Synth.Pop(780, 330)), root);
         _scene.Sound("Entry_Sound", snd.Get("panel-swoosh", () => Synth.Swoosh(0.35f, 0.3f)), root);
         _scene.Sound("Cheer_Sound", snd.Get("star-cheer", () => Synth.Notes(new[] { 784f, 988f, 1175f, 1568f }, 0.09f, 0.7f, 0.4f)), root);
+        var brushing = _scene.Sound("Brush_Sound", snd.Get("brush-swish", () => Synth.Swoosh(0.55f, 0.12f, 11)), root, loop: true);
+        brushing.Volume = 0.7f;
         _scene.Sound("Shutter_Sound", snd.Get("camera-shutter", () => Synth.Pop(2400, 600, 0.08f, 0.45f)), root);
     }
 
@@ -230,6 +232,7 @@ public sealed class StationRig
         Button("Hand_Button", Icon.Hand, ButtonSize, LeftDock, -4.03f, -0.62f, () => s.hand_btn());
         var shapes = _scene.ButtonObj("Nails_Button", StationArt.ShapeButton(_kit, ButtonSize), OrderButtons, () => s.nail_change_btn(), LeftDock, -4.03f, 0.71f);
         shapes.Require<HitArea>().Size = new Vector2(ButtonSize, ButtonSize);
+        shapes.AddComponent<Bounce>();
         Button("Bg_Button", Icon.Background, ButtonSize, LeftDock, -4.03f, -1.93f, () => s.bg_btn());
         var home = Button("Home", Icon.Home, 0.95f, LeftDock, -4.29f, 2.59f, () => s.home());
         HomeConfirm(home);
@@ -258,6 +261,7 @@ public sealed class StationRig
         var sprite = face is { } f ? Icons.Button(_kit, icon, size, f) : Icons.Button(_kit, icon, size);
         var o = _scene.ButtonObj(name, sprite, OrderButtons, onClick ?? (() => { }), parent, x, y);
         o.Require<HitArea>().Size = new Vector2(size, size);
+        o.AddComponent<Bounce>();
         return o;
     }
 
@@ -341,6 +345,7 @@ public sealed class StationRig
     private SceneObject PolishButton(int i)
     {
         var b = _scene.ButtonObj("Polish_Button" + i, StationArt.BottleSlot(_kit), OrderPanel, () => Station.polish_color());
+        b.AddComponent<Bounce>();
         b.Require<HitArea>().Size = new Vector2(0.8f, 0.84f);
         _scene.SpriteObj("Cap", StationArt.BottleCap(_kit), OrderPanel + 2, b);
         _scene.SpriteObj("Bottle", StationArt.BottleBody(_kit), OrderPanel + 1, b);
@@ -350,6 +355,7 @@ public sealed class StationRig
     private SceneObject PatternButton(int i)
     {
         var b = _scene.ButtonObj("Pattern_Button" + i, StationArt.PatternTile(_kit), OrderPanel, () => Station.pattern_btn());
+        b.AddComponent<Bounce>();
         b.Require<HitArea>().Size = new Vector2(StationArt.TileSize, StationArt.TileSize);
         var pic = _scene.SpriteObj("Pattern_Picture", _art.Patterns[i], OrderPanel + 1, b);
         var ps = _art.Patterns[i].Size;
@@ -366,6 +372,7 @@ public sealed class StationRig
         b.Transform.LocalScale = new Vector3(fit, fit, 1);
         b.AddComponent(new HitArea { Size = new Vector2(0.8f / fit, 0.8f / fit) });
         b.AddComponent<SpriteButton>().Click += () => Station.sticker_btn();
+        b.AddComponent<Bounce>();
         var back = _scene.SpriteObj("Sticker_Back", StationArt.DotBack(_kit), OrderPanel, b);
         back.Transform.LocalScale = new Vector3(1.22f / fit, 1.22f / fit, 1);
         return b;
@@ -374,6 +381,7 @@ public sealed class StationRig
     private SceneObject ColourButton(int i, SceneObject row)
     {
         var b = _scene.ButtonObj("Pattern_Color_Button" + i, StationArt.DotBack(_kit), OrderPanel, () => Station.pattern_color_btn(), row);
+        b.AddComponent<Bounce>();
         b.Require<HitArea>().Size = new Vector2(StationArt.DotSize, StationArt.DotSize);
         _scene.SpriteObj("Shine", StationArt.DotShine(_kit), OrderPanel + 2, b);
         _scene.SpriteObj("Swatch", StationArt.Dot(_kit), OrderPanel + 1, b);
@@ -420,6 +428,7 @@ public sealed class StationRig
         b.AddComponent<FollowMouse>().Enabled = false;
         b.SetActive(false);
         Station.brush = b;
+        _scene.Obj("Brush_Sound_Driver").AddComponent(new BrushSound { Brush = b, Sound = _scene.Find("Brush_Sound").Require<AudioSource>() });
     }
 
     private void Stars()
