@@ -45,6 +45,7 @@ public static class SpaBuilder
 
         var next = scene.ButtonObj("Next", Icons.Button(kit, Icon.Forward, 1.2f, Icons.Leaf), ButtonOrder, spa.skip, null, SpaLayout.NextHidden.X, SpaLayout.NextHidden.Y);
         next.Require<HitArea>().Size = new Vector2(1.3f, 1.3f);
+        next.AddComponent<Pulse>();
         var skip = scene.ButtonObj("Skip_Button", Icons.Button(kit, Icon.Forward, 0.86f, Icons.Violet), ButtonOrder, spa.skip, null, 4.7f, 2.45f);
         skip.Require<HitArea>().Size = new Vector2(1.0f, 1.0f);
         skip.Require<SpriteButton>().Enabled = false;
@@ -173,6 +174,7 @@ public static class SpaBuilder
         var panel = scene.Obj("Panel", null, SpaLayout.PanelHidden.X, SpaLayout.PanelHidden.Y);
         scene.SpriteObj("Tray", art.Tray(), TrayOrder, panel, 0, -0.02f);
         scene.SpriteObj("Lotus", art.Lotus(), TrayOrder + 1, panel, 2.15f, 0.18f);
+        var notYet = scene.Sound("Not_Yet_Sound", kit.Sounds.Get("spa-not-yet", () => Synth.Notes(new[] { 392f, 330f }, 0.09f, 0.25f, 0.22f)), panel);
         var shadow = art.ToolShadow();
         var twinkle = art.Twinkle();
         for (var i = 0; i < Places.Length; i++)
@@ -192,6 +194,7 @@ public static class SpaBuilder
             var work = scene.Sound(place.Name + "_Work_Sound", kit.Sounds.Get($"spa-work-{place.Name}", place.WorkSound), tool, loop: true);
             work.Volume = 0.7f;
             tool.AddComponent(new TreatmentSound { Source = work });
+            tool.AddComponent(new NotYet { Sound = notYet });
             var blinker = Emitter(scene, step.Blinker, panel, rest.X + place.Glitter.X, rest.Y + place.Glitter.Y, BlinkerOrder, twinkle, SparkleColours);
             blinker.Loop = true;
             blinker.Burst = 6;

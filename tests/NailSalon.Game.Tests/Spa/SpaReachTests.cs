@@ -100,4 +100,23 @@ public class SpaReachTests
         h.PickUp("Soap_Bottle");
         Assert.False(h.Game.IsShown("Drag_Hint"));
     }
+
+    [Fact]
+    public void A_tool_whose_turn_has_not_come_shakes_its_head_and_stays_put()
+    {
+        var h = SpaHands.Opened();
+        var sponge = h.Game.Find("Sponge").Transform;
+        var rest = sponge.LocalPosition;
+        h.Game.Press("Sponge").Frames(4);
+        Assert.True(h.Game.HasPlayed("Not_Yet_Sound"));
+        Assert.NotEqual(0f, sponge.LocalEulerAngles.Z);
+        h.Game.MoveTo(new Vector2(1, 1)).Release().Advance(0.5);
+        Assert.Equal(rest, sponge.LocalPosition);
+        Assert.Equal(0f, sponge.LocalEulerAngles.Z, 3);
+        Assert.False(h.Game.HasPlayed("Down_Sound"));
+
+        h.Game.ClearPlayed();
+        h.Game.Press("Soap_Bottle").Release();
+        Assert.False(h.Game.HasPlayed("Not_Yet_Sound"));
+    }
 }
