@@ -87,9 +87,15 @@ public static class Snapshot
     private static void DrawMasked(SKCanvas c, SKMatrix toPixels, SpriteMask? mask, Action draw)
     {
         if (mask?.Sprite is not { } ms || !mask.IsEnabledLive) { draw(); return; }
+        // Nothing outside the mask's picture survives: clip to it, then keep only where it is opaque.
+        c.Save();
+        c.SetMatrix(toPixels.PreConcat(Affine(mask.Transform.WorldMatrix)).PreConcat(SKMatrix.CreateScale(1, -1)));
+        c.ClipRect(new SKRect(ms.LocalMin.X, -ms.LocalMax.Y, ms.LocalMax.X, -ms.LocalMin.Y));
+        c.ResetMatrix();
         c.SaveLayer();
         draw();
         DrawSprite(c, toPixels, mask.Transform.WorldMatrix, ms, ms.LocalMin, ms.LocalMax, Color.White, SKBlendMode.DstIn);
+        c.Restore();
         c.Restore();
     }
 
@@ -99,7 +105,7 @@ public static class Snapshot
     private static void DrawTexture(SKCanvas c, SKMatrix toPixels, Matrix3x2 world, Texture t, RectI rect, Vector2 min, Vector2 max, Color tint, SKBlendMode mode = SKBlendMode.SrcOver)
     {
         using var img = Image(t);
-        var w = new SKMatrix(world.M11, world.M21, world.M31, world.M12, world.M22, world.M32, 0, 0, 1);
+        var w = Affine(world);
         var flip = SKMatrix.CreateScale(1, -1);
         c.Save();
         c.SetMatrix(toPixels.PreConcat(w).PreConcat(flip));
@@ -111,6 +117,8 @@ public static class Snapshot
         c.DrawImage(img, SKRect.Create(rect.X, rect.Y, rect.Width, rect.Height), new SKRect(min.X, -max.Y, max.X, -min.Y), new SKSamplingOptions(SKFilterMode.Linear), paint);
         c.Restore();
     }
+
+    private static SKMatrix Affine(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
 
     private static SKImage Image(Texture t)
     {
