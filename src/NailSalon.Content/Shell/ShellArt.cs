@@ -196,6 +196,46 @@ public static class ShellArt
         return frames;
     }
 
+    /// <summary>The hand spa waiting: a glossy soap bar in a heap of bubbles, with a bath duck.</summary>
+    public static Sprite SpaPeek(ContentKit kit) => kit.Art.Draw("peek-spa", 4.4f, 3.3f, c =>
+    {
+        // A little bath duck keeps the soap company.
+        var duckYellow = new SKColor(0xFF, 0xD2, 0x3F);
+        using (var body = new SKPath())
+        {
+            body.MoveTo(2.75f, 2.0f);
+            body.CubicTo(2.75f, 2.9f, 4.3f, 2.95f, 4.25f, 2.0f);
+            body.CubicTo(4.3f, 1.7f, 4.05f, 1.55f, 3.85f, 1.75f);
+            body.LineTo(3.1f, 1.85f);
+            body.CubicTo(2.9f, 1.8f, 2.75f, 1.85f, 2.75f, 2.0f);
+            body.Close();
+            using var head = Paint.Circle(3.2f, 1.45f, 0.45f);
+            using var duck = body.Op(head, SKPathOp.Union)!;
+            Paint.Candy(c, duck, duckYellow, 0.05f, 0.08f, 0.45f);
+        }
+        using (var beak = Ink.RoundRect(2.5f, 1.45f, 0.42f, 0.22f, 0.11f))
+            Paint.Candy(c, beak, new SKColor(0xFF, 0x8A, 0x3D), 0.035f, 0, 0.3f);
+        using (var eye = Ink.Fill(Ink.Plum)) c.DrawCircle(3.1f, 1.32f, 0.07f, eye);
+        using (var wing = Ink.Stroke(Paint.Darker(duckYellow, 0.3f), 0.05f))
+            c.DrawArc(new SKRect(3.35f, 1.9f, 3.95f, 2.45f), 20, 140, false, wing);
+        using (var soap = Ink.RoundRect(0.35f, 1.35f, 2.4f, 1.5f, 0.55f))
+            Paint.Candy(c, soap, new SKColor(0xFF, 0x8F, 0xC0), 0.06f, 0.1f, 0.55f);
+        using (var heart = Paint.Heart(1.55f, 2.12f, 0.6f))
+        using (var f = Ink.Fill(SKColors.White.WithAlpha(210)))
+            c.DrawPath(heart, f);
+        var rng = new Random(4);
+        foreach (var (x, y, r) in new[] { (0.55f, 1.1f, 0.34f), (1.05f, 0.8f, 0.26f), (1.55f, 1.0f, 0.3f), (2.2f, 0.75f, 0.36f), (2.75f, 0.55f, 0.24f), (0.3f, 2.95f, 0.2f), (3.3f, 0.55f, 0.2f), (1.8f, 0.3f, 0.17f), (3.9f, 1.0f, 0.16f), (0.2f, 0.5f, 0.14f) })
+        {
+            using var bubble = Paint.Circle(x, y, r);
+            using var fill = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, (byte)rng.Next(150, 210)));
+            c.DrawPath(bubble, fill);
+            using var rim = Ink.Stroke(new SKColor(0xB9, 0x9C, 0xE8), 0.035f);
+            c.DrawPath(bubble, rim);
+            using var glint = Ink.Fill(SKColors.White);
+            c.DrawOval(new SKRect(x - r * 0.55f, y - r * 0.6f, x - r * 0.1f, y - r * 0.3f), glint);
+        }
+    });
+
     // ---- Polish bottles --------------------------------------------------------------------
 
     public const float BottleWidth = 1.3f;
