@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using NailSalon.Engine;
@@ -5,22 +6,24 @@ using NailSalon.Engine;
 namespace NailSalon.Raylib;
 
 /// <summary>
-/// Plays the game's clips through raylib. Each clip becomes one sound, and each source plays its own alias
-/// of it, so two sources never cut each other off. Looping sources are restarted when they run out.
+/// Plays the game's clips through raylib. One-shot plays use an alias of the clip's sound per source and
+/// clip, so sources (and a source's one-shots) never cut each other off. Looping sources stream the clip
+/// as music, which loops without a gap; a source starting a new loop stops its old one.
 /// </summary>
 public sealed class RaylibAudio : IAudioOutput, IDisposable
 {
     private sealed class Voice
     {
         public Sound Alias;
-        public AudioClip? Clip;
-        public bool Loop;
+        public Music Music;
+        public nint MusicData;
+        public bool IsMusic;
+        public bool Playing;
     }
 
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioSource> _gone = new();
-    private long _frames;
+    private readonly Dictionary<(AudioSource Source, AudioClip Clip), Voice> _voices = new();
+    private readonly List<(AudioSource, AudioClip)> _gone = new();
 
     private RaylibAudio() { }
 
@@ -42,59 +45,99 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
     {
         if (clip.Samples.Length == 0) return;
-        if (!_voices.TryGetValue(source, out var v)) _voices[source] = v = new Voice();
-        if (!ReferenceEquals(v.Clip, clip))
+        if (loop)
+            foreach (var ((s, c), v) in _voices)
+                if (ReferenceEquals(s, source) && !ReferenceEquals(c, clip) && v.IsMusic) StopVoice(v);
+
+        var key = (source, clip);
+        if (!_voices.TryGetValue(key, out var voice))
         {
-            if (v.Clip is not null) { RL.StopSound(v.Alias); RL.UnloadSoundAlias(v.Alias); }
-            v.Alias = RL.LoadSoundAlias(SoundOf(clip));
-            v.Clip = clip;
+            voice = loop ? MusicVoice(clip) : new Voice { Alias = RL.LoadSoundAlias(SoundOf(clip)) };
+            if (voice is null) return;
+            _voices[key] = voice;
         }
-        v.Loop = loop;
-        RL.SetSoundVolume(v.Alias, volume);
-        RL.PlaySound(v.Alias);
+        else if (voice.IsMusic != loop)
+        {
+            Release(voice);
+            voice = loop ? MusicVoice(clip) : new Voice { Alias = RL.LoadSoundAlias(SoundOf(clip)) };
+            if (voice is null) { _voices.Remove(key); return; }
+            _voices[key] = voice;
+        }
+
+        if (voice.IsMusic)
+        {
+            RL.SetMusicVolume(voice.Music, volume);
+            RL.StopMusicStream(voice.Music);
+            RL.PlayMusicStream(voice.Music);
+        }
+        else
+        {
+            RL.SetSoundVolume(voice.Alias, volume);
+            RL.PlaySound(voice.Alias);
+        }
+        voice.Playing = true;
     }
 
     public void Stop(AudioSource source)
     {
-        if (_voices.TryGetValue(source, out var v) && v.Clip is not null)
-        {
-            v.Loop = false;
-            RL.StopSound(v.Alias);
-        }
+        foreach (var ((s, _), v) in _voices)
+            if (ReferenceEquals(s, source)) StopVoice(v);
     }
 
     public void SetVolume(AudioSource source, float volume)
     {
-        if (_voices.TryGetValue(source, out var v) && v.Clip is not null) RL.SetSoundVolume(v.Alias, volume);
+        foreach (var ((s, _), v) in _voices)
+        {
+            if (!ReferenceEquals(s, source)) continue;
+            if (v.IsMusic) RL.SetMusicVolume(v.Music, volume);
+            else RL.SetSoundVolume(v.Alias, volume);
+        }
     }
 
-    /// <summary>Once a frame: restarts finished loops and lets go of the voices of removed sources.</summary>
+    /// <summary>Once a frame: feeds the music streams and lets go of the voices of removed sources.</summary>
     public void Update()
     {
-        _frames++;
-        foreach (var (source, v) in _voices)
+        foreach (var (key, v) in _voices)
         {
-            if (v.Clip is null) continue;
-            var playing = RL.IsSoundPlaying(v.Alias);
-            if (source.IsRemoved)
-            {
-                if (playing && v.Loop) RL.StopSound(v.Alias);
-                if (!playing || v.Loop) _gone.Add(source);
-                continue;
-            }
-            if (v.Loop && !playing) RL.PlaySound(v.Alias);
+            if (v.IsMusic && v.Playing) RL.UpdateMusicStream(v.Music);
+            if (!key.Source.IsRemoved) continue;
+            // A removed source's loop ends with it; its last one-shot may finish first.
+            if (v.IsMusic) { StopVoice(v); _gone.Add(key); }
+            else if (!RL.IsSoundPlaying(v.Alias)) _gone.Add(key);
         }
-        if (_frames % 120 == 0 || _gone.Count > 0)
+        foreach (var key in _gone) { Release(_voices[key]); _voices.Remove(key); }
+        _gone.Clear();
+    }
+
+    private static void StopVoice(Voice v)
+    {
+        if (v.IsMusic) RL.StopMusicStream(v.Music);
+        else RL.StopSound(v.Alias);
+        v.Playing = false;
+    }
+
+    private static unsafe void Release(Voice v)
+    {
+        StopVoice(v);
+        if (v.IsMusic)
         {
-            foreach (var s in _gone)
-            {
-                var v = _voices[s];
-                RL.StopSound(v.Alias);
-                RL.UnloadSoundAlias(v.Alias);
-                _voices.Remove(s);
-            }
-            _gone.Clear();
+            RL.UnloadMusicStream(v.Music);
+            // The stream reads the file from this memory for as long as it lives.
+            NativeMemory.Free((void*)v.MusicData);
         }
+        else RL.UnloadSoundAlias(v.Alias);
+    }
+
+    private static unsafe Voice? MusicVoice(AudioClip clip)
+    {
+        var wav = WavEncoder.Encode(clip);
+        var data = NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(data, wav.Length));
+        Music music;
+        fixed (byte* type = ".wav\0"u8) music = RL.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, wav.Length);
+        if (!RL.IsMusicValid(music)) { NativeMemory.Free(data); return null; }
+        music.Looping = true;
+        return new Voice { Music = music, MusicData = (nint)data, IsMusic = true };
     }
 
     private unsafe Sound SoundOf(AudioClip clip)
@@ -118,8 +161,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        foreach (var v in _voices.Values)
-            if (v.Clip is not null) { RL.StopSound(v.Alias); RL.UnloadSoundAlias(v.Alias); }
+        foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
         foreach (var s in _sounds.Values) RL.UnloadSound(s);
         _sounds.Clear();
