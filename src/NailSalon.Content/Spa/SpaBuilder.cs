@@ -70,6 +70,26 @@ public static class SpaBuilder
 
         scene.SpriteObj("Drag_Hint", art.PointingFinger(), HintOrder).AddComponent<DragHint>();
 
+        var twinkle = art.Twinkle();
+        var shine = Enumerable.Range(0, 5).Select(i =>
+        {
+            var at = SpaLayout.Fingers[i].NailCentre;
+            var e = Emitter(scene, $"Nail{i + 1}_Shine", hand, at.X, at.Y, BurstOrder, twinkle, BlinkerColours);
+            e.Loop = true;
+            e.Burst = 1;
+            e.Rate = 2.2f;
+            e.Radius = 0.2f;
+            e.SpeedMin = 0.02f;
+            e.SpeedMax = 0.12f;
+            e.Gravity = System.Numerics.Vector2.Zero;
+            e.LifeMin = 0.7f;
+            e.LifeMax = 1.1f;
+            e.SizeStart = 0.32f;
+            e.SizeEnd = 0.05f;
+            return e;
+        }).ToArray();
+        scene.Obj("Clean_Shine").AddComponent(new ShineWhenDone { Party = confetti, Twinkles = shine });
+
         BuildSounds(scene, kit);
     }
 
