@@ -7,9 +7,12 @@ public static class PaintingScreens
 {
     /// <summary>The build index of the first painting screen when registered.</summary>
     public const int First = 0;
+    public const int Paint = First, Scribble = First + 1, Erase = First + 2;
 
     public static void Register(Runtime runtime, ContentKit kit)
     {
-        runtime.RegisterScene(First, "Painting", s => Backdrop.Plain(s, kit));
+        runtime.RegisterScene(Paint, "Painting", s => PaintScreen.Build(s, kit));
+        runtime.RegisterScene(Scribble, "Scribble", s => ScribbleScreen.Build(s, kit));
+        runtime.RegisterScene(Erase, "Erase", s => EraseScreen.Build(s, kit));
     }
 }

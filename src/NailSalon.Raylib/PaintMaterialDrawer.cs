@@ -67,12 +67,11 @@ public sealed class PaintMaterialDrawer : IDisposable
         var render = scribble ? m.GetTexture("_RenderTex") : null;
         var srcFactor = Blend.FromMaterial(m, "_BlendSrc", BlendFactor.One);
         var dstFactor = Blend.FromMaterial(m, "_BlendDst", BlendFactor.Zero);
+        var srcAlpha = Blend.FromMaterial(m, "_FactorA", srcFactor);
         var premul = srcFactor == BlendFactor.One;
         // The frame blends premultiplied "over"; other factor pairs are honoured as they are.
-        var custom = !(dstFactor == BlendFactor.OneMinusSrcAlpha && srcFactor is BlendFactor.One or BlendFactor.SrcAlpha);
-        var alpha = m.HasProperty("_Alpha") ? m.GetFloat("_Alpha") : 1f;
-        var factorA = m.HasProperty("_FactorA") ? m.GetFloat("_FactorA") : 1f;
-        var alphaScale = scribble ? alpha : 1f + (alpha - 1f) * factorA;
+        var custom = srcAlpha != srcFactor || !(dstFactor == BlendFactor.OneMinusSrcAlpha && srcFactor is BlendFactor.One or BlendFactor.SrcAlpha);
+        var alphaScale = m.HasProperty("_Alpha") ? m.GetFloat("_Alpha") : 1f;
         var tint = m.GetColor("_Color");
         var outer = renderer.Color;
         if (ctx.Dim) outer = new EngineColor(outer.R * 0.8f, outer.G * 0.8f, outer.B * 0.8f, outer.A);
@@ -90,8 +89,9 @@ public sealed class PaintMaterialDrawer : IDisposable
         if (render is not null) RL.SetShaderValueTexture(_shader, _render, Get(render));
         if (custom)
         {
-            Rlgl.SetBlendFactors(GlFactor(srcFactor), GlFactor(dstFactor), 0x8006 /* add */);
-            Rlgl.SetBlendMode(BlendMode.Custom);
+            const int add = 0x8006;
+            Rlgl.SetBlendFactorsSeparate(GlFactor(srcFactor), GlFactor(dstFactor), GlFactor(srcAlpha), GlFactor(dstFactor), add, add);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         }
 
         var tex = main is null ? ctx.White : Get(main);
@@ -100,7 +100,10 @@ public sealed class PaintMaterialDrawer : IDisposable
         var uv = mesh.Uv;
         var tris = mesh.Triangles;
         var count = tris.Length / 3 * 3;
-        ctx.BeginTriangles(tex, count);
+        // Triangles first, then the texture: starting a triangle run resets the batch's texture to its default.
+        Rlgl.CheckRenderBatchLimit(count);
+        Rlgl.Begin(0x0004);
+        Rlgl.SetTexture(tex.Id);
         for (var i = 0; i < count; i++)
         {
             var vi = tris[i];
@@ -164,7 +167,8 @@ public sealed class PaintMaterialDrawer : IDisposable
         _stale.Clear();
     }
 
-    internal static int GlFactor(BlendFactor f) => f switch
+    /// <summary>The OpenGL constant of a blend factor.</summary>
+    public static int GlFactor(BlendFactor f) => f switch
     {
         BlendFactor.Zero => 0,
         BlendFactor.One => 1,

@@ -6,6 +6,8 @@ namespace NailSalon.Engine;
 /// <summary>
 /// Blend factors, numbered as materials store them in "_BlendSrc" / "_BlendDst" (the usual graphics numbering).
 /// The equation is always add: result = source × source factor + destination × destination factor.
+/// A material may give the alpha channel its own source factor in "_FactorA" (so paint laid over paint
+/// keeps its alpha instead of squaring it); without one, alpha blends like the colour channels.
 /// </summary>
 public enum BlendFactor
 {
@@ -58,4 +60,13 @@ public static class Blend
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector4 Apply(BlendFactor sf, BlendFactor df, Vector4 src, Vector4 dst) =>
         Vector4.Clamp(src * Factor(sf, src, dst) + dst * Factor(df, src, dst), Vector4.Zero, Vector4.One);
+
+    /// <summary>One blended pixel whose alpha has its own source factor <paramref name="sfa"/>, clamped to 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector4 Apply(BlendFactor sf, BlendFactor df, BlendFactor sfa, Vector4 src, Vector4 dst)
+    {
+        var fs = Factor(sf, src, dst);
+        if (sfa != sf) fs.W = Factor(sfa, src, dst).W;
+        return Vector4.Clamp(src * fs + dst * Factor(df, src, dst), Vector4.Zero, Vector4.One);
+    }
 }

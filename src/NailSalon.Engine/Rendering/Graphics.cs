@@ -10,7 +10,8 @@ public readonly record struct PaintVertex(Vector2 Position, Color Color, Vector2
 /// Immediate drawing into the active canvas in a (0, width, height, 0) pixel projection: x right, y down,
 /// a rectangle given by its top-left pixel and size. A pixel is drawn when its centre lies inside the shape
 /// (left and top edges inside, right and bottom outside). Colours blend with the material's "_BlendSrc" and
-/// "_BlendDst" factors and the equation add, then round to 8 bits. Nothing here allocates per call.
+/// "_BlendDst" factors (alpha with "_FactorA" as its source factor when given) and the equation add, then
+/// round to 8 bits. Nothing here allocates per call.
 /// </summary>
 public static class Graphics
 {
@@ -141,7 +142,7 @@ public static class Graphics
             for (var x = x0; x < x1; x++)
             {
                 var u = (x + 0.5f - r.X) * invW;
-                if (f.Shade(new Vector2(u, v), tint, out var src)) Put(px, (row + x) * 4, src, f.Src, f.Dst);
+                if (f.Shade(new Vector2(u, v), tint, out var src)) Put(px, (row + x) * 4, src, f.Src, f.Dst, f.SrcAlpha);
             }
         }
         return true;
@@ -193,18 +194,18 @@ public static class Graphics
                     col = ca * l0 + cb * l1 + cc * l2;
                     uv = ua * l0 + ub * l1 + uc * l2;
                 }
-                if (f.Shade(uv, col, out var src)) { Put(px, (row + x) * 4, src, f.Src, f.Dst); drew = true; }
+                if (f.Shade(uv, col, out var src)) { Put(px, (row + x) * 4, src, f.Src, f.Dst, f.SrcAlpha); drew = true; }
             }
         }
         return drew;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Put(byte[] px, int i, Vector4 src, BlendFactor sf, BlendFactor df)
+    private static void Put(byte[] px, int i, Vector4 src, BlendFactor sf, BlendFactor df, BlendFactor sfa)
     {
         Vector4 o;
-        if (sf == BlendFactor.One && df == BlendFactor.Zero) o = Vector4.Clamp(src, Vector4.Zero, Vector4.One);
-        else o = Blend.Apply(sf, df, src, Sampler.Texel(px, i));
+        if (sf == BlendFactor.One && df == BlendFactor.Zero && sfa == BlendFactor.One) o = Vector4.Clamp(src, Vector4.Zero, Vector4.One);
+        else o = Blend.Apply(sf, df, sfa, src, Sampler.Texel(px, i));
         o = o * 255f + new Vector4(0.5f);
         px[i] = (byte)o.X; px[i + 1] = (byte)o.Y; px[i + 2] = (byte)o.Z; px[i + 3] = (byte)o.W;
     }

@@ -7,8 +7,7 @@ namespace NailSalon.Engine;
 /// The two painting shaders, by name, and what they compute, written once here; the backend mirrors them
 /// for the screen and a test holds the two to the same pixels.
 /// <para>Paint: the main texture (white when none) tinted by the colour, its opacity scaled by "_Alpha"
-/// (weighted by "_FactorA": 1 full, 0 the texture's own alpha alone, so an eraser bites at full strength
-/// whatever the pen alpha) and by the alpha of "_MaskTex"; fragments below "_Cutoff" are dropped.</para>
+/// and by the alpha of "_MaskTex"; fragments below "_Cutoff" are dropped.</para>
 /// <para>Scribble: the "_SourceTex" picture, untinted, where "_RenderTex" holds paint: its alpha is the
 /// source's times the canvas's, scaled by "_Alpha" and the mask, with the same cut-off.</para>
 /// <para>Layer: lays a finished layer (the main texture, premultiplied) onto another canvas, untinted, at
@@ -41,7 +40,7 @@ internal readonly struct Fragment
     public readonly float AlphaScale;
     public readonly float Cutoff;
     public readonly Texture? Main, Mask, Source, Render;
-    public readonly BlendFactor Src, Dst;
+    public readonly BlendFactor Src, Dst, SrcAlpha;
     public readonly Vector4 Tint;
 
     private Fragment(Material m, Texture? main)
@@ -50,10 +49,9 @@ internal readonly struct Fragment
         Untinted = IsScribble || m.Shader == Shaders.Layer;
         Src = Blend.FromMaterial(m, "_BlendSrc", BlendFactor.One);
         Dst = Blend.FromMaterial(m, "_BlendDst", BlendFactor.Zero);
+        SrcAlpha = Blend.FromMaterial(m, "_FactorA", Src);
         Premultiplied = Src == BlendFactor.One;
-        var alpha = m.HasProperty("_Alpha") ? m.GetFloat("_Alpha") : 1f;
-        var factorA = m.HasProperty("_FactorA") ? m.GetFloat("_FactorA") : 1f;
-        AlphaScale = IsScribble ? alpha : 1f + (alpha - 1f) * factorA;
+        AlphaScale = m.HasProperty("_Alpha") ? m.GetFloat("_Alpha") : 1f;
         Cutoff = m.HasProperty("_Cutoff") ? m.GetFloat("_Cutoff") : 0f;
         Main = main;
         Mask = m.GetTexture("_MaskTex");
@@ -65,7 +63,7 @@ internal readonly struct Fragment
 
     private Fragment(Texture source)
     {
-        Src = BlendFactor.One; Dst = BlendFactor.Zero; Premultiplied = true;
+        Src = BlendFactor.One; Dst = BlendFactor.Zero; SrcAlpha = BlendFactor.One; Premultiplied = true;
         AlphaScale = 1f; Cutoff = 0f; Main = source; Tint = Vector4.One; Untinted = true;
     }
 

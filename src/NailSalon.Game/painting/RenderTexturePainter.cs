@@ -229,8 +229,14 @@ public class RenderTexturePainter : Component
         {
             m_canvasColor = m_canvasColor.WithAlpha(1f);
             m_penMat = CreateMat(PaintShader, m_penColor, BlendFactor.Zero, BlendFactor.OneMinusSrcAlpha, 1f, 0.01f);
+            if (IsLine) m_penMat.SetFloat("_FactorA", (int)BlendFactor.Zero);
         }
-        else if (IsLine) m_penMat = CreateMat(PaintShader, m_penColor, BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha, m_penColor.A, 0f);
+        else if (IsLine)
+        {
+            m_penMat = CreateMat(PaintShader, m_penColor, BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha, m_penColor.A, 0f);
+            // Alpha adds up (one, not source alpha) so soft stamps over opaque polish leave it opaque.
+            m_penMat.SetFloat("_FactorA", (int)BlendFactor.One);
+        }
         else if (paintType == PaintType.None) m_penMat = CreateMat(PaintShader, m_penColor, BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha, 1f, 0.01f);
         else if (paintType == PaintType.Scribble)
         {

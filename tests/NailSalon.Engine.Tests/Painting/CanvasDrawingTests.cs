@@ -47,6 +47,20 @@ public class CanvasDrawingTests
     }
 
     [Theory]
+    [InlineData(1, 255)]   // alpha source factor One: paint over opaque paint stays opaque
+    [InlineData(5, 191)]   // alpha like the colour: 0.5 × 0.5 + 1 × 0.5
+    [InlineData(0, 127)]   // alpha source factor Zero: only the destination's share is left
+    public void The_alpha_channel_takes_its_own_source_factor_from_FactorA(int factorA, int expectedAlpha)
+    {
+        var canvas = new RenderTexture(1, 1);
+        Graphics.Fill(canvas, Color.FromBytes(0, 0, 255, 255));
+        var m = Mat(BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha);
+        m.SetFloat("_FactorA", factorA);
+        using (Graphics.Target(canvas)) Graphics.DrawTexture(new RectF(0, 0, 1, 1), Solid(1, 1, Color.FromBytes(255, 0, 0, 128)), m);
+        Assert.Equal(Color.FromBytes(128, 0, 127, (byte)expectedAlpha), canvas.GetPixel(0, 0));
+    }
+
+    [Theory]
     [InlineData(10.4f, 10.6f, 5f, 3f, 10, 11, 5, 3)]
     [InlineData(10f, 10f, 4f, 4f, 10, 10, 4, 4)]
     [InlineData(9.5f, 9.5f, 1f, 1f, 9, 9, 1, 1)]   // centre on the left/top edge is in, on the right/bottom edge out

@@ -33,8 +33,7 @@ public class PaintShaderTests
         {
             { "tinted, opacity from _Alpha", Paint(5, alpha: 0.5f), grey, new Color(200 / 255f, 100 / 255f, 100 / 255f, 0.5f) },
             { "no texture is white", Paint(5), null, new Color(1, 0.5f, 0.5f, 1) },
-            { "an eraser ignores _Alpha", Paint(0, alpha: 0.25f, factorA: 0), grey, new Color(200 / 255f, 100 / 255f, 100 / 255f, 1) },
-            { "half of _FactorA", Paint(5, alpha: 0.5f, factorA: 0.5f), null, new Color(1, 0.5f, 0.5f, 0.75f) },
+            { "_FactorA is a blend factor, not a colour", Paint(0, alpha: 0.25f, factorA: 0), grey, new Color(200 / 255f, 100 / 255f, 100 / 255f, 0.25f) },
             { "mask halves straight colour's alpha only", Paint(5, mask: halfMask), null, new Color(1, 0.5f, 0.5f, 128 / 255f) },
             { "premultiplied: the scale reaches the colour", Paint(1, alpha: 0.5f, mask: halfMask), null, new Color(0.5f * 128 / 255f, 0.25f * 128 / 255f, 0.25f * 128 / 255f, 0.5f * 128 / 255f) },
             { "below the cut-off is dropped", Paint(5, alpha: 0.01f, cutoff: 0.02f), null, null },

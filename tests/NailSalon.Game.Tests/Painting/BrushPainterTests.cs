@@ -81,6 +81,27 @@ public class BrushPainterTests
         Assert.Equal(1f, back.A);
     }
 
+    [Fact]
+    public void Soft_stamps_laid_over_and_over_keep_opaque_polish_opaque()
+    {
+        var soft = new Texture("soft", 40, 40);
+        for (var y = 0; y < 40; y++)
+            for (var x = 0; x < 40; x++)
+            {
+                var d = MathF.Sqrt((x - 19.5f) * (x - 19.5f) + (y - 19.5f) * (y - 19.5f)) / 20f;
+                soft.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp((1 - d) * 2, 0, 1)));
+            }
+        var polish = Color.Hex("#E11D48");
+        var rig = PaintRig.Painter(PaintType.DrawLine, setup: p => { p.useVectorGraphic = false; p.penTex = soft; p.m_penColor = polish; });
+        for (var pass = 0; pass < 3; pass++)
+        {
+            rig.P.Drawing(rig.Screen(60, 128 + pass));
+            rig.P.Drawing(rig.Screen(200, 128 + pass));
+            rig.P.EndDraw();
+        }
+        Assert.All(Enumerable.Range(70, 120), x => Assert.Equal(polish, rig.Canvas.GetPixel(x, 129)));
+    }
+
     [Theory]
     [InlineData(-20f, 128f, false)]  // first press left of the quad: outside the 0..1 range
     [InlineData(128f, 300f, false)]  // below the quad

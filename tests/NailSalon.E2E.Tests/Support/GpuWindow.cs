@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace NailSalon.E2E.Tests;
+
+/// <summary>
+/// A hidden raylib window inside this test process, on the X display if there is one, else on a virtual
+/// display of its own (Xvfb), so tests can draw with OpenGL and read the pixels back. OpenGL wants one
+/// thread, so all drawing goes through <see cref="Run{T}"/> onto the window's own thread.
+/// </summary>
+public sealed class GpuWindow : IDisposable
+{
+    private Process? _xvfb;
+    private readonly System.Collections.Concurrent.BlockingCollection<Action> _work = new();
+    private readonly Thread? _thread;
+
+    public GpuWindow()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            var xvfb = OnPath("Xvfb");
+            if (xvfb is null) { SkipReason = "no X display and no Xvfb on the PATH: install xvfb to run the OpenGL checks"; return; }
+            for (var n = 77; n < 99 && _xvfb is null; n++)
+            {
+                if (File.Exists($"/tmp/.X{n}-lock")) continue;
+                var p = Process.Start(new ProcessStartInfo(xvfb) { ArgumentList = { $":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp" }, RedirectStandardError = true, UseShellExecute = false })!;
+                p.ErrorDataReceived += (_, _) => { };
+                p.BeginErrorReadLine();
+                for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(50);
+                if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}")) { if (!p.HasExited) p.Kill(); continue; }
+                _xvfb = p;
+                // The window library reads the process environment, not .NET's copy of it.
+                Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+                SetEnv("DISPLAY", $":{n}", 1);
+            }
+            if (_xvfb is null) { SkipReason = "Xvfb would not start a virtual display"; return; }
+        }
+        var opened = new TaskCompletionSource<bool>();
+        _thread = new Thread(() =>
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            RL.SetConfigFlags(ConfigFlags.HiddenWindow);
+            RL.InitWindow(64, 64, "gpu check");
+            var ok = RL.IsWindowReady();
+            opened.SetResult(ok);
+            if (!ok) return;
+            foreach (var job in _work.GetConsumingEnumerable()) job();
+            RL.CloseWindow();
+        }) { IsBackground = true, Name = "gpu check" };
+        _thread.Start();
+        Ready = opened.Task.Wait(TimeSpan.FromSeconds(20)) && opened.Task.Result;
+        if (!Ready) SkipReason = "no OpenGL window could be opened on the display";
+    }
+
+    /// <summary>Runs <paramref name="job"/> on the window's thread and hands back its result (or its exception).</summary>
+    public T Run<T>(Func<T> job)
+    {
+        var done = new TaskCompletionSource<T>();
+        _work.Add(() =>
+        {
+            try { done.SetResult(job()); }
+            catch (Exception e) { done.SetException(e); }
+        });
+        return done.Task.GetAwaiter().GetResult();
+    }
+
+    public bool Ready { get; }
+    public string? SkipReason { get; }
+
+    /// <summary>The pixels of a render texture, row 0 being the top row as drawn.</summary>
+    public static unsafe byte[] Read(RenderTexture2D rt)
+    {
+        var image = RL.LoadImageFromTexture(rt.Texture);
+        try
+        {
+            RL.ImageFlipVertical(ref image);
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return bytes;
+        }
+        finally { RL.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        _work.CompleteAdding();
+        _thread?.Join(TimeSpan.FromSeconds(10));
+        if (_xvfb is { HasExited: false }) { _xvfb.Kill(); _xvfb.WaitForExit(2000); }
+        _xvfb?.Dispose();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv(string name, string value, int overwrite);
+
+    private static string? OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
