@@ -16,7 +16,7 @@ public static class NailPainter
     public const float PixelsPerUnit = 100f;
     /// <summary>The round pen, in canvas pixels; a fat, soft-edged blob so a few strokes cover a nail.</summary>
     public const int PenPixels = 64;
-    public const float PenScale = 1.25f;
+    public const float PenScale = 1.5f;
 
     private static readonly Lazy<Texture> Pen = new(() => ArtLibrary.Rasterize("polish-pen", 1, 1, PenPixels, c =>
     {

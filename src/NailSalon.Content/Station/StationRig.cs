@@ -21,8 +21,8 @@ public sealed class StationRig
     public static readonly Vector2 ZoomTarget = new(0, 0.7f);
     /// <summary>Height of the open nail on screen, in world units.</summary>
     public const float ZoomedNailHeight = 3.4f;
-    /// <summary>Canvas width of a nail's painter, in pixels (height follows the nail's shape).</summary>
-    public const int CanvasWidth = 320;
+    /// <summary>Canvas width of a nail's painter, in pixels (height follows the nail's shape): a pixel of paint per screen pixel at 1080p.</summary>
+    public const int CanvasWidth = 384;
     public const float ButtonSize = 1.05f;
     public const float NavSize = 1.1f;
     /// <summary>Shape shown when the scene opens (oval), so the first press of the shape button changes it.</summary>
