@@ -235,4 +235,21 @@ public class SpaToolTests
         h.TipTo(new Vector2(-1f, 2f)).Hold(3).LetGo();
         Assert.Equal(SpaTools.Steps[0].Rest, soap.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void Something_that_is_not_a_spa_tool_only_follows_the_finger_and_jumps_back()
+    {
+        var h = SpaHands.Opened();
+        var lotus = h.Game.Find("Lotus");
+        lotus.AddComponent(new HitArea { Size = new Vector2(0.9f, 0.6f) });
+        h.Attach("Lotus");
+        var home = lotus.Transform.Position;
+        h.PickUp("Lotus").TipTo("Hand_Dust1").Hold(30);
+        Assert.Equal(h.Centre("Hand_Dust1").X, lotus.Transform.Position.X, 3);
+        Assert.Equal(Vector3.Zero, h.Game.Find("Soap_on_Dust1").Transform.LocalScale);
+        h.LetGo();
+        Assert.Equal(home, lotus.Transform.Position);
+        Assert.True(h.Game.HasPlayed("Down_Sound") && h.Game.HasPlayed("Up_Sound"));
+        Assert.Equal(0, h.WinSounds);
+    }
 }
