@@ -31,6 +31,7 @@ public sealed class StationRig
     public static readonly Vector3 LeftDockAt = new(-0.4f, -0.3f, 0);
     public static readonly Vector3 RightDockAt = new(0.4f, 0, 0);
     public static readonly Vector3 MainPanelAt = new(0, 1.7f, 0);
+    public static readonly Vector2 BigStarAt = new(2.5f, 0.6f);
 
     // Sorting orders, back to front.
     public const int OrderBg = -100, OrderHand = 0, OrderHighlight = 1, OrderSkin = 2, OrderHint = 3, OrderShape = 4,
@@ -445,10 +446,11 @@ public sealed class StationRig
             MainHand.Child(n).Child(9).AddComponent(new NailHint { Hand = MainHand.Require<SpriteRenderer>(), Star = star.Require<Renderer>() });
         }
 
-        var big = _scene.SpriteObj("Big_Star", Icons.Star(_kit, 2.6f, true), OrderBigStar, null, 0, 0.4f);
+        // Beside the hand, so the nail just finished stays in sight while it is praised.
+        var big = _scene.SpriteObj("Big_Star", Icons.Star(_kit, 2.2f, true), OrderBigStar, null, BigStarAt.X, BigStarAt.Y);
         var bigRenderer = big.Require<SpriteRenderer>();
         bigRenderer.Enabled = false;
-        var burstObj = _scene.Obj("Big_Star_Burst", null, 0, 0.4f);
+        var burstObj = _scene.Obj("Big_Star_Burst", null, BigStarAt.X, BigStarAt.Y);
         var burst = burstObj.AddComponent(new ParticleEmitter
         {
             Sprite = Icons.Sparkle(_kit),
