@@ -33,7 +33,7 @@ internal static class ScribbleScreen
         for (var i = 0; i < pictures.Length; i++)
         {
             var picture = pictures[i];
-            var b = scene.Obj("Picture_" + i, chooser, 3.9f, 1.45f - i * 1.05f);
+            var b = scene.Obj("Picture_" + i, chooser, 3.9f, 1.75f - i * 1.3f);
             b.AddComponent(new Image { Sprite = PaintingWidgets.Picture(kit, picture), Size = new Vector2(1.3f, 0.9f), SortingOrder = 22 });
             scene.SpriteObj("Frame", PaintingArt.Paper(kit, 1.3f, 0.9f), 21, b);
             b.AddComponent(new HitArea { Size = new Vector2(1.3f, 0.9f) });

@@ -64,6 +64,8 @@ public class RenderTexturePainter : Component
     public RectF m_uv = new(0, 0, 1, 1);
 
     private Mesh? _quad;
+    // Reused by the stroke hooks every segment, so painting allocates nothing.
+    private readonly List<IPaintStation> _stations = new();
     // The vector band's vertices, reused for every segment so strokes allocate nothing.
     private readonly PaintVertex[] _band = new PaintVertex[BandVertices];
     private readonly PaintVertex[] _bandQuad = new PaintVertex[4];
@@ -444,7 +446,9 @@ public class RenderTexturePainter : Component
     {
         var mode = GameManager.Instance.mode;
         if (mode != Modes.Free && mode != Modes.Match) return null;
-        foreach (var s in Scene.FindObjectsOfType<IPaintStation>())
+        _stations.Clear();
+        Scene.FindObjectsOfType(_stations);
+        foreach (var s in _stations)
             if (s.Mode == mode) return s;
         return null;
     }
