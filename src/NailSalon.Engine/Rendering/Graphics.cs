@@ -135,6 +135,11 @@ public static class Graphics
         var px = t.Pixels;
         var invW = 1f / r.Width; var invH = 1f / r.Height;
         var tint = f.Tint;
+        if (!f.IsScribble && f.Mask is null && f.Main is { Smooth: true } tex)
+        {
+            StampSmooth(px, w, r, in f, tex, x0, x1, y0, y1);
+            return true;
+        }
         for (var y = y0; y < y1; y++)
         {
             var v = 1f - (y + 0.5f - r.Y) * invH;
@@ -146,6 +151,71 @@ public static class Graphics
             }
         }
         return true;
+    }
+
+    [ThreadStatic] private static int[]? columnTexels;
+    [ThreadStatic] private static float[]? columnWeights;
+
+    /// <summary>
+    /// The pen stamp: a smooth texture through the paint shader without a mask. Same arithmetic as the general
+    /// path (the same bilinear lerps, the same blend), with the column sampling worked out once per call and
+    /// fully transparent texels skipped where they cannot change the canvas.
+    /// </summary>
+    private static void StampSmooth(byte[] px, int w, RectF r, in Fragment f, Texture tex, int x0, int x1, int y0, int y1)
+    {
+        int tw = tex.Width, th = tex.Height;
+        var tp = tex.Pixels;
+        var n = x1 - x0;
+        var cols = columnTexels;
+        if (cols is null || cols.Length < n * 2) columnTexels = cols = new int[Math.Max(n * 2, 256)];
+        var wts = columnWeights;
+        if (wts is null || wts.Length < n) columnWeights = wts = new float[Math.Max(n, 128)];
+        var invW = 1f / r.Width; var invH = 1f / r.Height;
+        for (var k = 0; k < n; k++)
+        {
+            var u = (x0 + k + 0.5f - r.X) * invW;
+            var fx = u * tw - 0.5f;
+            var xf = MathF.Floor(fx);
+            wts[k] = fx - xf;
+            var xi = (int)xf;
+            cols[2 * k] = Math.Clamp(xi, 0, tw - 1) * 4;
+            cols[2 * k + 1] = Math.Clamp(xi + 1, 0, tw - 1) * 4;
+        }
+        var skipClear = f.Src is BlendFactor.SrcAlpha or BlendFactor.Zero && f.Dst is BlendFactor.OneMinusSrcAlpha or BlendFactor.One;
+        var s = f.AlphaScale;
+        var k3 = f.Premultiplied ? s : 1f;
+        var tint = f.Tint;
+        var untinted = f.Untinted;
+        var cutoff = f.Cutoff;
+        var lut = Sampler.ByteToUnit;
+        for (var y = y0; y < y1; y++)
+        {
+            var v = 1f - (y + 0.5f - r.Y) * invH;
+            var fy = (1f - v) * th - 0.5f;
+            var yf = MathF.Floor(fy);
+            var ay = fy - yf;
+            var yi = (int)yf;
+            var r0 = Math.Clamp(yi, 0, th - 1) * tw * 4;
+            var r1 = Math.Clamp(yi + 1, 0, th - 1) * tw * 4;
+            var row = y * w;
+            for (var k = 0; k < n; k++)
+            {
+                int a0 = r0 + cols[2 * k], b0 = r0 + cols[2 * k + 1], a1 = r1 + cols[2 * k], b1 = r1 + cols[2 * k + 1];
+                if (skipClear && tp[a0 + 3] == 0 && tp[b0 + 3] == 0 && tp[a1 + 3] == 0 && tp[b1 + 3] == 0) continue;
+                var ax = wts[k];
+                var top = Vector4.Lerp(new Vector4(lut[tp[a0]], lut[tp[a0 + 1]], lut[tp[a0 + 2]], lut[tp[a0 + 3]]),
+                                       new Vector4(lut[tp[b0]], lut[tp[b0 + 1]], lut[tp[b0 + 2]], lut[tp[b0 + 3]]), ax);
+                var bottom = Vector4.Lerp(new Vector4(lut[tp[a1]], lut[tp[a1 + 1]], lut[tp[a1 + 2]], lut[tp[a1 + 3]]),
+                                          new Vector4(lut[tp[b1]], lut[tp[b1 + 1]], lut[tp[b1 + 2]], lut[tp[b1 + 3]]), ax);
+                var t = Vector4.Lerp(top, bottom, ay);
+                var a = t.W * s;
+                if (a < cutoff) continue;
+                // Written as the shader writes it, so both paths round alike.
+                var src = untinted ? new Vector4(t.X * k3, t.Y * k3, t.Z * k3, a)
+                    : new Vector4(t.X * tint.X * k3, t.Y * tint.Y * k3, t.Z * tint.Z * k3, a);
+                Put(px, (row + x0 + k) * 4, src, f.Src, f.Dst, f.SrcAlpha);
+            }
+        }
     }
 
     private static bool DrawTriangle(RenderTexture t, in PaintVertex a, in PaintVertex b, in PaintVertex c, in Fragment f)

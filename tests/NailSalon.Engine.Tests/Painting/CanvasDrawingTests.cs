@@ -190,3 +190,45 @@ public class CanvasDrawingTests
         Assert.Equal(Color.Clear, canvas.GetPixel(5, 2));
     }
 }
+
+public class StampPathTests
+{
+    [Theory]
+    [InlineData(3.37f, 5.81f, 1f, 5, 10, -1)]
+    [InlineData(10.5f, 2.25f, 1.7f, 5, 10, 1)]
+    [InlineData(0.9f, 12.1f, 0.6f, 0, 10, 0)]
+    [InlineData(-6.2f, -3.3f, 2.2f, 1, 10, -1)]
+    [InlineData(7.1f, 7.9f, 1.3f, 5, 1, -1)]
+    public void The_smooth_stamp_path_gives_the_bytes_of_the_general_one(float x, float y, float scale, int src, int dst, int alphaSrc)
+    {
+        // A soft pen with a transparent rim, stamped over a busy canvas; the same pen marked not smooth but
+        // drawn through the general path with the same bilinear lookups must agree byte for byte.
+        var pen = new Texture("pen", 12, 12);
+        for (var j = 0; j < 12; j++)
+            for (var i = 0; i < 12; i++)
+            {
+                var d = MathF.Sqrt((i - 5.5f) * (i - 5.5f) + (j - 5.5f) * (j - 5.5f)) / 6f;
+                pen.SetPixel(i, j, Color.FromBytes((byte)(i * 20), (byte)(j * 20), 200, (byte)(255 * Math.Clamp((1 - d) * 1.6f, 0, 1))));
+            }
+        var m = new Material(Shaders.Paint);
+        m.SetFloat("_BlendSrc", src); m.SetFloat("_BlendDst", dst);
+        m.SetColor("_Color", new Color(0.9f, 0.6f, 0.3f));
+        m.SetFloat("_Alpha", 0.8f);
+        if (alphaSrc >= 0) m.SetFloat("_FactorA", alphaSrc);
+        RenderTexture Canvas()
+        {
+            var c = new RenderTexture(24, 24);
+            for (var i = 0; i < c.Pixels.Length; i++) c.Pixels[i] = (byte)(i * 37 % 251);
+            return c;
+        }
+        var fast = Canvas();
+        var general = Canvas();
+        var rect = new RectF(x, y, 12 * scale, 12 * scale);
+        using (Graphics.Target(fast)) Graphics.DrawTexture(rect, pen, m);
+        // A mask of full opacity leaves the colour alone but sends the stamp through the general path.
+        var opaque = new Texture("opaque", 1, 1, new byte[] { 255, 255, 255, 255 });
+        m.SetTexture("_MaskTex", opaque);
+        using (Graphics.Target(general)) Graphics.DrawTexture(rect, pen, m);
+        Assert.Equal(general.Pixels, fast.Pixels);
+    }
+}
