@@ -131,5 +131,13 @@ public class HandSpaWindowTests
         var next = shots[7].AtWorld(3.7f, 0.45f);
         Assert.True(next.G > 150 && next.R < 150, $"Next should be shown in green, not {next}");
         Assert.True(Near(shots[7], (0x9B, 0x5D, 0xE5), 40) + Near(shots[7], (0xC7, 0x7D, 0xFF), 40) > 20, "confetti should be flying");
+
+        // Started again on the same progress, the spa offers its skip button and lets the child straight through.
+        var again = AppRunner.RunGame(new[] { "--scene", "4", "--mute", "--size", "1280x720", "--data-dir", dir["data"], "--script", dir.Script(
+            "wait 0.7\nexpect hidden Skip_Button\nwait 0.3\nexpect shown Skip_Button\n" + "shot " + dir["8-second-visit.png"] + "\ntap Skip_Button\nwait 0.5\nexpect scene 5\nquit\n", "again.txt") },
+            TimeSpan.FromSeconds(120));
+        Assert.True(again.ExitCode == 0, again.ToString());
+        var skip = Screenshot.Load(dir["8-second-visit.png"]).AtWorld(4.7f, 2.2f);
+        Assert.True(skip.B > 180 && skip.G < 160, $"the violet skip button should show at the top right, not {skip}");
     }
 }
