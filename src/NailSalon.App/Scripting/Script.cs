@@ -24,6 +24,11 @@ public sealed record ExpectSettingCommand(int Line, string Text, string Key, str
 public sealed record ExpectPlayedCommand(int Line, string Text, string Name) : Command(Line, Text);
 public sealed record ExpectShownCommand(int Line, string Text, string Name, bool Shown) : Command(Line, Text);
 public sealed record QuitCommand(int Line, string Text) : Command(Line, Text);
+/// <summary>Writes a stored setting as game code would: an integer, a real (with a point) or a "quoted" text.</summary>
+public sealed record SetCommand(int Line, string Text, string Key, object Value) : Command(Line, Text);
+public sealed record WindowCommand(int Line, string Text, int Width, int Height) : Command(Line, Text);
+public sealed record MinimiseCommand(int Line, string Text) : Command(Line, Text);
+public sealed record RestoreCommand(int Line, string Text) : Command(Line, Text);
 
 /// <summary>A script line that could not be read or could not be carried out.</summary>
 public sealed record ScriptError(int Line, string Text, string Reason)
@@ -106,9 +111,51 @@ public static class Script
             case "quit":
                 Need(rest.Length == 0, "quit takes nothing after it");
                 return new QuitCommand(n, shown);
+            case "set":
+                return ParseSet(n, shown, line);
+            case "window":
+                {
+                    Need(rest.Length == 1, "window needs the new size, e.g. 'window 640x360'");
+                    var size = rest[0].Split('x', 'X');
+                    Need(size.Length == 2
+                        && int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        && int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        && w is >= MinWindow and <= MaxWindow && h is >= MinWindow and <= MaxWindow,
+                        $"window needs WIDTHxHEIGHT in pixels from {MinWindow} to {MaxWindow}, not '{rest[0]}'");
+                    return new WindowCommand(n, shown, int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
+                }
+            case "minimise" or "minimize":
+                Need(rest.Length == 0, $"{verb} takes nothing after it");
+                return new MinimiseCommand(n, shown);
+            case "restore":
+                Need(rest.Length == 0, "restore takes nothing after it");
+                return new RestoreCommand(n, shown);
             default:
-                throw new FormatException($"unknown command '{verb}' (commands: wait, tap, press, move, release, drag, shot, expect, quit)");
+                throw new FormatException($"unknown command '{verb}' (commands: wait, tap, press, move, release, drag, shot, expect, set, window, minimise, restore, quit)");
         }
+    }
+
+    /// <summary>Window sizes a script may ask for: the window's own minimum side up to a large monitor's.</summary>
+    public const int MinWindow = 180, MaxWindow = 8192;
+
+    private static Command ParseSet(int n, string shown, string line)
+    {
+        // The value is the rest of the line, so a quoted text keeps its spaces.
+        var body = line[3..].TrimStart();
+        var gap = body.IndexOfAny([' ', '\t']);
+        Need(gap > 0, "set needs a key and a value, e.g. 'set Stars 3' or 'set name \"Mia\"'");
+        var key = body[..gap];
+        var value = body[gap..].Trim();
+        if (value.Length >= 2 && value[0] == '"' && value[^1] == '"')
+        {
+            var text = value[1..^1];
+            Need(!text.Contains('"'), $"set: a text is one pair of quotes with no quote inside, not {value}");
+            return new SetCommand(n, shown, key, text);
+        }
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i)) return new SetCommand(n, shown, key, i);
+        if (value.Contains('.') && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
+            return new SetCommand(n, shown, key, f);
+        throw new FormatException($"set needs a whole number, a real with a point or a \"quoted\" text, not '{value}'");
     }
 
     private static Command ParseExpect(int n, string shown, ReadOnlySpan<string> rest)

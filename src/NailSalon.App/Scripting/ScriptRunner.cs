@@ -9,10 +9,12 @@ namespace NailSalon.App.Scripting;
 /// While the script runs it owns the pointer; checks and screenshots see the state after the last frame.
 /// A failed check stops the script with a <see cref="ScriptError"/>.
 /// </summary>
+/// <remarks>The window commands need a window; headless runs are given none and refuse them.</remarks>
 public sealed class ScriptRunner
 {
     private readonly Runtime _runtime;
     private readonly Func<string, bool>? _shot;
+    private readonly IScriptWindow? _window;
     private readonly IEnumerator<bool> _steps;
     private readonly TestDriver _driver;
     private Vector2 _screen;
@@ -20,10 +22,11 @@ public sealed class ScriptRunner
     private double _playedSince = double.NegativeInfinity;
     private int _frames;
 
-    public ScriptRunner(IReadOnlyList<Command> commands, Runtime runtime, Func<string, bool>? shot = null)
+    public ScriptRunner(IReadOnlyList<Command> commands, Runtime runtime, Func<string, bool>? shot = null, IScriptWindow? window = null)
     {
         _runtime = runtime;
         _shot = shot;
+        _window = window;
         _steps = Run(commands).GetEnumerator();
         _driver = new TestDriver(runtime);
         _screen = runtime.Camera.WorldToScreen(Vector2.Zero);
@@ -106,12 +109,35 @@ public sealed class ScriptRunner
                 case ExpectShownCommand e:
                     CheckShown(e.Name, e.Shown);
                     break;
+                case SetCommand set:
+                    // Written like a game write: saved at the end of the next frame, with any other sets before it.
+                    switch (set.Value)
+                    {
+                        case int i: _runtime.Settings.SetInt(set.Key, i); break;
+                        case float f: _runtime.Settings.SetFloat(set.Key, f); break;
+                        case string t: _runtime.Settings.SetString(set.Key, t); break;
+                    }
+                    break;
+                case WindowCommand w:
+                    Window().Resize(w.Width, w.Height);
+                    yield return true;
+                    break;
+                case MinimiseCommand:
+                    Window().Minimise();
+                    yield return true;
+                    break;
+                case RestoreCommand:
+                    Window().Restore();
+                    yield return true;
+                    break;
                 case QuitCommand:
                     QuitRequested = true;
                     yield break;
             }
         }
     }
+
+    private IScriptWindow Window() => _window ?? throw new ScriptFailure("window commands need the game window");
 
     private static int Frames(double seconds) => (int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds - 1e-6);
 
@@ -197,4 +223,12 @@ public sealed class ScriptRunner
     }
 
     private sealed class ScriptFailure(string message) : Exception(message);
+}
+
+/// <summary>What a script may do to the game window.</summary>
+public interface IScriptWindow
+{
+    void Resize(int width, int height);
+    void Minimise();
+    void Restore();
 }
