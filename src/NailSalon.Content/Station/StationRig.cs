@@ -465,8 +465,11 @@ public sealed class StationRig
             Colors = new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB") },
         });
         burstObj.AddComponent(new CheerWhenShown { Watched = bigRenderer, Sound = _scene.Find("Cheer_Sound").Require<AudioSource>(), Burst = burst });
+    }
 
-        // The closing screen opens with a shower of sparkles over the finished hand.
+    /// <summary>A shower of sparkles and a cheer when <paramref name="control"/> is pressed (the way to the closing screen).</summary>
+    public void Finale(string control)
+    {
         var finale = _scene.Obj("Finale_Sparkles", null, 0, 3.2f).AddComponent(new ParticleEmitter
         {
             Sprite = Icons.Sparkle(_kit),
@@ -487,7 +490,7 @@ public sealed class StationRig
             Colors = new[] { Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF"), Engine.Color.Hex("#8FE3C8"), Engine.Color.White },
         });
         var cheer = _scene.Find("Cheer_Sound").Require<AudioSource>();
-        _scene.Find("Next").Require<SpriteButton>().Click += () => { finale.Play(); cheer.Play(); };
+        _scene.Find(control).Require<SpriteButton>().Click += () => { finale.Play(); cheer.Play(); };
     }
 
     // ---- The station's lists ----
