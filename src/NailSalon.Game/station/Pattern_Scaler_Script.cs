@@ -14,9 +14,19 @@ public sealed class Pattern_Scaler_Script : Component
     /// <summary>The accepted pattern sizes, inclusive.</summary>
     public const float GoodMin = 0.2f, GoodMax = 0.3f;
 
+    private DesignStation? _station;
+    private string _mode = "";
+
     protected override void Update()
     {
-        var station = DesignStation.Running(this);
+        // Looked up again only when the mode changes, so the frame loop allocates nothing.
+        var mode = GameManager.Instance.mode;
+        if (mode != _mode || _station is { IsRemoved: true })
+        {
+            _mode = mode;
+            _station = DesignStation.Running(this);
+        }
+        var station = _station;
         if (station is null) return;
         var v = bar_scale.Value;
         if (Pointer.ReleasedThisFrame) station.pattern_design = v >= GoodMin && v <= GoodMax;
