@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
+// Window runs are heavy (a software renderer per run); one at a time keeps them well inside their timeouts.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace NailSalon.E2E.Tests;
@@ -44,7 +45,7 @@ public static class AppRunner
 
     /// <summary>Runs the game in a window (virtual if need be) and waits for it to end.</summary>
     public static RunResult RunGame(IEnumerable<string> args, TimeSpan? timeout = null, string? workingDirectory = null, IReadOnlyDictionary<string, string>? env = null) =>
-        Run(new[] { AppDll }.Concat(args).ToArray(), windowed: true, timeout ?? TimeSpan.FromSeconds(120), workingDirectory, env);
+        Run(new[] { AppDll }.Concat(args).ToArray(), windowed: true, timeout ?? TimeSpan.FromSeconds(300), workingDirectory, env);
 
     /// <summary>Runs another built program of the repository (a dll under <paramref name="project"/>).</summary>
     public static RunResult RunProgram(string project, string dll, IEnumerable<string> args, bool windowed, TimeSpan timeout) =>
@@ -55,8 +56,8 @@ public static class AppRunner
         for (var attempt = 0; ; attempt++)
         {
             var r = RunOnce(dotnetArgs, windowed, timeout, workingDirectory ?? RepoRoot, env);
-            // xvfb-run -a can race another run for a display number; one retry settles it.
-            if (attempt == 0 && windowed && !HasDisplay && r.Stderr.Contains("Xvfb failed to start")) continue;
+            // Runs started together can race for a virtual display number; trying again settles it.
+            if (attempt < 3 && windowed && !HasDisplay && r.Stderr.Contains("Xvfb failed to start")) { Thread.Sleep(200 * (attempt + 1)); continue; }
             return r;
         }
     }
