@@ -135,6 +135,12 @@ public static class Graphics
         var px = t.Pixels;
         var invW = 1f / r.Width; var invH = 1f / r.Height;
         var tint = f.Tint;
+        if (!f.IsScribble && f.Mask is null && f.Main is { } same && same.Width == (int)r.Width && same.Height == (int)r.Height
+            && r.X == MathF.Floor(r.X) && r.Y == MathF.Floor(r.Y) && r.Width == same.Width && r.Height == same.Height)
+        {
+            CopyAligned(px, w, (int)r.X, (int)r.Y, in f, same, x0, x1, y0, y1);
+            return true;
+        }
         if (!f.IsScribble && f.Mask is null && f.Main is { Smooth: true } tex)
         {
             StampSmooth(px, w, r, in f, tex, x0, x1, y0, y1);
@@ -151,6 +157,39 @@ public static class Graphics
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// A texture laid texel for texel onto the canvas (a copy of one canvas onto another): every pixel centre
+    /// meets a texel centre, so the texel is read directly; empty texels are skipped where they cannot change anything.
+    /// </summary>
+    private static void CopyAligned(byte[] px, int w, int rx, int ry, in Fragment f, Texture tex, int x0, int x1, int y0, int y1)
+    {
+        var tp = tex.Pixels;
+        int tw = tex.Width;
+        var skipEmpty = f.Dst is BlendFactor.OneMinusSrcAlpha or BlendFactor.One;
+        var s = f.AlphaScale;
+        var k = f.Premultiplied ? s : 1f;
+        var tint = f.Tint;
+        var untinted = f.Untinted;
+        var cutoff = f.Cutoff;
+        var lut = Sampler.ByteToUnit;
+        for (var y = y0; y < y1; y++)
+        {
+            var trow = (y - ry) * tw;
+            var row = y * w;
+            for (var x = x0; x < x1; x++)
+            {
+                var ti = (trow + x - rx) * 4;
+                if (skipEmpty && (tp[ti] | tp[ti + 1] | tp[ti + 2] | tp[ti + 3]) == 0) continue;
+                var t = new Vector4(lut[tp[ti]], lut[tp[ti + 1]], lut[tp[ti + 2]], lut[tp[ti + 3]]);
+                var a = t.W * s;
+                if (a < cutoff) continue;
+                var src = untinted ? new Vector4(t.X * k, t.Y * k, t.Z * k, a)
+                    : new Vector4(t.X * tint.X * k, t.Y * tint.Y * k, t.Z * tint.Z * k, a);
+                Put(px, (row + x) * 4, src, f.Src, f.Dst, f.SrcAlpha);
+            }
+        }
     }
 
     [ThreadStatic] private static int[]? columnTexels;
@@ -239,6 +278,9 @@ public static class Graphics
         var ca = ToVec(a.Color); var cb = ToVec(vb.Color); var cc = ToVec(vc.Color);
         var ua = a.Uv; var ub = vb.Uv; var uc = vc.Uv;
         var flat = ca == cb && cb == cc && ua == ub && ub == uc;
+        // One colour and one texture point over the whole triangle: shade it once.
+        Vector4 flatColour = default;
+        if (flat && !f.Shade(ua, ca, out flatColour)) return false;
         var px = t.Pixels;
         var drew = false;
         for (var y = minY; y <= maxY; y++)
@@ -256,9 +298,8 @@ public static class Graphics
                 var p = new Vector2(x + 0.5f, cy);
                 var w0 = e0.Value(p); var w1 = e1.Value(p); var w2 = e2.Value(p);
                 if (!e0.Inside(w0) || !e1.Inside(w1) || !e2.Inside(w2)) continue;
+                if (flat) { Put(px, (row + x) * 4, flatColour, f.Src, f.Dst, f.SrcAlpha); drew = true; continue; }
                 Vector4 col; Vector2 uv;
-                if (flat) { col = ca; uv = ua; }
-                else
                 {
                     var l0 = w0 * inv; var l1 = w1 * inv; var l2 = 1f - l0 - l1;
                     col = ca * l0 + cb * l1 + cc * l2;

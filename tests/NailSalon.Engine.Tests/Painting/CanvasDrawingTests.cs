@@ -199,6 +199,8 @@ public class StampPathTests
     [InlineData(0.9f, 12.1f, 0.6f, 0, 10, 0)]
     [InlineData(-6.2f, -3.3f, 2.2f, 1, 10, -1)]
     [InlineData(7.1f, 7.9f, 1.3f, 5, 1, -1)]
+    [InlineData(4f, 6f, 1f, 1, 10, -1)]   // texel for texel: a canvas laid onto another
+    [InlineData(-3f, 2f, 1f, 5, 10, 1)]
     public void The_smooth_stamp_path_gives_the_bytes_of_the_general_one(float x, float y, float scale, int src, int dst, int alphaSrc)
     {
         // A soft pen with a transparent rim, stamped over a busy canvas; the same pen marked not smooth but

@@ -28,4 +28,56 @@ public class PaintingScreenTests
         var px = p.UvToPixel(p.LocalToUv(p.Transform.InverseTransformPoint(new Vector2(-0.5f, 1.2f))));
         Assert.Equal(d.Get<Image>("Colour_3").Color, canvas.GetPixel((int)px.X, (int)px.Y));
     }
+
+    [Theory]
+    [InlineData("Paint_Tab", PaintingScreens.Paint)]
+    [InlineData("Scribble_Tab", PaintingScreens.Scribble)]
+    [InlineData("Erase_Tab", PaintingScreens.Erase)]
+    public void The_tabs_open_each_screen(string tab, int screen)
+    {
+        var d = Screen(PaintingScreens.Erase == screen ? PaintingScreens.Paint : PaintingScreens.Erase);
+        d.Tap(tab);
+        Assert.Equal(screen, d.Runtime.CurrentSceneIndex);
+    }
+
+    [Fact]
+    public void Rubbing_the_wrapping_fills_the_bar_and_reset_wraps_it_again()
+    {
+        var d = Screen(PaintingScreens.Erase);
+        var text = d.Get<Text>("Progress_Text");
+        var bar = d.Get<Image>("Progress_Bar");
+        Assert.Equal("Progress:0%", text.Value);
+        d.DragPath(new[] { new Vector2(-2.6f, 1.9f), new Vector2(2.6f, 1.9f), new Vector2(2.6f, 1.2f), new Vector2(-2.6f, 1.2f), new Vector2(-2.6f, 0.5f), new Vector2(2.6f, 0.5f) }, 1.5);
+        var progress = d.Get<PainterProgressChecker>("Erase_Canvas").Progress;
+        Assert.InRange(progress, 0.2f, 0.9f);
+        Assert.Equal(progress * 300, bar.Size.X, 3);
+        Assert.StartsWith("Progress:", text.Value);
+        d.Tap("Reset_Button");
+        Assert.Equal(("Progress:0%", 0f), (text.Value, bar.Size.X));
+        var canvas = d.Get<RenderTexturePainter>("Erase_Canvas").renderTexture!;
+        Assert.Equal(255, canvas.Pixels[(canvas.Height / 2 * canvas.Width + canvas.Width / 2) * 4 + 3]);
+    }
+
+    [Fact]
+    public void Uncovering_nearly_all_of_the_surprise_cheers_once()
+    {
+        var d = Screen(PaintingScreens.Erase);
+        var path = new List<Vector2>();
+        for (var y = 2.1f; y >= -1.5f; y -= 0.3f) { path.Add(new Vector2(-2.8f, y)); path.Add(new Vector2(2.8f, y)); }
+        d.DragPath(path, 2);
+        Assert.True(d.Get<PainterProgressChecker>("Erase_Canvas").Progress >= 0.92f);
+        Assert.Single(d.Played, p => p.Source == "Reveal_Sound");
+    }
+
+    [Fact]
+    public void Choosing_a_picture_starts_a_new_mystery_with_it()
+    {
+        var d = Screen(PaintingScreens.Scribble);
+        var painter = d.Get<RenderTexturePainter2>("Scribble_Canvas");
+        d.Drag(new Vector2(-2, 0.5f), new Vector2(1, 0.5f), 0.3);
+        Assert.Contains(painter.renderTexture!.Pixels.Where((_, i) => i % 4 == 3), a => a > 0);
+        d.Tap("Picture_2");
+        Assert.Equal("reveal-night", painter.sourceTexture!.Name);
+        Assert.DoesNotContain(painter.renderTexture!.Pixels.Where((_, i) => i % 4 == 3), a => a > 0);
+    }
 }
