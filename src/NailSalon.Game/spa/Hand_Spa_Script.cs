@@ -26,7 +26,7 @@ public sealed class Hand_Spa_Script : Component
     /// <summary>The name of the pimple frame that means "squeezed".</summary>
     public const string FinishedPimple = "Pimple-6";
 
-    private Transform _soap1 = null!, _soap2 = null!, _bubble1t = null!, _bubble2t = null!, _cream1 = null!, _cream2 = null!;
+    private Transform _soap1 = null!, _soap2 = null!, _bubble1 = null!, _bubble2 = null!, _cream1 = null!, _cream2 = null!;
     private SpriteRenderer _pimple1 = null!, _pimple2 = null!;
     private SpriteRenderer[] _wiped = null!, _cracks = null!;
 
@@ -34,18 +34,18 @@ public sealed class Hand_Spa_Script : Component
     {
         _soap1 = Find("Soap_on_Dust1").Transform;
         _soap2 = Find("Soap_on_Dust2").Transform;
-        _bubble1t = Find("Soap_Bubble1").Transform;
-        _bubble2t = Find("Soap_Bubble2").Transform;
+        _bubble1 = Find("Soap_Bubble1").Transform;
+        _bubble2 = Find("Soap_Bubble2").Transform;
         _cream1 = Find("Injury_Tube1").Transform;
         _cream2 = Find("Injury_Tube2").Transform;
-        _pimple1 = Sprite("Pimple1");
-        _pimple2 = Sprite("Pimple2");
-        _wiped = new[] { "Soap_Bubble1", "Soap_Bubble2", "Injury1_Tube2", "Injury2_Tube2", "Pimple1", "Pimple2" }.Select(Sprite).ToArray();
-        _cracks = SpaTools.CrackNames.Select(Sprite).ToArray();
+        _pimple1 = Look("Pimple1");
+        _pimple2 = Look("Pimple2");
+        _wiped = new[] { "Soap_Bubble1", "Soap_Bubble2", "Injury1_Tube2", "Injury2_Tube2", "Pimple1", "Pimple2" }.Select(Look).ToArray();
+        _cracks = SpaTools.CrackNames.Select(Look).ToArray();
         StartSequence(Opening());
     }
 
-    private SpriteRenderer Sprite(string name) => Find(name).Require<SpriteRenderer>();
+    private SpriteRenderer Look(string name) => Find(name).Require<SpriteRenderer>();
 
     private IEnumerator<Wait> Opening()
     {
@@ -64,7 +64,7 @@ public sealed class Hand_Spa_Script : Component
     protected override void Update()
     {
         if (!_hand_dust_helper && Full(_soap1) && Full(_soap2)) { _hand_dust_helper = true; StartSequence(wait1()); }
-        if (!_hand_soap_helper && Full(_bubble1t) && Full(_bubble2t)) { _hand_soap_helper = true; StartSequence(wait2()); }
+        if (!_hand_soap_helper && Full(_bubble1) && Full(_bubble2)) { _hand_soap_helper = true; StartSequence(wait2()); }
         if (!_hand_injury_helper && Full(_cream1) && Full(_cream2)) { _hand_injury_helper = true; StartSequence(wait3()); }
         if (!_hand_pimple_helper && _pimple1.Sprite?.Name == FinishedPimple && _pimple2.Sprite?.Name == FinishedPimple) { _hand_pimple_helper = true; StartSequence(wait4()); }
         if (!_hand_all_helper && AllClear(_wiped)) { _hand_all_helper = true; StartSequence(wait5()); }
@@ -98,12 +98,12 @@ public sealed class Hand_Spa_Script : Component
         Order("Tube", 22);
         Find("Tube_Shadow").SetActive(true);
         // The fresh cream gives way to the rubbed-in look, which the tissue wipes later.
-        Sprite("Injury_Tube1").Fade(0, 0.5f);
-        Sprite("Injury1_Tube2").Fade(1, 0.5f);
-        Sprite("Injury2_Tube2").Fade(1, 0.5f);
-        Sprite("Injury_Tube2").Fade(0, 0.5f);
-        Sprite("Hand_Injury1").Fade(0, 1.5f);
-        Sprite("Hand_Injury2").Fade(0, 1.5f);
+        Look("Injury_Tube1").Fade(0, 0.5f);
+        Look("Injury1_Tube2").Fade(1, 0.5f);
+        Look("Injury2_Tube2").Fade(1, 0.5f);
+        Look("Injury_Tube2").Fade(0, 0.5f);
+        Look("Hand_Injury1").Fade(0, 1.5f);
+        Look("Hand_Injury2").Fade(0, 1.5f);
     });
 
     public IEnumerator<Wait> wait4() => StepEnd(3, () => Order("Pimple_Remover", 22), () =>
@@ -158,10 +158,10 @@ public sealed class Hand_Spa_Script : Component
 
     private void HideArrows(IEnumerable<string> arrows)
     {
-        foreach (var a in arrows) Sprite(a).Enabled = false;
+        foreach (var a in arrows) Look(a).Enabled = false;
     }
 
-    private void Order(string name, int order) => Sprite(name).SortingOrder = order;
+    private void Order(string name, int order) => Look(name).SortingOrder = order;
 
     /// <summary>Plays one of the five win sounds, drawn at random.</summary>
     public void win_sound()
