@@ -14,7 +14,7 @@ namespace NailSalon.Raylib;
 /// </summary>
 public sealed class FontBook : IDisposable
 {
-    public const int BaseSize = 96;
+    public const int MinSize = 64, MaxSize = 160;
     private const int Padding = 4;
     private static readonly (string Pattern, string Family)[] Preferred =
     {
@@ -25,6 +25,7 @@ public sealed class FontBook : IDisposable
     /// <summary>Glyphs and atlas made off the main thread, waiting for the GPU.</summary>
     private sealed class Prepared
     {
+        public int Size;
         public nint Glyphs;
         public nint Recs;
         public int Count;
@@ -42,11 +43,16 @@ public sealed class FontBook : IDisposable
     private FontBook(ILog log) => _log = log;
 
     /// <summary>Starts finding and rasterising the face; <paramref name="file"/> skips the search.</summary>
-    public static FontBook Start(string? file, ILog log, bool search = true)
+    /// <summary>
+    /// Starts finding and rasterising the face at <paramref name="size"/> pixels a line (clamped to a sensible
+    /// range); <paramref name="file"/> skips the search.
+    /// </summary>
+    public static FontBook Start(string? file, ILog log, int size, bool search = true)
     {
         var book = new FontBook(log);
+        size = Math.Clamp(size, MinSize, MaxSize);
         if (file is not null || search)
-            book._pending = Task.Run(() => Prepare(file ?? FindFontFile(log), log));
+            book._pending = Task.Run(() => Prepare(file ?? FindFontFile(log), size, log));
         return book;
     }
 
@@ -114,7 +120,7 @@ public sealed class FontBook : IDisposable
     }
 
     /// <summary>CPU work only: read the file, rasterise the glyphs, pack and premultiply the atlas.</summary>
-    private static unsafe Prepared? Prepare(string? file, ILog log)
+    private static unsafe Prepared? Prepare(string? file, int size, ILog log)
     {
         if (file is null) return null;
         byte[] bytes;
@@ -128,19 +134,19 @@ public sealed class FontBook : IDisposable
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* cps = codepoints)
-            glyphs = RL.LoadFontData(data, bytes.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+            glyphs = RL.LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs is null)
         {
             log.Warn($"could not load the font {file}; using raylib's own font");
             return null;
         }
         Rectangle* recs;
-        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
         RL.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
         RL.ImageAlphaPremultiply(&atlas);
         // Mipmaps made here on the CPU: made by the driver they can cost a software renderer a whole frame.
         RL.ImageMipmaps(&atlas);
-        return new Prepared { Glyphs = (nint)glyphs, Recs = (nint)recs, Count = codepoints.Length, Atlas = atlas, File = file };
+        return new Prepared { Size = size, Glyphs = (nint)glyphs, Recs = (nint)recs, Count = codepoints.Length, Atlas = atlas, File = file };
     }
 
     private unsafe void Finish(Prepared? p)
@@ -154,7 +160,7 @@ public sealed class FontBook : IDisposable
             Filter(tex);
             _font = new Font
             {
-                BaseSize = BaseSize,
+                BaseSize = p.Size,
                 GlyphCount = p.Count,
                 GlyphPadding = Padding,
                 Texture = tex,

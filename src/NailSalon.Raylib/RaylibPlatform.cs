@@ -51,8 +51,6 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        // The typeface is found and rasterised on a worker while the window opens and the scene builds.
-        _font = FontBook.Start(fontFile, log, findFont);
         RL.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the game window could not be opened (is there a display?)");
         RL.SetWindowMinSize(320, 180);
@@ -61,6 +59,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (options.TargetFps > 0) RL.SetTargetFPS(options.TargetFps);
         if (options.FullScreen) ToggleFullScreen();
         Rlgl.DisableBackfaceCulling();
+        // The typeface is found and rasterised on a worker while the scene builds, sized so the largest
+        // words of the game (about 0.8 world units, a sixth of the window's height each) need no enlarging.
+        _font = FontBook.Start(fontFile, log, (int)(Math.Min(RL.GetRenderHeight(), RL.GetRenderWidth() * 9 / 16) / 6f * 0.8f), findFont);
 
         _white = MakeTexture(1, 1, (_, _) => 255);
         _dot = MakeTexture(64, 64, (x, y) =>
