@@ -38,7 +38,8 @@ public sealed record Options
           --version        the version
         script commands: wait S | tap T | press T | move T [over S] | release | drag T to T over S |
           shot FILE.png | expect scene N | expect setting KEY VALUE | expect played NAME |
-          expect shown NAME | expect hidden NAME | set KEY VALUE | window WxH | minimise | restore |
+          expect shown NAME | expect hidden NAME | set KEY VALUE | window WxH | shot window FILE.png |
+          minimise | restore |
           quit      (T is an object name or X Y in world units; VALUE is 3, 0.5 or "text")
         """;
 

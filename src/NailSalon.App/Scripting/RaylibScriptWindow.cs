@@ -13,6 +13,16 @@ public sealed class RaylibScriptWindow(ILog log) : IScriptWindow
         log.Info($"script: window resized to {width}x{height}");
     }
 
+    public bool Capture(string file)
+    {
+        var image = RL.LoadImageFromScreen();
+        RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8);
+        var ok = RL.ExportImage(image, file);
+        RL.UnloadImage(image);
+        if (!ok) log.Warn($"could not save the window picture {file}");
+        return ok;
+    }
+
     public void Minimise()
     {
         RL.MinimizeWindow();

@@ -27,6 +27,8 @@ public sealed record QuitCommand(int Line, string Text) : Command(Line, Text);
 /// <summary>Writes a stored setting as game code would: an integer, a real (with a point) or a "quoted" text.</summary>
 public sealed record SetCommand(int Line, string Text, string Key, object Value) : Command(Line, Text);
 public sealed record WindowCommand(int Line, string Text, int Width, int Height) : Command(Line, Text);
+/// <summary>A picture of the whole window, bars and all, where <see cref="ShotCommand"/> shows the design frame.</summary>
+public sealed record WindowShotCommand(int Line, string Text, string File) : Command(Line, Text);
 public sealed record MinimiseCommand(int Line, string Text) : Command(Line, Text);
 public sealed record RestoreCommand(int Line, string Text) : Command(Line, Text);
 
@@ -102,8 +104,11 @@ public static class Script
                         "drag needs 'drag FROM to TO over SECONDS', e.g. 'drag Soap to Hand over 1'");
                     return new DragCommand(n, shown, ParseTarget(rest[..to], "drag"), ParseTarget(rest[(to + 1)..over], "drag"), Seconds(rest[^1]));
                 }
+            case "shot" when rest.Length == 2 && rest[0] == "window":
+                Need(rest[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase), $"shot writes PNG files: '{rest[1]}' should end in .png");
+                return new WindowShotCommand(n, shown, rest[1]);
             case "shot":
-                Need(rest.Length == 1, "shot needs one file name, e.g. 'shot title.png'");
+                Need(rest.Length == 1, "shot needs one file name, e.g. 'shot title.png' (or 'shot window whole.png')");
                 Need(rest[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase), $"shot writes PNG files: '{rest[0]}' should end in .png");
                 return new ShotCommand(n, shown, rest[0]);
             case "expect":

@@ -122,6 +122,10 @@ public sealed class ScriptRunner
                     Window().Resize(w.Width, w.Height);
                     yield return true;
                     break;
+                case WindowShotCommand s:
+                    if (_frames == 0) yield return true;
+                    if (!Window().Capture(s.File)) throw new ScriptFailure($"could not write the screenshot {s.File}");
+                    break;
                 case MinimiseCommand:
                     Window().Minimise();
                     yield return true;
@@ -229,6 +233,8 @@ public sealed class ScriptRunner
 public interface IScriptWindow
 {
     void Resize(int width, int height);
+    /// <summary>Saves what the whole window shows as a PNG; false when it cannot.</summary>
+    bool Capture(string file);
     void Minimise();
     void Restore();
 }
