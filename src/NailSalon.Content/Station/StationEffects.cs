@@ -72,25 +72,29 @@ public sealed class CameraFlash : Component
 }
 
 /// <summary>
-/// A soft ring round a nail still waiting for its star, shown only on the hand view, so a child can
-/// see which nails are left to do.
+/// A soft ring round a nail still waiting for its star, shown only on the hand view and only while the
+/// nail can be pressed, so a child can see which nails are left to do (and when they open).
 /// </summary>
 public sealed class NailHint : Component
 {
     public SpriteRenderer Hand { get; set; } = null!;
     public Renderer Star { get; set; } = null!;
     private SpriteRenderer _ring = null!;
+    private SpriteButton _finger = null!;
+    private HitArea _touch = null!;
     private Vector3 _base;
 
     protected override void Start()
     {
         _ring = Object.Require<SpriteRenderer>();
+        _finger = Object.Parent!.Require<SpriteButton>();
+        _touch = Object.Parent!.Require<HitArea>();
         _base = Transform.LocalScale;
     }
 
     protected override void Update()
     {
-        var want = Hand.Enabled && !Star.Enabled && Hand.Transform.LocalScale.X < 0.6f;
+        var want = Hand.Enabled && !Star.Enabled && Hand.Transform.LocalScale.X < 0.6f && _finger.Enabled && _touch.Enabled;
         _ring.Enabled = want;
         if (!want) return;
         var s = 1 + 0.06f * MathF.Sin((float)Time.Now * 0.8f * MathF.Tau);

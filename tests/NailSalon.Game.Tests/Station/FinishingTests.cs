@@ -33,6 +33,18 @@ public class FinishingTests
     }
 
     [Fact]
+    public void Rings_mark_the_nails_still_to_do_on_the_hand_view_only()
+    {
+        var g = FreeStation.Open().Advance(0.2);
+        bool Ring(int n) => g.Finger(n).Child(9).Require<SpriteRenderer>().Enabled;
+        Assert.All(Enumerable.Range(0, 5), n => Assert.True(Ring(n)));
+        g.OpenNail(3);
+        Assert.False(Ring(3));
+        g.ToPattern().ToSticker().Finish();
+        Assert.Equal(new[] { true, true, true, false, true }, Enumerable.Range(0, 5).Select(Ring));
+    }
+
+    [Fact]
     public void Home_asks_first_cross_takes_the_question_back_and_tick_goes_to_the_selection_screen()
     {
         var g = FreeStation.Open();
