@@ -13,7 +13,8 @@ namespace NailSalon.E2E.Tests;
 /// texture must give the same bytes within 1/255 per channel. Factors are set explicitly on the GPU side
 /// (raylib's own alpha mode would square alpha on a render texture).
 /// </summary>
-public sealed class PaintBlendGpuTests : IClassFixture<GpuWindow>
+[Collection("gpu")]
+public sealed class PaintBlendGpuTests
 {
     private const int Size = 16;
     private readonly GpuWindow _gpu;

@@ -10,7 +10,8 @@ using Camera = NailSalon.Engine.Camera;
 namespace NailSalon.E2E.Tests;
 
 /// <summary>The window's GLSL painting shaders against the engine's: a painter's quad on screen shows what the C# shader says.</summary>
-public sealed class PaintDisplayGpuTests : IClassFixture<GpuWindow>
+[Collection("gpu")]
+public sealed class PaintDisplayGpuTests
 {
     private const int Size = 64;
     private static readonly EngineColor Back = EngineColor.FromBytes(200, 220, 240);

@@ -12,6 +12,8 @@ namespace NailSalon.E2E.Tests;
 public sealed class GpuWindow : IDisposable
 {
     private Process? _xvfb;
+    private bool _setDisplay;
+    private int _display;
     private readonly System.Collections.Concurrent.BlockingCollection<Action> _work = new();
     private readonly Thread? _thread;
 
@@ -24,15 +26,17 @@ public sealed class GpuWindow : IDisposable
             for (var n = 77; n < 99 && _xvfb is null; n++)
             {
                 if (File.Exists($"/tmp/.X{n}-lock")) continue;
-                var p = Process.Start(new ProcessStartInfo(xvfb) { ArgumentList = { $":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp" }, RedirectStandardError = true, UseShellExecute = false })!;
+                var p = Process.Start(new ProcessStartInfo(xvfb) { ArgumentList = { $":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp", "-terminate" }, RedirectStandardError = true, UseShellExecute = false })!;
                 p.ErrorDataReceived += (_, _) => { };
                 p.BeginErrorReadLine();
-                for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(50);
-                if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}")) { if (!p.HasExited) p.Kill(); continue; }
+                for (var i = 0; i < 300 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(50);
+                if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}")) { Stop(p, n); continue; }
                 _xvfb = p;
+                _display = n;
                 // The window library reads the process environment, not .NET's copy of it.
                 Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
                 SetEnv("DISPLAY", $":{n}", 1);
+                _setDisplay = true;
             }
             if (_xvfb is null) { SkipReason = "Xvfb would not start a virtual display"; return; }
         }
@@ -86,9 +90,43 @@ public sealed class GpuWindow : IDisposable
     {
         _work.CompleteAdding();
         _thread?.Join(TimeSpan.FromSeconds(10));
-        if (_xvfb is { HasExited: false }) { _xvfb.Kill(); _xvfb.WaitForExit(2000); }
+        // The other window tests start the game under their own virtual display; leave them no trace of ours.
+        if (_setDisplay)
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            UnsetEnv("DISPLAY");
+        }
+        if (_xvfb is not null) Stop(_xvfb, _display);
         _xvfb?.Dispose();
     }
+
+    /// <summary>Stops a server this fixture started, politely first, and clears the lock it may leave behind.</summary>
+    private static void Stop(Process server, int display)
+    {
+        var pid = server.Id;
+        if (!server.HasExited)
+        {
+            Kill(pid, 15);
+            if (!server.WaitForExit(3000)) { server.Kill(); server.WaitForExit(2000); }
+        }
+        var lockFile = $"/tmp/.X{display}-lock";
+        try
+        {
+            if (File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out var owner) && owner == pid)
+            {
+                File.Delete(lockFile);
+                File.Delete($"/tmp/.X11-unix/X{display}");
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "unsetenv")]
+    private static extern int UnsetEnv(string name);
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
@@ -96,3 +134,7 @@ public sealed class GpuWindow : IDisposable
     private static string? OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }
+
+/// <summary>The OpenGL checks share one window (and one virtual display).</summary>
+[CollectionDefinition("gpu")]
+public sealed class GpuCollection : ICollectionFixture<GpuWindow> { }
