@@ -12,6 +12,9 @@ public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreG
 {
     public const string FileName = "game.json";
 
+    /// <summary>Whether web pages wait behind the grown-ups gate ("parentGate"; on unless the file says false).</summary>
+    public bool ParentGate { get; init; } = true;
+
     public static readonly GameConfig Defaults = new(
         "https://example.com/nail-salon/privacy",
         "https://example.com/nail-salon/store",
@@ -65,7 +68,7 @@ public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreG
                 Address(root, "privacy", Defaults.PrivacyUrl, source, log),
                 Address(root, "store", Defaults.StoreUrl, source, log),
                 Address(root, "moreGames", Defaults.MoreGamesUrl, source, log),
-                Promotions(root, source, log));
+                Promotions(root, source, log)) { ParentGate = Gate(root, source, log) };
         }
     }
 
@@ -80,6 +83,14 @@ public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreG
         if (WebAddress.IsSafe(url, out var uri)) return uri.AbsoluteUri;
         log.Warn($"game settings '{source}': \"{key}\" is not an absolute http or https address ({Shown(v)}); using {fallback}");
         return fallback;
+    }
+
+    private static bool Gate(JsonElement root, string source, ILog log)
+    {
+        if (!root.TryGetProperty("parentGate", out var v)) return true;
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
+        log.Warn($"game settings '{source}': \"parentGate\" must be true or false ({Shown(v)}); the grown-ups gate stays on");
+        return true;
     }
 
     private static IReadOnlyList<string> Promotions(JsonElement root, string source, ILog log)
@@ -117,6 +128,7 @@ public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreG
         pages.PrivacyPage = PrivacyUrl;
         pages.StorePage = StoreUrl;
         pages.MoreGamesPage = MoreGamesUrl;
+        pages.GateOn = ParentGate;
         return pages;
     }
 }

@@ -9,7 +9,7 @@ public static class GameContent
     public static void Register(Runtime runtime, ContentKit kit)
     {
         runtime.Camera.HalfHeight = 3f;
-        kit.Config.Place(runtime);
+        kit.Config.Place(runtime).Gate = GatePanel.Prefab(kit);
         Add(runtime, SceneTable.TitleSplash, s => TitleScene.Build(s, kit));
         Add(runtime, SceneTable.ConsentSplash, s => ConsentScene.Build(s, kit));
         Add(runtime, SceneTable.MainMenu, s => MainMenuScene.Build(s, kit));

@@ -99,7 +99,9 @@ public class StartupFlowTests
     {
         AppRunner.RequireDisplay();
         using var dir = new TempDir();
-        var r = Run(dir, "wait 5\nexpect scene 1\ntap Policy_Button\nwait 0.5\nexpect scene 1\nquit");
+        const string ToTheSum = "wait 5\nexpect scene 1\ntap Policy_Button\nwait 0.5\npress Gate_Hold_Button\nwait 3.2\nrelease\nwait 0.3\n";
+        var answer = GateReplay.Answer(ToTheSum);
+        var r = Run(dir, ToTheSum + $"tap Gate_Answer_Button{answer}\nwait 0.5\nexpect scene 1\nquit");
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.Matches(@"(?m)^open https?://\S+$", r.Stdout);
     }

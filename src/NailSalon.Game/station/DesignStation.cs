@@ -550,10 +550,10 @@ public abstract class DesignStation : Component, IPaintStation
     public string MoreGamesUrl { get; set; } = "";
 
     /// <summary>Opens the maker's page of other games.</summary>
-    public void more() => Browser.Open(MoreGamesUrl);
+    public void more() => WebPages.Open(this, MoreGamesUrl);
 
     /// <summary>Opens the game's own store page.</summary>
-    public void rate() => Browser.Open(StoreUrl);
+    public void rate() => WebPages.Open(this, StoreUrl);
 
     // ---- Shared small steps ----
 

@@ -47,6 +47,31 @@ public static class GameReplay
     }
 }
 
+/// <summary>What a grown-up needs to know to pass the gate in a scripted window run.</summary>
+public static class GateReplay
+{
+    /// <summary>
+    /// Plays <paramref name="script"/> headless as the window run plays it (same seed, same start) up to a
+    /// gate asking its sum, and gives the answer, so the window run's script can tap it.
+    /// </summary>
+    public static int Answer(string script, int? startScene = null)
+    {
+        GameManager.Forget();
+        ShowManager.Forget();
+        var runtime = new Runtime(new RuntimeServices { Settings = new MemorySettings(), Random = new SeededRandom(GameReplay.Seed), Log = new MemoryLog(), Browser = new RecordingBrowser() });
+        GameContent.Register(runtime, new ContentKit(GameReplay.PixelsPerUnit, GameConfig.Load(Path.Combine(Path.GetDirectoryName(AppRunner.AppDll)!, GameConfig.FileName), new MemoryLog())));
+        runtime.LoadSceneNow(startScene ?? 0);
+        var commands = Script.Parse(script, out var error);
+        Assert.Null(error);
+        var runner = new ScriptRunner(commands, runtime, _ => true);
+        for (var guard = 0; runner.BeforeFrame() && guard < 200_000; guard++) runtime.Step(HeadlessHost.FrameSeconds);
+        Assert.True(runner.Failure is null, $"the headless run failed: {runner.Failure}");
+        var gate = runtime.FindObjectOfType<ParentGate>();
+        Assert.True(gate is { Asking: true }, "the script does not end at the gate's sum");
+        return gate!.Answer;
+    }
+}
+
 /// <summary>One screenshot against the reference frame, on a grid of points.</summary>
 public sealed record ShotCheck(string File, int Known, List<string> Mismatches, int DistinctColours)
 {

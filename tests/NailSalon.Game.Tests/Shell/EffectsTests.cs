@@ -114,7 +114,7 @@ public class EffectsTests
         var loader = game.Get<DataLoader>("Promo_Panel");
         Assert.Equal(Play.Config.PromotionUrls, loader.GameLink);
         Assert.Equal(loader.icons[loader.randomNumber], game.Get<Image>("Promo_Icon").Sprite);
-        game.Tap("Promo_Button");
+        game.Tap("Promo_Button").PassGate();
         Assert.Equal(new[] { Play.Config.PromotionUrls[loader.randomNumber] }, game.Opened);
     }
 

@@ -54,11 +54,11 @@ public class MenuTests
     [InlineData(SceneTable.MainMenu, "Rate", Page.Store)]
     [InlineData(SceneTable.MainMenu, "Privacy", Page.Privacy)]
     [InlineData(SceneTable.Selection, "More", Page.MoreGames)]
-    public void Small_buttons_open_their_page_with_a_button_sound_and_stay_in_the_scene(int scene, string button, Page page)
+    public void Small_buttons_open_their_page_behind_the_gate_with_a_button_sound_and_stay_in_the_scene(int scene, string button, Page page)
     {
         var config = Play.Config with { MoreGamesUrl = "https://maker.example.org/games?list=all", StoreUrl = "https://store.example.net/app/nail", PrivacyUrl = "http://privacy.example.com/terms" };
         var game = Play.WithConfig(config).Load(scene);
-        game.Advance(2.5).Tap(button);
+        game.Advance(2.5).Tap(button).PassGate();
         var url = page switch { Page.Privacy => config.PrivacyUrl, Page.Store => config.StoreUrl, _ => config.MoreGamesUrl };
         Assert.Equal(new[] { url }, game.Opened);
         Assert.Contains(game.Played, p => p.Source.StartsWith("Button_Sound", StringComparison.Ordinal));

@@ -56,7 +56,8 @@ public class RatePopupTests
         game.Advance(100.5);
         game.ClearPlayed();
         game.Tap(button);
-        Assert.Equal(opensStore ? new[] { Play.Config.StoreUrl } : Array.Empty<string>(), game.Opened);
+        Assert.Empty(game.Opened);
+        Assert.Equal(opensStore, game.IsShown("Gate_Panel"));
         Assert.Equal(sound, Assert.Single(game.Played, p => p.Source.StartsWith("Button_Sound", StringComparison.Ordinal)).Source);
         game.Advance(0.35);
         Assert.Equal(-4.5f, PopupY(game), 3);
@@ -65,5 +66,7 @@ public class RatePopupTests
         Assert.False(game.IsShown("Rate_Card"));
         game.Advance(200);
         Assert.Equal(518.5f, PopupY(game), 3);
+        if (opensStore) game.PassGate();
+        Assert.Equal(opensStore ? new[] { Play.Config.StoreUrl } : Array.Empty<string>(), game.Opened);
     }
 }

@@ -61,7 +61,7 @@ public class StartupScreenTests
     public void The_privacy_button_opens_the_privacy_page_and_changes_nothing_else()
     {
         var game = Play.Scene(SceneTable.ConsentSplash);
-        game.Tap("Policy_Button");
+        game.Tap("Policy_Button").PassGate();
         Assert.Equal(new[] { Play.Config.PrivacyUrl }, game.Opened);
         Assert.Equal(0, game.Settings.GetInt(Keys.Consent));
         Assert.True(game.IsShown("Accept_Button"));

@@ -85,7 +85,7 @@ public class FinishingTests
     [Fact]
     public void More_and_rate_open_the_store_pages()
     {
-        var g = AllFiveDone().Tap("Next").Advance(1).Tap("More").Tap("Rate");
+        var g = AllFiveDone().Tap("Next").Advance(1).Tap("More").PassGate().Tap("Rate").PassGate();
         Assert.Equal(2, g.Opened.Count);
         Assert.All(g.Opened, u => Assert.StartsWith("https://", u));
         Assert.NotEqual(g.Opened[0], g.Opened[1]);
