@@ -12,15 +12,15 @@ namespace NailSalon.Content;
 public static class LevelCard
 {
     public const float Width = 1.95f, Height = 1.2f;
-    public const float HandScale = 0.21f;
+    public const float HandScale = 0.215f;
     /// <summary>Nails are drawn a little larger than life so the design reads on a small card.</summary>
     public const float NailScale = HandScale * 1.25f;
-    public static readonly Vector2 HandAt = new(-0.42f, -0.1f);
+    public static readonly Vector2 HandAt = new(-0.46f, 0.02f);
 
     // Template tints: palette colours, so nail 5's design can always be painted and matched.
     public const int TemplatePolish = 1, TemplatePattern = 10;
     /// <summary>The pattern size a card shows (the template's; stored with the level).</summary>
-    public const float PatternScale = 1f;
+    public const float PatternScale = Content.PatternScale.Start;
 
     public static Prefab Template(ContentKit kit, Action onPress)
     {
@@ -31,12 +31,15 @@ public static class LevelCard
             using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, Height), SKColors.White, new SKColor(0xFF, 0xEE, 0xF5));
             Ink.Outlined(c, p, f, 0.035f, 0.05f);
         });
-        var plain = kit.Art.Draw("nail-plain", art.Layout.NailSize.X, art.Layout.NailSize.Y, c =>
-        {
-            using var f = Ink.Fill(SKColors.White);
-            c.DrawRect(0, 0, art.Layout.NailSize.X, art.Layout.NailSize.Y, f);
-        });
+        var plain = Plain(art);
         var badge = Badge(kit);
+        var star = Icons.Star(kit, 0.3f, true);
+        var pill = kit.Art.Draw("reward-pill", 0.8f, 0.38f, c =>
+        {
+            using var p = Ink.RoundRect(0.02f, 0.02f, 0.76f, 0.34f, 0.17f);
+            using var f = Ink.Fill(new SKColor(0xFF, 0xF1, 0xC4));
+            Ink.Outlined(c, p, f, 0.02f, 0);
+        });
 
         return new Prefab("level-card", (scene, parent) =>
         {
@@ -53,12 +56,21 @@ public static class LevelCard
             for (var n = 0; n < NailArt.NailCount; n++)
                 Nail(scene, card, art, n, plain);
 
-            var caption = scene.TextObj("Caption", "Level", 0.26f, 18, card, 0.5f, 0.28f);
+            var caption = scene.TextObj("Caption", "Level", 0.26f, 18, card, 0.45f, 0.22f);
             caption.Size = new Vector2(0.95f, 0.34f);
 
-            var holder = scene.Obj("Badge_Holder", card, 0.5f, -0.2f);
+            // The badge sits on the card's corner like a sticker once the level is matched.
+            var holder = scene.Obj("Badge_Holder", card, Width / 2 - 0.14f, Height / 2 - 0.16f);
             var mark = scene.Obj("Badge", holder);
             mark.AddComponent(new Image { Sprite = badge, Size = badge.Size, SortingOrder = 19, Enabled = false });
+
+            // What a win is worth: a star and its number.
+            var reward = scene.Obj("Reward", card, 0.45f, -0.22f);
+            reward.AddComponent(new Image { Sprite = pill, Size = pill.Size, SortingOrder = 17 });
+            scene.SpriteObj("Reward_Star", star, 18, reward, -0.2f, 0.01f);
+            var amount = scene.TextObj("Reward_Text", "", 0.22f, 18, reward, 0.13f, 0);
+            amount.Size = new Vector2(0.5f, 0.3f);
+            reward.AddComponent(new CardReward { Amount = amount });
             return card;
         });
     }
@@ -83,16 +95,34 @@ public static class LevelCard
         var overlay = scene.Obj("Overlay", nail);
         var ov = art.Overlay(n, 0);
         overlay.AddComponent(new Image { Sprite = ov, Size = ov.Size, SortingOrder = 15 });
-        var sticker = scene.Obj("Sticker", nail);
-        sticker.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0);
+        var sticker = scene.Obj("Sticker", nail, MatchModeScene.StickerPlace.X, MatchModeScene.StickerPlace.Y);
         var s0 = art.Stickers[0];
         sticker.AddComponent(new Image { Sprite = s0, Size = s0.Size, SortingOrder = 16 });
     }
 
-    /// <summary>A green disc with a white tick: this level was matched.</summary>
-    public static Sprite Badge(ContentKit kit) => kit.Art.Draw("level-done-badge", 0.5f, 0.5f, c =>
+    /// <summary>A white box the size of a nail: tinted and clipped by the nail's shape, it is the polish.</summary>
+    public static Sprite Plain(NailArt art) => art.Kit.Art.Draw("nail-plain", art.Layout.NailSize.X, art.Layout.NailSize.Y, c =>
     {
-        Icons.DrawFace(c, 0.25f, 0.25f, 0.21f, Icons.Leaf);
-        Icons.DrawGlyph(c, Icon.Tick, 0.25f, 0.24f, 0.26f, SKColors.White);
+        using var f = Ink.Fill(SKColors.White);
+        c.DrawRect(0, 0, art.Layout.NailSize.X, art.Layout.NailSize.Y, f);
     });
+
+    /// <summary>A green disc with a white tick: this level was matched.</summary>
+    public static Sprite Badge(ContentKit kit) => kit.Art.Draw("level-done-badge", 0.46f, 0.46f, c =>
+    {
+        Icons.DrawFace(c, 0.23f, 0.23f, 0.2f, Icons.Leaf);
+        Icons.DrawGlyph(c, Icon.Tick, 0.23f, 0.22f, 0.25f, SKColors.White);
+    });
+}
+
+/// <summary>Shows on a card the stars its level is worth, read from the card's name.</summary>
+public sealed class CardReward : Component
+{
+    public Text Amount { get; set; } = null!;
+
+    protected override void Start()
+    {
+        var card = Object.Parent!;
+        Amount.Value = Game.Match_Mode_Script.Reward(card.Name) is int stars ? "+" + stars : "";
+    }
 }

@@ -13,13 +13,14 @@ namespace NailSalon.Content;
 /// </summary>
 public static class TargetView
 {
-    public static readonly Vector2 At = new(3.62f, 0.32f);
+    public static readonly Vector2 At = new(3.6f, 0.2f);
     /// <summary>World size of the frame at the normal size.</summary>
-    public static readonly Vector2 FrameSize = new(2.75f, 3.7f);
-    public const float HandHeight = 2.75f;
-    public const float CloseUpNailHeight = 2.1f;
+    public static readonly Vector2 FrameSize = new(3.0f, 4.05f);
+    public const float HandHeight = 3.25f;
+    public const float CloseUpNailHeight = 2.3f;
     public const float TargetPatternScale = PatternScale.Start;
-    public const int OrderFrame = 44, OrderHand = 45, OrderSkin = 46, OrderNail = 47, OrderStar = 53, OrderHint = 54;
+    // As on the player's hand: the finger's skin under its nail; a nail uses six orders from its own.
+    public const int OrderFrame = 44, OrderHand = 45, OrderSkin = 46, OrderNail = 47, OrderStar = 60, OrderHint = 61;
 
     private static Vector3 Undo => new(1 / Match_Mode_Script.NormalSize.X, 1 / Match_Mode_Script.NormalSize.Y, 0);
 
@@ -62,13 +63,11 @@ public static class TargetView
 
         for (var n = 0; n < NailArt.NailCount; n++)
         {
-            // The finger piece hangs below the nail so the skin shows round the fingertip.
-            var turn = layout.NailAngles[n] * Angles.Deg2Rad;
-            var down = new Vector2(MathF.Sin(turn), -MathF.Cos(turn)) * (layout.NailSize.Y * 0.45f);
-            var at = layout.NailCenters[n] + down;
+            // Finger pieces have their pivot at the nail centre; the skin lies over the nail's base.
+            var at = layout.NailCenters[n];
             var finger = scene.SpriteObj("Target_Finger" + n, art.FingerSkin(0, n), OrderSkin, hand, at.X, at.Y);
             finger.Transform.LocalEulerAngles = new Vector3(0, 0, layout.NailAngles[n]);
-            Nail(scene, art, n, finger, 0, layout.NailSize.Y * 0.45f, 1f, OrderNail);
+            Nail(scene, art, n, finger, 0, 0, 1f, OrderNail);
         }
 
         for (var n = 0; n < NailArt.NailCount; n++)
@@ -90,10 +89,10 @@ public static class TargetView
         for (var n = 0; n < NailArt.NailCount; n++)
         {
             var c = scene.Obj("Close_Up" + n, closeUps);
-            Nail(scene, art, n, c, 0, 0, k, OrderNail + 2);
+            Nail(scene, art, n, c, 0, 0, k, OrderNail + 6);
             c.SetActive(false);
         }
-        var halo = scene.SpriteObj("Close_Up_Halo", Halo(kit), OrderNail + 1, closeUps);
+        var halo = scene.SpriteObj("Close_Up_Halo", Halo(kit), OrderFrame + 1, closeUps);
         halo.SetActive(false);
         closeUps.SetActive(false);
         return closeUps;
@@ -114,17 +113,13 @@ public static class TargetView
         pattern.Require<SpriteRenderer>().Color = art.Palette[LevelCard.TemplatePattern];
         scene.SpriteObj("Overlay", art.Overlay(n, 0), order + 3, nail);
         // The sticker sits where the player's sticker belongs.
-        scene.SpriteObj("Sticker", art.Stickers[0], order + 4, nail, MatchModeScene.StickerPlace.X, MatchModeScene.StickerPlace.Y);
+        scene.SpriteObj("Sticker", art.Stickers[0], order + 5, nail, MatchModeScene.StickerPlace.X, MatchModeScene.StickerPlace.Y);
         var mask = scene.Obj("Mask", nail).AddComponent(new SpriteMask { Sprite = shape });
         polish.Mask = mask;
         pattern.Require<SpriteRenderer>().Mask = mask;
     }
 
-    private static Sprite Plain(NailArt art) => art.Kit.Art.Draw("nail-plain", art.Layout.NailSize.X, art.Layout.NailSize.Y, c =>
-    {
-        using var f = Ink.Fill(SKColors.White);
-        c.DrawRect(0, 0, art.Layout.NailSize.X, art.Layout.NailSize.Y, f);
-    });
+    private static Sprite Plain(NailArt art) => LevelCard.Plain(art);
 
     private static Sprite Frame(ContentKit kit) => kit.Art.Draw("target-frame", FrameSize.X, FrameSize.Y, c =>
     {

@@ -11,7 +11,7 @@ namespace NailSalon.Content;
 public static class MatchModeScene
 {
     /// <summary>Where, on each nail, a new sticker starts and where it belongs (finger units).</summary>
-    public static readonly Vector2 StickerStart = new(0, -0.2f), StickerPlace = new(0, 0.1f);
+    public static readonly Vector2 StickerStart = new(0, 0.14f), StickerPlace = new(0, -0.18f);
 
     public static void Build(Scene scene, ContentKit kit)
     {
@@ -32,6 +32,14 @@ public static class MatchModeScene
             finger.Require<SpriteButton>().Enabled = false;
             finger.Require<HitArea>().Enabled = false;
             finger.Require<SpriteRenderer>().Enabled = false;
+            var ring = finger.Child(9);
+            if (ring.GetComponent<NailHint>() is { } freeHint) ring.RemoveComponent(freeHint);
+            ring.AddComponent(new MatchNailHint
+            {
+                Hand = rig.MainHand.Require<SpriteRenderer>(),
+                Finger = finger.Require<HitArea>(),
+                Star = station.nail_stars[n].Require<Renderer>(),
+            });
 
             station.sticker_pos[n] = StickerStart;
             // The marker: a faint copy of the sticker at the spot it belongs, shown while the right one is held.
