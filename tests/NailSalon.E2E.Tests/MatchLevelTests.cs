@@ -44,7 +44,7 @@ public class MatchLevelTests
         Assert.True(Distance(sticker.AtWorld(plan.StickerAt.X, plan.StickerAt.Y), plan.StickerPolish) > 40, "the snapped sticker sits on the nail");
 
         var won = Screenshot.Load(dir["won.png"]);
-        Assert.True(Distance(won.AtWorld(plan.NextAt.X, plan.NextAt.Y + 0.2f), Leaf) < 90, "the won level offers the green Next button");
+        Assert.True(Distance(won.AtWorld(plan.NextAt.X, plan.NextAt.Y - 0.38f), Leaf) < 90, "the won level offers the green Next button");
         Assert.True(File.Exists(dir["selection.png"]));
 
         var again = dir.Script($"wait 0.6\nexpect setting Level{Level} 1\nexpect setting Stars {20 + plan.Reward}\nshot {dir["levels-again.png"]}\nquit\n", "again.txt");

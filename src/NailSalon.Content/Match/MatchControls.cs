@@ -36,6 +36,7 @@ public static class MatchControls
         var dock = scene.Obj("Done_Dock", null, -0.62f, 0.1f);
         var done = scene.ButtonObj("Done", Icons.Button(kit, Icon.Tick, 1.1f), OrderDone, () => station.done_btn(), dock, -5.45f, 0.96f);
         done.Require<HitArea>().Size = new Vector2(1.1f, 1.1f);
+        done.AddComponent<Pulse>();
     }
 
     private static void Sounds(Scene scene, ContentKit kit)
@@ -104,7 +105,7 @@ public static class MatchControls
     /// <summary>The "well done" rosette that pops in over the hand when the level is won.</summary>
     private static void Banner(Scene scene, ContentKit kit)
     {
-        var banner = scene.SpriteObj("Win_Banner", BannerArt(kit), OrderBanner, null, 0, 2.15f);
+        var banner = scene.SpriteObj("Win_Banner", BannerArt(kit), OrderBanner, null, 0, 2.3f);
         banner.SetActive(false);
     }
 

@@ -13,16 +13,26 @@ namespace NailSalon.Content;
 /// </summary>
 public static class TargetView
 {
-    public static readonly Vector2 At = new(3.6f, 0.2f);
-    /// <summary>World size of the frame at the normal size.</summary>
-    public static readonly Vector2 FrameSize = new(3.0f, 4.05f);
-    public const float HandHeight = 3.25f;
-    public const float CloseUpNailHeight = 2.3f;
+    // High enough that the frame never hides the pattern-colour row below it.
+    /// <summary>
+    /// The view's own point: the close-up's spot, right of the open nail between the plate and the screen's edge,
+    /// clear of the size slider above and the colour row below. The view grows round it.
+    /// </summary>
+    public static readonly Vector2 At = new(4.3f, 0.12f);
+    /// <summary>Where the whole target hand stands in the hand view (its frame's centre), and the frame's size.</summary>
+    public static readonly Vector2 HandViewAt = new(3.6f, 0.62f);
+    public static readonly Vector2 FrameSize = new(3.0f, 3.3f);
+    public static readonly Vector2 CloseUpCard = new(1.75f, 2.15f);
+    public const float HandHeight = 2.8f;
+    public const float CloseUpNailHeight = 1.7f;
     public const float TargetPatternScale = PatternScale.Start;
     // As on the player's hand: the finger's skin under its nail; a nail uses six orders from its own.
     public const int OrderFrame = 44, OrderHand = 45, OrderSkin = 46, OrderNail = 47, OrderStar = 60, OrderHint = 61;
 
-    private static Vector3 Undo => new(1 / Match_Mode_Script.NormalSize.X, 1 / Match_Mode_Script.NormalSize.Y, 0);
+    private static Vector2 Normal => new(Match_Mode_Script.NormalSize.X, Match_Mode_Script.NormalSize.Y);
+    private static Vector3 Undo => new(1 / Normal.X, 1 / Normal.Y, 0);
+    /// <summary>A world offset from the view's point, in the view's own units at the normal size.</summary>
+    private static Vector2 Local(Vector2 worldOffset) => worldOffset / Normal;
 
     /// <summary>Builds the view and gives it to the station; returns the view.</summary>
     public static SceneObject Build(Scene scene, ContentKit kit, Match_Mode_Script station)
@@ -38,13 +48,10 @@ public static class TargetView
 
         station.hand_hint2 = CloseUps(scene, kit, art, view);
 
-        var frame = scene.SpriteObj("Target_Frame", Frame(kit), OrderFrame, view);
-        frame.Transform.LocalScale = Undo;
-        var ribbon = scene.SpriteObj("Target_Ribbon", Ribbon(kit), OrderHint, view, 0, FrameSize.Y / 2 / Match_Mode_Script.NormalSize.Y);
-        ribbon.Transform.LocalScale = Undo;
-
-        var hint = scene.ButtonObj("Hint_Button", HintIcon(kit), OrderHint, () => station.big_size_big(), view,
-            (FrameSize.X / 2 - 0.25f) / Match_Mode_Script.NormalSize.X, (-FrameSize.Y / 2 + 0.25f) / Match_Mode_Script.NormalSize.Y);
+        // The magnifier sits on the frame's corner, which is also the close-up card's corner.
+        var corner = HandViewAt + new Vector2(FrameSize.X / 2 - 0.25f, -FrameSize.Y / 2 + 0.25f) - At;
+        var hintAt = Local(corner);
+        var hint = scene.ButtonObj("Hint_Button", HintIcon(kit), OrderHint, () => station.big_size_big(), view, hintAt.X, hintAt.Y);
         hint.Transform.LocalScale = Undo;
         hint.Require<HitArea>().Size = new Vector2(0.8f, 0.8f);
         return view;
@@ -55,17 +62,20 @@ public static class TargetView
         var handSprite = art.Hand(0);
         var u = HandHeight / handSprite.Size.Y;
         var layout = art.Layout;
-        var hand = scene.SpriteObj("Target_Hand", handSprite, OrderHand, view, 0, -0.12f / Match_Mode_Script.NormalSize.Y);
+        var at = Local(HandViewAt + new Vector2(0, -0.12f) - At);
+        var hand = scene.SpriteObj("Target_Hand", handSprite, OrderHand, view, at.X, at.Y);
         hand.Transform.LocalScale = Undo * u;
-        // Child 0: a soft glow the hand stands on (the fingers are children 1 to 5).
-        var glow = scene.SpriteObj("Target_Glow", Halo(kit), OrderFrame, hand, 0, -handSprite.Size.Y * 0.1f);
-        glow.Transform.LocalScale = new Vector3(handSprite.Size.X / 2.3f * 1.1f, handSprite.Size.Y / 2.9f, 0);
+
+        // Child 0: the frame (with its ribbon), which comes and goes with the hand; the fingers are children 1 to 5.
+        var frame = scene.SpriteObj("Target_Frame", Frame(kit), OrderFrame, hand, 0, 0.12f / u);
+        frame.Transform.LocalScale = new Vector3(1 / u, 1 / u, 0);
+        scene.SpriteObj("Target_Ribbon", Ribbon(kit), OrderHint, frame, 0, FrameSize.Y / 2);
 
         for (var n = 0; n < NailArt.NailCount; n++)
         {
-            // Finger pieces have their pivot at the nail centre; the skin lies over the nail's base.
-            var at = layout.NailCenters[n];
-            var finger = scene.SpriteObj("Target_Finger" + n, art.FingerSkin(0, n), OrderSkin, hand, at.X, at.Y);
+            // Finger pieces have their pivot at the nail centre.
+            var c = layout.NailCenters[n];
+            var finger = scene.SpriteObj("Target_Finger" + n, art.FingerSkin(0, n), OrderSkin, hand, c.X, c.Y);
             finger.Transform.LocalEulerAngles = new Vector3(0, 0, layout.NailAngles[n]);
             Nail(scene, art, n, finger, 0, 0, 1f, OrderNail);
         }
@@ -83,17 +93,20 @@ public static class TargetView
 
     private static SceneObject CloseUps(Scene scene, ContentKit kit, NailArt art, SceneObject view)
     {
-        var closeUps = scene.Obj("Close_Up_View", view, 0, 0.1f / Match_Mode_Script.NormalSize.Y);
+        var closeUps = scene.Obj("Close_Up_View", view);
         closeUps.Transform.LocalScale = Undo;
         var k = CloseUpNailHeight / art.Layout.NailSize.Y;
         for (var n = 0; n < NailArt.NailCount; n++)
         {
-            var c = scene.Obj("Close_Up" + n, closeUps);
+            var c = scene.Obj("Close_Up" + n, closeUps, 0, -0.05f);
             Nail(scene, art, n, c, 0, 0, k, OrderNail + 6);
             c.SetActive(false);
         }
-        var halo = scene.SpriteObj("Close_Up_Halo", Halo(kit), OrderFrame + 1, closeUps);
-        halo.SetActive(false);
+        // Child 5: the close-up's own little framed card, with a glow behind the nail.
+        var card = scene.SpriteObj("Close_Up_Card", CloseUpFrame(kit), OrderFrame, closeUps);
+        scene.SpriteObj("Close_Up_Glow", Halo(kit), OrderFrame + 1, card).Transform.LocalScale = new Vector3(0.7f, 0.7f, 0);
+        scene.SpriteObj("Close_Up_Ribbon", Ribbon(kit), OrderHint, card, 0, CloseUpCard.Y / 2);
+        card.SetActive(false);
         closeUps.SetActive(false);
         return closeUps;
     }
@@ -130,6 +143,13 @@ public static class TargetView
         dash.PathEffect = SKPathEffect.CreateDash(new[] { 0.12f, 0.1f }, 0);
         using var inner = Ink.RoundRect(0.17f, 0.17f, FrameSize.X - 0.34f, FrameSize.Y - 0.36f, 0.22f);
         c.DrawPath(inner, dash);
+    });
+
+    private static Sprite CloseUpFrame(ContentKit kit) => kit.Art.Draw("target-close-up-frame", CloseUpCard.X, CloseUpCard.Y, c =>
+    {
+        using var p = Ink.RoundRect(0.05f, 0.05f, CloseUpCard.X - 0.1f, CloseUpCard.Y - 0.12f, 0.28f);
+        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, CloseUpCard.Y), SKColors.White, new SKColor(0xFF, 0xF4, 0xD6));
+        Ink.Outlined(c, p, f, 0.05f, 0.06f);
     });
 
     /// <summary>A small gold ribbon with a star across the frame's top: "this is the one to copy".</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NailSalon.Engine;
 using NailSalon.Game;
+using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -22,6 +23,10 @@ public static class MatchModeScene
         scene.Find("Nail_Stars").SetActive(false);
         TargetView.Build(scene, kit, station);
         MatchControls.Build(scene, kit, station);
+
+        GoodSizeBand(scene, kit, station);
+        // After a win the camera stands above "Next" (the shared rig hangs it lower, for the free closing screen).
+        scene.Find("Camera_Anchor").Transform.LocalPosition = new Vector3(0, 0.3f, 0);
 
         // The first press of the shape button keeps the shape on show, so a hand that already matches is found at once.
         station.nail = StationRig.StartShape;
@@ -47,5 +52,30 @@ public static class MatchModeScene
             marker.Transform.LocalPosition = new Vector3(StickerPlace, 0);
             marker.Require<SpriteRenderer>().Color = new Engine.Color(1, 1, 1, 0.5f);
         }
+    }
+
+    /// <summary>
+    /// A golden band on the size slider over the sizes that count, so a child can see where to leave the knob
+    /// (the band sits between the track and the knob).
+    /// </summary>
+    private static void GoodSizeBand(Scene scene, ContentKit kit, Match_Mode_Script station)
+    {
+        var track = station.pattern_scaler;
+        var slider = track.Require<Slider>();
+        var width = track.Require<HitArea>().Size.X;
+        float X(float v) => -width / 2 + (v - slider.MinValue) / (slider.MaxValue - slider.MinValue) * width;
+        var from = X(Pattern_Scaler_Script.GoodMin);
+        var to = X(Pattern_Scaler_Script.GoodMax);
+        var band = kit.Art.Draw($"good-size-band-{to - from:F2}", to - from + 0.12f, 0.42f, c =>
+        {
+            using var p = Ink.RoundRect(0.02f, 0.04f, to - from + 0.08f, 0.34f, 0.17f);
+            using var f = Ink.Fill(new SKColor(0xFF, 0xD8, 0x4A, 0xE0));
+            Ink.Outlined(c, p, f, 0.025f, 0);
+            using var star = Icons.RoundStar((to - from + 0.12f) / 2, 0.21f, 0.12f, 0.055f, 0.015f);
+            using var white = Ink.Fill(SKColors.White);
+            c.DrawPath(star, white);
+        });
+        var knob = track.Child(0).Require<SpriteRenderer>();
+        scene.SpriteObj("Good_Size_Band", band, knob.SortingOrder - 1, track, (from + to) / 2, 0);
     }
 }

@@ -263,7 +263,11 @@ public sealed class Match_Mode_Script : DesignStation
         }
 
         var t = Pictures.ColorOf(CloseUpNail(child_no).Child(0));
-        if (!SameColor(t, polish_select)) return;
+        if (!SameColor(t, polish_select))
+        {
+            NotYet();
+            return;
+        }
         var count = 0;
         var passed = false;
         for (var k = 0; k < pixels.Count; k += SampleStep)
@@ -277,7 +281,11 @@ public sealed class Match_Mode_Script : DesignStation
                 polish_done();
             }
         }
+        if (!passed) NotYet();
     }
+
+    // A silent head-shake of "Done": not yet, paint a little more (no sound, no words).
+    private void NotYet() => Feedback.Shake(Find("Done"));
 
     public override void polish_done()
     {
@@ -481,7 +489,12 @@ public sealed class Match_Mode_Script : DesignStation
         if (Reward(level) is int stars) Settings.SetInt(Keys.Stars, Settings.GetInt(Keys.Stars) + stars);
         Find("Win_Sound5").Require<AudioSource>().Play();
         Find("ConfettiExplosionMix").Require<ParticleEmitter>().Play();
-        if (Runtime.TryFind("Win_Banner") is { } banner) Feedback.PopIn(banner);
+        if (Runtime.TryFind("Win_Banner") is { } banner)
+        {
+            // The caption makes way for the banner.
+            Find("Level_Text").Require<Text>().Fade(0f, 0.2f);
+            Feedback.PopIn(banner);
+        }
     }
 
     /// <summary>Stars a won level adds, by its card name; null for a name outside the twenty levels.</summary>
