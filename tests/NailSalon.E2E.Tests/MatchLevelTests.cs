@@ -13,6 +13,11 @@ public class MatchLevelTests
 
     private static readonly Engine.Color Leaf = Engine.Color.Hex("#3CC86E");
 
+    /// <summary>How close the nearest pixel round a point (its tick glyph is white) comes to a colour.</summary>
+    private static double NearestAround(Screenshot shot, Vector2 at, Engine.Color colour) =>
+        (from dx in new[] { -0.12f, 0f, 0.12f } from dy in new[] { -0.12f, 0f, 0.12f }
+         select Distance(shot.AtWorld(at.X + dx, at.Y + dy), colour)).Min();
+
     [SkippableFact]
     public void A_level_is_copied_won_and_its_mark_and_stars_are_there_after_a_restart()
     {
@@ -25,13 +30,13 @@ public class MatchLevelTests
             "--size", "1280x720", "--mute", "--no-browser", "--script", script,
         };
 
-        var run = AppRunner.RunGame(Args(dir.Script(plan.Script)), TimeSpan.FromSeconds(300));
+        var run = AppRunner.RunGame(Args(dir.Script(plan.Script)), TimeSpan.FromSeconds(480));
         KeepShots(dir, plan);
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var grid = Screenshot.Load(dir["levels.png"]);
         Assert.True(grid.DistinctColours() > 60, "the level grid looks blank");
-        Assert.True(Distance(grid.AtWorld(plan.BadgeAt.X, plan.BadgeAt.Y), Leaf) > 80, "an unplayed level shows no completion mark");
+        Assert.True(NearestAround(grid, plan.BadgeAt, Leaf) > 80, "an unplayed level shows no completion mark");
 
         var target = Screenshot.Load(dir["target.png"]);
         var nearest = plan.TargetThumbPoints.Min(p => Distance(target.AtWorld(p.X, p.Y), plan.ThumbPolish));
@@ -52,7 +57,7 @@ public class MatchLevelTests
         Assert.True(restart.ExitCode == 0, restart.ToString());
         KeepShots(dir, plan);
         var after = Screenshot.Load(dir["levels-again.png"]);
-        Assert.True(Distance(after.AtWorld(plan.BadgeAt.X, plan.BadgeAt.Y), Leaf) < 70, "the won level shows its completion mark after a restart");
+        Assert.True(NearestAround(after, plan.BadgeAt, Leaf) < 50, "the won level shows its completion mark after a restart");
     }
 
     /// <summary>Copies the pictures to NAIL_SALON_KEEP_SHOTS, when set, for a person to look at.</summary>

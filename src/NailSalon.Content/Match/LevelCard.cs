@@ -56,11 +56,11 @@ public static class LevelCard
             for (var n = 0; n < NailArt.NailCount; n++)
                 Nail(scene, card, art, n, plain);
 
-            var caption = scene.TextObj("Caption", "Level", 0.26f, 18, card, 0.45f, 0.22f);
+            var caption = scene.TextObj("Caption", "Level", 0.26f, 18, card, 0.4f, 0.2f);
             caption.Size = new Vector2(0.95f, 0.34f);
 
             // The badge sits on the card's corner like a sticker once the level is matched.
-            var holder = scene.Obj("Badge_Holder", card, Width / 2 - 0.14f, Height / 2 - 0.16f);
+            var holder = scene.Obj("Badge_Holder", card, Width / 2 - 0.1f, Height / 2 - 0.12f);
             var mark = scene.Obj("Badge", holder);
             mark.AddComponent(new Image { Sprite = badge, Size = badge.Size, SortingOrder = 19, Enabled = false });
 
