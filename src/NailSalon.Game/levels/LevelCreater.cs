@@ -50,7 +50,7 @@ public sealed class LevelCreater : Component
             var card = MakeCard(i);
 
             var b = Draw(hands.Count);
-            Picture.Show(card.Child(0), hands[b]);
+            Show(card.Child(0), hands[b]);
             Settings.SetInt(CatalogKeys.Hand(i), b);
 
             var c = Draw(thumb.Count);
@@ -65,7 +65,7 @@ public sealed class LevelCreater : Component
             {
                 var p = nails_pattern[Draw(nails_pattern.Count)];
                 var layer = Layer(card, k, 1);
-                Picture.Show(layer, p);
+                Show(layer, p);
                 Settings.SetString(CatalogKeys.Pattern(i, k), p.Name);
                 Settings.SetFloat(CatalogKeys.PatternSizeX(i, k), layer.Transform.LocalScale.X);
                 Settings.SetFloat(CatalogKeys.PatternSizeY(i, k), layer.Transform.LocalScale.Y);
@@ -78,7 +78,7 @@ public sealed class LevelCreater : Component
             for (var k = 1; k <= 5; k++)
             {
                 var s = stickers[Draw(stickers.Count)];
-                Picture.Show(Layer(card, k, 3), s);
+                Show(Layer(card, k, 3), s);
                 Settings.SetString(CatalogKeys.Sticker(i, k), s.Name);
             }
         }
@@ -92,7 +92,7 @@ public sealed class LevelCreater : Component
         for (var i = 0; i < Settings.GetInt(Keys.Levels); i++)
         {
             var card = MakeCard(i);
-            if (Pick(hands, Settings.GetInt(CatalogKeys.Hand(i))) is { } hand) Picture.Show(card.Child(0), hand);
+            if (Pick(hands, Settings.GetInt(CatalogKeys.Hand(i))) is { } hand) Show(card.Child(0), hand);
             ShowStyle(card, Settings.GetInt(CatalogKeys.NailStyle(i)));
 
             foreach (var p in nails_pattern)
@@ -100,14 +100,14 @@ public sealed class LevelCreater : Component
                 {
                     if (Settings.GetString(CatalogKeys.Pattern(i, k)) != p.Name) continue;
                     var layer = Layer(card, k, 1);
-                    Picture.Show(layer, p);
+                    Show(layer, p);
                     layer.Transform.LocalScale = new Vector3(
                         Settings.GetFloat(CatalogKeys.PatternSizeX(i, k)), Settings.GetFloat(CatalogKeys.PatternSizeY(i, k)), 0);
                 }
 
             foreach (var s in stickers)
                 for (var k = 1; k <= 5; k++)
-                    if (Settings.GetString(CatalogKeys.Sticker(i, k)) == s.Name) Picture.Show(Layer(card, k, 3), s);
+                    if (Settings.GetString(CatalogKeys.Sticker(i, k)) == s.Name) Show(Layer(card, k, 3), s);
 
             foreach (var color in palette)
             {
@@ -135,12 +135,19 @@ public sealed class LevelCreater : Component
         var overlays = new[] { thumb_overlay, finger1_overlay, finger2_overlay, finger3_overlay, finger4_overlay };
         for (var n = 0; n < 5; n++)
         {
-            if (Pick(shapes[n], c) is { } shape) Picture.Show(card.Child(n + 1), shape);
-            if (Pick(overlays[n], c) is { } overlay) Picture.Show(Layer(card, n + 1, 2), overlay);
+            if (Pick(shapes[n], c) is { } shape) Show(card.Child(n + 1), shape);
+            if (Pick(overlays[n], c) is { } overlay) Show(Layer(card, n + 1, 2), overlay);
         }
     }
 
     private int Draw(int count) => Random.Range(0, count);
+
+    /// <summary>Shows a picture on a card part; a nail's own shape mask follows its picture.</summary>
+    private static void Show(SceneObject o, Sprite sprite)
+    {
+        Pictures.SetSprite(o, sprite);
+        if (o.GetComponent<SpriteMask>() is { } mask) mask.Sprite = sprite;
+    }
 
     // A stored index beyond a list (content that shrank) leaves the template's picture.
     private static Sprite? Pick(List<Sprite> list, int index) => index >= 0 && index < list.Count ? list[index] : null;

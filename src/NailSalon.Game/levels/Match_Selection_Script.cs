@@ -26,16 +26,16 @@ public sealed class Match_Selection_Script : Component
         var game = GameManager.Instance;
         game.current_level = card.Child(6).Require<Text>().Value;
         game.current_level_name = card.Name;
-        game.hand_color = Picture.NameOf(card.Child(0));
-        game.nail_design = Picture.NameOf(card.Child(1));
+        game.hand_color = Pictures.NameOf(card.Child(0));
+        game.nail_design = Pictures.NameOf(card.Child(1));
         for (var n = 0; n < 5; n++)
         {
             var nail = card.Child(n + 1);
             game.SetNail(n,
                 ColorText.Of(nail.Child(0).Require<Renderer>().Color),
-                Picture.NameOf(nail.Child(1)),
+                Pictures.NameOf(nail.Child(1)),
                 ColorText.Of(nail.Child(1).Require<Renderer>().Color),
-                Picture.NameOf(nail.Child(3)));
+                Pictures.NameOf(nail.Child(3)));
         }
         Runtime.LoadNextScene();
     }

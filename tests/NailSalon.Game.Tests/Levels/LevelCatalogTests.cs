@@ -7,13 +7,13 @@ public class LevelCatalogTests
     /// <summary>Everything a card shows, nail by nail, as the player would see it.</summary>
     internal static string[] Look(SceneObject card)
     {
-        var look = new List<string> { Picture.NameOf(card.Child(0)) };
+        var look = new List<string> { Pictures.NameOf(card.Child(0)) };
         for (var k = 1; k <= 5; k++)
         {
             var nail = card.Child(k);
-            look.Add($"{k}: {Picture.NameOf(nail)} {ColorText.Of(nail.Child(0).Require<Renderer>().Color)} " +
-                     $"{Picture.NameOf(nail.Child(1))} {ColorText.Of(nail.Child(1).Require<Renderer>().Color)} {nail.Child(1).Transform.LocalScale} " +
-                     $"{Picture.NameOf(nail.Child(2))} {Picture.NameOf(nail.Child(3))}");
+            look.Add($"{k}: {Pictures.NameOf(nail)} {ColorText.Of(nail.Child(0).Require<Renderer>().Color)} " +
+                     $"{Pictures.NameOf(nail.Child(1))} {ColorText.Of(nail.Child(1).Require<Renderer>().Color)} {nail.Child(1).Transform.LocalScale} " +
+                     $"{Pictures.NameOf(nail.Child(2))} {Pictures.NameOf(nail.Child(3))}");
         }
         return look.ToArray();
     }
@@ -38,11 +38,11 @@ public class LevelCatalogTests
 
         // Keys are plain concatenations: no separators, no leading zeros.
         var level10 = cards[10].Child(1);
-        Assert.Equal(Picture.NameOf(level10.Child(3)), s.GetString("Level10Nail1_Sticker"));
-        Assert.Equal(Picture.NameOf(cards[1].Child(1).Child(3)), s.GetString("Level1Nail1_Sticker"));
+        Assert.Equal(Pictures.NameOf(level10.Child(3)), s.GetString("Level10Nail1_Sticker"));
+        Assert.Equal(Pictures.NameOf(cards[1].Child(1).Child(3)), s.GetString("Level1Nail1_Sticker"));
         Assert.Equal(ColorText.Of(cards[12].Child(3).Child(0).Require<Renderer>().Color), s.GetString("Level12Nail3_Color"));
         Assert.Equal(ColorText.Of(cards[3].Child(5).Child(1).Require<Renderer>().Color), s.GetString("Level3Nail5_Pattern_Color"));
-        Assert.Equal(Picture.NameOf(cards[19].Child(5).Child(1)), s.GetString("Level19Nail5_Pattern"));
+        Assert.Equal(Pictures.NameOf(cards[19].Child(5).Child(1)), s.GetString("Level19Nail5_Pattern"));
         Assert.Equal(cards[7].Child(2).Child(1).Transform.LocalScale.X, s.GetFloat("Level7Nail2_Pattern_SizeX"));
         Assert.Equal(cards[7].Child(2).Child(1).Transform.LocalScale.Y, s.GetFloat("Level7Nail2_Pattern_SizeY"));
         Assert.Equal(cards[5].Child(0).Require<Image>().Sprite!.Name, "hand-" + (s.GetInt("Level5Hand") + 1));
