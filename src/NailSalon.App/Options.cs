@@ -19,6 +19,7 @@ public sealed record Options
     public bool NoBrowser { get; init; }
     public bool Painting { get; init; }
     public string? ScriptFile { get; init; }
+    public string? StatsFile { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 
@@ -34,6 +35,7 @@ public sealed record Options
           --no-browser     print "open URL" instead of opening web pages
           --painting       the stand-alone painting screens instead of the game
           --script FILE    play the commands in FILE, one a line, on a fixed 1/60 s clock
+          --stats FILE     write frame times, allocations and memory to FILE at exit
           --help           this text
           --version        the version
         script commands: wait S | tap T | press T | move T [over S] | release | drag T to T over S |
@@ -86,6 +88,7 @@ public sealed record Options
                     case "--no-browser": o = o with { NoBrowser = true }; break;
                     case "--painting": o = o with { Painting = true }; break;
                     case "--script": o = o with { ScriptFile = Value() }; break;
+                    case "--stats": o = o with { StatsFile = Value() }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     case "--version": o = o with { Version = true }; break;
                     default:

@@ -106,7 +106,8 @@ public static class Program
             platform.FirstFrameDrawn += () =>
                 log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start (font: {platform.FontDescription})");
 
-            var host = new GameHost(runtime, platform);
+            var stats = options.StatsFile is null ? null : new FrameStats(platform);
+            var host = new GameHost(runtime, stats ?? (IPlatform)platform);
             ScriptRunner? runner = null;
             if (script is not null)
             {
@@ -123,6 +124,7 @@ public static class Program
                     platform.Pace(60);
                     host.BeforeStep = null;
                 };
+                if (stats is not null) host.BeforeStep = stats.Measure(host.BeforeStep);
             }
 
             try
@@ -134,9 +136,11 @@ public static class Program
                 var where = runner?.Current is { } c ? $" (script line {c.Line}: {c.Text})" : "";
                 Console.Error.WriteLine($"NailSalon: the game stopped because of an error{where}: {e}");
                 settings.Save();
+                WriteStats(stats, options.StatsFile, log);
                 return 1;
             }
             settings.Save();
+            WriteStats(stats, options.StatsFile, log);
 
             if (runner?.Failure is { } failure)
             {
@@ -144,6 +148,16 @@ public static class Program
                 return 1;
             }
             return 0;
+        }
+    }
+
+    private static void WriteStats(FrameStats? stats, string? file, ILog log)
+    {
+        if (stats is null || file is null) return;
+        try { stats.Write(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Warn($"could not write the frame statistics to {file}: {e.Message}");
         }
     }
 }
