@@ -61,33 +61,3 @@ static string FindRoot()
         if (File.Exists(Path.Combine(d.FullName, "NailSalon.sln"))) return d.FullName;
     throw new InvalidOperationException("cannot find NailSalon.sln");
 }
-
-/// <summary>An Xvfb server for the run when there is no display.</summary>
-sealed class VirtualDisplay : IDisposable
-{
-    private readonly Process _server;
-    private VirtualDisplay(Process server, string display) { _server = server; Display = display; }
-    public string Display { get; }
-
-    public static VirtualDisplay? StartIfNeeded()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        for (var n = 90; n < 200; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            p.StandardError.ReadToEndAsync();
-            for (var i = 0; i < 100 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(50);
-            if (!p.HasExited) return new VirtualDisplay(p, $":{n}");
-        }
-        throw new InvalidOperationException("no X display and Xvfb would not start");
-    }
-
-    public void Dispose()
-    {
-        try { _server.Kill(); _server.WaitForExit(2000); } catch (InvalidOperationException) { }
-        _server.Dispose();
-    }
-}

@@ -17,7 +17,7 @@ public static class GameScenes
     public static void Run(int frames)
     {
         var kit = new ContentKit();
-        Console.WriteLine($"{"scene",-16} {"first load",10} {"load",8} {"idle median",12} {"idle bytes/f",13} {"held bytes/f",13}");
+        Console.WriteLine($"{"scene",-16} {"first load",10} {"load",8} {"idle median",12} {"idle bytes/f",13} {"held bytes/f",13} {"fill",6} {"layers",6}");
         for (var index = 0; index < SceneTable.Names.Length; index++)
         {
             var first = LoadMs(kit, index, out _);   // rasterises the art the scene needs
@@ -26,8 +26,36 @@ public static class GameScenes
             host.Frames(300);
             var (median, idleBytes) = Measure(host, frames, touch: false);
             var (_, heldBytes) = Measure(host, frames, touch: true);
-            Console.WriteLine($"{SceneTable.Names[index],-16} {first,8:F1}ms {again,6:F1}ms {median,10:F3}ms {idleBytes,13:F1} {heldBytes,13:F1}");
+            var (fill, layers) = Fill(host.Runtime);
+            Console.WriteLine($"{SceneTable.Names[index],-16} {first,8:F1}ms {again,6:F1}ms {median,10:F3}ms {idleBytes,13:F1} {heldBytes,13:F1} {fill,6:F2} {layers,6}");
         }
+    }
+
+    /// <summary>
+    /// What a window has to paint for one frame of the scene: the visible renderers' on-screen areas added up,
+    /// in whole frames (1.0 is every pixel once), and how many renderers that is. Software rasterisers pay for every pixel.
+    /// </summary>
+    public static (double Frames, int Layers) Fill(Runtime runtime)
+    {
+        var view = runtime.Camera.View;
+        double area = 0;
+        var layers = 0;
+        foreach (var scene in new[] { runtime.Persistent, runtime.Current })
+            foreach (var o in scene.All())
+            {
+                if (!o.ActiveInHierarchy) continue;
+                foreach (var c in o.Components)
+                {
+                    if (c is not Renderer r || !r.IsVisible) continue;
+                    var b = r.WorldBounds;
+                    var w = MathF.Min(b.Max.X, view.Max.X) - MathF.Max(b.Min.X, view.Min.X);
+                    var h = MathF.Min(b.Max.Y, view.Max.Y) - MathF.Max(b.Min.Y, view.Min.Y);
+                    if (w <= 0 || h <= 0) continue;
+                    area += w * h;
+                    layers++;
+                }
+            }
+        return (area / (view.Size.X * view.Size.Y), layers);
     }
 
     private static double LoadMs(ContentKit kit, int index, out HeadlessHost host)

@@ -32,14 +32,18 @@ public sealed class DrawContext
     public Camera Camera { get; private set; } = new();
     public int TargetWidth { get; private set; }
     public int TargetHeight { get; private set; }
+    /// <summary>Where the frame's bottom-left pixel is as the fragment shader counts (the window's letterbox offset).</summary>
+    public Vector2 FragmentOrigin { get; private set; }
     /// <summary>Target pixels per design pixel.</summary>
     public float Scale => (float)TargetWidth / Camera.PixelWidth;
     /// <summary>Set for the renderers under a held button: they are drawn a little darker.</summary>
     public bool Dim { get; set; }
 
-    public void Begin(Camera camera, int targetWidth, int targetHeight)
+    /// <summary>Starts a frame; <paramref name="fragmentOrigin"/> is the frame's bottom-left corner in fragment coordinates.</summary>
+    public void Begin(Camera camera, int targetWidth, int targetHeight, Vector2 fragmentOrigin = default)
     {
         Camera = camera;
+        FragmentOrigin = fragmentOrigin;
         TargetWidth = targetWidth;
         TargetHeight = targetHeight;
         var sx = 0.5f * targetWidth / camera.HalfWidth;
@@ -49,13 +53,15 @@ public sealed class DrawContext
             0.5f * targetHeight - camera.Position.Y * sy);
     }
 
-    /// <summary>Target pixels, as the fragment shader sees them (origin bottom-left), to world units.</summary>
+    /// <summary>Fragment coordinates (origin bottom-left, offset by <see cref="FragmentOrigin"/>) to world units.</summary>
     public Matrix3x2 FragmentToWorld()
     {
         var c = Camera;
         var sx = 2f * c.HalfWidth / TargetWidth;
         var sy = 2f * c.HalfHeight / TargetHeight;
-        return new Matrix3x2(sx, 0, 0, sy, c.Position.X - c.HalfWidth, c.Position.Y - c.HalfHeight);
+        return new Matrix3x2(sx, 0, 0, sy,
+            c.Position.X - c.HalfWidth - FragmentOrigin.X * sx,
+            c.Position.Y - c.HalfHeight - FragmentOrigin.Y * sy);
     }
 
     /// <summary>A colour as premultiplied bytes, darkened when dimmed.</summary>

@@ -23,8 +23,8 @@ public sealed record WindowOptions
 /// <summary>
 /// The desktop window: a resizable window showing the design frame letterboxed (never stretched), the mouse
 /// as the finger mapped back through the same letterbox, F11 and Alt+Enter for full screen, and Esc that
-/// does not quit. The scene is drawn into a target of the letterbox's size and then copied to the window,
-/// so screenshots show exactly the design frame.
+/// does not quit. The scene is drawn into the letterbox, clipped to it; a screenshot draws the same frame
+/// into a target of the letterbox's size, so it shows exactly the design frame.
 /// </summary>
 public sealed class RaylibPlatform : IPlatform, IDisposable
 {
@@ -42,6 +42,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private int _targetW, _targetH;
     private bool _cursorHidden;
     private bool _drewFirst;
+    private Runtime? _shown;
 
     public RaylibPlatform(WindowOptions options, ILog log, string? fontFile = null, bool findFont = true)
     {
@@ -130,19 +131,20 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Draw(Runtime runtime)
     {
         _font.Poll();
-        RL.BeginTextureMode(_target);
-        RL.ClearBackground(Clear);
-        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _drawer.Context.Begin(runtime.Camera, _targetW, _targetH);
-        _drawer.Draw(runtime);
-        RL.EndBlendMode();
-        RL.EndTextureMode();
-
+        _shown = runtime;
+        // Straight into the window's letterbox, clipped to it: a software rasteriser pays for every pixel
+        // twice when the frame goes through a target first. Screenshots draw the same frame into one.
         RL.BeginDrawing();
         RL.ClearBackground(Bars);
-        var lb = Letterbox;
-        var dest = new Rectangle(MathF.Round(lb.X), MathF.Round(lb.Y), _targetW, _targetH);
-        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _targetW, -_targetH), dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        var (x, y) = FrameOrigin;
+        RL.BeginScissorMode(x, y, _targetW, _targetH);
+        RL.DrawRectangle(x, y, _targetW, _targetH, Clear);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(x, y, 0);
+        // Fragments count from the window's bottom-left corner; the mask shader wants them from the frame's.
+        DrawScene(runtime, new Vector2(x, RL.GetRenderHeight() - y - _targetH));
+        Rlgl.PopMatrix();
+        RL.EndScissorMode();
         RL.EndDrawing();
         _textures.EndFrame();
 
@@ -151,6 +153,26 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             _drewFirst = true;
             FirstFrameDrawn?.Invoke();
         }
+    }
+
+    /// <summary>Where the design frame's top-left corner sits in the window, in whole pixels.</summary>
+    private (int X, int Y) FrameOrigin => ((int)MathF.Round(Letterbox.X), (int)MathF.Round(Letterbox.Y));
+
+    private void DrawScene(Runtime runtime, Vector2 fragmentOrigin)
+    {
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _drawer.Context.Begin(runtime.Camera, _targetW, _targetH, fragmentOrigin);
+        _drawer.Draw(runtime);
+        RL.EndBlendMode();
+    }
+
+    /// <summary>Draws the frame last shown again, into the screenshot target.</summary>
+    private void DrawToTarget()
+    {
+        RL.BeginTextureMode(_target);
+        RL.ClearBackground(Clear);
+        if (_shown is not null) DrawScene(_shown, Vector2.Zero);
+        RL.EndTextureMode();
     }
 
     /// <summary>Saves the last drawn design frame as a PNG; false (and a log line) when it cannot.</summary>
@@ -166,6 +188,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             _log.Warn($"could not save the screenshot {path}: {e.Message}");
             return false;
         }
+        DrawToTarget();
         var image = RL.LoadImageFromTexture(_target.Texture);
         RL.ImageFlipVertical(&image);
         RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);

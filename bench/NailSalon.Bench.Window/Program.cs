@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using NailSalon.Bench.Window;
+using NailSalon.Game;
+
+// The game in its real window under a virtual display: every scene on its own (load frame, steady frame
+// times, bytes allocated per steady frame), the whole road from a first launch (peak memory), and the bare
+// window's frame floor, all in the same run so the machine's load hits them alike. Medians of several runs.
+//   dotnet run -c Release --project bench/NailSalon.Bench.Window [-- runs]     (default 3)
+//   dotnet run -c Release --project bench/NailSalon.Bench.Window -- road       (print the road script)
+
+if (args.Length > 0 && args[0] == "road") { Console.Write(Road.Write()); return 0; }
+var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 3;
+
+var root = FindRoot();
+var config = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/')).Parent!.Name;
+var app = Path.Combine(root, "src/NailSalon.App/bin", config, "net10.0/NailSalon.dll");
+var floor = Path.Combine(root, "bench/NailSalon.Bench.Floor/bin", config, "net10.0/NailSalon.Bench.Floor.dll");
+foreach (var f in new[] { app, floor })
+    if (!File.Exists(f)) { Console.Error.WriteLine($"not built: {f}"); return 1; }
+
+using var xvfb = VirtualDisplay.StartIfNeeded();
+var work = Directory.CreateTempSubdirectory("nail-salon-window-bench-");
+var road = Path.Combine(work.FullName, "road.txt");
+File.WriteAllText(road, Road.Write());
+var idle = Path.Combine(work.FullName, "idle.txt");
+File.WriteAllText(idle, "wait 6\nquit\n");
+
+string Launch(string dll, params string[] extra)
+{
+    var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+    psi.ArgumentList.Add(dll);
+    foreach (var a in extra) psi.ArgumentList.Add(a);
+    if (xvfb is not null) psi.Environment["DISPLAY"] = xvfb.Display;
+    using var p = Process.Start(psi)!;
+    var err = p.StandardError.ReadToEndAsync();
+    var output = p.StandardOutput.ReadToEnd();
+    p.WaitForExit();
+    if (p.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', extra)} failed ({p.ExitCode}): {err.Result}");
+    return output;
+}
+
+var run = 0;
+StatsFile Game(string script, params string[] extra)
+{
+    var stats = Path.Combine(work.FullName, $"stats-{run++}.txt");
+    var data = Path.Combine(work.FullName, $"data-{run}");
+    Launch(app, new[] { "--mute", "--seed", Road.Seed.ToString(CultureInfo.InvariantCulture), "--size", "1280x720", "--data-dir", data, "--script", script, "--stats", stats }.Concat(extra).ToArray());
+    return StatsFile.Read(stats);
+}
+
+var floorMedian = new List<double>();
+var floorP99 = new List<double>();
+var scenes = Enumerable.Range(0, SceneTable.Count).Select(_ => new List<Visit>()).ToArray();
+var roads = new List<StatsFile>();
+for (var r = 0; r < runs; r++)
+{
+    var line = Launch(floor, "frames", "600").Split(' ');
+    floorMedian.Add(double.Parse(line[4], CultureInfo.InvariantCulture));
+    floorP99.Add(double.Parse(line[6], CultureInfo.InvariantCulture));
+    for (var s = 0; s < SceneTable.Count; s++)
+        scenes[s].Add(Game(idle, "--scene", s.ToString(CultureInfo.InvariantCulture)).Visits[0]);
+    roads.Add(Game(road));
+    Console.Error.WriteLine($"run {r + 1} of {runs} done");
+}
+
+static double Median(IEnumerable<double> xs)
+{
+    var s = xs.Where(x => !double.IsNaN(x)).Order().ToList();
+    if (s.Count == 0) return double.NaN;
+    return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+}
+
+var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+Console.WriteLine($"Windowed under Xvfb 1280x720, {config}, unpaced script clock, median of {runs} runs; load average {load} on {Environment.ProcessorCount} cores");
+Console.WriteLine($"bare window frame (clear + present): median {Median(floorMedian):F2} ms, p99 {Median(floorP99):F2} ms");
+Console.WriteLine();
+Console.WriteLine("| scene | load frame ms | median ms | p99 ms | bytes/frame |");
+Console.WriteLine("|---|---:|---:|---:|---:|");
+for (var s = 0; s < SceneTable.Count; s++)
+{
+    var v = scenes[s];
+    Console.WriteLine($"| {s} {SceneTable.Names[s]} | {Median(v.Select(x => x.LoadMs)):F1} | {Median(v.Select(x => x.MedianMs)):F2} | {Median(v.Select(x => x.P99Ms)):F2} | {Median(v.Select(x => x.BytesPerFrame)):F1} |");
+}
+Console.WriteLine();
+Console.WriteLine($"Full road ({roads[0].Visits.Count} scene visits): peak working set {Median(roads.Select(x => x.PeakMiB)):F1} MiB (max {roads.Max(x => x.PeakMiB):F1}), managed heap at exit {Median(roads.Select(x => x.ManagedMiB)):F1} MiB");
+Console.WriteLine("| visit | scene | load frame ms | median ms | p99 ms | bytes/frame | working set MiB |");
+Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|");
+for (var i = 0; i < roads[0].Visits.Count; i++)
+{
+    var v = roads.Where(x => x.Visits.Count > i).Select(x => x.Visits[i]).ToList();
+    Console.WriteLine($"| {i} | {SceneTable.Names[v[0].Scene]} | {Median(v.Select(x => x.LoadMs)):F1} | {Median(v.Select(x => x.MedianMs)):F2} | {Median(v.Select(x => x.P99Ms)):F2} | {Median(v.Select(x => x.BytesPerFrame)):F1} | {Median(v.Select(x => x.WorkingSetMiB)):F0} |");
+}
+try { work.Delete(true); } catch (IOException) { }
+return 0;
+
+static string FindRoot()
+{
+    for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        if (File.Exists(Path.Combine(d.FullName, "NailSalon.sln"))) return d.FullName;
+    throw new InvalidOperationException("cannot find NailSalon.sln");
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace NailSalon.Bench.Window;
+
+/// <summary>One scene visit as the App's <c>--stats</c> file sums it up.</summary>
+public sealed record Visit(int Scene, double AtMs, double WorkingSetMiB, double LoadMs, int SteadyFrames,
+    double MedianMs, double P99Ms, double MaxMs, double BytesPerFrame, int AllocatingFrames);
+
+/// <summary>Reads the summary lines of an App <c>--stats</c> file.</summary>
+public sealed class StatsFile
+{
+    public double PeakMiB { get; private init; }
+    public double ManagedMiB { get; private init; }
+    public double FirstFrameMs { get; private init; }
+    public List<Visit> Visits { get; } = new();
+
+    public static StatsFile Read(string path)
+    {
+        double peak = 0, managed = 0, first = 0;
+        var visits = new List<Visit>();
+        foreach (var line in File.ReadLines(path))
+        {
+            if (!line.StartsWith('#')) break;
+            var f = line[1..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (f.Length == 0) continue;
+            switch (f[0])
+            {
+                case "peak_working_set_mib": peak = D(f[1]); break;
+                case "managed_heap_mib": managed = D(f[1]); break;
+                case "first_frame_ms": first = D(f[1]); break;
+                default:
+                    if (f.Length == 11 && int.TryParse(f[0], out _))
+                        visits.Add(new Visit(int.Parse(f[1], CultureInfo.InvariantCulture), D(f[2]), D(f[3]), D(f[4]), int.Parse(f[5], CultureInfo.InvariantCulture),
+                            D(f[6]), D(f[7]), D(f[8]), D(f[9]), int.Parse(f[10], CultureInfo.InvariantCulture)));
+                    break;
+            }
+        }
+        var s = new StatsFile { PeakMiB = peak, ManagedMiB = managed, FirstFrameMs = first };
+        s.Visits.AddRange(visits);
+        return s;
+    }
+
+    private static double D(string s) => s == "-" ? double.NaN : double.Parse(s, CultureInfo.InvariantCulture);
+}
