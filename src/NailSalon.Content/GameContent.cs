@@ -10,6 +10,7 @@ public static class GameContent
     {
         runtime.Camera.HalfHeight = 3f;
         kit.Config.Place(runtime).Gate = GatePanel.Prefab(kit);
+        SoundSwitches.Apply(runtime);
         Add(runtime, SceneTable.TitleSplash, s => TitleScene.Build(s, kit));
         Add(runtime, SceneTable.ConsentSplash, s => ConsentScene.Build(s, kit));
         Add(runtime, SceneTable.MainMenu, s => MainMenuScene.Build(s, kit));

@@ -47,6 +47,9 @@ public static class MainMenuScene
         ShellParts.Button(scene, "Rate", ShellArt.RoundButtonOf(kit, Icon.Star), 20, menu._rate, row, 2.74f, -4.7f);
         ShellParts.Button(scene, "Privacy", ShellArt.RoundButtonOf(kit, Icon.Privacy), 20, menu._privacy, row, 4.24f, -4.7f);
 
+        // The sound switches sit in the clear sky between the hand and the title, last to arrive.
+        SoundToggles.Build(scene, kit, 20, new Vector2(-1.3f, 2.42f), new Vector2(-0.3f, 2.42f), appearAfter: 2f);
+
         PromoPanel.Build(scene, kit, -4.45f, 2.2f);
         RatePopup.Build(scene, kit, ShellParts.Canvas(scene));
         ShellSounds.AddMusic(scene, kit);

@@ -16,6 +16,8 @@ public static class SelectionScene
         "Well done!", "Amazing nails!", "Super star!", "So pretty!", "Great job!", "Fabulous!", "You did it!", "Wonderful!",
     };
 
+    private const float CardScale = 0.88f;
+
     public static void Build(Scene scene, ContentKit kit)
     {
         MusicBox.Begin(kit);
@@ -38,9 +40,12 @@ public static class SelectionScene
             scene.SpriteObj("Level_Star" + (i + 1), gold, 12, holder).SetActive(false);
         }
 
-        ShellParts.Button(scene, "Free_Button", MenuArt.FreeCard(kit), 20, () => select.StartSequence(select._free()), null, -2.4f, -0.55f);
-        ShellParts.Button(scene, "Match_Button", MenuArt.MatchCard(kit), 20, () => select.StartSequence(select._match()), null, 2.4f, -0.55f);
-        ShellParts.Twinkles(scene, kit, null, 22, ShellArt.Sunny, (-4.4f, 1.1f, 1f), (4.45f, 1.0f, 1.1f), (-0.05f, -2.4f, 0.9f), (0.05f, 0.9f, 0.8f));
+        // The cards leave a strip at the bottom for the sound switches.
+        var free = ShellParts.Button(scene, "Free_Button", MenuArt.FreeCard(kit), 20, () => select.StartSequence(select._free()), null, -2.4f, -0.32f);
+        var match = ShellParts.Button(scene, "Match_Button", MenuArt.MatchCard(kit), 20, () => select.StartSequence(select._match()), null, 2.4f, -0.32f);
+        foreach (var card in new[] { free, match }) card.Transform.LocalScale = new Vector3(CardScale, CardScale, 1);
+        SoundToggles.Build(scene, kit, 20, new Vector2(-0.52f, -2.5f), new Vector2(0.52f, -2.5f), appearAfter: 0.3f);
+        ShellParts.Twinkles(scene, kit, null, 22, ShellArt.Sunny, (-4.4f, 1.1f, 1f), (4.45f, 1.0f, 1.1f), (-4.7f, -2.55f, 0.9f), (0.05f, 0.9f, 0.8f));
 
         var canvas = ShellParts.Canvas(scene);
         var congrats = ShellParts.CanvasPanel(scene, "Congrats", canvas, 0.5f, 577.5f);

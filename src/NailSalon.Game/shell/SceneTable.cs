@@ -55,6 +55,9 @@ public static class Keys
     public const string Stars = "Stars";
     public const string First = "First";
     public const string Levels = "Levels";
+    /// <summary>The music and sound-effect switches: 0 off, anything else (or no key) on.</summary>
+    public const string MusicOn = "music_on";
+    public const string SoundOn = "sound_on";
 
     /// <summary>"Level" + i: 1 once level i was matched.</summary>
     public static string LevelDone(int i) => "Level" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -18,7 +18,7 @@ public static class Play
     /// <summary>A fresh game whose web addresses come from <paramref name="config"/>.</summary>
     public static TestDriver WithConfig(GameConfig config, IStoredSettings? settings = null) => New(settings, kit: Kit.WithConfig(config));
 
-    public static TestDriver New(IStoredSettings? settings = null, IRandom? random = null, ILog? log = null, ContentKit? kit = null)
+    public static TestDriver New(IStoredSettings? settings = null, IRandom? random = null, ILog? log = null, ContentKit? kit = null, IAudioOutput? audio = null)
     {
         GameManager.Forget();
         ShowManager.Forget();
@@ -28,6 +28,7 @@ public static class Play
             Random = random ?? new SeededRandom(7),
             Log = log ?? new MemoryLog(),
             Browser = new RecordingBrowser(),
+            Audio = audio ?? new SilentAudioOutput(),
         });
         GameContent.Register(runtime, kit ?? Kit);
         return new TestDriver(runtime);
