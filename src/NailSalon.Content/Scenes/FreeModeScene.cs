@@ -24,6 +24,12 @@ public static class FreeModeScene
         rig.Button("Polish_Done", Icon.Tick, 0.85f, polishGate, 4.8f, -3.05f, station.pattern_for);
         rig.Button("Pattern_Done", Icon.Tick, 0.85f, rig.PatternColorPanel, 4.8f, 0.1f, station.sticker_for);
         // Finishing the nail is the big one: it earns the star.
+        // A pattern or a sticker put on the nail twinkles there for a moment.
+        var hand = scene.Find("Main_Hand");
+        void Twinkle() => hand.Child(station.child_no2).Child(6).Require<ParticleEmitter>().Play();
+        for (var i = 0; i < station.pattern_panel.ChildCount; i++) rig.Bind("Pattern_Button" + i, Twinkle);
+        for (var i = 0; i < station.stickers.Count; i++) rig.Bind("Sticker_Button" + i, Twinkle);
+
         // The closing screen opens with a shower of sparkles over the finished hand.
         rig.Finale("Next");
         var done = rig.Button("Sticker_Done", Icon.Tick, 1.15f, rig.StickerPanel, 4.62f, 2.42f, station.all_done);
