@@ -32,7 +32,7 @@ internal static class EraseScreen
 
         // The bar: a track, the fill that the controller widens (its parent counts 100 to a unit), the words beside it.
         var barAt = new Vector2(-2.3f, -2.35f);
-        scene.SpriteObj("Progress_Track", PaintingArt.Track(kit, PaintingArt.TrackKind.Alpha, 3.0f), 20, null, barAt.X + 1.5f, barAt.Y);
+        scene.SpriteObj("Progress_Track", PaintingArt.ProgressTrack(kit, 3.0f), 20, null, barAt.X + 1.5f, barAt.Y);
         var units = scene.Obj("Progress_Units", null, barAt.X, barAt.Y);
         units.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
         var fill = scene.Obj("Progress_Bar", units, 0, 0).AddComponent(new Image

@@ -209,7 +209,13 @@ internal static class PaintingArt
         }
     });
 
-    public static Sprite TabFace(ContentKit kit, float d) => Icons.Blank(kit, d, SKColors.White);
+    /// <summary>The empty bar the erase progress fills.</summary>
+    public static Sprite ProgressTrack(ContentKit kit, float w) => kit.Art.Draw($"paint-progress-track-{w}", w + 0.2f, 0.55f, c =>
+    {
+        using var pill = Paint.Pill(0.1f, 0.1f, w, 0.34f);
+        using var bed = Ink.Gradient(new SKPoint(0, 0.1f), new SKPoint(0, 0.44f), new SKColor(0xF1, 0xE6, 0xFA), SKColors.White);
+        Ink.Outlined(c, pill, bed, 0.04f, 0.05f);
+    });
 
     // ---- pictures to reveal ----
 

@@ -316,6 +316,16 @@ public static class Graphics
     {
         Vector4 o;
         if (sf == BlendFactor.One && df == BlendFactor.Zero && sfa == BlendFactor.One) o = Vector4.Clamp(src, Vector4.Zero, Vector4.One);
+        else if (df == BlendFactor.OneMinusSrcAlpha && sf is BlendFactor.SrcAlpha or BlendFactor.Zero or BlendFactor.One
+                 && sfa is BlendFactor.SrcAlpha or BlendFactor.Zero or BlendFactor.One)
+        {
+            // The pen's usual pairs, with the factors built directly; the sums are the general ones, term for term.
+            var dst = Sampler.Texel(px, i);
+            var a = src.W;
+            var fs = new Vector4(sf == BlendFactor.SrcAlpha ? a : sf == BlendFactor.One ? 1f : 0f);
+            fs.W = sfa == BlendFactor.SrcAlpha ? a : sfa == BlendFactor.One ? 1f : 0f;
+            o = Vector4.Clamp(src * fs + dst * new Vector4(1f - a), Vector4.Zero, Vector4.One);
+        }
         else o = Blend.Apply(sf, df, sfa, src, Sampler.Texel(px, i));
         o = o * 255f + new Vector4(0.5f);
         px[i] = (byte)o.X; px[i + 1] = (byte)o.Y; px[i + 2] = (byte)o.Z; px[i + 3] = (byte)o.W;

@@ -23,14 +23,17 @@ public sealed class GpuWindow : IDisposable
         {
             var xvfb = OnPath("Xvfb");
             if (xvfb is null) { SkipReason = "no X display and no Xvfb on the PATH: install xvfb to run the OpenGL checks"; return; }
-            for (var n = 77; n < 99 && _xvfb is null; n++)
+            // The server picks a free display itself and tells us its number once it is ready.
+            var p = Process.Start(new ProcessStartInfo(xvfb)
             {
-                if (File.Exists($"/tmp/.X{n}-lock")) continue;
-                var p = Process.Start(new ProcessStartInfo(xvfb) { ArgumentList = { $":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp", "-terminate" }, RedirectStandardError = true, UseShellExecute = false })!;
-                p.ErrorDataReceived += (_, _) => { };
-                p.BeginErrorReadLine();
-                for (var i = 0; i < 300 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(50);
-                if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}")) { Stop(p, n); continue; }
+                ArgumentList = { "-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp" },
+                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            })!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            var line = p.StandardOutput.ReadLineAsync();
+            if (line.Wait(TimeSpan.FromSeconds(30)) && int.TryParse(line.Result?.Trim(), out var n))
+            {
                 _xvfb = p;
                 _display = n;
                 // The window library reads the process environment, not .NET's copy of it.
@@ -38,6 +41,7 @@ public sealed class GpuWindow : IDisposable
                 SetEnv("DISPLAY", $":{n}", 1);
                 _setDisplay = true;
             }
+            else Stop(p, -1);
             if (_xvfb is null) { SkipReason = "Xvfb would not start a virtual display"; return; }
         }
         var opened = new TaskCompletionSource<bool>();
