@@ -33,7 +33,7 @@ public static class MatchControls
     /// <summary>"Done" waits off the left edge; its dock keeps the quoted spots (-4.2 on, -5.45 parked) in and out of view.</summary>
     private static void Done(Scene scene, ContentKit kit, Match_Mode_Script station)
     {
-        var dock = scene.Obj("Done_Dock", null, -0.62f, 0.1f);
+        var dock = scene.Obj("Done_Dock", null, -0.5f, 0.1f);
         var done = scene.ButtonObj("Done", Icons.Button(kit, Icon.Tick, 1.1f), OrderDone, () => station.done_btn(), dock, -5.45f, 0.96f);
         done.Require<HitArea>().Size = new Vector2(1.1f, 1.1f);
         done.AddComponent<Pulse>();

@@ -16,13 +16,14 @@ public static class TargetView
     // High enough that the frame never hides the pattern-colour row below it.
     /// <summary>
     /// The view's own point: the close-up's spot, right of the open nail between the plate and the screen's edge,
-    /// clear of the size slider above and the colour row below. The view grows round it.
+    /// clear of the size slider above and the colour row below. The view grows round it, so the whole target
+    /// hand stands up and left of it and stays on screen when it grows.
     /// </summary>
-    public static readonly Vector2 At = new(4.3f, 0.12f);
+    public static readonly Vector2 At = new(4.1f, 0.12f);
     /// <summary>Where the whole target hand stands in the hand view (its frame's centre), and the frame's size.</summary>
-    public static readonly Vector2 HandViewAt = new(3.6f, 0.62f);
+    public static readonly Vector2 HandViewAt = new(3.35f, 0.45f);
     public static readonly Vector2 FrameSize = new(3.0f, 3.3f);
-    public static readonly Vector2 CloseUpCard = new(1.75f, 2.15f);
+    public static readonly Vector2 CloseUpCard = new(1.5f, 2.1f);
     public const float HandHeight = 2.8f;
     public const float CloseUpNailHeight = 1.7f;
     public const float TargetPatternScale = PatternScale.Start;
@@ -48,8 +49,8 @@ public static class TargetView
 
         station.hand_hint2 = CloseUps(scene, kit, art, view);
 
-        // The magnifier sits on the frame's corner, which is also the close-up card's corner.
-        var corner = HandViewAt + new Vector2(FrameSize.X / 2 - 0.25f, -FrameSize.Y / 2 + 0.25f) - At;
+        // The magnifier sits on the frame's right edge, which is also the close-up card's lower corner.
+        var corner = new Vector2(HandViewAt.X + FrameSize.X / 2 - 0.25f, -0.7f) - At;
         var hintAt = Local(corner);
         var hint = scene.ButtonObj("Hint_Button", HintIcon(kit), OrderHint, () => station.big_size_big(), view, hintAt.X, hintAt.Y);
         hint.Transform.LocalScale = Undo;
