@@ -10,9 +10,16 @@ namespace NailSalon.E2E.Tests.Hardening;
 /// The real game killed outright (SIGKILL) while it is saving: whatever moment the kill lands on, the
 /// next start finds a whole settings file holding the values of one save, never a mix and never nothing.
 /// </summary>
-public class CrashSafetyTests(VirtualScreen screen, ITestOutputHelper output) : IClassFixture<VirtualScreen>
+public sealed class CrashSafetyTests(VirtualScreen screen, ITestOutputHelper output) : IClassFixture<VirtualScreen>, IDisposable
 {
     private const int Chains = 6, KillsPerChain = 9, FramesPerRun = 500;
+
+    // Games killed at random moments keep their shader cache to themselves, so none of it is left half
+    // written in the one every other program on the machine reads.
+    private readonly TempDir _cache = new();
+    private Dictionary<string, string> Env => new() { ["MESA_SHADER_CACHE_DIR"] = _cache.Path };
+
+    public void Dispose() => _cache.Dispose();
 
     [SkippableFact]
     public void Killed_mid_save_the_game_restarts_with_the_values_of_one_whole_save()
@@ -37,7 +44,7 @@ public class CrashSafetyTests(VirtualScreen screen, ITestOutputHelper output) : 
                 last = gen;
                 var killNow = k < KillsPerChain;
                 var script = dir.Script(SaveEveryFrame(gen, killNow ? FramesPerRun : 3), $"run{k}.txt");
-                using var game = new GameProcess(screen.Display!, new[] { "--data-dir", data, "--scene", "2", "--mute", "--size", "320x180", "--script", script });
+                using var game = new GameProcess(screen.Display!, new[] { "--data-dir", data, "--scene", "2", "--mute", "--size", "320x180", "--script", script }, Env);
                 if (!killNow)
                 {
                     // The last start plays its short script to the end: the restart saw the last saved values.
@@ -69,7 +76,7 @@ public class CrashSafetyTests(VirtualScreen screen, ITestOutputHelper output) : 
             using var dir = new TempDir();
             var data = dir["data"];
             var script = dir.Script("wait 10\nquit");
-            using (var game = new GameProcess(screen.Display!, new[] { "--data-dir", data, "--scene", "6", "--mute", "--size", "320x180", "--script", script }))
+            using (var game = new GameProcess(screen.Display!, new[] { "--data-dir", data, "--scene", "6", "--mute", "--size", "320x180", "--script", script }, Env))
             {
                 Thread.Sleep(new Random(run).Next(300, 1600));
                 game.Kill();
@@ -77,7 +84,7 @@ public class CrashSafetyTests(VirtualScreen screen, ITestOutputHelper output) : 
             var before = CatalogueOf(data);
             if (before is not null) Interlocked.Increment(ref made);
 
-            var r = GameProcess.Run(screen.Display!, new[] { "--data-dir", data, "--scene", "6", "--mute", "--size", "320x180", "--script", dir.Script("wait 0.3\nexpect setting First 1\nquit", "again.txt") });
+            var r = GameProcess.Run(screen.Display!, new[] { "--data-dir", data, "--scene", "6", "--mute", "--size", "320x180", "--script", dir.Script("wait 0.3\nexpect setting First 1\nquit", "again.txt") }, Env);
             Assert.True(r.ExitCode == 0, r.ToString());
             var after = CatalogueOf(data);
             Assert.NotNull(after);

@@ -19,6 +19,8 @@ public sealed class GameProcess : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         psi.Environment["DOTNET_NOLOGO"] = "1";
+        // No debugger pipes or diagnostic sockets: a killed game would leave them behind in the temp folder.
+        psi.Environment["DOTNET_EnableDiagnostics"] = "0";
         if (env is not null) foreach (var (k, v) in env) psi.Environment[k] = v;
         _p = new Process { StartInfo = psi };
         _p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_out) _out.AppendLine(e.Data); };
