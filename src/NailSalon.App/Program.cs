@@ -25,7 +25,7 @@ public static class Program
         if (options.ScriptFile is { } file)
         {
             string text;
-            try { text = File.ReadAllText(file); }
+            try { text = Script.ReadFile(file); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 Console.Error.WriteLine($"NailSalon: cannot read the script {file}: {e.Message}");

@@ -44,6 +44,24 @@ public sealed record ScriptError(int Line, string Text, string Reason)
 /// </summary>
 public static class Script
 {
+    /// <summary>The largest script file read; a device that never ends (/dev/zero) must not fill the memory.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
+    /// <summary>Reads a script file; throws <see cref="IOException"/> when it is larger than <see cref="MaxFileBytes"/>.</summary>
+    public static string ReadFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        var bytes = new MemoryStream();
+        var buffer = new byte[81920];
+        int n;
+        while ((n = stream.Read(buffer)) > 0)
+        {
+            if (bytes.Length + n > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes / (1024 * 1024)} MiB");
+            bytes.Write(buffer, 0, n);
+        }
+        return new StreamReader(new MemoryStream(bytes.GetBuffer(), 0, (int)bytes.Length), detectEncodingFromByteOrderMarks: true).ReadToEnd();
+    }
+
     /// <summary>The longest wait or move a script may ask for, in seconds.</summary>
     public const double MaxSeconds = 3600;
 

@@ -22,6 +22,7 @@ public class BadInputTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
     [InlineData("unknown option '--Mute'", "--Mute")]
     [InlineData("unknown option '--size=1280x720'", "--size=1280x720")]
     [InlineData("cannot read the script", "--script", "/")]
+    [InlineData("cannot read the script /dev/zero: it is larger than 64 MiB", "--script", "/dev/zero")]
     public void Another_malformed_option_also_gets_the_usage_and_exit_code_2(string message, params string[] args)
     {
         var r = AppRunner.RunGameNoWindow(args);
