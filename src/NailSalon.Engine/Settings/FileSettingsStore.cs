@@ -53,8 +53,16 @@ public sealed class FileSettingsStore : MemorySettings
             if (!File.Exists(path)) return null;
             var info = new FileInfo(path);
             if (info.Length > MaxBytes) { error = $"the file is too large ({info.Length} bytes)"; return null; }
-            var bytes = File.ReadAllBytes(path);
-            return Parse(bytes);
+            // Read no more than the limit whatever the length says: a link to a device has no end.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            using var bytes = new MemoryStream((int)info.Length + 1);
+            var chunk = new byte[16 * 1024];
+            for (int got; (got = stream.Read(chunk)) > 0;)
+            {
+                if (bytes.Length + got > MaxBytes) { error = "the file is too large (it goes on and on)"; return null; }
+                bytes.Write(chunk, 0, got);
+            }
+            return Parse(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
         }
         catch (FormatException e) { error = e.Message; return null; }
         catch (Exception e) when (IsFileError(e)) { error = e.Message; return null; }

@@ -28,6 +28,7 @@ public class DamagedStoreTests(VirtualScreen screen) : IClassFixture<VirtualScre
         { "valid JSON of the wrong shape", "missing section" },
         { "a huge file", "too large" },
         { "a directory in its place", "a directory stands where the file should be" },
+        { "a link to an endless device", "too large" },
     };
 
     [SkippableTheory]
@@ -47,6 +48,10 @@ public class DamagedStoreTests(VirtualScreen screen) : IClassFixture<VirtualScre
             case "binary garbage": damaged = new byte[4096]; new Random(8).NextBytes(damaged); break;
             case "valid JSON of the wrong shape": damaged = """{"format": 1, "ints": [13], "strings": "consent"}"""u8.ToArray(); break;
             case "a huge file": damaged = new byte[6 * 1024 * 1024]; Array.Fill(damaged, (byte)' '); break;
+            case "a link to an endless device":
+                File.Delete(main);
+                File.CreateSymbolicLink(main, "/dev/zero");
+                break;
             case "a directory in its place":
                 File.Delete(main);
                 Directory.CreateDirectory(main);
@@ -66,7 +71,8 @@ public class DamagedStoreTests(VirtualScreen screen) : IClassFixture<VirtualScre
         var aside = Directory.GetFileSystemEntries(data, FileSettingsStore.FileName + ".damaged-*");
         Assert.Single(aside);
         if (damaged is not null) Assert.Equal(damaged, File.ReadAllBytes(aside[0]));
-        else Assert.Equal("left here", File.ReadAllText(Path.Combine(aside[0], "note.txt")));
+        else if (Directory.Exists(aside[0])) Assert.Equal("left here", File.ReadAllText(Path.Combine(aside[0], "note.txt")));
+        else Assert.Equal("/dev/zero", new FileInfo(aside[0]).LinkTarget);
         var after = MemorySettings.Parse(File.ReadAllBytes(main));
         Assert.Equal((1, 14, 1), (after.GetInt(Keys.Consent), after.GetInt(Keys.Stars), after.GetInt(Keys.LevelDone(3))));
     }
