@@ -45,12 +45,14 @@ public sealed class ParentGate : Component
     public float Held { get; private set; }
 
     private bool _holding;
+    private string _howTo = "";
 
     protected override void Start()
     {
         holdStage.SetActive(true);
         questionStage.SetActive(false);
         ShowRing();
+        _howTo = hint.Value;
         // Content builds the card a little small; it springs up to size.
         card.Scale(Vector3.One, 0.28f).Ease(Ease.OutBack);
     }
@@ -73,6 +75,7 @@ public sealed class ParentGate : Component
         // Letting go or sliding off empties the ring: only one steady hold gets through, never a string of short ones.
         _holding = _holding && Pointer.Held && holdArea.Contains(Camera.ScreenToWorld(Pointer.ScreenPosition));
         Held = _holding ? Held + Time.Delta : 0;
+        hint.Value = _holding ? "Keep holding…" : _howTo;
         ShowRing();
         if (Held >= HoldSeconds) Ask();
     }

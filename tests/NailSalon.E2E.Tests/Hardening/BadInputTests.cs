@@ -95,8 +95,11 @@ public class BadInputTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
         var config = Path.Combine(dir["app"], GameConfig.FileName);
         if (text is null) File.Delete(config); else File.WriteAllText(config, text);
 
-        var r = GameProcess.Run(screen.Display!, new[] { "--data-dir", dir["data"], "--scene", "1", "--mute", "--no-browser", "--size", "320x180",
-            "--script", dir.Script("wait 0.5\ntap Policy_Button\nwait 0.2\nexpect scene 1\nquit") }, app: app, seconds: 60);
+        // The page waits behind the grown-ups gate, which a broken file leaves on.
+        const string toTheSum = "wait 0.5\ntap Policy_Button\nwait 0.2\npress Gate_Hold_Button\nwait 3.1\nrelease\nwait 0.2\n";
+        var answer = GateReplay.Answer(toTheSum, startScene: 1);
+        var r = GameProcess.Run(screen.Display!, new[] { "--data-dir", dir["data"], "--scene", "1", "--mute", "--no-browser", "--size", "320x180", "--seed", GameReplay.Seed.ToString(),
+            "--script", dir.Script(toTheSum + $"tap Gate_Answer_Button{answer}\nwait 0.2\nexpect scene 1\nquit") }, app: app, seconds: 60);
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.Single(r.Stderr.Split('\n'), l => l.Contains("game settings") && l.Contains(said));
         Assert.Contains($"open {GameConfig.Defaults.PrivacyUrl}", r.Stdout);
