@@ -30,7 +30,19 @@ public static class AppRunner
     public static string? NoDisplayReason =>
         HasDisplay || XvfbRun is not null ? null : "no X display (DISPLAY is unset) and no xvfb-run on the PATH: install xvfb to run the window tests";
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static bool HasDisplay => !string.IsNullOrEmpty(StartDisplay.Value);
+
+    /// <summary>
+    /// The display this test run was started with, read before any test runs: tests that open a window
+    /// inside this process may point DISPLAY at a private virtual screen of their own, which games must not use.
+    /// </summary>
+    internal static class StartDisplay
+    {
+        public static string? Value { get; private set; }
+
+        [System.Runtime.CompilerServices.ModuleInitializer]
+        internal static void Capture() => Value = Environment.GetEnvironmentVariable("DISPLAY");
+    }
 
     private static string? XvfbRun { get; } = OnPath("xvfb-run");
 
@@ -69,6 +81,8 @@ public static class AppRunner
     private static RunResult RunOnce(string[] dotnetArgs, bool windowed, TimeSpan timeout, string workingDirectory, IReadOnlyDictionary<string, string>? env)
     {
         var psi = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingDirectory };
+        if (HasDisplay) psi.Environment["DISPLAY"] = StartDisplay.Value;
+        else psi.Environment.Remove("DISPLAY");
         if (windowed && !HasDisplay)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException(NoDisplayReason);
