@@ -49,7 +49,8 @@ public static class Program
     private static int Run(Options options, IReadOnlyList<Command>? script)
     {
         var log = new ConsoleLog();
-        var settings = new FileSettingsStore(options.DataDir ?? DataDirectory.Default(), log);
+        var dataDir = options.DataDir ?? DataDirectory.Default();
+        var settings = new FileSettingsStore(dataDir, log);
 
         RaylibPlatform platform;
         try
@@ -84,7 +85,7 @@ public static class Program
             runtime.Audio.Muted = options.Mute;
 
             // Art is rasterised for the window as it opens: one world unit is a sixth of its height.
-            var kit = new ContentKit(platform.PixelsPerUnit(runtime.Camera), GameConfig.LoadShipped(log));
+            var kit = new ContentKit(platform.PixelsPerUnit(runtime.Camera), GameConfig.LoadShipped(log)) { DataDir = dataDir };
             int start;
             if (options.Painting)
             {

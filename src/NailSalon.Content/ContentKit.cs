@@ -21,9 +21,14 @@ public sealed class ContentKit
     public ArtLibrary Art { get; }
     public SoundLibrary Sounds { get; } = new();
     public GameConfig Config { get; }
+    /// <summary>Where this run keeps its files (the photos); none keeps them in memory only.</summary>
+    public string? DataDir { get; init; }
 
     /// <summary>The same art and sounds with other web addresses.</summary>
-    public ContentKit WithConfig(GameConfig config) => new(Art, Sounds, config);
+    public ContentKit WithConfig(GameConfig config) => new(Art, Sounds, config) { DataDir = DataDir };
+
+    /// <summary>The same art, sounds and addresses, keeping files in <paramref name="dataDir"/>.</summary>
+    public ContentKit WithDataDir(string? dataDir) => new(Art, Sounds, Config) { DataDir = dataDir };
 }
 
 /// <summary>Synthesised clips by name, made once per run.</summary>

@@ -11,6 +11,7 @@ public static class GameContent
         runtime.Camera.HalfHeight = 3f;
         kit.Config.Place(runtime).Gate = GatePanel.Prefab(kit);
         SoundSwitches.Apply(runtime);
+        PhotoParts.Place(runtime, kit);
         Add(runtime, SceneTable.TitleSplash, s => TitleScene.Build(s, kit));
         Add(runtime, SceneTable.ConsentSplash, s => ConsentScene.Build(s, kit));
         Add(runtime, SceneTable.MainMenu, s => MainMenuScene.Build(s, kit));

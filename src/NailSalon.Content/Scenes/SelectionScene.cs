@@ -17,6 +17,7 @@ public static class SelectionScene
     };
 
     private const float CardScale = 0.88f;
+    private const float GalleryButtonSize = 1.1f;
 
     public static void Build(Scene scene, ContentKit kit)
     {
@@ -56,6 +57,9 @@ public static class SelectionScene
         text.Outline = Color.Hex("#4A234F");
         text.Size = new Vector2(5.6f, 1f);
         congrats.Cheers(scene, kit, 53, 2.6f);
+
+        var gallery = GalleryPanel.Build(scene, kit);
+        ShellParts.Button(scene, "Gallery_Button", GalleryArt.AlbumButton(kit, GalleryButtonSize), 20, gallery.Open, null, 4.7f, -2.38f);
 
         RatePopup.Build(scene, kit, canvas);
         ShellSounds.AddMusic(scene, kit);

@@ -106,7 +106,7 @@ public sealed class StationRig
         _scene.Sound("Cheer_Sound", snd.Get("star-cheer", () => Synth.Notes(new[] { 784f, 988f, 1175f, 1568f }, 0.09f, 0.7f, 0.4f)), root);
         var brushing = _scene.Sound("Brush_Sound", snd.Get("brush-swish", () => Synth.Swoosh(0.55f, 0.12f, 11)), root, loop: true);
         brushing.Volume = 0.7f;
-        _scene.Sound("Shutter_Sound", snd.Get("camera-shutter", () => Synth.Pop(2400, 600, 0.08f, 0.45f)), root);
+        _scene.Sound("Shutter_Sound", PhotoParts.ShutterClip(_kit), root);
     }
 
     // ---- The hand ----
@@ -296,6 +296,7 @@ public sealed class StationRig
         r.Color = new Engine.Color(1, 1, 1, 0);
         var flash = sheet.AddComponent(new CameraFlash { Sheet = r, Shutter = _scene.Find("Shutter_Sound").Require<AudioSource>() });
         camera.Require<SpriteButton>().Click += flash.Snap;
+        PhotoParts.AddCamera(_scene, _kit, camera, HandStage);
     }
 
     // ---- Panels ----

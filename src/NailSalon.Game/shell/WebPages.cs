@@ -39,20 +39,31 @@ public sealed class WebPages : Component
     public static bool Open(Component from, string url)
     {
         var pages = from.FindObjectOfType<WebPages>();
-        if (pages is { GateOn: true, Gate: not null }) { pages.AskFirst(from.Runtime, url); return false; }
+        if (pages is { GateOn: true, Gate: not null }) { pages.AskFirst(from.Runtime, gate => OpenNow(gate, url)); return false; }
         return OpenNow(from, url);
     }
 
-    private void AskFirst(Runtime runtime, string url)
+    /// <summary>
+    /// Runs <paramref name="then"/> once a grown-up has passed the gate (at once when the gate is off):
+    /// for anything a child should not do alone, such as throwing a photo away.
+    /// </summary>
+    public static void AfterGate(Component from, Action then)
+    {
+        var pages = from.FindObjectOfType<WebPages>();
+        if (pages is { GateOn: true, Gate: not null }) pages.AskFirst(from.Runtime, _ => then());
+        else then();
+    }
+
+    private void AskFirst(Runtime runtime, Action<ParentGate> passed)
     {
         // A second press while the gate is up (a stray tap, a second control) changes nothing.
         if (OpenGate is not null) return;
         var root = Gate!.Instantiate(runtime);
         var gate = root.GetComponent<ParentGate>() ?? throw new MissingComponentException(root.Name, nameof(ParentGate));
         gate.Avoid = _lastSum;
-        gate.Passed = () => OpenNow(gate, url);
+        gate.Passed = () => passed(gate);
         _open = gate;
-        runtime.Log.Info("grown-ups gate shown before opening a page");
+        runtime.Log.Info("grown-ups gate shown");
         gate.Asked += () => _lastSum = (gate.First, gate.Second);
     }
 

@@ -77,6 +77,17 @@ public static class Snapshot
         return path;
     }
 
+    /// <summary>Keeps a picture beside the screenshots, to be looked at.</summary>
+    public static string Keep(SKBitmap bmp, string file)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "nailsalon-shots");
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, file);
+        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, data.ToArray());
+        return path;
+    }
+
     /// <summary>The colour at a world point of a picture taken by <see cref="Take"/>.</summary>
     public static SKColor At(SKBitmap bmp, Runtime runtime, Vector2 world)
     {

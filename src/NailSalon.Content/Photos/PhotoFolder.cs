@@ -1,0 +1,191 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using NailSalon.Engine;
+using NailSalon.Game;
+using SkiaSharp;
+
+namespace NailSalon.Content;
+
+/// <summary>
+/// The photo album as PNG files in one folder, named by when they were taken
+/// (nails-2026-12-23-081530.png, then nails-2026-12-23-081530-2.png for a second one in the same second).
+/// Only files named so are the album's: anything else in the folder is left alone, and a photo that
+/// cannot be read is skipped, never a crash.
+/// </summary>
+public sealed partial class PhotoFolder : IPhotoAlbum
+{
+    public const string Prefix = "nails-";
+    /// <summary>Larger pictures than this are not ours (and would cost too much memory to show).</summary>
+    public const int MaxSide = 4096;
+
+    private static readonly byte[] PngSignature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+
+    private readonly ILog _log;
+    private readonly Func<DateTime> _clock;
+
+    public PhotoFolder(string folder, ILog log, Func<DateTime>? clock = null, int capacity = PhotoRules.MaxPhotos)
+    {
+        Folder = folder;
+        _log = log;
+        _clock = clock ?? (() => DateTime.Now);
+        Capacity = capacity;
+    }
+
+    public string Folder { get; }
+    public int Capacity { get; }
+
+    [GeneratedRegex(@"^nails-(\d{4})-(\d{2})-(\d{2})-(\d{2})(\d{2})(\d{2})(?:-([2-9]|[1-9]\d{1,3}))?\.png$")]
+    private static partial Regex NamePattern();
+
+    /// <summary>The file name of a photo taken at <paramref name="at"/>; <paramref name="copy"/> 1 is the first of that second.</summary>
+    public static string NameFor(DateTime at, int copy = 1) =>
+        Prefix + at.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture) + (copy > 1 ? $"-{copy}" : "") + ".png";
+
+    /// <summary>When a photo was taken and which of that second it was; null for a name that is not a photo's.</summary>
+    public static (DateTime At, int Copy)? Parse(string name)
+    {
+        var m = NamePattern().Match(name);
+        if (!m.Success) return null;
+        int N(int g) => int.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+        try
+        {
+            var at = new DateTime(N(1), N(2), N(3), N(4), N(5), N(6));
+            return (at, m.Groups[7].Success ? N(7) : 1);
+        }
+        catch (ArgumentOutOfRangeException) { return null; }
+    }
+
+    public IReadOnlyList<string> List()
+    {
+        string[] files;
+        try
+        {
+            if (!Directory.Exists(Folder)) return Array.Empty<string>();
+            files = Directory.GetFiles(Folder, Prefix + "*.png");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"the photos folder {Folder} cannot be read: {e.Message}");
+            return Array.Empty<string>();
+        }
+        return files.Select(Path.GetFileName)
+            .Select(n => (Name: n!, When: Parse(n!)))
+            .Where(p => p.When is not null && LooksWhole(Path.Combine(Folder, p.Name)))
+            .OrderBy(p => p.When!.Value.At).ThenBy(p => p.When!.Value.Copy)
+            .Select(p => p.Name)
+            .ToList();
+    }
+
+    private static readonly byte[] PngEnd = { 0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82 };
+
+    // A cheap look at both ends of the file: a PNG's signature and its closing chunk, so foreign and
+    // cut-off files stay out of the count without decoding every photo.
+    private static bool LooksWhole(string path)
+    {
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (f.Length < PngSignature.Length + PngEnd.Length) return false;
+            Span<byte> head = stackalloc byte[8], tail = stackalloc byte[12];
+            f.ReadExactly(head);
+            f.Seek(-PngEnd.Length, SeekOrigin.End);
+            f.ReadExactly(tail);
+            return head.SequenceEqual(PngSignature) && tail.SequenceEqual(PngEnd);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    public string? Add(Texture picture)
+    {
+        byte[] png;
+        try { png = Encode(picture); }
+        catch (InvalidOperationException e) { _log.Warn($"the photo could not be made: {e.Message}"); return null; }
+
+        string? kept = null;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            // Written beside the album and moved in whole, so a photo is never seen half-written.
+            var temp = Path.Combine(Folder, $".photo-{Guid.NewGuid():N}.tmp");
+            File.WriteAllBytes(temp, png);
+            var at = _clock();
+            for (var copy = 1; kept is null && copy < 10000; copy++)
+            {
+                var name = NameFor(at, copy);
+                var path = Path.Combine(Folder, name);
+                if (File.Exists(path)) continue;
+                try { File.Move(temp, path, overwrite: false); kept = name; }
+                catch (IOException) when (File.Exists(path)) { }
+            }
+            if (kept is null) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"the photo could not be kept in {Folder}: {e.Message}");
+            return null;
+        }
+        if (kept is not null) Trim(kept);
+        return kept;
+    }
+
+    /// <summary>Drops the oldest photos beyond the album's size, never the one just taken (the clock may have gone back).</summary>
+    private void Trim(string keep)
+    {
+        var all = List().Where(n => n != keep).ToList();
+        for (var i = 0; i < all.Count + 1 - Capacity; i++)
+            if (!Remove(all[i])) _log.Warn($"the old photo {all[i]} could not be removed");
+    }
+
+    public Texture? Open(string name)
+    {
+        if (Parse(name) is null) return null;
+        var path = Path.Combine(Folder, name);
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (bytes.Length < PngSignature.Length || !bytes.AsSpan(0, PngSignature.Length).SequenceEqual(PngSignature)) return null;
+            using var codec = SKCodec.Create(new MemoryStream(bytes));
+            if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0 || codec.Info.Width > MaxSide || codec.Info.Height > MaxSide) return null;
+            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var bmp = new SKBitmap(info);
+            var result = codec.GetPixels(info, bmp.GetPixels());
+            // A cut-off file decodes partly; a photo with a grey half is not one to show.
+            if (result != SKCodecResult.Success) return null;
+            var pixels = new byte[info.Width * info.Height * 4];
+            System.Runtime.InteropServices.Marshal.Copy(bmp.GetPixels(), pixels, 0, pixels.Length);
+            return new Texture(name, info.Width, info.Height, pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"the photo {name} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public bool Remove(string name)
+    {
+        if (Parse(name) is null) return false;
+        var path = Path.Combine(Folder, name);
+        try
+        {
+            if (!File.Exists(path)) return false;
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"the photo {name} could not be removed: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The picture as PNG bytes.</summary>
+    public static byte[] Encode(Texture picture)
+    {
+        var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bmp = new SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(picture.Pixels, 0, bmp.GetPixels(), picture.Pixels.Length);
+        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100) ?? throw new InvalidOperationException("PNG encoding failed");
+        return data.ToArray();
+    }
+}
