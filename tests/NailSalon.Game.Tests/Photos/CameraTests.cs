@@ -4,7 +4,7 @@ using NailSalon.Game.Tests.Match;
 using NailSalon.Game.Tests.Station;
 using SkiaSharp;
 
-namespace NailSalon.Game.Tests.Photos;
+namespace NailSalon.Game.Tests.PhotoTests;
 
 public sealed class CameraTests : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class CameraTests : IDisposable
     public void The_camera_keeps_a_png_of_the_decorated_hand_in_its_polish_colours_without_the_controls()
     {
         var g = PolishedHand();
-        g.Runtime.FindObjectOfType<Game.Photos>()!.Album = new PhotoFolder(_dir, new MemoryLog());
+        g.Runtime.FindObjectOfType<Photos>()!.Album = new PhotoFolder(_dir, new MemoryLog());
         g.Tap("Next").Advance(1).Tap("Camera_btn");
 
         var file = Assert.Single(Directory.GetFiles(_dir));
@@ -68,7 +68,7 @@ public sealed class CameraTests : IDisposable
         foreach (var star in m.Station.nail_stars) star.Require<SpriteRenderer>().Enabled = true;
         m.Game.Advance(2);
         m.Game.Tap("Camera_btn");
-        var album = m.Game.Runtime.FindObjectOfType<Game.Photos>()!.Album;
+        var album = m.Game.Runtime.FindObjectOfType<Photos>()!.Album;
         var kept = album.Open(Assert.Single(album.List()))!;
         Assert.Equal(PhotoPrinter.Width, kept.Width);
     }

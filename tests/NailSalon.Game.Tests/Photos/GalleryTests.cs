@@ -2,7 +2,7 @@ using System.Numerics;
 using NailSalon.Content;
 using NailSalon.Engine;
 
-namespace NailSalon.Game.Tests.Photos;
+namespace NailSalon.Game.Tests.PhotoTests;
 
 public class GalleryTests
 {
@@ -14,7 +14,7 @@ public class GalleryTests
         var g = Play.Scene(SceneTable.Selection);
         var album = new MemoryPhotoAlbum();
         fill(album);
-        g.Runtime.FindObjectOfType<Game.Photos>()!.Album = album;
+        g.Runtime.FindObjectOfType<Photos>()!.Album = album;
         g.Advance(0.6);
         return (g, album);
     }

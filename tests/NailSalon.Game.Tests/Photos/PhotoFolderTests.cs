@@ -2,7 +2,7 @@ using NailSalon.Content;
 using NailSalon.Engine;
 using SkiaSharp;
 
-namespace NailSalon.Game.Tests.Photos;
+namespace NailSalon.Game.Tests.PhotoTests;
 
 public sealed class PhotoFolderTests : IDisposable
 {

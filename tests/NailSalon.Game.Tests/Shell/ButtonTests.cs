@@ -24,6 +24,13 @@ public class ButtonTests
         game.Load(scene).Advance(2.5);
         // Buttons on the rate popup are reached once it has dropped in.
         if (game.Runtime.TryFind("Rate_Popup")?.FindChild(button) is not null) game.Advance(100);
+        // The gallery's controls are reached by opening it on the middle one of three photos.
+        if (game.Runtime.TryFind("Gallery_Panel")?.FindChild(button) is not null)
+        {
+            var album = game.Runtime.FindObjectOfType<Photos>()!.Album;
+            for (var i = 0; i < 3; i++) album.Add(new Texture("photo", 4, 3));
+            game.Tap("Gallery_Button").Advance(0.3).Tap("Gallery_Prev").Advance(0.3);
+        }
         return game;
     }
 
