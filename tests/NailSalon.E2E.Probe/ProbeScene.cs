@@ -107,6 +107,13 @@ public static class ProbeScene
         text.Transform.LocalPosition = new Vector3(2.2f, -2.2f, 0);
         text.AddComponent(new Text { Value = "Hello!", FontSize = 0.7f, Size = new Vector2(2.4f, 1f), Color = Yellow, Outline = Ink });
 
+        foreach (var (name, x, align) in new[] { ("Left_Label", -2.8f, TextAlign.Left), ("Right_Label", 2.8f, TextAlign.Right) })
+        {
+            var o = s.Create(name);
+            o.Transform.LocalPosition = new Vector3(x, 2.72f, 0);
+            o.AddComponent(new Text { Value = "Nails", FontSize = 0.4f, Size = new Vector2(4.4f, 0.5f), Color = Ink, Align = align });
+        }
+
         var sparks = s.Create("Sparks");
         sparks.Transform.LocalPosition = new Vector3(4.4f, -2.2f, 0);
         sparks.AddComponent(new ParticleEmitter { Burst = 30, Rate = 30, Loop = true, PlayOnStart = true, Gravity = Vector2.Zero, SpeedMin = 0.2f, SpeedMax = 0.6f, Colors = new[] { Magenta }, SizeStart = 0.25f, SizeEnd = 0.2f });

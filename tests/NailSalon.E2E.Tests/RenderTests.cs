@@ -63,6 +63,28 @@ public class RenderTests
         Assert.True(Count(shot, around, ProbeScene.Magenta) > 100, "the particles are drawn");
     }
 
+    [SkippableTheory]
+    [InlineData("Left_Label", true)]
+    [InlineData("Right_Label", false)]
+    public void Aligned_text_sits_against_its_side_of_the_box(string name, bool left)
+    {
+        AppRunner.RequireDisplay();
+        var (shot, scene, _) = Probe.Value;
+        var box = scene.Find(name).GetComponent<Text>()!.WorldBounds;
+        var (x0, y1) = shot.WorldToPixel(box.Min.X, box.Min.Y);
+        var (x1, y0) = shot.WorldToPixel(box.Max.X, box.Max.Y);
+        var ink = new List<int>();
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+                if (Screenshot.Near(shot[x, y], (ProbeScene.Ink.R8, ProbeScene.Ink.G8, ProbeScene.Ink.B8), 40)) ink.Add(x);
+        Assert.True(ink.Count > 200, $"{name} is drawn");
+        var gap = left ? ink.Min() - x0 : x1 - ink.Max();
+        var width = ink.Max() - ink.Min();
+        // Flush with its side (a letter's bearing apart), and the word no wider than it should be.
+        Assert.InRange(gap, 0, 12);
+        Assert.InRange(width, 80, (x1 - x0) / 2);
+    }
+
     [SkippableFact]
     public void Textures_go_to_the_GPU_again_only_when_they_changed()
     {
