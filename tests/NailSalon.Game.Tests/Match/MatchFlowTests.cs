@@ -146,6 +146,26 @@ public class MatchFlowTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pressed_control_answers_too_and_comes_back_to_rest(bool right)
+    {
+        var m = MatchPlay.Level(8).FindShape().OpenNail(1);
+        var target = m.Target.NailColor(1);
+        var text = right ? target : ColorText.Of(m.Palette.First(c => ColorText.Of(c) != target));
+        var button = m.Game.Find("Polish_Button" + m.PaletteIndex(text)).Transform;
+        var rest = (button.LocalScale, button.LocalEulerAngles);
+
+        m.Game.Tap("Polish_Button" + m.PaletteIndex(text));
+        m.Game.Advance(0.05);
+        if (right) Assert.True(button.LocalScale.X > rest.LocalScale.X, "a hop for right");
+        else Assert.NotEqual(0f, button.LocalEulerAngles.Z, 2);
+        m.Game.Advance(0.6);
+        Assert.Equal(rest.LocalScale, button.LocalScale);
+        Assert.Equal(rest.LocalEulerAngles.Z, button.LocalEulerAngles.Z, 3);
+    }
+
+    [Theory]
     [InlineData(false, 200, 255, 0, false)] // wrong colour picked: nothing, however much is painted
     [InlineData(true, 74, 255, 0, false)]
     [InlineData(true, 75, 255, 0, true)]
