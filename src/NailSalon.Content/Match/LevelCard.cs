@@ -56,16 +56,16 @@ public static class LevelCard
             for (var n = 0; n < NailArt.NailCount; n++)
                 Nail(scene, card, art, n, plain);
 
-            var caption = scene.TextObj("Caption", "Level", 0.26f, 18, card, 0.4f, 0.2f);
+            var caption = scene.TextObj("Caption", "Level", 0.26f, 18, card, 0.4f, 0.02f);
             caption.Size = new Vector2(0.95f, 0.34f);
 
             // The badge sits on the card's corner like a sticker once the level is matched.
-            var holder = scene.Obj("Badge_Holder", card, Width / 2 - 0.1f, Height / 2 - 0.12f);
+            var holder = scene.Obj("Badge_Holder", card, Width / 2 - 0.2f, Height / 2 - 0.2f);
             var mark = scene.Obj("Badge", holder);
             mark.AddComponent(new Image { Sprite = badge, Size = badge.Size, SortingOrder = 19, Enabled = false });
 
             // What a win is worth: a star and its number.
-            var reward = scene.Obj("Reward", card, 0.45f, -0.22f);
+            var reward = scene.Obj("Reward", card, 0.42f, -0.29f);
             reward.AddComponent(new Image { Sprite = pill, Size = pill.Size, SortingOrder = 17 });
             scene.SpriteObj("Reward_Star", star, 18, reward, -0.2f, 0.01f);
             var amount = scene.TextObj("Reward_Text", "", 0.22f, 18, reward, 0.13f, 0);
@@ -108,10 +108,10 @@ public static class LevelCard
     });
 
     /// <summary>A green disc with a white tick: this level was matched.</summary>
-    public static Sprite Badge(ContentKit kit) => kit.Art.Draw("level-done-badge", 0.46f, 0.46f, c =>
+    public static Sprite Badge(ContentKit kit) => kit.Art.Draw("level-done-badge", 0.62f, 0.62f, c =>
     {
-        Icons.DrawFace(c, 0.23f, 0.23f, 0.2f, Icons.Leaf);
-        Icons.DrawGlyph(c, Icon.Tick, 0.23f, 0.22f, 0.25f, SKColors.White);
+        Icons.DrawFace(c, 0.31f, 0.31f, 0.27f, Icons.Leaf);
+        Icons.DrawGlyph(c, Icon.Tick, 0.31f, 0.3f, 0.34f, SKColors.White);
     });
 }
 
