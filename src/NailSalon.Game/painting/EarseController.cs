@@ -64,7 +64,14 @@ public class EarseController : Component
     private void ShowProgress(float progress)
     {
         SetBarWidth(progress * 300f);
-        if (proTex is not null) proTex.Value = "Progress:" + (progress * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+        if (proTex is not null) proTex.Value = "Progress:" + WholePercent(progress).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    // A child reads "33%", not "33.333336%"; and the text says 100% only once all is revealed.
+    private static int WholePercent(float progress)
+    {
+        var percent = (int)MathF.Round(Math.Clamp(progress, 0f, 1f) * 100f, MidpointRounding.AwayFromZero);
+        return progress < 1f ? Math.Min(percent, 99) : percent;
     }
 
     private void SetBarWidth(float width)

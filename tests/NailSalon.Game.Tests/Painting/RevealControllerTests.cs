@@ -63,6 +63,29 @@ public class RevealControllerTests
         Assert.Equal("Progress:25%", text.Value);
     }
 
+    [Theory]
+    [InlineData(new[] { -0.5f }, "Progress:33%")]
+    [InlineData(new[] { -0.5f, 0.5f }, "Progress:67%")]
+    [InlineData(new[] { -0.5f, 0f, 0.5f }, "Progress:100%")]
+    public void The_progress_text_shows_a_whole_percent(float[] erasedAt, string expected)
+    {
+        Text text = null!;
+        var rig = PaintRig.With((s, o) =>
+        {
+            o.AddComponent(new RenderTexturePainter2
+            {
+                isAutoInit = true, paintType = PaintType.Scribble, m_isEraser = true, m_sourceTex = Cover(200, 100),
+                penTex = Pens.Square(40, 100, 255, 255, 255, 255),
+            });
+            o.AddComponent(new PainterProgressChecker { checkData = new PainterCheckData { checkPoints = new() { new(-0.5f, 0), new(0f, 0), new(0.5f, 0) } } });
+            text = s.Create("Text").AddComponent(new Text());
+            o.AddComponent(new Earse2Controller { proTex = text });
+        });
+        foreach (var x in erasedAt)
+            rig.Driver.Press(new Vector2(x - 0.02f, 0)).MoveTo(new Vector2(x + 0.02f, 0), 0.05).Release();
+        Assert.Equal(expected, text.Value);
+    }
+
     [Fact]
     public void Scribbling_on_the_second_painter_reveals_the_source_under_the_finger_only()
     {
