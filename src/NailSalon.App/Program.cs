@@ -62,7 +62,7 @@ public static class Program
                 FitToScreen = !options.SizeGiven,
                 FullScreen = options.FullScreen,
                 Audio = !options.Mute,
-                // Scripts run on their own clock, as fast as frames can be drawn.
+                // Scripts run on their own clock, as fast as frames can be drawn (but see below).
                 TargetFps = script is null ? 60 : 0,
             }, log);
         }
@@ -74,6 +74,8 @@ public static class Program
 
         using (platform)
         {
+            // Sound only makes sense in real time: a script that can be heard plays at the normal pace.
+            if (script is not null && platform.Audio is not null) platform.Pace(60);
             var runtime = new Runtime(new RuntimeServices
             {
                 Settings = settings,
