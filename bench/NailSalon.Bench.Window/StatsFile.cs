@@ -3,7 +3,7 @@ using System.Globalization;
 namespace NailSalon.Bench.Window;
 
 /// <summary>One scene visit as the App's <c>--stats</c> file sums it up.</summary>
-public sealed record Visit(int Scene, double AtMs, double WorkingSetMiB, double LoadMs, int SteadyFrames,
+public sealed record Visit(int Scene, double AtMs, double WorkingSetMiB, double LoadMs, double LoadDrawMs, int SteadyFrames,
     double MedianMs, double P99Ms, double MaxMs, double BytesPerFrame, int AllocatingFrames);
 
 /// <summary>Reads the summary lines of an App <c>--stats</c> file.</summary>
@@ -29,9 +29,9 @@ public sealed class StatsFile
                 case "managed_heap_mib": managed = D(f[1]); break;
                 case "first_frame_ms": first = D(f[1]); break;
                 default:
-                    if (f.Length == 11 && int.TryParse(f[0], out _))
-                        visits.Add(new Visit(int.Parse(f[1], CultureInfo.InvariantCulture), D(f[2]), D(f[3]), D(f[4]), int.Parse(f[5], CultureInfo.InvariantCulture),
-                            D(f[6]), D(f[7]), D(f[8]), D(f[9]), int.Parse(f[10], CultureInfo.InvariantCulture)));
+                    if (f.Length == 12 && int.TryParse(f[0], out _))
+                        visits.Add(new Visit(int.Parse(f[1], CultureInfo.InvariantCulture), D(f[2]), D(f[3]), D(f[4]), D(f[5]), int.Parse(f[6], CultureInfo.InvariantCulture),
+                            D(f[7]), D(f[8]), D(f[9]), D(f[10]), int.Parse(f[11], CultureInfo.InvariantCulture)));
                     break;
             }
         }

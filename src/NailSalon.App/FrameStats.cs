@@ -19,14 +19,16 @@ public sealed class FrameStats : IPlatform
     private Frame[] _frames = new Frame[4096];
     private int _count;
     private long _frameStart, _bytesStart, _scriptTicks, _scriptBytes;
+    private int _collectionsStart;
     private readonly List<(int Scene, double AtMs, long WorkingSet)> _scenes = new();
 
     private struct Frame
     {
         public int Scene;
         public bool Load;
-        public double AtMs, Ms, ScriptMs;
+        public double AtMs, Ms, DrawMs, ScriptMs;
         public long Bytes, ScriptBytes;
+        public int Collections;
     }
 
     public FrameStats(IPlatform inner)
@@ -47,6 +49,7 @@ public sealed class FrameStats : IPlatform
         _scriptTicks = 0;
         _scriptBytes = 0;
         _bytesStart = GC.GetAllocatedBytesForCurrentThread();
+        _collectionsStart = GC.CollectionCount(0);
         _frameStart = _clock.ElapsedTicks;
         _inner.SampleInput(runtime);
     }
@@ -63,6 +66,7 @@ public sealed class FrameStats : IPlatform
 
     public void Draw(Runtime runtime)
     {
+        var drawStart = _clock.ElapsedTicks;
         _inner.Draw(runtime);
         var end = _clock.ElapsedTicks;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesStart - _scriptBytes;
@@ -76,9 +80,11 @@ public sealed class FrameStats : IPlatform
             Load = load,
             AtMs = StartOffsetMs + end * toMs,
             Ms = (end - _frameStart - _scriptTicks) * toMs,
+            DrawMs = (end - drawStart) * toMs,
             ScriptMs = _scriptTicks * toMs,
             Bytes = bytes,
             ScriptBytes = _scriptBytes,
+            Collections = GC.CollectionCount(0) - _collectionsStart,
         };
         if (load) _scenes.Add((scene, StartOffsetMs + end * toMs, Environment.WorkingSet));
     }
@@ -97,7 +103,7 @@ public sealed class FrameStats : IPlatform
         s.AppendLine(inv, $"# total_allocated_mib {GC.GetTotalAllocatedBytes() / 1048576.0:F1}");
         s.AppendLine(inv, $"# collections gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
         if (_count > 0) s.AppendLine(inv, $"# first_frame_ms {_frames[0].AtMs:F1}");
-        s.AppendLine("# visit scene at_ms working_set_mib load_ms steady_frames median_ms p99_ms max_ms bytes_per_frame allocating_frames");
+        s.AppendLine("# visit scene at_ms working_set_mib load_ms load_draw_ms steady_frames median_ms p99_ms max_ms bytes_per_frame allocating_frames");
         for (var v = 0; v < _scenes.Count; v++)
         {
             var (scene, at, ws) = _scenes[v];
@@ -114,13 +120,13 @@ public sealed class FrameStats : IPlatform
             }
             steady.Sort();
             string P(double q) => steady.Count == 0 ? "-" : steady[Math.Min(steady.Count - 1, (int)(steady.Count * q))].ToString("F3", inv);
-            s.AppendLine(inv, $"# {v} {scene} {at:F1} {ws / 1048576.0:F1} {_frames[first].Ms:F2} {steady.Count} {P(0.5)} {P(0.99)} {(steady.Count == 0 ? "-" : steady[^1].ToString("F3", inv))} {(steady.Count == 0 ? 0 : (double)bytes / steady.Count):F1} {allocating}");
+            s.AppendLine(inv, $"# {v} {scene} {at:F1} {ws / 1048576.0:F1} {_frames[first].Ms:F2} {_frames[first].DrawMs:F2} {steady.Count} {P(0.5)} {P(0.99)} {(steady.Count == 0 ? "-" : steady[^1].ToString("F3", inv))} {(steady.Count == 0 ? 0 : (double)bytes / steady.Count):F1} {allocating}");
         }
-        s.AppendLine("frame,scene,load,at_ms,ms,bytes,script_ms,script_bytes");
+        s.AppendLine("frame,scene,load,at_ms,ms,draw_ms,bytes,collections,script_ms,script_bytes");
         for (var i = 0; i < _count; i++)
         {
             var f = _frames[i];
-            s.AppendLine(inv, $"{i},{f.Scene},{(f.Load ? 1 : 0)},{f.AtMs:F2},{f.Ms:F3},{f.Bytes},{f.ScriptMs:F3},{f.ScriptBytes}");
+            s.AppendLine(inv, $"{i},{f.Scene},{(f.Load ? 1 : 0)},{f.AtMs:F2},{f.Ms:F3},{f.DrawMs:F3},{f.Bytes},{f.Collections},{f.ScriptMs:F3},{f.ScriptBytes}");
         }
         File.WriteAllText(path, s.ToString());
     }

@@ -3,6 +3,7 @@ using System.Reflection;
 using NailSalon.App.Scripting;
 using NailSalon.Content;
 using NailSalon.Engine;
+using NailSalon.Game;
 using NailSalon.Raylib;
 
 namespace NailSalon.App;
@@ -108,6 +109,9 @@ public static class Program
 
             platform.FirstFrameDrawn += () =>
                 log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start (font: {platform.FontDescription})");
+            // Once something is on screen, the art of the scenes to come is drawn on a worker while the first screens play.
+            if (!options.Painting)
+                platform.FirstFrameDrawn += () => Warmup.Start(kit, Enumerable.Range(0, SceneTable.Count).Where(i => i != start), log);
 
             var stats = options.StatsFile is null ? null : new FrameStats(platform);
             var host = new GameHost(runtime, stats ?? (IPlatform)platform);

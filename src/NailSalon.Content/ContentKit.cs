@@ -31,7 +31,7 @@ public sealed class ContentKit
     public ContentKit WithDataDir(string? dataDir) => new(Art, Sounds, Config) { DataDir = dataDir };
 }
 
-/// <summary>Synthesised clips by name, made once per run.</summary>
+/// <summary>Synthesised clips by name, made once per run (safe to share with the warm-up worker).</summary>
 public sealed class SoundLibrary
 {
     private readonly Dictionary<string, AudioClip> _clips = new();
@@ -41,7 +41,15 @@ public sealed class SoundLibrary
     /// <summary>A clip made at its own sample rate (long, soft clips need fewer samples).</summary>
     public AudioClip Get(string name, int sampleRate, Func<float[]> make)
     {
-        if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = new AudioClip(name, make(), sampleRate);
-        return c;
+        lock (_clips)
+            if (_clips.TryGetValue(name, out var c)) return c;
+        // Made outside the lock (the warm-up worker may be making others); the first one kept wins.
+        var made = new AudioClip(name, make(), sampleRate);
+        lock (_clips)
+        {
+            if (_clips.TryGetValue(name, out var c)) return c;
+            _clips[name] = made;
+            return made;
+        }
     }
 }

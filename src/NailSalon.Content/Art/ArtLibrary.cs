@@ -6,7 +6,8 @@ namespace NailSalon.Content;
 
 /// <summary>
 /// Vector art rasterised once into textures, at a pixel density chosen for the window, and cached by
-/// name and size for the whole run. A sprite's name is the name the game compares.
+/// name and size for the whole run. A sprite's name is the name the game compares. Safe to share with a
+/// warm-up worker: pictures are drawn outside the lock, and the first one stored is the one everybody gets.
 /// </summary>
 public sealed class ArtLibrary
 {
@@ -17,7 +18,7 @@ public sealed class ArtLibrary
     /// <summary>Texture pixels per world unit (the window's pixels per unit, so art is crisp).</summary>
     public float PixelsPerUnit { get; }
 
-    public int CachedCount => _cache.Count;
+    public int CachedCount { get { lock (_cache) return _cache.Count; } }
 
     /// <summary>
     /// A sprite of <paramref name="width"/> × <paramref name="height"/> world units drawn by <paramref name="draw"/>
@@ -25,13 +26,10 @@ public sealed class ArtLibrary
     /// </summary>
     public Sprite Draw(string name, float width, float height, Action<SKCanvas> draw, Vector2? pivot = null, float density = 1f)
     {
-        var key = name;
-        if (_cache.TryGetValue(key, out var s)) return s;
+        if (TryGet(name, out var s)) return s;
         var ppu = PixelsPerUnit * density;
         var tex = Rasterize(name, width, height, ppu, draw);
-        s = new Sprite(name, tex, ppu, pivot);
-        _cache[key] = s;
-        return s;
+        return Keep(name, new Sprite(name, tex, ppu, pivot));
     }
 
     /// <summary>Rasterises without caching (for masks and canvases that are unique).</summary>
@@ -55,11 +53,22 @@ public sealed class ArtLibrary
     /// <summary>Wraps an existing texture as a named sprite.</summary>
     public Sprite FromTexture(string name, Texture texture, Vector2? pivot = null)
     {
-        if (_cache.TryGetValue(name, out var s)) return s;
-        s = new Sprite(name, texture, PixelsPerUnit, pivot);
-        _cache[name] = s;
-        return s;
+        if (TryGet(name, out var s)) return s;
+        return Keep(name, new Sprite(name, texture, PixelsPerUnit, pivot));
     }
 
-    public bool TryGet(string name, out Sprite sprite) => _cache.TryGetValue(name, out sprite!);
+    public bool TryGet(string name, out Sprite sprite)
+    {
+        lock (_cache) return _cache.TryGetValue(name, out sprite!);
+    }
+
+    private Sprite Keep(string name, Sprite made)
+    {
+        lock (_cache)
+        {
+            if (_cache.TryGetValue(name, out var first)) return first;
+            _cache[name] = made;
+            return made;
+        }
+    }
 }

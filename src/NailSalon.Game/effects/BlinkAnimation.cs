@@ -17,12 +17,15 @@ public sealed class BlinkAnimation : Component
     private IEnumerator<Wait> waitforAnim()
     {
         var renderer = Object.Require<SpriteRenderer>();
-        for (var i = 0; i < animArray.Count; i++)
+        // A loop goes round in the same sequence rather than starting a new one each time: nothing allocated per round.
+        do
         {
-            yield return Wait.Seconds(time);
-            renderer.Sprite = animArray[i];
-        }
-        if (loop) StartSequence(waitforAnim());
+            for (var i = 0; i < animArray.Count; i++)
+            {
+                yield return Wait.Seconds(time);
+                renderer.Sprite = animArray[i];
+            }
+        } while (loop && animArray.Count > 0);
     }
 
     /// <summary>Plays the frames backwards, once, on the named object.</summary>

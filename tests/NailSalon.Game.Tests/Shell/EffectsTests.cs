@@ -20,14 +20,14 @@ public class EffectsTests
 
     private static BlinkAnimation? _blink;
 
-    private static TestDriver Blinking(bool loop)
+    private static TestDriver Blinking(bool loop, IEnumerable<Sprite>? frames = null)
     {
         return WithScene(s =>
         {
             var o = s.Create("Blinker");
             o.AddComponent(new SpriteRenderer());
             _blink = o.AddComponent<BlinkAnimation>();
-            _blink.animArray = Frames.ToList();
+            _blink.animArray = (frames ?? Frames).ToList();
             _blink.loop = loop;
             s.Create("Other").AddComponent(new SpriteRenderer());
         });
@@ -52,6 +52,14 @@ public class EffectsTests
         var game = Blinking(loop);
         game.Advance(at - game.Runtime.Time.Now);
         Assert.Equal(frame, Shown(game, "Blinker"));
+    }
+
+    [Fact]
+    public void A_looping_animation_without_frames_shows_nothing_and_the_game_goes_on()
+    {
+        var game = Blinking(true, Array.Empty<Sprite>());
+        game.Advance(2);
+        Assert.Equal("none", Shown(game, "Blinker"));
     }
 
     [Theory]

@@ -1,0 +1,31 @@
+using NailSalon.Engine;
+using NailSalon.Game;
+
+namespace NailSalon.Content;
+
+/// <summary>
+/// Draws the art and makes the sounds of the scenes still to come on a worker, while the first screens play,
+/// so that arriving at a scene only builds its objects. Each scene is built once into a runtime of its own
+/// that never runs; what it drew stays in the shared art and sound libraries.
+/// </summary>
+public static class Warmup
+{
+    /// <summary>Starts warming the scenes in <paramref name="order"/>; a scene that fails to build is skipped (its load will say why).</summary>
+    public static Task Start(ContentKit kit, IEnumerable<int> order, ILog log)
+    {
+        // The game record is made here, on the game's thread; the builders only read it.
+        _ = GameManager.Instance;
+        var scenes = order.ToArray();
+        return Task.Run(() =>
+        {
+            var scratch = new Runtime(new RuntimeServices { Settings = new MemorySettings(), Log = new MemoryLog() });
+            GameContent.Register(scratch, kit);
+            foreach (var index in scenes)
+            {
+                if (!scratch.HasScene(index)) continue;
+                try { scratch.LoadSceneNow(index); }
+                catch (Exception e) { log.Info($"warming scene {index} stopped early: {e.GetType().Name}: {e.Message}"); }
+            }
+        });
+    }
+}

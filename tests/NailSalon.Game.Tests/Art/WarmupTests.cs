@@ -1,0 +1,36 @@
+using NailSalon.Content;
+using NailSalon.Engine;
+
+namespace NailSalon.Game.Tests.Art;
+
+public class WarmupTests
+{
+    [Fact]
+    public async Task Scenes_warmed_on_the_worker_load_without_drawing_anything_new()
+    {
+        var kit = new ContentKit(20f);
+        var log = new MemoryLog();
+        await Warmup.Start(kit, new[] { SceneTable.HandSpa, SceneTable.LevelSelection, SceneTable.FreeMode }, log);
+        var drawn = kit.Art.CachedCount;
+        Assert.True(drawn > 50, $"only {drawn} pictures were drawn");
+        Assert.DoesNotContain(log.Lines, l => l.Contains("warming"));
+
+        var game = Play.New(kit: kit);
+        foreach (var scene in new[] { SceneTable.HandSpa, SceneTable.LevelSelection, SceneTable.FreeMode })
+        {
+            game.Load(scene).Advance(1);
+            Assert.Equal(drawn, kit.Art.CachedCount);
+        }
+    }
+
+    [Fact]
+    public void A_picture_drawn_on_two_threads_at_once_is_one_sprite()
+    {
+        var art = new ArtLibrary(20f);
+        var sprites = Enumerable.Range(0, 16).AsParallel().WithDegreeOfParallelism(4)
+            .Select(_ => art.Draw("dot", 1, 1, _ => Thread.Sleep(5)))
+            .ToList();
+        Assert.All(sprites, s => Assert.Same(sprites[0], s));
+        Assert.Equal(1, art.CachedCount);
+    }
+}
