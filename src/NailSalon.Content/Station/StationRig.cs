@@ -34,8 +34,9 @@ public sealed class StationRig
     public static readonly Vector2 BigStarAt = new(2.5f, 0.6f);
 
     // Sorting orders, back to front.
-    public const int OrderBg = -100, OrderHand = 0, OrderHighlight = 1, OrderSkin = 2, OrderHint = 3, OrderShape = 4,
-        OrderPaint = 5, OrderPattern = 6, OrderOverlay = 7, OrderStickerCopy = 8, OrderSticker = 9, OrderSparkles = 10,
+    // The finger's skin lies over the nail's base (the nail is set into the finger), under the sticker.
+    public const int OrderBg = -100, OrderHand = 0, OrderHighlight = 1, OrderHint = 3, OrderShape = 4,
+        OrderPaint = 5, OrderPattern = 6, OrderOverlay = 7, OrderSkin = 8, OrderStickerCopy = 9, OrderSticker = 10, OrderSparkles = 11,
         OrderTray = 20, OrderPanel = 22, OrderBrush = 30, OrderButtons = 40, OrderStars = 50, OrderBigStar = 60, OrderFlash = 80;
 
     private readonly Scene _scene;
@@ -198,8 +199,8 @@ public sealed class StationRig
         hi.Transform.LocalScale = new Vector3(size.X * 2.4f, size.Y * 2.2f, 1);
         hi.Require<SpriteRenderer>().Color = new Engine.Color(1, 0.93f, 0.6f, 0.9f);
         hi.SetActive(false);
-        // 8: the end of the finger, matching the hand: seamless on the hand, and behind the nail when the hand picture is away.
-        _scene.SpriteObj(DesignStation.SkinNames[n], _art.FingerTip(0, n), OrderSkin, f);
+        // 8: the end of the finger over the nail's base, matching the hand: on the hand only its cuticle shows.
+        _scene.SpriteObj(DesignStation.SkinNames[n], _art.FingerSkin(0, n), OrderSkin, f);
         // 9: the "still to do" ring (wired to its star once the stars exist).
         _scene.SpriteObj("Tap_Hint", StationArt.Ring(_kit, size.X * 1.5f, size.Y * 1.35f), OrderHint, f);
     }
@@ -509,7 +510,7 @@ public sealed class StationRig
                 s.MaskList(n).Add(_art.ShapeMask(n, i));
                 s.OverlayList(n).Add(_art.Overlay(n, i));
             }
-            for (var h = 0; h < NailArt.HandCount; h++) s.SkinList(n).Add(_art.FingerTip(h, n));
+            for (var h = 0; h < NailArt.HandCount; h++) s.SkinList(n).Add(_art.FingerSkin(h, n));
         }
         s.nails_pattern = _art.Patterns.ToList();
         s.stickers = _art.Stickers.ToList();

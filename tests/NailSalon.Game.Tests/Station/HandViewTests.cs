@@ -23,6 +23,25 @@ public class HandViewTests
     }
 
     [Fact]
+    public void Every_nail_draws_shape_polish_pattern_gloss_then_the_finger_skin_and_the_sticker_on_top()
+    {
+        var g = FreeStation.Open();
+        for (var n = 0; n < 5; n++)
+        {
+            var f = g.Finger(n);
+            SceneObject Named(string name) => Enumerable.Range(0, f.ChildCount).Select(f.Child).Single(c => c.Name == name);
+            var layers = new Renderer[]
+            {
+                Named("Shape").Require<SpriteRenderer>(), Named("Painting").Child(1).Require<MeshRenderer>(),
+                Named("Pattern").Require<SpriteRenderer>(), Named("Overlay").Require<SpriteRenderer>(),
+                Named(DesignStation.SkinNames[n]).Require<SpriteRenderer>(), Named("Sticker").Require<SpriteRenderer>(),
+            };
+            var orders = layers.Select(r => r.SortingOrder).ToArray();
+            Assert.Equal(orders.Order().Distinct(), orders);
+        }
+    }
+
+    [Fact]
     public void The_background_button_cycles_through_every_background()
     {
         var g = FreeStation.Open();
