@@ -41,7 +41,7 @@ public sealed record Options
         script commands: wait S | tap T | press T | move T [over S] | release | drag T to T over S |
           shot FILE.png | expect scene N | expect setting KEY VALUE | expect played NAME |
           expect shown NAME | expect hidden NAME | set KEY VALUE | window WxH | shot window FILE.png |
-          minimise | restore |
+          pace FPS | minimise | restore |
           quit      (T is an object name or X Y in world units; VALUE is 3, 0.5 or "text")
         """;
 

@@ -23,6 +23,8 @@ public sealed class RaylibScriptWindow(ILog log) : IScriptWindow
         return ok;
     }
 
+    public void Pace(int fps) => RL.SetTargetFPS(fps);
+
     public void Minimise()
     {
         RL.MinimizeWindow();

@@ -29,6 +29,8 @@ public sealed record SetCommand(int Line, string Text, string Key, object Value)
 public sealed record WindowCommand(int Line, string Text, int Width, int Height) : Command(Line, Text);
 /// <summary>A picture of the whole window, bars and all, where <see cref="ShotCommand"/> shows the design frame.</summary>
 public sealed record WindowShotCommand(int Line, string Text, string File) : Command(Line, Text);
+/// <summary>Frames a second the script is played at: 0 as fast as frames can be drawn, 60 as a player sees it.</summary>
+public sealed record PaceCommand(int Line, string Text, int Fps) : Command(Line, Text);
 public sealed record MinimiseCommand(int Line, string Text) : Command(Line, Text);
 public sealed record RestoreCommand(int Line, string Text) : Command(Line, Text);
 
@@ -147,6 +149,10 @@ public static class Script
                         $"window needs WIDTHxHEIGHT in pixels from {MinWindow} to {MaxWindow}, not '{rest[0]}'");
                     return new WindowCommand(n, shown, int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
                 }
+            case "pace":
+                Need(rest.Length == 1 && int.TryParse(rest[0], NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps <= 240,
+                    "pace needs frames a second from 0 (as fast as it can) to 240, e.g. 'pace 60'");
+                return new PaceCommand(n, shown, int.Parse(rest[0], CultureInfo.InvariantCulture));
             case "minimise" or "minimize":
                 Need(rest.Length == 0, $"{verb} takes nothing after it");
                 return new MinimiseCommand(n, shown);
@@ -154,7 +160,7 @@ public static class Script
                 Need(rest.Length == 0, "restore takes nothing after it");
                 return new RestoreCommand(n, shown);
             default:
-                throw new FormatException($"unknown command '{verb}' (commands: wait, tap, press, move, release, drag, shot, expect, set, window, minimise, restore, quit)");
+                throw new FormatException($"unknown command '{verb}' (commands: wait, tap, press, move, release, drag, shot, expect, set, window, pace, minimise, restore, quit)");
         }
     }
 

@@ -126,6 +126,10 @@ public sealed class ScriptRunner
                     if (_frames == 0) yield return true;
                     if (!Window().Capture(s.File)) throw new ScriptFailure($"could not write the screenshot {s.File}");
                     break;
+                case PaceCommand p:
+                    // The clock stays 1/60 s a frame; pacing only decides how fast frames follow in real time.
+                    Window().Pace(p.Fps);
+                    break;
                 case MinimiseCommand:
                     Window().Minimise();
                     yield return true;
@@ -235,6 +239,8 @@ public interface IScriptWindow
     void Resize(int width, int height);
     /// <summary>Saves what the whole window shows as a PNG; false when it cannot.</summary>
     bool Capture(string file);
+    /// <summary>Frames a second in real time; 0 draws as fast as it can.</summary>
+    void Pace(int fps);
     void Minimise();
     void Restore();
 }

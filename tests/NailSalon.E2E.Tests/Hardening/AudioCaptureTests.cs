@@ -19,8 +19,9 @@ public sealed class AudioCaptureTests(VirtualScreen screen, ITestOutputHelper ou
         screen.Require();
         _sink.Require();
         using var dir = new TempDir();
-        // Free mode plays no music, so the two taps are all there is to hear.
-        var (r, heard) = PlayAndRecord(dir, "8", "wait 2\ntap Bg_Button\nwait 1.5\ntap Bg_Button\nwait 1.5\nquit\n", 0);
+        // Free mode plays no music, so the two taps are all there is to hear; paced as a player plays, a
+        // second apart in real time too.
+        var (r, heard) = PlayAndRecord(dir, "8", "pace 60\nwait 1\ntap Bg_Button\nwait 1\ntap Bg_Button\nwait 0.5\nquit\n", 0);
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.DoesNotContain("runs silently", r.Stderr);
 
@@ -33,7 +34,7 @@ public sealed class AudioCaptureTests(VirtualScreen screen, ITestOutputHelper ou
             Assert.InRange(s.Seconds, 0.04, longest + 0.1);
             Assert.True(s.Peak > -30, $"a button sound peaked at only {s.Peak:F1} dB");
         }
-        Assert.True(sounds[1].Start - sounds[0].Start > 0.2, "the two taps ran into one");
+        Assert.InRange(sounds[1].Start - sounds[0].Start, 0.8, 1.6);
     }
 
     [SkippableFact]

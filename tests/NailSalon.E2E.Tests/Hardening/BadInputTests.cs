@@ -42,6 +42,8 @@ public class BadInputTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
     [InlineData("window", "window needs the new size")]
     [InlineData("minimise now", "minimise takes nothing")]
     [InlineData("restore 1", "restore takes nothing")]
+    [InlineData("pace fast", "pace needs frames a second from 0")]
+    [InlineData("pace 1000", "pace needs frames a second from 0")]
     public void A_bad_setting_or_window_line_is_refused_with_its_number(string bad, string reason)
     {
         Script.Parse($"wait 0.5\n{bad}\nquit", out var error);

@@ -15,7 +15,9 @@ public sealed class VirtualScreen : IDisposable
     {
         if (OnPath("Xvfb") is not { } xvfb)
         {
-            Why = "no Xvfb on the PATH: install xvfb to run the window tests";
+            // A desktop session will do, though a 4K window may not fit its screen.
+            Display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
+            Why = "no X display (DISPLAY is unset) and no Xvfb on the PATH: install xvfb to run the window tests";
             return;
         }
         // -displayfd picks a free display number and tells it, so runs never collide.
