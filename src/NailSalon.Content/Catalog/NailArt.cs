@@ -84,6 +84,22 @@ public sealed class NailArt
         Color.FromBytes(84, 24, 92),     // deep plum
     };
 
+    /// <summary>The shape that goes with each palette colour ("symbol-heart" and so on), on its buttons and on the target.</summary>
+    public Sprite Symbol(int paletteIndex)
+    {
+        var name = ColourSymbols.Names[paletteIndex];
+        return Kit.Art.Draw("symbol-" + name, ColourSymbols.Side, ColourSymbols.Side,
+            c => ColourSymbols.Draw(c, name, ColourSymbols.Side / 2, ColourSymbols.Side / 2, ColourSymbols.Side * 0.82f), density: NailDensity);
+    }
+
+    /// <summary>The palette position of a colour written as <see cref="NailSalon.Game.ColorText"/>, or -1 when it is not a palette colour.</summary>
+    public int PaletteIndexOf(string colourText)
+    {
+        for (var i = 0; i < Palette.Count; i++)
+            if (NailSalon.Game.ColorText.Of(Palette[i]) == colourText) return i;
+        return -1;
+    }
+
     /// <summary>The hand picture "hand-1" … "hand-3" (light, medium, deep).</summary>
     public Sprite Hand(int hand) => Kit.Art.Draw(HandName(hand), HandPicture.Width, HandPicture.Height,
         c => HandPicture.Draw(c, SkinTones[hand]), density: HandDensity);

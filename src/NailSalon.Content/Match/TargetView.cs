@@ -27,6 +27,8 @@ public static class TargetView
     public const float HandHeight = 2.8f;
     public const float CloseUpNailHeight = 1.7f;
     public const float TargetPatternScale = PatternScale.Start;
+    /// <summary>How large the polish colour's shape is on the target hand's nails and on the close-up, in world units.</summary>
+    public const float HandSymbolSize = 0.17f, CloseUpSymbolSize = 0.42f;
     // As on the player's hand: the finger's skin under its nail; a nail uses six orders from its own.
     public const int OrderFrame = 44, OrderHand = 45, OrderSkin = 46, OrderNail = 47, OrderStar = 60, OrderHint = 61;
 
@@ -43,11 +45,12 @@ public static class TargetView
         view.Transform.LocalScale = Match_Mode_Script.NormalSize;
         station.main_hand_hint = view;
 
-        var hand = TargetHand(scene, kit, art, view);
+        var symbols = view.AddComponent(new TargetSymbols { Art = art });
+        var hand = TargetHand(scene, kit, art, view, symbols);
         station.nail_stars.Clear();
         for (var n = 0; n < NailArt.NailCount; n++) station.nail_stars.Add(hand.Child(6 + n));
 
-        station.hand_hint2 = CloseUps(scene, kit, art, view);
+        station.hand_hint2 = CloseUps(scene, kit, art, view, symbols);
 
         // The magnifier sits on the frame's right edge, which is also the close-up card's lower corner.
         var corner = new Vector2(HandViewAt.X + FrameSize.X / 2 - 0.25f, -0.7f) - At;
@@ -58,7 +61,7 @@ public static class TargetView
         return view;
     }
 
-    private static SceneObject TargetHand(Scene scene, ContentKit kit, NailArt art, SceneObject view)
+    private static SceneObject TargetHand(Scene scene, ContentKit kit, NailArt art, SceneObject view, TargetSymbols symbols)
     {
         var handSprite = art.Hand(0);
         var u = HandHeight / handSprite.Size.Y;
@@ -78,7 +81,7 @@ public static class TargetView
             var c = layout.NailCenters[n];
             var finger = scene.SpriteObj("Target_Finger" + n, art.FingerSkin(0, n), OrderSkin, hand, c.X, c.Y);
             finger.Transform.LocalEulerAngles = new Vector3(0, 0, layout.NailAngles[n]);
-            Nail(scene, art, n, finger, 0, 0, 1f, OrderNail);
+            Nail(scene, art, n, finger, 0, 0, 1f, OrderNail, symbols, HandSymbolSize / u);
         }
 
         for (var n = 0; n < NailArt.NailCount; n++)
@@ -92,7 +95,7 @@ public static class TargetView
         return hand;
     }
 
-    private static SceneObject CloseUps(Scene scene, ContentKit kit, NailArt art, SceneObject view)
+    private static SceneObject CloseUps(Scene scene, ContentKit kit, NailArt art, SceneObject view, TargetSymbols symbols)
     {
         var closeUps = scene.Obj("Close_Up_View", view);
         closeUps.Transform.LocalScale = Undo;
@@ -100,7 +103,7 @@ public static class TargetView
         for (var n = 0; n < NailArt.NailCount; n++)
         {
             var c = scene.Obj("Close_Up" + n, closeUps, 0, -0.05f);
-            Nail(scene, art, n, c, 0, 0, k, OrderNail + 6);
+            Nail(scene, art, n, c, 0, 0, k, OrderNail + 6, symbols, CloseUpSymbolSize / k);
             c.SetActive(false);
         }
         // Child 5: the close-up's own little framed card, with a glow behind the nail.
@@ -112,8 +115,9 @@ public static class TargetView
         return closeUps;
     }
 
-    /// <summary>A target nail: shape, then 0 polish, 1 pattern, 2 overlay, 3 sticker, 4 shape mask.</summary>
-    private static void Nail(Scene scene, NailArt art, int n, SceneObject parent, float x, float y, float scale, int order)
+    /// <summary>A target nail: shape, then 0 polish, 1 pattern, 2 overlay, 3 sticker, 4 shape mask, 5 the polish colour's shape.</summary>
+    private static void Nail(Scene scene, NailArt art, int n, SceneObject parent, float x, float y, float scale, int order,
+        TargetSymbols symbols, float symbolSize)
     {
         var shape = art.Shape(n, 0);
         var nail = scene.SpriteObj("Target_Nail" + n, shape, order, parent, x, y);
@@ -131,6 +135,11 @@ public static class TargetView
         var mask = scene.Obj("Mask", nail).AddComponent(new SpriteMask { Sprite = shape });
         polish.Mask = mask;
         pattern.Require<SpriteRenderer>().Mask = mask;
+        // Above the middle of the nail, clear of the sticker's place below it; not masked, so it is never clipped.
+        var symbol = scene.SpriteObj("Symbol", null, order + 5, nail, 0, 0.12f);
+        var fit = symbolSize / ColourSymbols.Side;
+        symbol.Transform.LocalScale = new Vector3(fit, fit, 0);
+        symbols.Add(n, symbol.Require<SpriteRenderer>());
     }
 
     private static Sprite Plain(NailArt art) => LevelCard.Plain(art);

@@ -352,6 +352,8 @@ public sealed class StationRig
         b.Require<HitArea>().Size = new Vector2(0.8f, 0.84f);
         _scene.SpriteObj("Cap", StationArt.BottleCap(_kit), OrderPanel + 2, b);
         _scene.SpriteObj("Bottle", StationArt.BottleBody(_kit), OrderPanel + 1, b);
+        // 2: the colour's shape on the bottle's label, so colours can be told apart without seeing them.
+        _scene.SpriteObj("Symbol", _art.Symbol(i), OrderPanel + 3, b, 0, -0.14f);
         return b;
     }
 
@@ -388,6 +390,8 @@ public sealed class StationRig
         b.Require<HitArea>().Size = new Vector2(StationArt.DotSize, StationArt.DotSize);
         _scene.SpriteObj("Shine", StationArt.DotShine(_kit), OrderPanel + 2, b);
         _scene.SpriteObj("Swatch", StationArt.Dot(_kit), OrderPanel + 1, b);
+        var symbol = _scene.SpriteObj("Symbol", _art.Symbol(i), OrderPanel + 3, b);
+        symbol.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
         return b;
     }
 

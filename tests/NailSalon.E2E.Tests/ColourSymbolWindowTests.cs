@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using NailSalon.Content;
+using NailSalon.Engine;
+using NailSalon.Game;
+
+namespace NailSalon.E2E.Tests;
+
+/// <summary>The colours' shapes in the real window: on every polish bottle and on the target's close-up.</summary>
+public class ColourSymbolWindowTests
+{
+    private const int Seed = 2412;
+    private const int Level = 2;
+
+    private static bool Plum((byte R, byte G, byte B) c) => c.R < 130 && c.G < 80 && c.B < 130 && c.R + c.B > c.G * 2;
+
+    /// <summary>Whether some pixel within a few hundredths of a unit of a point is the shapes' deep plum.</summary>
+    private static bool PlumNear(Screenshot shot, Vector2 at) =>
+        (from dx in new[] { -0.04f, 0f, 0.04f } from dy in new[] { -0.04f, 0f, 0.04f } select shot.AtWorld(at.X + dx, at.Y + dy)).Any(Plum);
+
+    [SkippableFact]
+    public void Every_polish_bottle_and_the_target_close_up_show_their_colour_s_shape()
+    {
+        AppRunner.RequireDisplay();
+        using var dir = new TempDir();
+        GameManager.Instance.mode = "";
+        var d = new TestDriver(new Runtime(new RuntimeServices { Settings = new MemorySettings(), Random = new SeededRandom(Seed) }));
+        GameContent.Register(d.Runtime, new ContentKit(40f));
+        d.Load(SceneTable.LevelSelection);
+        var script = new System.Text.StringBuilder();
+        void Wait(double s) { d.Advance(s); script.AppendLine("wait " + s.ToString(CultureInfo.InvariantCulture)); }
+        void Tap(string name) { d.Tap(name); script.AppendLine("tap " + name); }
+
+        Wait(0.6);
+        Tap("Level" + Level);
+        Wait(0.6);
+        for (var i = 0; i < 8 && d.Find("Nails_Button").Require<SpriteButton>().Enabled; i++) { Tap("Nails_Button"); Wait(0.3); }
+        Tap(DesignStation.FingerNames[0]);
+        Wait(2.7);
+        script.AppendLine("expect shown Polish_Button0").AppendLine("expect shown Close_Up0");
+        script.AppendLine("shot " + dir["polish-row.png"]).AppendLine("quit");
+
+        // The shape's middle: on the bottles the body is solid plum there; the close-up's heart is its polish's shape.
+        var station = d.Scene.FindObjectOfType<Match_Mode_Script>()!;
+        var bottles = Enumerable.Range(0, station.polish_panel.ChildCount)
+            .Select(i => station.polish_panel.Child(i).Child(2).Transform.Position).Select(p => new Vector2(p.X, p.Y)).ToList();
+        var closeUp = station.hand_hint2.Child(0).Child(0).Child(5);
+        var target = NailArt.For(new ContentKit(40f)).PaletteIndexOf(GameManager.Instance.NailColor(0));
+        Assert.Equal("symbol-" + ColourSymbols.Names[target], closeUp.Require<SpriteRenderer>().Sprite?.Name);
+
+        var run = AppRunner.RunGame(new[]
+        {
+            "--data-dir", dir["data"], "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--scene", "6",
+            "--size", "1280x720", "--mute", "--no-browser", "--script", dir.Script(script.ToString()),
+        }, TimeSpan.FromSeconds(240));
+        Keep(dir);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var shot = Screenshot.Load(dir["polish-row.png"]);
+        foreach (var (at, i) in bottles.Select((p, i) => (p, i)))
+            Assert.True(PlumNear(shot, SymbolCentre(ColourSymbols.Names[i], at, 0.3f)), $"bottle {i} shows no {ColourSymbols.Names[i]} at {at}: {shot.AtWorld(at.X, at.Y)}");
+        var c = closeUp.Transform.Position;
+        Assert.True(PlumNear(shot, SymbolCentre(ColourSymbols.Names[target], new Vector2(c.X, c.Y), TargetView.CloseUpSymbolSize)),
+            $"the close-up shows no {ColourSymbols.Names[target]}: {shot.AtWorld(c.X, c.Y)}");
+    }
+
+    /// <summary>A point inside the shape's plum body: the ring's, the flower's and the moon's middles are not plum, so look off-centre there.</summary>
+    private static Vector2 SymbolCentre(string name, Vector2 at, float size) => name switch
+    {
+        "circle" => at + new Vector2(size * 0.26f, 0),
+        "flower" => at + new Vector2(0, size * 0.2f),
+        "moon" => at + new Vector2(-size * 0.22f, 0),
+        _ => at,
+    };
+
+    private static void Keep(TempDir dir)
+    {
+        if (Environment.GetEnvironmentVariable("NAILSALON_SHOTS") is not { Length: > 0 } keep) return;
+        Directory.CreateDirectory(keep);
+        foreach (var f in Directory.GetFiles(dir.Path, "*.png")) File.Copy(f, Path.Combine(keep, "symbols-" + Path.GetFileName(f)), true);
+    }
+}
