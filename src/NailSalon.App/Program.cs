@@ -52,16 +52,18 @@ public static class Program
         var log = new ConsoleLog();
         var dataDir = options.DataDir ?? DataDirectory.Default();
         var settings = new FileSettingsStore(dataDir, log);
+        var windowMemory = new WindowMemory(settings, log);
+        var window = windowMemory.Restore(options);
 
         RaylibPlatform platform;
         try
         {
             platform = new RaylibPlatform(new WindowOptions
             {
-                Width = options.Width,
-                Height = options.Height,
-                FitToScreen = !options.SizeGiven,
-                FullScreen = options.FullScreen,
+                Width = window.Width,
+                Height = window.Height,
+                FitToScreen = !window.SizeChosen,
+                FullScreen = window.FullScreen,
                 Audio = !options.Mute,
                 // Scripts run on their own clock, as fast as frames can be drawn (but see below).
                 TargetFps = script is null ? 60 : 0,
@@ -77,6 +79,12 @@ public static class Program
         {
             // Sound only makes sense in real time: a script that can be heard plays at the normal pace.
             if (script is not null && platform.Audio is not null) platform.Pace(60);
+            // Written while the frame runs, so the frame's own save keeps it.
+            platform.WindowChanged += () =>
+            {
+                var (w, h) = platform.WindowSize;
+                windowMemory.Remember(w, h, platform.IsFullScreen);
+            };
             var runtime = new Runtime(new RuntimeServices
             {
                 Settings = settings,

@@ -91,6 +91,12 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>Pixels per world unit of the design frame as the window shows it now.</summary>
     public float PixelsPerUnit(Camera camera) => _targetH / (2f * camera.HalfHeight);
     public event Action? FirstFrameDrawn;
+    /// <summary>Raised while sampling input when the window was resized or full screen was turned on or off.</summary>
+    public event Action? WindowChanged;
+    /// <summary>Whether the window fills the screen now.</summary>
+    public bool IsFullScreen { get; private set; }
+    /// <summary>The window's size in screen units (the whole screen while full screen).</summary>
+    public (int Width, int Height) WindowSize => (RL.GetScreenWidth(), RL.GetScreenHeight());
 
     public bool QuitRequested => RL.WindowShouldClose();
 
@@ -98,13 +104,16 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void SampleInput(Runtime runtime)
     {
-        if (RL.IsWindowResized()) Resize();
+        var changed = RL.IsWindowResized();
+        if (changed) Resize();
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
         {
             ToggleFullScreen();
             Resize();
+            changed = true;
         }
+        if (changed) WindowChanged?.Invoke();
         Audio?.Update();
 
         var show = runtime.Pointer.CursorVisible;
@@ -226,7 +235,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         RL.SetWindowSize(Math.Max(320, (int)(w * k)), Math.Max(180, (int)(h * k)));
     }
 
-    private static void ToggleFullScreen() => RL.ToggleBorderlessWindowed();
+    private void ToggleFullScreen()
+    {
+        RL.ToggleBorderlessWindowed();
+        IsFullScreen = !IsFullScreen;
+    }
 
     private static unsafe Texture2D MakeTexture(int w, int h, Func<int, int, byte> alpha)
     {

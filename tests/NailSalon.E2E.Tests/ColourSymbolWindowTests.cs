@@ -35,16 +35,18 @@ public class ColourSymbolWindowTests
         Tap("Level" + Level);
         Wait(0.6);
         for (var i = 0; i < 8 && d.Find("Nails_Button").Require<SpriteButton>().Enabled; i++) { Tap("Nails_Button"); Wait(0.3); }
+        Wait(0.5);
+        script.AppendLine("shot " + dir["target-hand.png"]);
         Tap(DesignStation.FingerNames[0]);
         Wait(2.7);
-        script.AppendLine("expect shown Polish_Button0").AppendLine("expect shown Close_Up0");
+        script.AppendLine("expect shown Polish_Button0").AppendLine("expect shown Target_Symbol0");
         script.AppendLine("shot " + dir["polish-row.png"]).AppendLine("quit");
 
         // The shape's middle: on the bottles the body is solid plum there; the close-up's heart is its polish's shape.
         var station = d.Scene.FindObjectOfType<Match_Mode_Script>()!;
         var bottles = Enumerable.Range(0, station.polish_panel.ChildCount)
             .Select(i => station.polish_panel.Child(i).Child(2).Transform.Position).Select(p => new Vector2(p.X, p.Y)).ToList();
-        var closeUp = station.hand_hint2.Child(0).Child(0).Child(5);
+        var closeUp = station.hand_hint2.Child(0).Child(1);
         var target = NailArt.For(new ContentKit(40f)).PaletteIndexOf(GameManager.Instance.NailColor(0));
         Assert.Equal("symbol-" + ColourSymbols.Names[target], closeUp.Require<SpriteRenderer>().Sprite?.Name);
 

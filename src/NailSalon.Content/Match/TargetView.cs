@@ -81,7 +81,9 @@ public static class TargetView
             var c = layout.NailCenters[n];
             var finger = scene.SpriteObj("Target_Finger" + n, art.FingerSkin(0, n), OrderSkin, hand, c.X, c.Y);
             finger.Transform.LocalEulerAngles = new Vector3(0, 0, layout.NailAngles[n]);
-            Nail(scene, art, n, finger, 0, 0, 1f, OrderNail, symbols, HandSymbolSize / u);
+            Nail(scene, art, n, finger, 0, 0, 1f, OrderNail);
+            // Child 1 of the finger, beside its nail rather than on it: the station switches a nail's own layers on and off.
+            Symbol(scene, finger, n, 1f, HandSymbolSize / u, OrderNail + 6, symbols);
         }
 
         for (var n = 0; n < NailArt.NailCount; n++)
@@ -103,7 +105,8 @@ public static class TargetView
         for (var n = 0; n < NailArt.NailCount; n++)
         {
             var c = scene.Obj("Close_Up" + n, closeUps, 0, -0.05f);
-            Nail(scene, art, n, c, 0, 0, k, OrderNail + 6, symbols, CloseUpSymbolSize / k);
+            Nail(scene, art, n, c, 0, 0, k, OrderNail + 6);
+            Symbol(scene, c, n, k, CloseUpSymbolSize, OrderNail + 12, symbols);
             c.SetActive(false);
         }
         // Child 5: the close-up's own little framed card, with a glow behind the nail.
@@ -115,9 +118,8 @@ public static class TargetView
         return closeUps;
     }
 
-    /// <summary>A target nail: shape, then 0 polish, 1 pattern, 2 overlay, 3 sticker, 4 shape mask, 5 the polish colour's shape.</summary>
-    private static void Nail(Scene scene, NailArt art, int n, SceneObject parent, float x, float y, float scale, int order,
-        TargetSymbols symbols, float symbolSize)
+    /// <summary>A target nail: shape, then 0 polish, 1 pattern, 2 overlay, 3 sticker, 4 shape mask.</summary>
+    private static void Nail(Scene scene, NailArt art, int n, SceneObject parent, float x, float y, float scale, int order)
     {
         var shape = art.Shape(n, 0);
         var nail = scene.SpriteObj("Target_Nail" + n, shape, order, parent, x, y);
@@ -135,9 +137,16 @@ public static class TargetView
         var mask = scene.Obj("Mask", nail).AddComponent(new SpriteMask { Sprite = shape });
         polish.Mask = mask;
         pattern.Require<SpriteRenderer>().Mask = mask;
-        // Above the middle of the nail, clear of the sticker's place below it; not masked, so it is never clipped.
-        var symbol = scene.SpriteObj("Symbol", null, order + 5, nail, 0, 0.12f);
-        var fit = symbolSize / ColourSymbols.Side;
+    }
+
+    /// <summary>
+    /// The shape of nail <paramref name="n"/>'s target polish, on a sibling of the nail drawn at <paramref name="nailScale"/>:
+    /// on the nail's middle, clear of the sticker's place below it, <paramref name="size"/> across in the parent's units.
+    /// </summary>
+    private static void Symbol(Scene scene, SceneObject parent, int n, float nailScale, float size, int order, TargetSymbols symbols)
+    {
+        var symbol = scene.SpriteObj("Target_Symbol" + n, null, order, parent, 0, -0.04f * nailScale);
+        var fit = size / ColourSymbols.Side;
         symbol.Transform.LocalScale = new Vector3(fit, fit, 0);
         symbols.Add(n, symbol.Require<SpriteRenderer>());
     }

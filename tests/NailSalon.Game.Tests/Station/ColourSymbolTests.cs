@@ -77,7 +77,7 @@ public class ColourSymbolTests
             Assert.True(want >= 0, $"level {level} nail {n}: the target polish {play.Target.NailColor(n)} is not a palette colour");
             foreach (var nail in new[] { station.main_hand_hint.Child(0).Child(n + 1).Child(0), station.hand_hint2.Child(n).Child(0) })
             {
-                var symbol = nail.Child(5).Require<SpriteRenderer>();
+                var symbol = nail.Parent!.Child(1).Require<SpriteRenderer>();
                 Assert.Equal("symbol-" + ColourSymbols.Names[want], symbol.Sprite?.Name);
                 Assert.True(symbol.Enabled);
                 // The polish beside it wears the same colour: shape and colour agree.
