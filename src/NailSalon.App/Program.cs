@@ -79,11 +79,15 @@ public static class Program
         {
             // Sound only makes sense in real time: a script that can be heard plays at the normal pace.
             if (script is not null && platform.Audio is not null) platform.Pace(60);
-            // Written while the frame runs, so the frame's own save keeps it.
+            // Only what the player (or a script) changes is kept: the window as it opened, even if the first frame
+            // reports it as a resize, is not. Written while the frame runs, so the frame's own save keeps it.
+            var lastWindow = (platform.WindowSize, platform.IsFullScreen);
             platform.WindowChanged += () =>
             {
-                var (w, h) = platform.WindowSize;
-                windowMemory.Remember(w, h, platform.IsFullScreen);
+                var now = (platform.WindowSize, platform.IsFullScreen);
+                if (now == lastWindow) return;
+                lastWindow = now;
+                windowMemory.Remember(now.WindowSize.Width, now.WindowSize.Height, now.IsFullScreen);
             };
             var runtime = new Runtime(new RuntimeServices
             {
