@@ -25,7 +25,7 @@ public sealed record Options
 
     public const string Usage = """
         usage: NailSalon [options]
-          --data-dir DIR   where progress is kept (default: the platform's data folder, nail-salon)
+          --data-dir DIR   where progress and photos are kept (default: the platform's data folder, nail-salon)
           --size WxH       window size in pixels, e.g. 1280x720 (at least 320x180)
           --fullscreen     start in full screen (F11 or Alt+Enter toggles it)
           --mute           no sound
