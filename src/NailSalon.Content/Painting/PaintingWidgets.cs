@@ -91,8 +91,9 @@ internal static class PaintingWidgets
         o.AddComponent(new HitArea { Size = new Vector2(width + 0.3f, 0.7f) });
         var knob = scene.SpriteObj("Knob", PaintingArt.Knob(kit), 22, o);
         var s = o.AddComponent(new Slider { MinValue = min, MaxValue = max, Handle = knob.Transform });
-        // The knob moves along the touch area's width; keep it on the track by matching the two.
-        o.Require<HitArea>().Size = new Vector2(width, 0.7f);
+        // The knob moves along the touch area's width; stopping it at the centres of the track's round ends keeps it
+        // on its own track, clear of the next slider's knob.
+        o.Require<HitArea>().Size = new Vector2(width - 0.3f, 0.7f);
         s.Value = value;
         return s;
     }
