@@ -211,9 +211,7 @@ public sealed class Match_Mode_Script : DesignStation
         open.SetActive(true);
         open.Child(7).SetActive(true);
         open.Child(7).Require<SpriteRenderer>().Enabled = true;
-        Slide("Hand_Button", -6.3f, -0.62f, 0.3f, true);
-        Slide("Nails_Button", -6.3f, 0.71f, 0.3f, true);
-        Slide("Bg_Button", -6.3f, -1.93f, 0.3f, true);
+        HideSideButtons();
         Slide("Home", -6.56f, 2.59f, 0.3f, true);
         Slide("Done", -4.2f, 0.96f, 0.3f);
         yield return Wait.Seconds(0.3);
@@ -465,9 +463,7 @@ public sealed class Match_Mode_Script : DesignStation
 
         all_nail_main_helper = true;
         for (var n = 0; n < 5; n++) SetPressable(Finger(n), false);
-        Slide("Hand_Button", -6.3f, -0.62f, 0.3f, true);
-        Slide("Nails_Button", -6.3f, 0.71f, 0.3f, true);
-        Slide("Bg_Button", -6.3f, -1.93f, 0.3f, true);
+        HideSideButtons();
         main_panel.SetActive(false);
         polish_panel.SetActive(false);
         pattern_panel.SetActive(false);

@@ -244,9 +244,7 @@ public abstract class DesignStation : Component, IPaintStation
             else f.SetActive(false);
         }
         hand.Child(child_no).SetActive(true);
-        Slide("Hand_Button", -6.3f, -0.62f, 0.3f, true);
-        Slide("Nails_Button", -6.3f, 0.71f, 0.3f, true);
-        Slide("Bg_Button", -6.3f, -1.93f, 0.3f, true);
+        HideSideButtons();
         Slide("Next", 5.67f, 0, 0.3f, true);
         Slide("Home", -6.56f, 2.59f, 0.3f, true);
         yield return Wait.Seconds(0.3);
@@ -487,13 +485,21 @@ public abstract class DesignStation : Component, IPaintStation
         pattern_color_panel.SetActive(false);
     }
 
+    // The hand view's side column: on screen at SideOnX, tucked past the left edge at SideOffX.
+    private static readonly (string Name, float Y)[] SideButtons = { ("Hand_Button", -0.62f), ("Nails_Button", 0.71f), ("Bg_Button", -1.93f) };
+    private const float SideOnX = -4.03f, SideOffX = -6.3f;
+
     /// <summary>"Hand_Button", "Nails_Button", "Bg_Button" and "Home" slide back on (linear).</summary>
     protected void ShowHandViewButtons(float seconds)
     {
-        Slide("Hand_Button", -4.03f, -0.62f, seconds, true);
-        Slide("Nails_Button", -4.03f, 0.71f, seconds, true);
-        Slide("Bg_Button", -4.03f, -1.93f, seconds, true);
+        foreach (var (name, y) in SideButtons) Slide(name, SideOnX, y, seconds, true);
         Slide("Home", -4.29f, 2.59f, seconds, true);
+    }
+
+    /// <summary>"Hand_Button", "Nails_Button" and "Bg_Button" slide off to the left (linear).</summary>
+    protected void HideSideButtons()
+    {
+        foreach (var (name, y) in SideButtons) Slide(name, SideOffX, y, 0.3f, true);
     }
 
     // ---- Home confirmation ----

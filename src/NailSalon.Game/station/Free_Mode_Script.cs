@@ -131,9 +131,7 @@ public sealed class Free_Mode_Script : DesignStation
         button_sound();
         yield return Wait.Seconds(0.3);
         for (var n = 0; n < 5; n++) Finger(n).Require<SpriteButton>().Enabled = false;
-        Slide("Hand_Button", -6.3f, -0.62f, 0.3f, true);
-        Slide("Nails_Button", -6.3f, 0.71f, 0.3f, true);
-        Slide("Bg_Button", -6.3f, -1.93f, 0.3f, true);
+        HideSideButtons();
         Slide("Next", 5.67f, 0, 0.3f, true);
         yield return Wait.Seconds(0.3);
         Slide("Back", -4.22f, 0, 0.3f, true);
