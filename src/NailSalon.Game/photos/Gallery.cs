@@ -54,10 +54,10 @@ public sealed class Gallery : Component
     }
 
     /// <summary>Towards older photos.</summary>
-    public void Prev() { if (_at > 0) { pageSound?.Play(); Show(_at - 1, -1); } }
+    public void Prev() { if (_at > 0) { pageSound?.Play(); _slide = -1; Show(_at - 1, -1); } }
 
     /// <summary>Towards newer photos.</summary>
-    public void Next() { if (_at >= 0 && _at < _names.Count - 1) { pageSound?.Play(); Show(_at + 1, 1); } }
+    public void Next() { if (_at >= 0 && _at < _names.Count - 1) { pageSound?.Play(); _slide = 1; Show(_at + 1, 1); } }
 
     /// <summary>A horizontal swipe: right to left goes to the next photo, like turning a page.</summary>
     public void Swipe(float dx)
@@ -88,7 +88,8 @@ public sealed class Gallery : Component
             if (picture is not null)
             {
                 _at = index;
-                Display(picture);
+                Display(picture, _slide);
+                _slide = 0;
                 Refresh();
                 return;
             }
@@ -99,17 +100,27 @@ public sealed class Gallery : Component
         }
         // Nothing that way: try the other way once before showing the empty state.
         if (step != 0 && _names.Count > 0) { Show(step < 0 ? 0 : _names.Count - 1, 0); return; }
+        _slide = 0;
         _at = _names.Count > 0 ? Math.Clamp(_at, 0, _names.Count - 1) : -1;
         if (_at < 0) photo.Sprite = null;
         Refresh();
     }
 
-    private void Display(Texture picture)
+    private Vector3? _photoAt;
+    private int _slide;
+
+    // A newer photo slides in from the right and an older one from the left, as pages turn.
+    private void Display(Texture picture, int slide)
     {
         var ppu = MathF.Max(picture.Width / photoBox.X, picture.Height / photoBox.Y);
         photo.Sprite = new Sprite("gallery-photo", picture, ppu);
-        photo.Transform.LocalScale = new Vector3(0.92f, 0.92f, 1);
-        photo.Transform.Scale(1f, 0.22f).Ease(Ease.OutBack);
+        var t = photo.Transform;
+        _photoAt ??= t.LocalPosition;
+        var home = _photoAt.Value;
+        t.LocalPosition = home + new Vector3(0.7f * slide, 0, 0);
+        t.LocalScale = new Vector3(0.92f, 0.92f, 1);
+        t.MoveLocal(home, 0.22f);
+        t.Scale(new Vector3(1, 1, 1), 0.22f).Ease(Ease.OutBack);
     }
 
     private void Refresh()

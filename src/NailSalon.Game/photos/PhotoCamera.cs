@@ -69,9 +69,9 @@ public sealed class PhotoCamera : Component
         _moves.Clear();
         CancelRepeats();
 
-        // A thumbnail-sized copy: the full photo is far more than a flying copy needs.
-        var ppu = picture.Width / thumbWidth;
-        thumb.Sprite = new Sprite($"photo-thumb-{++_shots}", picture, ppu);
+        // A half-size copy: the full photo is far more than a flying copy needs, and shrinks with less shimmer.
+        var small = Half(picture);
+        thumb.Sprite = new Sprite($"photo-thumb-{++_shots}", small, small.Width / thumbWidth);
         thumb.Enabled = true;
         thumb.Color = Color.White;
         var t = thumb.Transform;
@@ -96,6 +96,24 @@ public sealed class PhotoCamera : Component
         });
         After(2.2f, () => _moves.Add(icon.Scale(0f, 0.25f).Ease(Ease.InBack)));
         After(2.5f, () => albumIcon.Enabled = false);
+    }
+
+    /// <summary>The picture at half its size, each pixel the average of four.</summary>
+    public static Texture Half(Texture t)
+    {
+        int w = Math.Max(1, t.Width / 2), h = Math.Max(1, t.Height / 2);
+        var src = t.Pixels;
+        var dst = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                int x0 = Math.Min(2 * x, t.Width - 1), x1 = Math.Min(2 * x + 1, t.Width - 1);
+                int y0 = Math.Min(2 * y, t.Height - 1), y1 = Math.Min(2 * y + 1, t.Height - 1);
+                int a = (y0 * t.Width + x0) * 4, b = (y0 * t.Width + x1) * 4, c = (y1 * t.Width + x0) * 4, d = (y1 * t.Width + x1) * 4;
+                var o = (y * w + x) * 4;
+                for (var k = 0; k < 4; k++) dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) / 4);
+            }
+        return new Texture(t.Name + "-half", w, h, dst);
     }
 
     private Vector2 SubjectCentre()
