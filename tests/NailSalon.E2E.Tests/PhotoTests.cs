@@ -15,6 +15,34 @@ public class PhotoTests
     private static readonly int[] Polish = { 0, 3, 5, 7, 9 };
 
     [SkippableFact]
+    public void An_empty_gallery_shows_the_big_camera_and_the_way_to_a_photo()
+    {
+        AppRunner.RequireDisplay();
+        using var dir = new TempDir();
+        const string script = """
+            wait 1
+            tap Gallery_Button
+            wait 0.6
+            expect shown Gallery_Empty_Text
+            expect hidden Gallery_Delete
+            shot gallery-empty.png
+            tap Gallery_Close
+            wait 0.4
+            expect hidden Gallery_Panel
+            quit
+            """;
+        var r = Run(dir, script, SceneTable.Selection);
+        Assert.True(r.ExitCode == 0 && !r.TimedOut, r.ToString());
+        Keep(dir);
+        // The window draws what the headless game draws, frame for frame.
+        foreach (var shot in GameReplay.CheckShots(script, dir.Path, new MemorySettings(), startScene: SceneTable.Selection)) shot.AssertMatches();
+        var empty = Screenshot.Load(dir["gallery-empty.png"]);
+        var face = empty.AtWorld(0.62f, 0.75f);
+        Assert.True(face.B > 170 && face.R < 110, $"the camera's face {face}");
+        Assert.False(Directory.Exists(Path.Combine(dir["data"], PhotoParts.Folder)) && Directory.GetFiles(Path.Combine(dir["data"], PhotoParts.Folder)).Length > 0);
+    }
+
+    [SkippableFact]
     public void A_photo_taken_in_free_mode_is_a_png_in_its_polish_colours_and_shows_large_in_the_gallery()
     {
         AppRunner.RequireDisplay();
@@ -128,12 +156,12 @@ public class PhotoTests
         AppRunner.RunGame(new[] { "--data-dir", dir["data"], "--seed", "5", "--mute", "--no-browser", "--scene", scene.ToString(CultureInfo.InvariantCulture), "--script", dir.Script(script, name) },
             workingDirectory: dir.Path);
 
-    private static void Keep(TempDir dir, string photo)
+    private static void Keep(TempDir dir, string? photo = null)
     {
         if (Environment.GetEnvironmentVariable("NAILSALON_SHOTS") is not { Length: > 0 } keep) return;
         Directory.CreateDirectory(keep);
         foreach (var f in Directory.GetFiles(dir.Path, "*.png")) File.Copy(f, Path.Combine(keep, "photo-" + Path.GetFileName(f)), true);
-        File.Copy(photo, Path.Combine(keep, "photo-file.png"), true);
+        if (photo is not null) File.Copy(photo, Path.Combine(keep, "photo-file.png"), true);
     }
 
     private static int Brightness((byte R, byte G, byte B) c) => c.R + c.G + c.B;
