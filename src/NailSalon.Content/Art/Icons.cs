@@ -1,6 +1,7 @@
 using System.Globalization;
 using NailSalon.Engine;
 using SkiaSharp;
+using static NailSalon.Content.Shapes;
 
 namespace NailSalon.Content;
 
@@ -410,28 +411,6 @@ public static class Icons
         p.MoveTo(pts[0].X, pts[0].Y);
         for (var i = 1; i < pts.Length; i++) p.LineTo(pts[i].X, pts[i].Y);
         p.Close();
-        return p;
-    }
-
-    private static SKPath Rect(float l, float t, float r, float b, float radius)
-    {
-        var p = new SKPath();
-        p.AddRoundRect(new SKRect(l, t, r, b), radius, radius);
-        return p;
-    }
-
-    private static SKPath Circle(float x, float y, float r)
-    {
-        var p = new SKPath();
-        p.AddCircle(x, y, r);
-        return p;
-    }
-
-    private static SKPath Oval(float x, float y, float rx, float ry, float degrees)
-    {
-        var p = new SKPath();
-        p.AddOval(new SKRect(x - rx, y - ry, x + rx, y + ry));
-        p.Transform(SKMatrix.CreateRotationDegrees(degrees, x, y));
         return p;
     }
 

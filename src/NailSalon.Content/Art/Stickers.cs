@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static NailSalon.Content.Shapes;
 
 namespace NailSalon.Content;
 
@@ -389,28 +390,6 @@ public static class Stickers
         using var cheek = Ink.Fill(new SKColor(0xFF, 0x80, 0xA0, 140));
         c.DrawOval(x - k * 1.55f, y + k * 0.3f, k * 0.36f, k * 0.24f, cheek);
         c.DrawOval(x + k * 1.55f, y + k * 0.3f, k * 0.36f, k * 0.24f, cheek);
-    }
-
-    private static SKPath Circle(float x, float y, float r)
-    {
-        var p = new SKPath();
-        p.AddCircle(x, y, r);
-        return p;
-    }
-
-    private static SKPath Oval(float x, float y, float rx, float ry, float deg)
-    {
-        var p = new SKPath();
-        p.AddOval(new SKRect(x - rx, y - ry, x + rx, y + ry));
-        p.Transform(SKMatrix.CreateRotationDegrees(deg, x, y));
-        return p;
-    }
-
-    private static SKPath Rect(float l, float t, float r, float b, float radius)
-    {
-        var p = new SKPath();
-        p.AddRoundRect(new SKRect(l, t, r, b), radius, radius);
-        return p;
     }
 
     private static SKPath Simplify(SKPath p)

@@ -154,7 +154,7 @@ internal static class PaintingArt
     public static Sprite Swatch(ContentKit kit, float d) => kit.Art.Draw($"paint-swatch-{d}", d * 1.1f, d * 1.1f, c =>
     {
         var m = d * 0.55f;
-        using var shape = Paint.Circle(m, m, d * 0.46f);
+        using var shape = Shapes.Circle(m, m, d * 0.46f);
         using var fill = Ink.Gradient(new SKPoint(0, m - d / 2), new SKPoint(0, m + d / 2), SKColors.White, new SKColor(0xDD, 0xDD, 0xDD));
         Ink.Outlined(c, shape, fill, d * 0.06f, d * 0.04f);
         Paint.Shine(c, shape, 0.6f);
@@ -171,7 +171,7 @@ internal static class PaintingArt
 
     public static Sprite Knob(ContentKit kit) => kit.Art.Draw("paint-knob", 0.5f, 0.5f, c =>
     {
-        using var shape = Paint.Circle(0.25f, 0.24f, 0.19f);
+        using var shape = Shapes.Circle(0.25f, 0.24f, 0.19f);
         Paint.Candy(c, shape, SKColors.White, 0.04f, 0.04f);
     });
 
@@ -364,7 +364,7 @@ internal static class PaintingArt
             loop.Close();
             Paint.Candy(c, loop, Icons.Violet, 0.04f, 0.05f);
         }
-        using (var knot = Paint.Circle(w / 2, h / 2 - 0.05f, 0.22f)) Paint.Candy(c, knot, Icons.Violet, 0.04f, 0.04f);
+        using (var knot = Shapes.Circle(w / 2, h / 2 - 0.05f, 0.22f)) Paint.Candy(c, knot, Icons.Violet, 0.04f, 0.04f);
         c.Restore();
     });
 
@@ -421,7 +421,7 @@ internal static class PaintingArt
             cream.AddOval(new SKRect(kx - 0.48f, ky - 0.5f, kx + 0.48f, ky + 0.12f));
             Paint.Candy(c, cream, new SKColor(0xFF, 0xC2, 0xDE), 0.04f, 0.04f, 0.4f);
         }
-        using (var cherry = Paint.Circle(kx, ky - 0.55f, 0.13f)) Paint.Candy(c, cherry, Icons.Berry, 0.035f, 0.03f);
+        using (var cherry = Shapes.Circle(kx, ky - 0.55f, 0.13f)) Paint.Candy(c, cherry, Icons.Berry, 0.035f, 0.03f);
     });
 
     // ---- small drawing pieces ----

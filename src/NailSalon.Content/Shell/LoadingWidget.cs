@@ -73,7 +73,7 @@ public static class LoadingWidget
 
     private static Sprite Dot(ContentKit kit, int i, SKColor colour) => kit.Art.Draw("loading-dot-" + (i + 1), 0.22f, 0.22f, c =>
     {
-        using var drop = Paint.Circle(0.11f, 0.105f, 0.095f);
+        using var drop = Shapes.Circle(0.11f, 0.105f, 0.095f);
         Paint.Candy(c, drop, colour, 0.016f, 0.01f, 0.7f);
     }, density: DotsScale);
 }

@@ -15,13 +15,13 @@ public static class MenuArt
         CardBase(c, new SKColor(0xC9, 0xA8, 0xFF), new SKColor(0xF3, 0xEA, 0xFF));
         using var palette = new SKPath();
         palette.AddOval(new SKRect(0.65f, 0.65f, 3.55f, 2.95f));
-        using var hole = Paint.Circle(2.75f, 2.3f, 0.26f);
+        using var hole = Shapes.Circle(2.75f, 2.3f, 0.26f);
         using var shape = palette.Op(hole, SKPathOp.Difference)!;
         Paint.Candy(c, shape, new SKColor(0xFF, 0xEB, 0xC8), 0.055f, 0.08f, 0.3f);
         var blobs = new[] { (1.25f, 1.55f, ShellArt.Rose), (1.75f, 1.05f, ShellArt.Sunny), (2.45f, 1.0f, ShellArt.Mintleaf), (3.0f, 1.45f, ShellArt.Azure), (1.55f, 2.25f, ShellArt.Grape) };
         foreach (var (x, y, col) in blobs)
         {
-            using var b = Paint.Circle(x, y, 0.27f);
+            using var b = Shapes.Circle(x, y, 0.27f);
             Paint.Candy(c, b, col, 0.035f, 0, 0.7f);
         }
         // The brush leans across the palette.

@@ -53,13 +53,6 @@ internal static class Paint
         c.DrawPath(icon, f);
     }
 
-    public static SKPath Circle(float cx, float cy, float r)
-    {
-        var p = new SKPath();
-        p.AddCircle(cx, cy, r);
-        return p;
-    }
-
     /// <summary>One outline around several shapes (the parts are disposed).</summary>
     public static SKPath Union(params SKPath[] parts)
     {

@@ -75,9 +75,9 @@ public static class PromoPanel
         using var cup = new SKPath();
         cup.MoveTo(0.27f, 0.55f); cup.LineTo(0.75f, 0.55f); cup.LineTo(0.68f, 0.86f); cup.LineTo(0.34f, 0.86f); cup.Close();
         Paint.Candy(c, cup, ShellArt.Azure, 0.03f, 0, 0.3f);
-        using var cream = Paint.Union(Paint.Circle(0.36f, 0.5f, 0.13f), Paint.Circle(0.51f, 0.44f, 0.16f), Paint.Circle(0.66f, 0.5f, 0.13f), Paint.Circle(0.51f, 0.3f, 0.11f));
+        using var cream = Paint.Union(Shapes.Circle(0.36f, 0.5f, 0.13f), Shapes.Circle(0.51f, 0.44f, 0.16f), Shapes.Circle(0.66f, 0.5f, 0.13f), Shapes.Circle(0.51f, 0.3f, 0.11f));
         Paint.Candy(c, cream, new SKColor(0xFF, 0x9E, 0xC8), 0.03f, 0, 0.5f);
-        using var cherry = Paint.Circle(0.52f, 0.17f, 0.07f);
+        using var cherry = Shapes.Circle(0.52f, 0.17f, 0.07f);
         Paint.Candy(c, cherry, new SKColor(0xE8, 0x2E, 0x4F), 0.025f, 0, 0.7f);
     }
 
@@ -87,11 +87,11 @@ public static class PromoPanel
         using var cone = new SKPath();
         cone.MoveTo(0.32f, 0.5f); cone.LineTo(0.7f, 0.5f); cone.LineTo(0.51f, 0.9f); cone.Close();
         Paint.Candy(c, cone, new SKColor(0xF2, 0xB8, 0x6B), 0.03f, 0, 0.3f);
-        using var scoop1 = Paint.Circle(0.4f, 0.44f, 0.15f);
+        using var scoop1 = Shapes.Circle(0.4f, 0.44f, 0.15f);
         Paint.Candy(c, scoop1, new SKColor(0xFF, 0xB3, 0xD1), 0.03f, 0, 0.5f);
-        using var scoop2 = Paint.Circle(0.62f, 0.44f, 0.15f);
+        using var scoop2 = Shapes.Circle(0.62f, 0.44f, 0.15f);
         Paint.Candy(c, scoop2, new SKColor(0xB4, 0xF0, 0xDA), 0.03f, 0, 0.5f);
-        using var scoop3 = Paint.Circle(0.51f, 0.27f, 0.15f);
+        using var scoop3 = Shapes.Circle(0.51f, 0.27f, 0.15f);
         Paint.Candy(c, scoop3, new SKColor(0xFF, 0xF0, 0xA8), 0.03f, 0, 0.5f);
     }
 
@@ -106,7 +106,7 @@ public static class PromoPanel
             using var inner = Ink.Fill(new SKColor(0xFF, 0xB8, 0xD1));
             c.DrawRoundRect(x - 0.035f, 0.18f, 0.07f, 0.3f, 0.035f, 0.035f, inner);
         }
-        using var head = Paint.Circle(0.51f, 0.62f, 0.25f);
+        using var head = Shapes.Circle(0.51f, 0.62f, 0.25f);
         Paint.Candy(c, head, white, 0.03f, 0, 0.2f);
         using var eye = Ink.Fill(Ink.Plum);
         c.DrawCircle(0.42f, 0.6f, 0.035f, eye);

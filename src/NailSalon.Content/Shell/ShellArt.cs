@@ -209,7 +209,7 @@ public static class ShellArt
             body.LineTo(3.1f, 1.85f);
             body.CubicTo(2.9f, 1.8f, 2.75f, 1.85f, 2.75f, 2.0f);
             body.Close();
-            using var head = Paint.Circle(3.2f, 1.45f, 0.45f);
+            using var head = Shapes.Circle(3.2f, 1.45f, 0.45f);
             using var duck = body.Op(head, SKPathOp.Union)!;
             Paint.Candy(c, duck, duckYellow, 0.05f, 0.08f, 0.45f);
         }
@@ -226,7 +226,7 @@ public static class ShellArt
         var rng = new Random(4);
         foreach (var (x, y, r) in new[] { (0.55f, 1.1f, 0.34f), (1.05f, 0.8f, 0.26f), (1.55f, 1.0f, 0.3f), (2.2f, 0.75f, 0.36f), (2.75f, 0.55f, 0.24f), (0.3f, 2.95f, 0.2f), (3.3f, 0.55f, 0.2f), (1.8f, 0.3f, 0.17f), (3.9f, 1.0f, 0.16f), (0.2f, 0.5f, 0.14f) })
         {
-            using var bubble = Paint.Circle(x, y, r);
+            using var bubble = Shapes.Circle(x, y, r);
             using var fill = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, (byte)rng.Next(150, 210)));
             c.DrawPath(bubble, fill);
             using var rim = Ink.Stroke(new SKColor(0xB9, 0x9C, 0xE8), 0.035f);
@@ -276,7 +276,7 @@ public static class ShellArt
             var bubbleR = h * 0.36f;
             var bx = word is null ? 0.08f + w / 2 : 0.08f + h * 0.55f;
             var by = 0.06f + h / 2;
-            using (var bubble = Paint.Circle(bx, by, bubbleR))
+            using (var bubble = Shapes.Circle(bx, by, bubbleR))
             {
                 using var f = Ink.Fill(SKColors.White);
                 c.DrawPath(bubble, f);
