@@ -98,6 +98,9 @@ public static class Program
                 Audio = platform.Audio is { } audio ? audio : new SilentAudioOutput(),
             });
             runtime.Audio.Muted = options.Mute;
+            // A child at play should never meet a crash: a failing step is logged once and the game goes on.
+            // Scripted runs keep failures loud, so tests see them.
+            runtime.ContinueAfterErrors = script is null;
 
             // Art is rasterised for the window as it opens: one world unit is a sixth of its height.
             var kit = new ContentKit(platform.PixelsPerUnit(runtime.Camera), GameConfig.LoadShipped(log)) { DataDir = dataDir };
