@@ -40,14 +40,34 @@ public class ColourSymbolWindowTests
         Tap(DesignStation.FingerNames[0]);
         Wait(2.7);
         script.AppendLine("expect shown Polish_Button0").AppendLine("expect shown Target_Symbol0");
-        script.AppendLine("shot " + dir["polish-row.png"]).AppendLine("quit");
-
-        // The shape's middle: on the bottles the body is solid plum there; the close-up's heart is its polish's shape.
+        script.AppendLine("shot " + dir["polish-row.png"]);
         var station = d.Scene.FindObjectOfType<Match_Mode_Script>()!;
         var bottles = Enumerable.Range(0, station.polish_panel.ChildCount)
             .Select(i => station.polish_panel.Child(i).Child(2).Transform.Position).Select(p => new Vector2(p.X, p.Y)).ToList();
-        var closeUp = station.hand_hint2.Child(0).Child(1);
+
+        // Paint the thumb in its target colour and pass the check: the pattern stage shows the pattern colour's badge.
         var target = NailArt.For(new ContentKit(40f)).PaletteIndexOf(GameManager.Instance.NailColor(0));
+        Tap("Polish_Button" + target);
+        var nail = d.Find(DesignStation.FingerNames[0]).Child(0);
+        var b = nail.Require<SpriteRenderer>().WorldBounds;
+        for (var k = 0; k < 6; k++)
+        {
+            var y = b.Min.Y + b.Size.Y * (0.18f + 0.13f * k);
+            Vector2 from = new(b.Min.X + b.Size.X * 0.12f, y), to = new(b.Max.X - b.Size.X * 0.12f, y);
+            d.Drag(from, to, 0.35);
+            script.AppendLine(FormattableString.Invariant($"drag {from.X} {from.Y} to {to.X} {to.Y} over 0.35"));
+            Wait(0.1);
+        }
+        Tap("Done");
+        Wait(1.5);
+        Assert.True(station.pattern_panel.ActiveSelf, "the rehearsal's polish did not pass");
+        var badge = station.hand_hint2.Child(0).Child(2);
+        var patternColour = NailArt.For(new ContentKit(40f)).PaletteIndexOf(GameManager.Instance.PatternColor(0));
+        script.AppendLine("expect shown Target_Pattern_Symbol0");
+        script.AppendLine("shot " + dir["pattern-colour.png"]).AppendLine("quit");
+
+        // The shape's middle: on the bottles the body is solid plum there; the close-up's heart is its polish's shape.
+        var closeUp = station.hand_hint2.Child(0).Child(1);
         Assert.Equal("symbol-" + ColourSymbols.Names[target], closeUp.Require<SpriteRenderer>().Sprite?.Name);
 
         var run = AppRunner.RunGame(new[]
@@ -64,6 +84,16 @@ public class ColourSymbolWindowTests
         var c = closeUp.Transform.Position;
         Assert.True(PlumNear(shot, SymbolCentre(ColourSymbols.Names[target], new Vector2(c.X, c.Y), TargetView.CloseUpSymbolSize)),
             $"the close-up shows no {ColourSymbols.Names[target]}: {shot.AtWorld(c.X, c.Y)}");
+
+        var stage = Screenshot.Load(dir["pattern-colour.png"]);
+        var middle = new Vector2(badge.Transform.Position.X, badge.Transform.Position.Y);
+        var shape = ColourSymbols.Side * TargetView.PatternBadgeSize / StationArt.DotSize * 0.82f;
+        Assert.True(PlumNear(stage, SymbolCentre(ColourSymbols.Names[patternColour], middle, shape)),
+            $"the pattern colour's badge shows no {ColourSymbols.Names[patternColour]}");
+        var rim = stage.AtWorld(middle.X + TargetView.PatternBadgeSize * 0.3f, middle.Y);
+        var colour = NailArt.PaletteColours[patternColour];
+        Assert.True(Math.Abs(rim.R - colour.R8) + Math.Abs(rim.G - colour.G8) + Math.Abs(rim.B - colour.B8) < 90,
+            $"the badge's drop is {rim}, not the pattern colour {colour}");
     }
 
     /// <summary>A point inside the shape's plum body: the ring's, the flower's and the moon's middles are not plum, so look off-centre there.</summary>

@@ -14,7 +14,14 @@ public sealed class TargetSymbols : Component
 
     private readonly List<(int Nail, SpriteRenderer Renderer)> _symbols = new();
 
+    private readonly List<(int Nail, SceneObject Badge, SpriteRenderer Drop, SpriteRenderer Symbol, SceneObject Pattern)> _patterns = new();
+    private bool[] _hasPattern = Array.Empty<bool>();
+
     public void Add(int nail, SpriteRenderer renderer) => _symbols.Add((nail, renderer));
+
+    /// <summary>A badge showing the pattern colour of <paramref name="nail"/> whenever its <paramref name="pattern"/> layer is shown.</summary>
+    public void AddPattern(int nail, SceneObject badge, SpriteRenderer drop, SpriteRenderer symbol, SceneObject pattern) =>
+        _patterns.Add((nail, badge, drop, symbol, pattern));
 
     protected override void Start()
     {
@@ -24,6 +31,26 @@ public sealed class TargetSymbols : Component
             var i = Art.PaletteIndexOf(target.NailColor(nail));
             renderer.Sprite = i < 0 ? null : Art.Symbol(i);
             renderer.Enabled = i >= 0;
+        }
+        _hasPattern = new bool[_patterns.Count];
+        for (var k = 0; k < _patterns.Count; k++)
+        {
+            var (nail, _, drop, symbol, _) = _patterns[k];
+            var i = target.Pattern(nail) == "" ? -1 : Art.PaletteIndexOf(target.PatternColor(nail));
+            _hasPattern[k] = i >= 0;
+            if (i < 0) continue;
+            drop.Color = Art.Palette[i];
+            symbol.Sprite = Art.Symbol(i);
+        }
+    }
+
+    protected override void Update()
+    {
+        for (var k = 0; k < _patterns.Count; k++)
+        {
+            var (_, badge, _, _, pattern) = _patterns[k];
+            var show = _hasPattern[k] && pattern.ActiveInHierarchy;
+            if (badge.ActiveSelf != show) badge.SetActive(show);
         }
     }
 }

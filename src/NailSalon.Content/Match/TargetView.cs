@@ -28,7 +28,7 @@ public static class TargetView
     public const float CloseUpNailHeight = 1.7f;
     public const float TargetPatternScale = PatternScale.Start;
     /// <summary>How large the polish colour's shape is on the target hand's nails and on the close-up, in world units.</summary>
-    public const float HandSymbolSize = 0.17f, CloseUpSymbolSize = 0.42f;
+    public const float HandSymbolSize = 0.17f, CloseUpSymbolSize = 0.42f, PatternBadgeSize = 0.5f;
     // As on the player's hand: the finger's skin under its nail; a nail uses six orders from its own.
     public const int OrderFrame = 44, OrderHand = 45, OrderSkin = 46, OrderNail = 47, OrderStar = 60, OrderHint = 61;
 
@@ -107,6 +107,7 @@ public static class TargetView
             var c = scene.Obj("Close_Up" + n, closeUps, 0, -0.05f);
             Nail(scene, art, n, c, 0, 0, k, OrderNail + 6);
             Symbol(scene, c, n, k, CloseUpSymbolSize, OrderNail + 12, symbols);
+            PatternBadge(scene, kit, art, c, n, symbols);
             c.SetActive(false);
         }
         // Child 5: the close-up's own little framed card, with a glow behind the nail.
@@ -149,6 +150,21 @@ public static class TargetView
         var fit = size / ColourSymbols.Side;
         symbol.Transform.LocalScale = new Vector3(fit, fit, 0);
         symbols.Add(n, symbol.Require<SpriteRenderer>());
+    }
+
+    /// <summary>
+    /// Child 2 of a close-up: the pattern colour as a drop with its shape, in the card's lower corner, for while
+    /// the pattern is shown; the pattern's thin lines alone are hard to match by colour.
+    /// </summary>
+    private static void PatternBadge(Scene scene, ContentKit kit, NailArt art, SceneObject closeUp, int n, TargetSymbols symbols)
+    {
+        var at = new Vector2(-CloseUpCard.X / 2 + 0.3f, -CloseUpCard.Y / 2 + 0.35f);
+        var badge = scene.SpriteObj("Target_Pattern_Colour" + n, StationArt.DotBack(kit), OrderStar - 3, closeUp, at.X, at.Y);
+        badge.Transform.LocalScale = new Vector3(PatternBadgeSize / StationArt.DotSize, PatternBadgeSize / StationArt.DotSize, 0);
+        var drop = scene.SpriteObj("Target_Pattern_Drop" + n, StationArt.Dot(kit), OrderStar - 2, badge).Require<SpriteRenderer>();
+        var symbol = scene.SpriteObj("Target_Pattern_Symbol" + n, null, OrderStar - 1, badge).Require<SpriteRenderer>();
+        symbols.AddPattern(n, badge, drop, symbol, closeUp.Child(0).Child(1));
+        badge.SetActive(false);
     }
 
     private static Sprite Plain(NailArt art) => LevelCard.Plain(art);

@@ -85,4 +85,23 @@ public class ColourSymbolTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(6, 3)]
+    public void The_close_up_shows_the_pattern_colour_and_its_shape_once_the_pattern_is_shown(int level, int n)
+    {
+        var play = MatchPlay.Level(level).FindShape().OpenNail(n);
+        var badge = play.Station.hand_hint2.Child(n).Child(2);
+        Assert.False(badge.ActiveInHierarchy, "the pattern colour shows before the pattern does");
+
+        play.PassPolish(n);
+        var want = Art.PaletteIndexOf(play.Target.PatternColor(n));
+        Assert.True(want >= 0, $"level {level} nail {n}: the pattern colour {play.Target.PatternColor(n)} is not a palette colour");
+        Assert.True(badge.ActiveInHierarchy, "the pattern colour is not shown with the pattern");
+        Assert.Equal(play.Target.PatternColor(n), ColorText.Of(Pictures.ColorOf(badge.Child(0))));
+        Assert.Equal("symbol-" + ColourSymbols.Names[want], Pictures.NameOf(badge.Child(1)));
+        // The pattern-colour button of that colour wears the same shape.
+        Assert.Equal(Pictures.NameOf(badge.Child(1)), Pictures.NameOf(play.Station.pattern_color_panel.Child(0).Child(want).Child(2)));
+    }
 }
