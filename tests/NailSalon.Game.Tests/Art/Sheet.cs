@@ -29,12 +29,7 @@ public static class Sheet
                 c.DrawText(label, x + 4, y + cell + 11, font, ink);
             }
         }
-        var dir = Path.Combine(Path.GetTempPath(), "nailsalon-art");
-        Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, file);
-        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(path, data.ToArray());
-        return path;
+        return Station.Snapshot.Keep(bmp, file, "nailsalon-art");
     }
 
     public static SKImage ToImage(Texture t)

@@ -69,18 +69,13 @@ public static class Snapshot
     public static string Save(Runtime runtime, string file)
     {
         using var bmp = Take(runtime);
-        var dir = Path.Combine(Path.GetTempPath(), "nailsalon-shots");
-        Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, file);
-        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(path, data.ToArray());
-        return path;
+        return Keep(bmp, file);
     }
 
-    /// <summary>Keeps a picture beside the screenshots, to be looked at.</summary>
-    public static string Keep(SKBitmap bmp, string file)
+    /// <summary>Keeps a picture as a PNG in a folder under the temporary folder (beside the screenshots unless told), to be looked at.</summary>
+    public static string Keep(SKBitmap bmp, string file, string folder = "nailsalon-shots")
     {
-        var dir = Path.Combine(Path.GetTempPath(), "nailsalon-shots");
+        var dir = Path.Combine(Path.GetTempPath(), folder);
         Directory.CreateDirectory(dir);
         var path = Path.Combine(dir, file);
         using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
