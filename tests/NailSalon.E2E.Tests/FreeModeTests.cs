@@ -1,19 +1,15 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using NailSalon.Content;
 using NailSalon.Engine;
+using NailSalon.Game;
 
 namespace NailSalon.E2E.Tests;
 
 /// <summary>A whole free-mode session in the real window: five nails polished, patterned, stickered and starred.</summary>
 public class FreeModeTests
 {
-    private static readonly string[] Fingers = { "Main_Thumb", "Main_Finger1", "Main_Finger2", "Main_Finger3", "Main_Finger4" };
-    private static readonly int[] Polish = { 0, 3, 5, 7, 9 };
-
-    /// <summary>Where the open nail stands on screen (the stroke paints across it, and beyond both sides).</summary>
-    private static readonly Vector2 Nail = StationRig.ZoomTarget;
+    private static readonly int[] Polish = FreePlan.Polish;
+    private static readonly Vector2 Nail = FreePlan.Nail;
 
     [SkippableFact]
     public void Five_decorated_nails_earn_five_stars_and_the_polish_stays_on_the_nails()
@@ -58,50 +54,14 @@ public class FreeModeTests
     /// <summary>The script of the session; screenshots go into the test's folder.</summary>
     private static string Session(TempDir dir)
     {
-        var s = new StringBuilder();
-        void L(string line) => s.AppendLine(line);
-        string P(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-        L("wait 1");
-        L($"shot {dir["hand.png"]}");
-        for (var n = 0; n < 5; n++)
-        {
-            L($"tap {Fingers[n]}");
-            L("wait 1.3");
-            L($"tap Polish_Button{Polish[n]}");
-            // A zigzag over the whole nail, running well past both sides.
-            L($"press {P(Nail.X - 2.2f)} {P(Nail.Y + 0.9f)}");
-            var side = 1;
-            foreach (var dy in new[] { 0.9f, 0.4f, -0.1f, -0.6f, -1.0f })
-            {
-                L($"move {P(Nail.X + side * 2.2f)} {P(Nail.Y + dy)} over 0.3");
-                side = -side;
-            }
-            if (n == 0) L($"shot {dir["polish-stroke.png"]}");
-            L("release");
-            L("expect hidden Brush");
-            L("tap Pattern_Forward");
-            L("wait 0.9");
-            L($"tap Pattern_Button{n * 2}");
-            L($"tap Pattern_Color_Button{11 - n}");
-            L("wait 0.2");
-            if (n == 0) L($"shot {dir["pattern.png"]}");
-            L("tap Sticker_Forward");
-            L("wait 0.9");
-            L($"tap Sticker_Button{n * 2 + 1}");
-            L("wait 0.2");
-            if (n == 0) L($"shot {dir["sticker.png"]}");
-            L("tap Sticker_Done");
-            L("wait 3.2");
-            L($"expect shown Nail_Star{n}");
-        }
-        L("expect shown Next");
-        L($"shot {dir["done.png"]}");
-        L("tap Next");
-        L("wait 1");
-        L("expect shown Replay");
-        L($"shot {dir["closing.png"]}");
-        L("quit");
-        return s.ToString();
+        var r = new ScriptRecorder(startScene: SceneTable.FreeMode);
+        r.Wait(1).Shot(dir["hand.png"]);
+        for (var n = 0; n < 5; n++) FreePlan.DecorateNail(r, n, n == 0 ? dir.Path : null);
+        r.Lines("expect shown Next");
+        r.Shot(dir["done.png"]);
+        r.Tap("Next").Wait(1).Lines("expect shown Replay");
+        r.Shot(dir["closing.png"]);
+        return r.Quit().Script;
     }
 
     /// <summary>With NAILSALON_SHOTS set to a folder, the session's screenshots are kept there to look at.</summary>

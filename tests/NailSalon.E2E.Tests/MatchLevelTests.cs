@@ -11,10 +11,10 @@ public class MatchLevelTests
     private static double Distance((byte R, byte G, byte B) a, Engine.Color b) =>
         Math.Sqrt(Math.Pow(a.R - b.R8, 2) + Math.Pow(a.G - b.G8, 2) + Math.Pow(a.B - b.B8, 2));
 
-    private static readonly Engine.Color Leaf = Engine.Color.Hex("#3CC86E");
+    internal static readonly Engine.Color Leaf = Engine.Color.Hex("#3CC86E");
 
     /// <summary>How close the nearest pixel round a point (its tick glyph is white) comes to a colour.</summary>
-    private static double NearestAround(Screenshot shot, Vector2 at, Engine.Color colour) =>
+    internal static double NearestAround(Screenshot shot, Vector2 at, Engine.Color colour) =>
         (from dx in new[] { -0.12f, 0f, 0.12f } from dy in new[] { -0.12f, 0f, 0.12f }
          select Distance(shot.AtWorld(at.X + dx, at.Y + dy), colour)).Min();
 
@@ -52,7 +52,7 @@ public class MatchLevelTests
         Assert.True(Distance(won.AtWorld(plan.NextAt.X, plan.NextAt.Y - 0.38f), Leaf) < 90, "the won level offers the green Next button");
         Assert.True(File.Exists(dir["selection.png"]));
 
-        var again = dir.Script($"wait 0.6\nexpect setting Level{Level} 1\nexpect setting Stars {20 + plan.Reward}\nshot {dir["levels-again.png"]}\nquit\n", "again.txt");
+        var again = dir.Script($"wait 0.6\nexpect setting Level{Level} 1\nexpect setting Stars {plan.Stars}\nshot {dir["levels-again.png"]}\nquit\n", "again.txt");
         var restart = AppRunner.RunGame(Args(again));
         Assert.True(restart.ExitCode == 0, restart.ToString());
         KeepShots(dir, plan);

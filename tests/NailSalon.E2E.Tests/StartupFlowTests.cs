@@ -9,7 +9,8 @@ namespace NailSalon.E2E.Tests;
 /// </summary>
 public class StartupFlowTests
 {
-    private const string FirstLaunch = """
+    /// <summary>A first launch from the title to the main menu, consent accepted; pictures by relative name.</summary>
+    public const string FirstLaunch = """
         wait 2.5                 # the title has grown in
         expect scene 0
         expect shown Title
@@ -29,10 +30,10 @@ public class StartupFlowTests
         expect scene 1
         wait 0.2                 # 5.6 s: the main menu
         expect scene 2
-        quit
         """;
 
-    private const string SecondLaunch = """
+    /// <summary>A later launch from the title to the main menu: no consent asked.</summary>
+    public const string SecondLaunch = """
         wait 4.8
         expect scene 1
         expect hidden Accept_Button
@@ -40,10 +41,10 @@ public class StartupFlowTests
         expect scene 1
         wait 0.2
         expect scene 2
-        quit
         """;
 
-    private const string PlayToSpa = """
+    /// <summary>From the opened main menu, Play through the loading screen into the spa, a second in.</summary>
+    public const string PlayToSpa = """
         wait 2.5                 # the menu's buttons have flown in
         expect shown Play_Button
         shot menu.png
@@ -56,20 +57,21 @@ public class StartupFlowTests
         expect scene 4
         wait 1
         shot spa.png
-        quit
         """;
+
+    private const string Quit = "\nquit\n";
 
     [SkippableFact]
     public void First_launch_asks_for_consent_once_and_a_second_launch_passes_by_itself()
     {
         AppRunner.RequireDisplay();
         using var dir = new TempDir();
-        var first = Run(dir, FirstLaunch);
+        var first = Run(dir, FirstLaunch + Quit);
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.Equal(1, new FileSettingsStore(dir["data"], new MemoryLog()).GetInt("consent"));
-        foreach (var shot in GameReplay.CheckShots(FirstLaunch, dir.Path, new MemorySettings())) shot.AssertMatches();
+        foreach (var shot in GameReplay.CheckShots(FirstLaunch + Quit, dir.Path, new MemorySettings())) shot.AssertMatches();
 
-        var second = Run(dir, SecondLaunch, "second.txt");
+        var second = Run(dir, SecondLaunch + Quit, "second.txt");
         Assert.True(second.ExitCode == 0, second.ToString());
     }
 
@@ -78,9 +80,9 @@ public class StartupFlowTests
     {
         AppRunner.RequireDisplay();
         using var dir = new TempDir();
-        var r = Run(dir, PlayToSpa, scene: 2);
+        var r = Run(dir, PlayToSpa + Quit, scene: 2);
         Assert.True(r.ExitCode == 0, r.ToString());
-        foreach (var shot in GameReplay.CheckShots(PlayToSpa, dir.Path, new MemorySettings(), startScene: 2)) shot.AssertMatches();
+        foreach (var shot in GameReplay.CheckShots(PlayToSpa + Quit, dir.Path, new MemorySettings(), startScene: 2)) shot.AssertMatches();
     }
 
     [SkippableFact]

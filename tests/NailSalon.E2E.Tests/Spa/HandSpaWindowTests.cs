@@ -1,7 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
-using NailSalon.Content;
 using NailSalon.Engine;
 using NailSalon.Game;
 
@@ -10,61 +7,21 @@ namespace NailSalon.E2E.Tests;
 /// <summary>The whole spa played in the real window by a script: six steps, a picture after each, then on to the selection screen.</summary>
 public class HandSpaWindowTests
 {
-    private sealed record Step(string Tool, double Hold, string[] Spots, string Shot);
-
-    private static readonly Step[] Steps =
-    {
-        new("Soap_Bottle", 1.9, new[] { "Hand_Dust1", "Hand_Dust2" }, "1-soap.png"),
-        new("Sponge", 1.9, new[] { "Soap_on_Dust1", "Soap_on_Dust2" }, "2-sponge.png"),
-        new("Tube", 1.9, new[] { "Hand_Injury1", "Hand_Injury2" }, "3-cream.png"),
-        new("Pimple_Remover", 0.3, new[] { "Pimple1", "Pimple2" }, "4-pimples.png"),
-        new("Tissue", 1.0, new[] { "Soap_Bubble1", "Soap_Bubble2", "Injury1_Tube2", "Injury2_Tube2", "Pimple1", "Pimple2" }, "5-tissue.png"),
-        new("Nail_Cleaner", 1.0, new[] { "Nail1_Crack", "Nail2_Crack", "Nail3_Crack", "Nail4_Crack", "Nail5_Crack" }, "6-nails.png"),
-    };
-
-    /// <summary>
-    /// Writes the play from the spa's own layout: each tool is picked up by its touch area and led so
-    /// that its working tip sits on the middle of each spot, held there long enough to finish it.
-    /// </summary>
+    /// <summary>The spa from its opening to the selection screen, with a picture before the first step and after each.</summary>
     private static (string Script, Dictionary<string, Vector2> Spots) Play(TempDir dir)
     {
-        var runtime = new Runtime();
-        GameContent.Register(runtime, new ContentKit(20f));
-        var spa = new TestDriver(runtime).Load(SceneTable.HandSpa);
-        spa.Advance(1);
-        string N(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-        string Shot(string name) => "shot " + dir[name];
-        var spots = new Dictionary<string, Vector2>();
-        var s = new StringBuilder();
-        s.AppendLine("wait 1");
-        s.AppendLine(Shot("0-start.png"));
-        foreach (var step in Steps)
-        {
-            var tip = spa.Find(step.Tool).Transform.Position;
-            var grip = new Vector2(tip.X, tip.Y) - spa.PointOf(step.Tool);
-            s.AppendLine($"press {step.Tool}");
-            foreach (var spot in step.Spots)
-            {
-                var centre = spa.Get<SpriteRenderer>(spot).WorldBounds.Center;
-                spots[spot] = centre;
-                var finger = centre - grip;
-                s.AppendLine($"move {N(finger.X)} {N(finger.Y)} over 0.15");
-                s.AppendLine($"wait {N((float)step.Hold)}");
-            }
-            s.AppendLine("release");
-            s.AppendLine("wait 1");
-            s.AppendLine(Shot(step.Shot));
-        }
-        s.AppendLine("wait 0.5");
-        s.AppendLine(Shot("7-finished.png"));
-        s.AppendLine("expect shown Next");
-        s.AppendLine("expect shown ConfettiExplosionPurpleLooped");
-        s.AppendLine("tap Next");
-        s.AppendLine("wait 0.5");
-        s.AppendLine("expect scene 5");
-        s.AppendLine("expect setting skip_btn 1");
-        s.AppendLine("quit");
-        return (s.ToString(), spots);
+        var r = new ScriptRecorder(startScene: SceneTable.HandSpa, seed: 3);
+        r.Wait(1);
+        r.Shot(dir["0-start.png"]);
+        var spots = SpaPlan.Treat(r, dir.Path);
+        r.Lines("""
+            tap Next
+            wait 0.5
+            expect scene 5
+            expect setting skip_btn 1
+            quit
+            """);
+        return (r.Script, spots);
     }
 
     private static (float R, float G, float B) Mean(Screenshot shot, Vector2 world, float radius = 0.12f)
@@ -98,7 +55,7 @@ public class HandSpaWindowTests
             TimeSpan.FromSeconds(180));
         Assert.True(r.ExitCode == 0, r.ToString());
 
-        var shots = new[] { "0-start.png" }.Concat(Steps.Select(s => s.Shot)).Append("7-finished.png").Select(f => Screenshot.Load(dir[f])).ToArray();
+        var shots = new[] { "0-start.png" }.Concat(SpaPlan.Steps.Select(s => s.Shot)).Append("7-finished.png").Select(f => Screenshot.Load(dir[f])).ToArray();
         foreach (var shot in shots) Assert.True(shot.DistinctColours() > 60, "a screenshot is nearly blank");
 
         var dust = spots["Hand_Dust1"];

@@ -20,19 +20,7 @@ public static class GameReplay
     /// <summary>Checks every screenshot of the script; returns what was compared, per shot.</summary>
     public static List<ShotCheck> CheckShots(string script, string shotsDir, IStoredSettings startSettings, int? startScene = null)
     {
-        GameManager.Forget();
-        ShowManager.Forget();
-        var runtime = new Runtime(new RuntimeServices
-        {
-            Settings = startSettings,
-            Random = new SeededRandom(Seed),
-            Log = new MemoryLog(),
-            Browser = new RecordingBrowser(),
-        });
-        _kit ??= new ContentKit(PixelsPerUnit, GameConfig.Load(Path.Combine(Path.GetDirectoryName(AppRunner.AppDll)!, GameConfig.FileName), new MemoryLog()));
-        GameContent.Register(runtime, _kit);
-        runtime.LoadSceneNow(startScene ?? 0);
-
+        var runtime = NewRuntime(startSettings, startScene ?? 0);
         var checks = new List<ShotCheck>();
         var commands = Script.Parse(script, out var error);
         Assert.Null(error);
@@ -45,6 +33,26 @@ public static class GameReplay
         Assert.True(runner.Failure is null, $"the headless replay disagrees with the window run: {runner.Failure}");
         return checks;
     }
+
+    /// <summary>A fresh game as the App starts it for a script run: same seed, art density and web addresses, scene loaded.</summary>
+    public static Runtime NewRuntime(IStoredSettings settings, int startScene, int seed = Seed)
+    {
+        // A new process starts with none of the game's process-wide state.
+        GameManager.Forget();
+        ShowManager.Forget();
+        GetName.clickedCardName = "";
+        var runtime = new Runtime(new RuntimeServices
+        {
+            Settings = settings,
+            Random = new SeededRandom(seed),
+            Log = new MemoryLog(),
+            Browser = new RecordingBrowser(),
+        });
+        _kit ??= new ContentKit(PixelsPerUnit, GameConfig.Load(Path.Combine(Path.GetDirectoryName(AppRunner.AppDll)!, GameConfig.FileName), new MemoryLog()));
+        GameContent.Register(runtime, _kit);
+        runtime.LoadSceneNow(startScene);
+        return runtime;
+    }
 }
 
 /// <summary>What a grown-up needs to know to pass the gate in a scripted window run.</summary>
@@ -56,11 +64,7 @@ public static class GateReplay
     /// </summary>
     public static int Answer(string script, int? startScene = null)
     {
-        GameManager.Forget();
-        ShowManager.Forget();
-        var runtime = new Runtime(new RuntimeServices { Settings = new MemorySettings(), Random = new SeededRandom(GameReplay.Seed), Log = new MemoryLog(), Browser = new RecordingBrowser() });
-        GameContent.Register(runtime, new ContentKit(GameReplay.PixelsPerUnit, GameConfig.Load(Path.Combine(Path.GetDirectoryName(AppRunner.AppDll)!, GameConfig.FileName), new MemoryLog())));
-        runtime.LoadSceneNow(startScene ?? 0);
+        var runtime = GameReplay.NewRuntime(new MemorySettings(), startScene ?? 0);
         var commands = Script.Parse(script, out var error);
         Assert.Null(error);
         var runner = new ScriptRunner(commands, runtime, _ => true);

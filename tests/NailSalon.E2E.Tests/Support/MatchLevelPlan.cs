@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using NailSalon.Content;
 using NailSalon.Engine;
 using NailSalon.Game;
@@ -9,26 +7,26 @@ namespace NailSalon.E2E.Tests;
 
 /// <summary>
 /// Works out, headless and on the same seed as the real run, a script that copies one level of the
-/// catalogue completely: it plays every move here first (so the script is known to win) and writes it
+/// catalogue completely: every move is played here first (so the script is known to win) and written
 /// down as taps on named controls and drags between world points. Also notes the world points the
 /// screenshot checks look at.
 /// </summary>
 public sealed class MatchLevelPlan
 {
-    private readonly TestDriver _d;
-    private readonly StringBuilder _script = new();
-
+    private readonly ScriptRecorder _r;
     private readonly string _shots;
 
-    private MatchLevelPlan(TestDriver d, string shots)
+    private MatchLevelPlan(ScriptRecorder r, string shots)
     {
-        _d = d;
+        _r = r;
         _shots = shots;
     }
 
-    public string Script => _script.ToString();
+    public string Script => _r.Script;
     public int Level { get; private init; }
     public int Reward { get; private set; }
+    /// <summary>The stars stored once the level is won.</summary>
+    public int Stars { get; private set; }
     public Color ThumbPolish { get; private set; }
     /// <summary>Points spread over the target's thumb nail: the polish shows at some, pattern and sticker at others.</summary>
     public IReadOnlyList<Vector2> TargetThumbPoints { get; private set; } = Array.Empty<Vector2>();
@@ -39,35 +37,52 @@ public sealed class MatchLevelPlan
     public Vector2 BadgeAt { get; private set; }
     public Vector2 CardAt { get; private set; }
 
-    private Match_Mode_Script Station => _d.Scene.FindObjectOfType<Match_Mode_Script>()!;
-    private IReadOnlyList<Color> Palette => _d.Scene.FindObjectOfType<Color_Manager>()!.nail_color;
+    private TestDriver D => _r.Game;
+    /// <summary>The level being played, once the lines so far have run.</summary>
+    private GameManager G
+    {
+        get
+        {
+            _ = _r.Game;
+            return GameManager.Instance;
+        }
+    }
+    private Match_Mode_Script Station => D.Scene.FindObjectOfType<Match_Mode_Script>()!;
+    private IReadOnlyList<Color> Palette => D.Scene.FindObjectOfType<Color_Manager>()!.nail_color;
 
-    /// <summary>The plan for level <paramref name="level"/> of seed <paramref name="seed"/>'s catalogue; screenshots go to <paramref name="shots"/>.</summary>
+    /// <summary>The plan for level <paramref name="level"/> of seed <paramref name="seed"/>'s catalogue, played from the level grid on a fresh install; screenshots go to <paramref name="shots"/>.</summary>
     public static MatchLevelPlan For(int seed, int level, string shots)
     {
-        GameManager.Instance.mode = "";
-        var runtime = new Runtime(new RuntimeServices { Settings = new MemorySettings(), Random = new SeededRandom(seed) });
-        GameContent.Register(runtime, new ContentKit(40f));
-        var d = new TestDriver(runtime);
-        d.Load(SceneTable.LevelSelection);
-        var plan = new MatchLevelPlan(d, shots) { Level = level };
+        var plan = Play(new ScriptRecorder(startScene: SceneTable.LevelSelection, seed: seed), level, shots);
+        plan._r.Quit();
+        return plan;
+    }
+
+    /// <summary>
+    /// Continues <paramref name="r"/>, which has just opened the level grid, with level <paramref name="level"/>
+    /// copied, won and left by Next, up to the selection screen with its congratulation banner.
+    /// </summary>
+    public static MatchLevelPlan Play(ScriptRecorder r, int level, string shots)
+    {
+        var plan = new MatchLevelPlan(r, shots) { Level = level };
         plan.Play();
         return plan;
     }
 
     private void Play()
     {
-        var card = _d.Find("Level" + Level);
+        Wait(0.6);
+        var card = D.Find("Level" + Level);
         CardAt = TestDriver.CentreOf(card);
         BadgeAt = Flat(card.Child(7).Child(0).Transform.Position);
-        Wait(0.6);
+        var before = D.Settings.GetInt(Keys.Stars, 0);
         Line("expect scene 6");
         Shot("levels.png");
         Tap("Level" + Level);
         Wait(0.6);
         Line("expect scene 7");
 
-        var g = GameManager.Instance;
+        var g = G;
         Reward = Match_Mode_Script.Reward(g.current_level_name) ?? 0;
         ThumbPolish = Palette.First(c => ColorText.Of(c) == g.NailColor(0));
         var thumbTarget = Station.main_hand_hint.Child(0).Child(1).Child(0);
@@ -75,12 +90,12 @@ public sealed class MatchLevelPlan
                              from y in new[] { -0.3f, -0.2f, -0.1f, 0f, 0.1f }
                              select Flat(thumbTarget.Transform.TransformPoint(new Vector3(x, y, 0)))).ToList();
 
-        for (var i = 0; i < 8 && _d.Find("Nails_Button").Require<SpriteButton>().Enabled; i++)
+        for (var i = 0; i < 8 && D.Find("Nails_Button").Require<SpriteButton>().Enabled; i++)
         {
             Tap("Nails_Button");
             Wait(0.3);
         }
-        Require(!_d.Find("Nails_Button").Require<SpriteButton>().Enabled, "the target shape never came round");
+        Require(!D.Find("Nails_Button").Require<SpriteButton>().Enabled, "the target shape never came round");
         Wait(0.5);
         Shot("target.png");
 
@@ -88,34 +103,32 @@ public sealed class MatchLevelPlan
 
         Wait(1.2);
         Require(Station.all_nail_main_helper, "the level was not won");
-        NextAt = TestDriver.CentreOf(_d.Find("Next"));
+        NextAt = TestDriver.CentreOf(D.Find("Next"));
+        Stars = D.Settings.GetInt(Keys.Stars, 0);
+        Require(Stars == before + Reward, $"the reward of {Reward} stars was not added to {before}");
         Line($"expect setting {g.current_level_name} 1");
-        Line($"expect setting Stars {20 + Reward}");
+        Line($"expect setting Stars {Stars}");
         Line("expect played Win_Sound5");
         Line("expect shown Next");
         Shot("won.png");
         Tap("Next");
-        var frames = 0;
-        for (; frames < 1200 && _d.Runtime.CurrentSceneIndex != SceneTable.Selection; frames++) _d.Frame();
-        Require(_d.Runtime.CurrentSceneIndex == SceneTable.Selection, "Next did not lead to the selection screen");
-        Line("wait " + Num(frames / 60f));
+        _r.WaitForScene(SceneTable.Selection, 20);
         // The congratulation banner drops in half a second after the screen opens.
         Wait(1.2);
         Line("expect scene 5");
         Shot("selection.png");
-        Line("quit");
     }
 
     private void CopyNail(int n, bool first)
     {
-        var g = GameManager.Instance;
+        var g = G;
         Tap(DesignStation.FingerNames[n]);
         Wait(2.7);
 
         var colour = g.NailColor(n);
         var index = Enumerable.Range(0, Palette.Count).First(i => ColorText.Of(Palette[i]) == colour);
         Tap("Polish_Button" + index);
-        var nail = _d.Find(DesignStation.FingerNames[n]).Child(0);
+        var nail = D.Find(DesignStation.FingerNames[n]).Child(0);
         var b = nail.Require<SpriteRenderer>().WorldBounds;
         // Broad strokes across the nail, from the cuticle to the tip.
         for (var k = 0; k < 6; k++)
@@ -148,8 +161,9 @@ public sealed class MatchLevelPlan
         var sticker = Enumerable.Range(0, Station.sticker_panel.ChildCount)
             .First(i => Pictures.NameOf(Station.sticker_panel.Child(i)) == g.Sticker(n));
         Tap("Sticker_Button" + sticker);
-        var finger = _d.Find(DesignStation.FingerNames[n]);
+        var finger = D.Find(DesignStation.FingerNames[n]);
         Drag(Flat(finger.Child(4).Transform.Position), Flat(finger.Child(5).Transform.Position), 0.5);
+        finger = D.Find(DesignStation.FingerNames[n]);
         Require(finger.Child(4).GetComponent<Game.Drag>() is null, $"the sticker did not snap on nail {n}");
         if (first)
         {
@@ -161,40 +175,12 @@ public sealed class MatchLevelPlan
         Require(Station.nails_done[n], $"nail {n} did not finish");
     }
 
-    private void Line(string text) => _script.AppendLine(text);
-
-    private void Wait(double s)
-    {
-        _d.Advance(s);
-        Line("wait " + Num((float)s));
-    }
-
-    private void Tap(string name)
-    {
-        _d.Tap(name);
-        Line("tap " + name);
-    }
-
-    private void Tap(Vector2 at)
-    {
-        _d.Tap(at);
-        Line($"tap {Num(at.X)} {Num(at.Y)}");
-    }
-
-    private void Drag(Vector2 from, Vector2 to, double seconds)
-    {
-        _d.Drag(from, to, seconds);
-        Line($"drag {Num(from.X)} {Num(from.Y)} to {Num(to.X)} {Num(to.Y)} over {Num((float)seconds)}");
-    }
-
-    private void Shot(string file) => Line("shot " + Path.Combine(_shots, file));
-
-    private static void Require(bool ok, string why)
-    {
-        if (!ok) throw new InvalidOperationException("the headless rehearsal failed: " + why);
-    }
-
+    private void Line(string text) => _r.Lines(text);
+    private void Wait(double s) => _r.Wait(s);
+    private void Tap(string name) => _r.Tap(name);
+    private void Tap(Vector2 at) => _r.Tap(at);
+    private void Drag(Vector2 from, Vector2 to, double seconds) => _r.Drag(from, to, seconds);
+    private void Shot(string file) => _r.Shot(Path.Combine(_shots, file));
+    private static void Require(bool ok, string why) => ScriptRecorder.Require(ok, why);
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private static string Num(float v) => v.ToString("0.####", CultureInfo.InvariantCulture);
 }

@@ -22,6 +22,13 @@ internal sealed class MatchPlay
         return new MatchPlay(game);
     }
 
+    /// <summary>The match level <paramref name="game"/> has just opened (from its level grid).</summary>
+    public static MatchPlay At(TestDriver game)
+    {
+        Assert.Equal(SceneTable.MatchMode, game.Runtime.CurrentSceneIndex);
+        return new MatchPlay(game);
+    }
+
     public static string Finger(int n) => DesignStation.FingerNames[n];
 
     public int PaletteIndex(string colorText) =>

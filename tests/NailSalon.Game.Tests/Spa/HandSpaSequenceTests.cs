@@ -160,21 +160,12 @@ public class HandSpaSequenceTests
     public void A_child_can_do_all_six_steps_by_dragging_and_walk_on()
     {
         var h = SpaHands.Opened();
-        void Step(string tool, int each, params string[] spots)
+        foreach (var step in SpaHands.Steps)
         {
-            Assert.True(h.Draggable(tool), tool + " should be the tool of this step");
-            h.Treat(tool, each, spots);
-            h.Game.Advance(0.7);
-            Assert.False(h.Draggable(tool));
+            Assert.True(h.Draggable(step.Tool), step.Tool + " should be the tool of this step");
+            h.Do(step);
+            Assert.False(h.Draggable(step.Tool));
         }
-
-        Step("Soap_Bottle", 101, "Hand_Dust1", "Hand_Dust2");
-        Step("Sponge", 101, "Soap_on_Dust1", "Soap_on_Dust2");
-        Step("Tube", 101, "Hand_Injury1", "Hand_Injury2");
-        h.Game.Advance(1);
-        Step("Pimple_Remover", 7, "Pimple1", "Pimple2");
-        Step("Tissue", 51, "Soap_Bubble1", "Soap_Bubble2", "Injury1_Tube2", "Injury2_Tube2", "Pimple1", "Pimple2");
-        Step("Nail_Cleaner", 51, "Nail1_Crack", "Nail2_Crack", "Nail3_Crack", "Nail4_Crack", "Nail5_Crack");
 
         Assert.True(h.Game.IsShown("Next"));
         h.Game.Tap("Next").Advance(0.3);

@@ -63,6 +63,28 @@ public sealed class SpaHands
         return this;
     }
 
+    /// <summary>A spa step: its tool, the drag updates each spot needs, the spots, and how long the hand-over to the next tool takes.</summary>
+    public sealed record Step(string Tool, int UpdatesEach, string[] Spots, double Settle = 0.7);
+
+    /// <summary>The six steps in order, each held long enough to finish its spots.</summary>
+    public static readonly Step[] Steps =
+    {
+        new("Soap_Bottle", 101, new[] { "Hand_Dust1", "Hand_Dust2" }),
+        new("Sponge", 101, new[] { "Soap_on_Dust1", "Soap_on_Dust2" }),
+        new("Tube", 101, new[] { "Hand_Injury1", "Hand_Injury2" }, Settle: 1.7),
+        new("Pimple_Remover", 7, new[] { "Pimple1", "Pimple2" }),
+        new("Tissue", 51, new[] { "Soap_Bubble1", "Soap_Bubble2", "Injury1_Tube2", "Injury2_Tube2", "Pimple1", "Pimple2" }),
+        new("Nail_Cleaner", 51, new[] { "Nail1_Crack", "Nail2_Crack", "Nail3_Crack", "Nail4_Crack", "Nail5_Crack" }),
+    };
+
+    /// <summary>Does one step and waits for the next tool to be handed over.</summary>
+    public SpaHands Do(Step step)
+    {
+        Treat(step.Tool, step.UpdatesEach, step.Spots);
+        Game.Advance(step.Settle);
+        return this;
+    }
+
     /// <summary>Treats spots one after the other with a tool, holding each long enough to finish it.</summary>
     public SpaHands Treat(string tool, int updatesEach, params string[] spots)
     {
