@@ -81,21 +81,28 @@ public sealed record ShotCheck(string File, int Known, List<string> Mismatches, 
 {
     public const int Tolerance = 12;
 
-    public static ShotCheck Compare(string file, Screenshot shot, Runtime runtime)
+    public static ShotCheck Compare(string file, Screenshot shot, Runtime runtime) => Compare(file, shot, Expected(runtime));
+
+    /// <summary>What the frame the runtime stands at should show, on the grid of points that can be told.</summary>
+    public static List<(int X, int Y, (byte R, byte G, byte B) Colour)> Expected(Runtime runtime)
+    {
+        var points = new List<(int, int, (byte, byte, byte))>();
+        for (var y = 6; y < runtime.Camera.PixelHeight; y += 12)
+            for (var x = 6; x < runtime.Camera.PixelWidth; x += 12)
+                if (ReferenceFrame.At(runtime, x, y) is { } c) points.Add((x, y, c));
+        return points;
+    }
+
+    public static ShotCheck Compare(string file, Screenshot shot, IReadOnlyList<(int X, int Y, (byte R, byte G, byte B) Colour)> expected)
     {
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        var known = 0;
         var bad = new List<string>();
-        for (var y = 6; y < shot.Height; y += 12)
-            for (var x = 6; x < shot.Width; x += 12)
-            {
-                var expected = ReferenceFrame.At(runtime, x, y);
-                if (expected is null) continue;
-                known++;
-                var actual = shot[x, y];
-                if (!Screenshot.Near(actual, expected.Value, Tolerance)) bad.Add($"({x},{y}) drew {actual} but the scene says {expected.Value}");
-            }
-        return new ShotCheck(file, known, bad, shot.DistinctColours());
+        foreach (var (x, y, colour) in expected)
+        {
+            var actual = shot[x, y];
+            if (!Screenshot.Near(actual, colour, Tolerance)) bad.Add($"({x},{y}) drew {actual} but the scene says {colour}");
+        }
+        return new ShotCheck(file, expected.Count, bad, shot.DistinctColours());
     }
 
     /// <summary>Most of the frame is known, and every known point matches.</summary>

@@ -10,13 +10,15 @@ namespace NailSalon.E2E.Tests;
 /// Writes an App script while playing it headless, line by line, on the game the App would start (same
 /// seed, settings, art density and clock). Whenever the script needs to look at the game (where a spot
 /// is, whether a button is live) the lines so far have run here exactly as the window run will play them,
-/// so script fragments can be chained: each one reads the state the one before left.
+/// so script fragments can be chained: each one reads the state the one before left. At each picture
+/// taken with the finger lifted it notes what the frame should show, for the window run's screenshot.
 /// </summary>
 public sealed class ScriptRecorder
 {
     private readonly StringBuilder _script = new();
     private readonly StringBuilder _pending = new();
     private readonly TestDriver _look;
+    private readonly List<(string File, List<(int X, int Y, (byte R, byte G, byte B) Colour)> Expected)> _shots = new();
     private bool _held;
 
     public ScriptRecorder(IStoredSettings? settings = null, int startScene = 0, int seed = GameReplay.Seed)
@@ -49,9 +51,18 @@ public sealed class ScriptRecorder
             if (line.Length == 0) continue;
             _script.AppendLine(line);
             var word = line.Split(' ', 2)[0];
-            // Pictures and the end change nothing here; a picture before any frame would even add one.
-            if (word is "shot" or "quit" or "#") continue;
             if (word.StartsWith('#')) continue;
+            // Pictures and the end change nothing here (a picture before any frame would even add one).
+            if (word is "quit") continue;
+            if (word is "shot")
+            {
+                if (!_held)
+                {
+                    Flush();
+                    _shots.Add((line.Split('#')[0][5..].Trim(), ShotCheck.Expected(Runtime)));
+                }
+                continue;
+            }
             _held = word switch { "press" => true, "release" or "tap" or "drag" => false, _ => _held };
             _pending.AppendLine(line);
         }
@@ -75,6 +86,13 @@ public sealed class ScriptRecorder
         Lines("shot " + file);
         return file;
     }
+
+    /// <summary>
+    /// Compares each screenshot the window run took (found by its name in the script, relative ones in
+    /// <paramref name="workDir"/>) with the frame noted for it here.
+    /// </summary>
+    public List<ShotCheck> CheckShots(string workDir) =>
+        _shots.Select(s => ShotCheck.Compare(s.File, Screenshot.Load(Path.Combine(workDir, s.File)), s.Expected)).ToList();
 
     /// <summary>Waits frame by frame until <paramref name="done"/> holds, and writes the wait it took.</summary>
     public ScriptRecorder WaitUntil(Func<Runtime, bool> done, double atMost, string what)
