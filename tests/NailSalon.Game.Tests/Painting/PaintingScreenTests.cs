@@ -17,6 +17,20 @@ public class PaintingScreenTests
         return new TestDriver(runtime).Load(index);
     }
 
+    [Theory]
+    [InlineData(PaintingScreens.Paint)]
+    [InlineData(PaintingScreens.Scribble)]
+    [InlineData(PaintingScreens.Erase)]
+    public void Every_control_is_big_enough_for_a_small_finger(int screen)
+    {
+        var d = Screen(screen);
+        var small = d.Runtime.Current.All()
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<HitArea>() is not null)
+            .Select(o => (o.Name, Size: o.Require<HitArea>().WorldBounds.Size))
+            .Where(x => x.Size.X < 0.6f || x.Size.Y < 0.6f);
+        Assert.Empty(small);
+    }
+
     [Fact]
     public void Painting_a_stroke_on_the_canvas_lays_the_chosen_colour()
     {
