@@ -118,6 +118,7 @@ public sealed partial class PhotoFolder : IPhotoAlbum
                 catch (IOException) when (File.Exists(path)) { }
             }
             if (kept is null) File.Delete(temp);
+            SweepLeftovers(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -126,6 +127,17 @@ public sealed partial class PhotoFolder : IPhotoAlbum
         }
         if (kept is not null) Trim(kept);
         return kept;
+    }
+
+    // A run stopped between writing and moving in leaves its temporary file behind; the next photo sweeps it.
+    private void SweepLeftovers(string current)
+    {
+        foreach (var f in Directory.GetFiles(Folder, ".photo-*.tmp"))
+        {
+            if (f == current || File.GetLastWriteTimeUtc(f) > DateTime.UtcNow.AddMinutes(-10)) continue;
+            try { File.Delete(f); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log.Warn($"could not remove the leftover {f}: {e.Message}"); }
+        }
     }
 
     /// <summary>Drops the oldest photos beyond the album's size, never the one just taken (the clock may have gone back).</summary>

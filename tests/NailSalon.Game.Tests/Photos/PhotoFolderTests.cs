@@ -65,6 +65,20 @@ public sealed class PhotoFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_half_written_photo_left_by_a_stopped_run_is_swept_away_by_the_next_photo()
+    {
+        Directory.CreateDirectory(_dir);
+        var old = Path.Combine(_dir, ".photo-0123.tmp");
+        var fresh = Path.Combine(_dir, ".photo-4567.tmp");
+        File.WriteAllText(old, "half");
+        File.WriteAllText(fresh, "another run writing now");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
+        Folder().Add(Plain(1, 2, 3));
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(fresh));
+    }
+
+    [Fact]
     public void The_201st_photo_removes_the_oldest_and_nothing_that_is_not_a_photo()
     {
         var album = Folder();
