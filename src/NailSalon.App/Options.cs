@@ -26,8 +26,9 @@ public sealed record Options
     public const string Usage = """
         usage: NailSalon [options]
           --data-dir DIR   where progress and photos are kept (default: the platform's data folder, nail-salon)
-          --size WxH       window size in pixels, e.g. 1280x720 (at least 320x180)
-          --fullscreen     start in full screen (F11 or Alt+Enter toggles it)
+          --size WxH       window size in pixels, e.g. 1280x720 (at least 320x180; otherwise
+                           the window opens as it was left)
+          --fullscreen     start in full screen (F11 or Alt+Enter toggles it; remembered)
           --mute           no sound
           --seed N         seed of the game's random choices (a whole number)
           --scene N        start at scene N, 0 to 8 (0 title, 2 main menu, 4 hand spa, 5 selection,
