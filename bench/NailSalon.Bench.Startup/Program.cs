@@ -1,7 +1,8 @@
 using System.Diagnostics;
 
-// Start-up to the first drawn frame: the game (title splash) against a bare raylib window, each started
-// as a fresh process the way a player starts it, timed from launch until it reports its first frame.
+// Start-up to the first drawn frame: the game (title splash, and the main menu started directly) against a
+// bare raylib window, each started as a fresh process the way a player starts it, timed from launch until it
+// reports its first frame. The menu takes a tap once its Play button has flown in, 1.1 s later by design.
 // Needs an X display; without one it starts a virtual one (Xvfb) for the whole run.
 //   dotnet run -c Release --project bench/NailSalon.Bench.Startup [-- runs]
 
@@ -37,14 +38,17 @@ double FirstFrame(string dll, params string[] extra)
 }
 
 string[] gameArgs = { "--data-dir", data.FullName, "--script", script };
+string[] menuArgs = { "--data-dir", data.FullName, "--script", script, "--scene", "2" };
 // One warm-up each (disk caches, the shader cache), then alternate so drift hits both alike.
 FirstFrame(floor); FirstFrame(app, gameArgs);
 var floorTimes = new List<double>();
 var appTimes = new List<double>();
+var menuTimes = new List<double>();
 for (var i = 0; i < runs; i++)
 {
     floorTimes.Add(FirstFrame(floor));
     appTimes.Add(FirstFrame(app, gameArgs));
+    menuTimes.Add(FirstFrame(app, menuArgs));
 }
 double Median(List<double> xs) { var s = xs.Order().ToList(); return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2; }
 var (fm, am) = (Median(floorTimes), Median(appTimes));
@@ -52,6 +56,10 @@ Console.WriteLine($"start-up to first frame, median of {runs} launches ({config}
 Console.WriteLine($"  bare raylib window   {fm,7:F0} ms   (min {floorTimes.Min():F0}, max {floorTimes.Max():F0})");
 Console.WriteLine($"  Nail Salon (title)   {am,7:F0} ms   (min {appTimes.Min():F0}, max {appTimes.Max():F0})");
 Console.WriteLine($"  ratio game / floor   {am / fm,7:F2}");
+var mm = Median(menuTimes);
+Console.WriteLine($"  main menu (direct)   {mm,7:F0} ms   (min {menuTimes.Min():F0}, max {menuTimes.Max():F0}); ratio {mm / fm:F2}; takes a tap at {mm + 1100:F0} ms");
+var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+Console.WriteLine($"  load average {load} on {Environment.ProcessorCount} cores");
 try { data.Delete(true); } catch (IOException) { }
 return 0;
 

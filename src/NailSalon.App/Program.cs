@@ -55,6 +55,13 @@ public static class Program
         var windowMemory = new WindowMemory(settings, log);
         var window = windowMemory.Restore(options);
 
+        // The first scene's art is drawn on a worker while the window opens, at the density the window is
+        // expected to have (a sixth of the frame's height per world unit); a window that opens otherwise redraws it.
+        var config = GameConfig.LoadShipped(log);
+        var expectedPpu = ExpectedPixelsPerUnit(options.Width, options.Height);
+        var earlyKit = new ContentKit(expectedPpu, config) { DataDir = dataDir };
+        var early = options.Painting ? null : Warmup.Start(earlyKit, new[] { options.Scene ?? SceneTable.TitleSplash }, log);
+
         RaylibPlatform platform;
         try
         {
@@ -103,7 +110,10 @@ public static class Program
             runtime.ContinueAfterErrors = script is null;
 
             // Art is rasterised for the window as it opens: one world unit is a sixth of its height.
-            var kit = new ContentKit(platform.PixelsPerUnit(runtime.Camera), GameConfig.LoadShipped(log)) { DataDir = dataDir };
+            var ppu = platform.PixelsPerUnit(runtime.Camera);
+            var kit = ppu == expectedPpu ? earlyKit : new ContentKit(ppu, config) { DataDir = dataDir };
+            // A warm-up that failed only means the scene draws its own art as it loads.
+            if (kit == earlyKit && early is not null) try { early.Wait(); } catch (AggregateException) { }
             int start;
             if (options.Painting)
             {
@@ -171,6 +181,13 @@ public static class Program
             }
             return 0;
         }
+    }
+
+    /// <summary>Pixels per world unit of a window of this size showing the letterboxed design frame, as the window computes it.</summary>
+    private static float ExpectedPixelsPerUnit(int width, int height)
+    {
+        var box = Letterbox.Fit(Math.Max(320, width), Math.Max(180, height), 1280, 720);
+        return Math.Max(9, (int)MathF.Round(box.Height)) / (2f * new Camera().HalfHeight);
     }
 
     private static void WriteStats(FrameStats? stats, string? file, ILog log)
