@@ -196,11 +196,11 @@ public class FullRoadTests
     private static bool Near((byte R, byte G, byte B) p, Color c, int tolerance) =>
         Math.Abs(p.R - c.R8) <= tolerance && Math.Abs(p.G - c.G8) <= tolerance && Math.Abs(p.B - c.B8) <= tolerance;
 
-    /// <summary>With NAILSALON_SHOTS set to a folder, the road's pictures are kept there to look at.</summary>
+    /// <summary>With NAILSALON_SHOTS set to a folder, the road's pictures and scripts are kept there to look at.</summary>
     private static void KeepShots(TempDir dir)
     {
         if (Environment.GetEnvironmentVariable("NAILSALON_SHOTS") is not { Length: > 0 } keep) return;
-        foreach (var f in Directory.GetFiles(dir.Path, "*.png", SearchOption.AllDirectories))
+        foreach (var f in Directory.GetFiles(dir.Path, "*.*", SearchOption.AllDirectories).Where(f => f.EndsWith(".png") || f.EndsWith("road.txt")))
         {
             var name = "road-" + Path.GetRelativePath(dir.Path, f).Replace(Path.DirectorySeparatorChar, '-');
             Directory.CreateDirectory(keep);
