@@ -157,15 +157,17 @@ public sealed class CrashSafetyTests(VirtualScreen screen, ITestOutputHelper out
     }
 
     /// <summary>
-    /// Both files read whole, each holds one generation's four values (the backup at most one save behind),
-    /// the generation never went back, and a store starting there has nothing to complain about.
+    /// Both files read whole, each holds one generation's four values, the backup is never ahead of the main
+    /// file, the generation never went back, and a store starting there has nothing to complain about.
+    /// (The backup may lag by more than one save: a kill between the two writes of a run's first save leaves
+    /// the backup where an earlier killed run left it; the main file is whole either way.)
     /// </summary>
     private static int CheckStored(string data, int atLeast)
     {
         var main = Generation(MemorySettings.Parse(File.ReadAllBytes(Path.Combine(data, FileSettingsStore.FileName))), "the main file");
         var backup = Generation(MemorySettings.Parse(File.ReadAllBytes(Path.Combine(data, FileSettingsStore.FileName + ".bak"))), "the backup");
         Assert.True(main >= atLeast, $"the stored generation went back from {atLeast} to {main}");
-        Assert.InRange(backup, main - 1, main);
+        Assert.True(backup <= main, $"the backup (generation {backup}) is ahead of the main file ({main})");
         var log = new MemoryLog();
         var store = new FileSettingsStore(data, log);
         Assert.True(log.Lines.Count == 0, string.Join("\n", log.Lines));
