@@ -7,21 +7,7 @@ namespace NailSalon.Raylib;
 /// </summary>
 internal static class PaintShaderGlsl
 {
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public const string Vertex = GlslPassThrough.Vertex;
 
     public const string Fragment = """
         #version 330
