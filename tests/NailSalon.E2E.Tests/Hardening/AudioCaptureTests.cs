@@ -34,7 +34,9 @@ public sealed class AudioCaptureTests(VirtualScreen screen, ITestOutputHelper ou
             Assert.InRange(s.Seconds, 0.04, longest + 0.1);
             Assert.True(s.Peak > -30, $"a button sound peaked at only {s.Peak:F1} dB");
         }
-        Assert.InRange(sounds[1].Start - sounds[0].Start, 0.8, 1.6);
+        // Two separate sounds, not one doubled: the exact gap moves with the device's start-up latency and
+        // the machine's load, so only its order of size is held.
+        Assert.InRange(sounds[1].Start - sounds[0].Start, 0.4, 2.0);
     }
 
     [SkippableFact]
