@@ -7,12 +7,8 @@ using System.Diagnostics;
 //   dotnet run -c Release --project bench/NailSalon.Bench.Startup [-- runs]
 
 var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 9;
-var root = FindRoot();
-var config = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/')).Parent!.Name;
-var app = Path.Combine(root, "src/NailSalon.App/bin", config, "net10.0/NailSalon.dll");
-var floor = Path.Combine(root, "bench/NailSalon.Bench.Floor/bin", config, "net10.0/NailSalon.Bench.Floor.dll");
-foreach (var f in new[] { app, floor })
-    if (!File.Exists(f)) { Console.Error.WriteLine($"not built: {f}"); return 1; }
+var config = BuiltPrograms.Config;
+if (!BuiltPrograms.Locate(out var app, out var floor)) return 1;
 
 using var xvfb = VirtualDisplay.StartIfNeeded();
 var data = Directory.CreateTempSubdirectory("nail-salon-bench-");
@@ -63,9 +59,3 @@ Console.WriteLine($"  load average {load} on {Environment.ProcessorCount} cores"
 try { data.Delete(true); } catch (IOException) { }
 return 0;
 
-static string FindRoot()
-{
-    for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        if (File.Exists(Path.Combine(d.FullName, "NailSalon.sln"))) return d.FullName;
-    throw new InvalidOperationException("cannot find NailSalon.sln");
-}
