@@ -8,9 +8,9 @@ namespace NailSalon.Bench;
 
 /// <summary>
 /// The game's own scenes stepped headless: how long each takes to build and start (first with the art still
-/// to draw, then warm), and what an idle and a touched frame costs. Scenes that move on by themselves
-/// (the title splash) include that load in their frames; a scene's own periodic animations show as a few
-/// bytes a frame.
+/// to draw, then warm), and what an idle and a touched frame costs. Idle frames are the scene's steady ones:
+/// after its first second, up to the frame in which it moves on by itself (the title, the loading screen),
+/// whose load is not counted; a scene's own periodic animations would show as a few bytes a frame.
 /// </summary>
 public static class GameScenes
 {
@@ -23,7 +23,7 @@ public static class GameScenes
             var first = LoadMs(kit, index, out _);   // rasterises the art the scene needs
             var again = LoadMs(kit, index, out var host);
 
-            host.Frames(300);
+            host.Frames(59);   // the first second
             var (median, idleBytes) = Measure(host, frames, touch: false);
             var (_, heldBytes) = Measure(host, frames, touch: true);
             var (fill, layers) = Fill(host.Runtime);
@@ -75,17 +75,22 @@ public static class GameScenes
         var sw = new Stopwatch();
         // A finger held down away from the controls, wandering slowly: drags without pressing anything.
         if (touch) host.PointerDown(new Vector2(0, -2.8f));
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < frames; f++)
+        var scene = host.Runtime.CurrentSceneIndex;
+        long bytes = 0;
+        var f = 0;
+        for (; f < frames; f++)
         {
             if (touch) host.PointerAt(new Vector2(MathF.Sin(f * 0.03f) * 0.5f, -2.8f));
+            var before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Frame();
             times[f] = sw.Elapsed.TotalMilliseconds;
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (host.Runtime.CurrentSceneIndex != scene) break;   // moved on: its own frames end here
+            bytes += made;
         }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         if (touch) { host.PointerUp(); host.Frame(); }
-        Array.Sort(times);
-        return (times[frames / 2], (double)bytes / frames);
+        Array.Sort(times, 0, Math.Max(1, f));
+        return (times[f / 2], (double)bytes / Math.Max(1, f));
     }
 }

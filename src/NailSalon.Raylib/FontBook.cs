@@ -30,10 +30,12 @@ public sealed class FontBook : IDisposable
         public nint Recs;
         public int Count;
         public Image Atlas;
-        public required string File;
+        /// <summary>The face's file name, for the log.</summary>
+        public required string Name;
     }
 
-    private readonly Dictionary<int, int> _glyphIndex = new();
+    // Sized for every glyph up front: the atlas may arrive mid-scene, and filling the index then makes nothing new.
+    private readonly Dictionary<int, int> _glyphIndex = new(256);
     private readonly ILog _log;
     private Task<Prepared?>? _pending;
     private Font _font;
@@ -146,7 +148,7 @@ public sealed class FontBook : IDisposable
         RL.ImageAlphaPremultiply(&atlas);
         // Mipmaps made here on the CPU: made by the driver they can cost a software renderer a whole frame.
         RL.ImageMipmaps(&atlas);
-        return new Prepared { Size = size, Glyphs = (nint)glyphs, Recs = (nint)recs, Count = codepoints.Length, Atlas = atlas, File = file };
+        return new Prepared { Size = size, Glyphs = (nint)glyphs, Recs = (nint)recs, Count = codepoints.Length, Atlas = atlas, Name = Path.GetFileName(file) };
     }
 
     private unsafe void Finish(Prepared? p)
@@ -168,7 +170,7 @@ public sealed class FontBook : IDisposable
                 Glyphs = (GlyphInfo*)p.Glyphs,
             };
             _owned = true;
-            Description = Path.GetFileName(p.File);
+            Description = p.Name;
         }
         else
         {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using EngineTexture = NailSalon.Engine.Texture;
@@ -12,7 +13,9 @@ namespace NailSalon.Raylib;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private sealed class Entry
+    // A value kept in a table sized for the whole game's art, so a picture first drawn mid-scene (a sparkle,
+    // a hint) adds no managed object.
+    private struct Entry
     {
         public Texture2D Gpu;
         public int Version;
@@ -20,8 +23,9 @@ public sealed class TextureCache : IDisposable
         public long LastUsed;
     }
 
-    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _stale = new();
+    private const int Capacity = 512;
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(Capacity, ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new(Capacity);
     private byte[] _scratch = Array.Empty<byte>();
     private long _frame;
 
@@ -31,10 +35,11 @@ public sealed class TextureCache : IDisposable
 
     public Texture2D Get(EngineTexture texture)
     {
-        if (!_entries.TryGetValue(texture, out var e))
+        ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, texture);
+        if (Unsafe.IsNullRef(ref e))
         {
-            e = new Entry { Gpu = Create(texture), Version = texture.Version, Smooth = texture.Smooth };
-            _entries[texture] = e;
+            _entries[texture] = new Entry { Gpu = Create(texture), Version = texture.Version, Smooth = texture.Smooth };
+            e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, texture);
         }
         else if (e.Version != texture.Version)
         {

@@ -150,6 +150,92 @@ public class TweenTests
         Assert.Equal(0, rig.Runtime.Tweener.Count);
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_restarted_tween_runs_again_from_the_value_it_finds(string kind, Vector3 half, Vector3 end)
+    {
+        var (rig, t, r) = Stage();
+        var completed = 0;
+        var tween = Make(kind, t, r, 1f).OnComplete(() => completed++);
+        rig.Steps(4, 0.25f);
+
+        // Back where the stage began, then the same tween again: the same path, the same completion.
+        t.LocalPosition = new Vector3(0.5f, 0.25f, 0.1f);
+        t.LocalEulerAngles = new Vector3(0, 0, 350);
+        t.LocalScale = Vector3.One;
+        r.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        tween.Restart();
+        Assert.True(tween.IsAlive);
+        rig.Steps(2, 0.25f);
+        AssertNear(half, Read(kind, t, r));
+        rig.Steps(2, 0.25f);
+        AssertNear(end, Read(kind, t, r));
+        rig.Steps(3, 0.25f);
+        Assert.Equal(2, completed);
+        Assert.Equal(0, rig.Runtime.Tweener.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Restarting_a_running_or_just_killed_tween_starts_it_over_once(bool killFirst)
+    {
+        var (rig, t, _) = Stage();
+        t.LocalPosition = Vector3.Zero;
+        var completed = 0;
+        var tween = t.MoveLocalX(4, 1f).Ease(Ease.Linear).OnComplete(() => completed++);
+        rig.Steps(2, 0.25f);
+        if (killFirst) tween.Kill();
+        tween.Restart();
+
+        rig.Steps(2, 0.25f);
+        Assert.Equal(3, t.LocalPosition.X, Near);   // from 2, half way to 4
+        Assert.Equal(0, completed);
+        rig.Steps(6, 0.25f);
+        Assert.Equal(4, t.LocalPosition.X, Near);
+        Assert.Equal(1, completed);
+        Assert.Equal(0, rig.Runtime.Tweener.Count);
+    }
+
+    [Fact]
+    public void A_tween_restarted_from_its_own_completion_repeats_the_motion()
+    {
+        var (rig, t, _) = Stage();
+        var runs = 0;
+        Tween grow = null!;
+        grow = t.Scale(2f, 0.5f).Ease(Ease.Linear).OnComplete(() =>
+        {
+            if (++runs == 3) return;
+            t.LocalScale = Vector3.One;
+            grow.Restart();
+        });
+
+        rig.Steps(10, 0.125f);   // two runs back to back, and half the third
+        Assert.Equal(2, runs);
+        Assert.Equal(1.5f, t.LocalScale.X, Near);
+        rig.Steps(6, 0.125f);
+        Assert.Equal(3, runs);
+        Assert.Equal(2f, t.LocalScale.X, Near);
+    }
+
+    [Fact]
+    public void Killing_by_target_stops_only_that_targets_tweens_of_that_kind()
+    {
+        var (rig, t, r) = Stage();
+        t.LocalPosition = Vector3.Zero;
+        t.MoveLocalX(4, 1f).Ease(Ease.Linear);
+        t.Scale(3f, 1f);
+        r.Fade(0, 1f);
+        rig.Step(0.5f);
+
+        rig.Runtime.Tweener.Kill(t, TweenKind.Scale);
+        var scale = t.LocalScale;
+        rig.Step(0.5f);
+        Assert.Equal(scale, t.LocalScale);
+        Assert.Equal(4, t.LocalPosition.X, Near);
+        Assert.Equal(0, r.Alpha, Near);
+    }
+
     public static TheoryData<Ease, double> EaseTimes()
     {
         var data = new TheoryData<Ease, double>();

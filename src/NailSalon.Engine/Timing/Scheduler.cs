@@ -158,7 +158,7 @@ public sealed class Scheduler
         }
         if (slot.Generation != gen || slot.Steps is null) return;
         if (!more) { Finish(index); return; }
-        var wait = steps.Current ?? Wait.NextFrame;
+        var wait = steps.Current;
         slot.ResumeAt = _time.Now + wait.Seconds_;
         slot.StartedFrame = _time.Frame;
     }

@@ -1,31 +1,20 @@
 namespace NailSalon.Engine;
 
-/// <summary>What a timed sequence waits for before its next step.</summary>
-public sealed class Wait
+/// <summary>
+/// What a timed sequence waits for before its next step. A value, so a sequence that loops for as long as its
+/// scene lives never allocates for its waits.
+/// </summary>
+public readonly struct Wait
 {
     private Wait(double seconds) => Seconds_ = seconds;
 
     internal double Seconds_ { get; }
 
-    private static readonly Dictionary<double, Wait> Cache = new();
-    private const int CacheLimit = 512;
-
     /// <summary>Resume on the first frame at or after this many seconds from now (never the same frame).</summary>
-    public static Wait Seconds(double seconds)
-    {
-        if (!(seconds > 0)) return NextFrame;
-        // Waits are immutable, so the same few durations are shared instead of allocated every loop.
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(seconds, out var w)) return w;
-            w = new Wait(seconds);
-            if (Cache.Count < CacheLimit) Cache[seconds] = w;
-            return w;
-        }
-    }
+    public static Wait Seconds(double seconds) => seconds > 0 ? new Wait(seconds) : NextFrame;
 
     /// <summary>Resume on the next frame.</summary>
-    public static readonly Wait NextFrame = new(0);
+    public static readonly Wait NextFrame = default;
 }
 
 /// <summary>A handle to a started sequence. Stopping a finished handle never touches a newer sequence.</summary>

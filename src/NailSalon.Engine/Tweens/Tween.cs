@@ -13,6 +13,7 @@ public interface IColored
 /// <summary>
 /// One running tween. The start value is read when the delay is over; the end value is set exactly
 /// on the last frame. Built fluently: <c>t.MoveLocal(p, 0.5f).Delay(0.2f).Ease(Ease.OutBack)</c>.
+/// A tween that is over (or killed) can be run again with <see cref="Restart"/>.
 /// </summary>
 public sealed class Tween
 {
@@ -20,7 +21,11 @@ public sealed class Tween
     internal Transform? Target;
     internal IColored? Colored;
     internal SceneObject Owner = null!;
-    internal Vector3 From, To, Final;
+    internal Tweener Tweener = null!;
+    /// <summary>Bumped by each restart: the tweener's entries of earlier runs are then stale.</summary>
+    internal int Run;
+    /// <summary>From is read at the start; To is the end asked for; Path is the end moved to (a turn's short way round); Final is set on the last frame.</summary>
+    internal Vector3 From, To, Path, Final;
     internal float Duration;
     internal float DelaySeconds;
     internal Ease EaseKind = Engine.Ease.OutQuad;
@@ -49,6 +54,21 @@ public sealed class Tween
     public Tween OnComplete(Action action) { Completed += action; return this; }
     public void Kill() => IsAlive = false;
 
+    /// <summary>
+    /// Runs this tween again from now, as if just built with the same target, end, duration, delay, ease and
+    /// completion: its start value is read afresh. A running tween starts over. Something that moves the same
+    /// way again and again keeps one tween instead of building a new one each time (build it, then
+    /// <see cref="Kill"/> it to keep it ready).
+    /// </summary>
+    public Tween Restart()
+    {
+        Run++;
+        IsAlive = true;
+        Begun = false;
+        Landed = false;
+        return Tweener.Add(this);
+    }
+
     internal Vector3 Read() => Kind switch
     {
         TweenKind.Move => Target!.Position,
@@ -66,14 +86,15 @@ public sealed class Tween
         Begun = true;
         From = Read();
         Final = Kind == TweenKind.MoveLocalX ? new Vector3(To.X, From.Y, From.Z) : To;
-        if (Kind is TweenKind.Rotate or TweenKind.RotateLocal)
+        Path = Kind is TweenKind.Rotate or TweenKind.RotateLocal
             // Turn the short way round, like a hand would.
-            To = new Vector3(From.X + Angles.Delta(From.X, To.X), From.Y + Angles.Delta(From.Y, To.Y), From.Z + Angles.Delta(From.Z, To.Z));
+            ? new Vector3(From.X + Angles.Delta(From.X, To.X), From.Y + Angles.Delta(From.Y, To.Y), From.Z + Angles.Delta(From.Z, To.Z))
+            : To;
     }
 
     internal void Apply(float eased, bool last)
     {
-        var v = last ? Final : From + (To - From) * eased;
+        var v = last ? Final : From + (Path - From) * eased;
         switch (Kind)
         {
             case TweenKind.Move: Target!.Position = v; break;

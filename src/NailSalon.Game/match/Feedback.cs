@@ -13,10 +13,37 @@ public static class Feedback
     {
         public Vector3 Scale;
         public Vector3 Euler;
+        // The hop's two halves, kept and restarted: a control that hops every few seconds makes nothing new.
+        private Tween? _grow, _settle;
+
+        public void Hop()
+        {
+            if (_grow is null) _grow = Transform.Scale(Scale * 1.18f, 0.12f).OnComplete(Settle);
+            else _grow.Restart();
+        }
+
+        private void Settle()
+        {
+            if (_settle is null) _settle = Transform.Scale(Scale, 0.25f).Ease(Ease.OutBack);
+            else _settle.Restart();
+        }
+
+        /// <summary>Builds the hop's tweens without moving anything, so the first hop makes nothing new either.</summary>
+        public void Ready()
+        {
+            if (_grow is not null) return;
+            Hop();
+            _grow!.Kill();
+            Settle();
+            _settle!.Kill();
+        }
     }
 
     private static Rest RestOf(SceneObject o) =>
         o.GetComponent<Rest>() ?? o.AddComponent(new Rest { Scale = o.Transform.LocalScale, Euler = o.Transform.LocalEulerAngles });
+
+    /// <summary>Gets an object ready to hop again and again (its rest and its hop), before it first does.</summary>
+    public static void ReadyToHop(SceneObject o) => RestOf(o).Ready();
 
     public static void Answer(SceneObject control, bool right)
     {
@@ -27,10 +54,9 @@ public static class Feedback
     public static void Hop(SceneObject o)
     {
         var rest = RestOf(o);
-        var t = o.Transform;
         StopMotion(o);
-        t.LocalEulerAngles = rest.Euler;
-        t.Scale(rest.Scale * 1.18f, 0.12f).OnComplete(() => t.Scale(rest.Scale, 0.25f).Ease(Ease.OutBack));
+        o.Transform.LocalEulerAngles = rest.Euler;
+        rest.Hop();
     }
 
     /// <summary>A slow, small side-to-side shake, like a friendly "not this one".</summary>

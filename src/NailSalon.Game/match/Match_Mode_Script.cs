@@ -87,6 +87,7 @@ public sealed class Match_Mode_Script : DesignStation
         }
 
         // Until the shape is found the nails stay locked; the shape button hops now and then to say "start here".
+        Feedback.ReadyToHop(Find("Nails_Button"));
         Repeat(PulseShapeButton, 1.5f, 2.5f);
     }
 

@@ -29,11 +29,14 @@ public static class LoadingBar
     /// <summary>Runs stages 0–4; the caller's sequence goes on with stage 5 (the scene load).</summary>
     public static IEnumerator<Wait> Run(Component owner, double[] waits)
     {
+        // Every stage's moves are laid out at once, each on its delay, so nothing is built while the bar fills.
+        var at = 0.0;
         for (var stage = 0; stage < Stages.Length; stage++)
         {
             foreach (var (name, x) in Stages[stage])
-                owner.Find(name).Transform.MoveLocalX(x, MoveSeconds);
-            yield return Wait.Seconds(waits[stage]);
+                owner.Find(name).Transform.MoveLocalX(x, MoveSeconds).Delay((float)at);
+            at += waits[stage];
         }
+        yield return Wait.Seconds(at);
     }
 }

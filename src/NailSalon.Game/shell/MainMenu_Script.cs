@@ -6,24 +6,16 @@ namespace NailSalon.Game;
 /// <summary>The main menu: its pieces fly in one after another; Play opens the hand spa through the loading screen.</summary>
 public sealed class MainMenu_Script : Component
 {
-    protected override void Start() => StartSequence(main_wait());
-
-    private IEnumerator<Wait> main_wait()
+    protected override void Start()
     {
-        yield return Wait.Seconds(0.5);
-        Find("Title").Transform.MoveLocal(new Vector3(2.51f, 1.38f, 0), 0.3f).Ease(Ease.OutBack);
-        yield return Wait.Seconds(0.3);
-        Find("Play_Button_Contain").Transform.MoveLocal(new Vector3(-2.59f, -2.16f, 0), 0.3f);
-        yield return Wait.Seconds(0.3);
-        Find("Polish1").Transform.Scale(new Vector3(1, 1, 0), 0.3f);
-        yield return Wait.Seconds(0.2);
-        Find("Polish2").Transform.Scale(new Vector3(1, 1, 0), 0.3f);
-        yield return Wait.Seconds(0.3);
-        Find("More").Transform.MoveLocal(new Vector3(1.21f, -2.69f, 0), 0.3f);
-        yield return Wait.Seconds(0.15);
-        Find("Rate").Transform.MoveLocal(new Vector3(2.74f, -2.69f, 0), 0.3f);
-        yield return Wait.Seconds(0.15);
-        Find("Privacy").Transform.MoveLocal(new Vector3(4.24f, -2.69f, 0), 0.3f);
+        // One after another, laid out at once on delays from the menu's start, so nothing is built while they arrive.
+        Find("Title").Transform.MoveLocal(new Vector3(2.51f, 1.38f, 0), 0.3f).Delay(0.5f).Ease(Ease.OutBack);
+        Find("Play_Button_Contain").Transform.MoveLocal(new Vector3(-2.59f, -2.16f, 0), 0.3f).Delay(0.8f);
+        Find("Polish1").Transform.Scale(new Vector3(1, 1, 0), 0.3f).Delay(1.1f);
+        Find("Polish2").Transform.Scale(new Vector3(1, 1, 0), 0.3f).Delay(1.3f);
+        Find("More").Transform.MoveLocal(new Vector3(1.21f, -2.69f, 0), 0.3f).Delay(1.6f);
+        Find("Rate").Transform.MoveLocal(new Vector3(2.74f, -2.69f, 0), 0.3f).Delay(1.75f);
+        Find("Privacy").Transform.MoveLocal(new Vector3(4.24f, -2.69f, 0), 0.3f).Delay(1.9f);
     }
 
     public IEnumerator<Wait> _play()
