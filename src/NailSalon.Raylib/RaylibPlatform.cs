@@ -42,6 +42,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private int _targetW, _targetH;
     private bool _cursorHidden;
     private bool _drewFirst;
+    private bool _pressBeside;
     private Runtime? _shown;
 
     public RaylibPlatform(WindowOptions options, ILog log, string? fontFile = null, bool findFont = true)
@@ -128,9 +129,20 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var screen = ToCameraPixels(design, runtime.Camera);
         var pressed = RL.IsMouseButtonPressed(MouseButton.Left);
         var down = RL.IsMouseButtonDown(MouseButton.Left);
+        // A press on the bars beside the frame presses nothing, for as long as it is held: controls wait off
+        // screen there. A drag that starts in the frame may leave it and come back.
+        if (pressed) _pressBeside = !InFrame(design);
+        if (_pressBeside)
+        {
+            if (!down) _pressBeside = false;
+            pressed = down = false;
+        }
         if (pressed && !down) runtime.Pointer.SampleTap(screen);
         else runtime.Pointer.Sample(screen, down);
     }
+
+    private bool InFrame(Vector2 design) =>
+        design.X >= 0 && design.X <= Letterbox.DesignWidth && design.Y >= 0 && design.Y <= Letterbox.DesignHeight;
 
     /// <summary>The letterbox maps to the default design size; the camera may use another pixel size.</summary>
     private Vector2 ToCameraPixels(Vector2 design, Camera camera) => new(

@@ -30,10 +30,13 @@ public static class MatchControls
         t.Outline = Engine.Color.White;
     }
 
-    /// <summary>"Done" waits off the left edge; its dock keeps the quoted spots (-4.2 on, -5.45 parked) in and out of view.</summary>
+    /// <summary>
+    /// "Done" waits off the left edge; its dock keeps the quoted spots (-4.2 on, -5.45 parked) in and out of view:
+    /// its picture (1.24 wide with its shadow) then ends just inside the frame's left edge when on, and just past it when parked.
+    /// </summary>
     private static void Done(Scene scene, ContentKit kit, Match_Mode_Script station)
     {
-        var dock = scene.Obj("Done_Dock", null, -0.5f, 0.1f);
+        var dock = scene.Obj("Done_Dock", null, -0.51f, 0.1f);
         var done = scene.ButtonObj("Done", Icons.Button(kit, Icon.Tick, 1.1f), OrderDone, () => station.done_btn(), dock, -5.45f, 0.96f);
         done.Require<HitArea>().Size = new Vector2(1.1f, 1.1f);
         done.AddComponent<Pulse>();

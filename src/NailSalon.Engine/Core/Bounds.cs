@@ -21,6 +21,15 @@ public readonly record struct Bounds(Vector2 Min, Vector2 Max)
 
     public Bounds Union(Bounds o) => new(Vector2.Min(Min, o.Min), Vector2.Max(Max, o.Max));
 
+    public float Area => MathF.Max(0, Size.X) * MathF.Max(0, Size.Y);
+
+    /// <summary>The part of this box that lies inside <paramref name="o"/>; of no area when they do not overlap.</summary>
+    public Bounds Intersection(Bounds o)
+    {
+        var min = Vector2.Max(Min, o.Min);
+        return new(min, Vector2.Max(min, Vector2.Min(Max, o.Max)));
+    }
+
     /// <summary>The bounds of a local rectangle mapped through an affine world matrix.</summary>
     public static Bounds OfTransformedRect(Matrix3x2 m, Vector2 localMin, Vector2 localMax)
     {

@@ -18,12 +18,16 @@ public sealed class HeadlessHost
     public Runtime Runtime { get; }
     public Camera Camera => Runtime.Camera;
 
+    /// <summary>Raised after every frame, where a window would draw it: lets a test watch each frame however it was reached.</summary>
+    public event Action? FrameDone;
+
     /// <summary>One frame with the pointer as currently set.</summary>
     public void Frame()
     {
         if (_tapPending) { Runtime.Pointer.SampleTap(_screen); _tapPending = false; }
         else Runtime.Pointer.Sample(_screen, _down);
         Runtime.Step(FrameSeconds);
+        FrameDone?.Invoke();
     }
 
     public void Frames(int n)
