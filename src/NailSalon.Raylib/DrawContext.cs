@@ -38,6 +38,8 @@ public sealed class DrawContext
     public float Scale => (float)TargetWidth / Camera.PixelWidth;
     /// <summary>Set for the renderers under a held button: they are drawn a little darker.</summary>
     public bool Dim { get; set; }
+    /// <summary>Set while a mask shader clips what is drawn: its edges need blending, whatever the picture.</summary>
+    public bool Masked { get; set; }
 
     /// <summary>Starts a frame; <paramref name="fragmentOrigin"/> is the frame's bottom-left corner in fragment coordinates.</summary>
     public void Begin(Camera camera, int targetWidth, int targetHeight, Vector2 fragmentOrigin = default)
@@ -102,7 +104,7 @@ public sealed class DrawContext
     public void Sprite(Sprite sprite, in Matrix3x2 localToWorld, Vector2 min, Vector2 max, EngineColor color,
         bool flipX = false, bool flipY = false, float fill = 1f)
     {
-        var tex = Textures.Get(sprite.Texture);
+        var tex = Textures.Get(sprite.Texture, out var opaque);
         var r = sprite.Rect;
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
         float u0 = r.X / tw, u1 = (r.X + r.Width) / tw;
@@ -116,6 +118,17 @@ public sealed class DrawContext
         }
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (vTop, vBottom) = (vBottom, vTop);
+        if (opaque && color.A >= 1f && !Masked)
+        {
+            // A solid picture (a backdrop) hides what is under it: writing it straight spares a software
+            // rasteriser reading back and blending every pixel of the frame.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Quad(tex, localToWorld, min, max, u0, vTop, u1, vBottom, color);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
         Quad(tex, localToWorld, min, max, u0, vTop, u1, vBottom, color);
     }
 

@@ -84,7 +84,7 @@ public sealed class MaskShader : IDisposable
         RL.SetShaderValue(_shader, _maskV, new Vector3(m.M12, m.M22, m.M32), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _maskRect, rect, ShaderUniformDataType.Vec4);
         RL.SetShaderValue(_shader, _maskCutoff, mask.AlphaCutoff, ShaderUniformDataType.Float);
-        RL.SetShaderValueTexture(_shader, _maskTex, ctx.Textures.Get(mask.Sprite!.Texture));
+        RL.SetShaderValueTexture(_shader, _maskTex, ctx.Textures.Get(mask.Sprite!.Texture, keepPixels: true));
     }
 
     public static void End() => RL.EndShaderMode();

@@ -38,7 +38,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly SceneDrawer _drawer;
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
-    private RenderTexture2D _target;
+    // The design frame's size in window pixels; a target of that size exists only while a screenshot is taken.
     private int _targetW, _targetH;
     private bool _cursorHidden;
     private bool _drewFirst;
@@ -156,10 +156,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         // Straight into the window's letterbox, clipped to it: a software rasteriser pays for every pixel
         // twice when the frame goes through a target first. Screenshots draw the same frame into one.
         RL.BeginDrawing();
-        RL.ClearBackground(Bars);
         var (x, y) = FrameOrigin;
+        if (x > 0 || y > 0 || _targetW < RL.GetRenderWidth() || _targetH < RL.GetRenderHeight()) RL.ClearBackground(Bars);
         RL.BeginScissorMode(x, y, _targetW, _targetH);
-        RL.DrawRectangle(x, y, _targetW, _targetH, Clear);
+        // A clear keeps to the scissor box, and costs a fraction of painting the frame's colour over it.
+        RL.ClearBackground(Clear);
         Rlgl.PushMatrix();
         Rlgl.Translatef(x, y, 0);
         // Fragments count from the window's bottom-left corner; the mask shader wants them from the frame's.
@@ -187,10 +188,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         RL.EndBlendMode();
     }
 
-    /// <summary>Draws the frame last shown again, into the screenshot target.</summary>
-    private void DrawToTarget()
+    /// <summary>Draws the frame last shown again, into a target of the frame's size.</summary>
+    private void DrawToTarget(RenderTexture2D target)
     {
-        RL.BeginTextureMode(_target);
+        RL.BeginTextureMode(target);
         RL.ClearBackground(Clear);
         if (_shown is not null) DrawScene(_shown, Vector2.Zero);
         RL.EndTextureMode();
@@ -209,8 +210,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             _log.Warn($"could not save the screenshot {path}: {e.Message}");
             return false;
         }
-        DrawToTarget();
-        var image = RL.LoadImageFromTexture(_target.Texture);
+        // Made for the moment and let go: a frame-sized target (colour and depth) is 7 MiB at 720p.
+        var target = RL.LoadRenderTexture(_targetW, _targetH);
+        DrawToTarget(target);
+        var image = RL.LoadImageFromTexture(target.Texture);
+        RL.UnloadRenderTexture(target);
         RL.ImageFlipVertical(&image);
         RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
         var ok = RL.ExportImage(image, path);
@@ -227,10 +231,6 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var box = Letterbox.Fit(w, h, 1280, 720);
         var tw = Math.Max(16, (int)MathF.Round(box.Width));
         var th = Math.Max(9, (int)MathF.Round(box.Height));
-        if (tw == _targetW && th == _targetH) return;
-        if (_targetW > 0) RL.UnloadRenderTexture(_target);
-        _target = RL.LoadRenderTexture(tw, th);
-        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _targetW = tw;
         _targetH = th;
     }
@@ -281,7 +281,6 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _font.Dispose();
         RL.UnloadTexture(_white);
         RL.UnloadTexture(_dot);
-        if (_targetW > 0) RL.UnloadRenderTexture(_target);
         RL.CloseWindow();
     }
 }

@@ -47,7 +47,9 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
                 if (mask is { IsValid: true })
                 {
                     mask.Begin(Context, m);
+                    Context.Masked = true;
                     DrawOne(r);
+                    Context.Masked = false;
                     MaskShader.End();
                     continue;
                 }

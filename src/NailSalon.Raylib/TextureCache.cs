@@ -10,6 +10,8 @@ namespace NailSalon.Raylib;
 /// GPU copies of the engine's CPU textures, keyed by the texture object. A texture is uploaded again only
 /// when its version changed. Pixels are premultiplied on the way up, so bilinear filtering never pulls dark
 /// fringes out of transparent edges; everything is drawn with premultiplied blending.
+/// Art that can be drawn again lets its CPU pixels go once uploaded, so a picture is held once, not twice;
+/// such copies are kept on the GPU. Other copies not drawn for a while are freed.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -19,6 +21,7 @@ public sealed class TextureCache : IDisposable
     {
         public Texture2D Gpu;
         public int Version;
+        public bool Opaque;
         public bool Smooth;
         public long LastUsed;
     }
@@ -28,23 +31,31 @@ public sealed class TextureCache : IDisposable
     private readonly List<EngineTexture> _stale = new(Capacity);
     private byte[] _scratch = Array.Empty<byte>();
     private long _frame;
+    private long _dropped, _lastUpload;
+    private bool _lastOpaque;
 
     public int Count => _entries.Count;
     /// <summary>Uploads done so far (new textures and changed ones).</summary>
     public long Uploads { get; private set; }
 
-    public Texture2D Get(EngineTexture texture)
+    /// <param name="keepPixels">The CPU also reads this texture (a mask tested under a finger): keep its pixels.</param>
+    public Texture2D Get(EngineTexture texture, bool keepPixels = false) => Get(texture, out _, keepPixels);
+
+    /// <summary>The GPU copy, and whether every pixel of it is opaque (it may then be drawn without blending).</summary>
+    public Texture2D Get(EngineTexture texture, out bool opaque, bool keepPixels = false)
     {
         ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, texture);
         if (Unsafe.IsNullRef(ref e))
         {
-            _entries[texture] = new Entry { Gpu = Create(texture), Version = texture.Version, Smooth = texture.Smooth };
+            _entries[texture] = new Entry { Gpu = Create(texture), Version = texture.Version, Smooth = texture.Smooth, Opaque = _lastOpaque };
             e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, texture);
+            if (!keepPixels && texture.DropPixels()) _dropped += texture.Width * texture.Height * 4L;
         }
         else if (e.Version != texture.Version)
         {
             Upload(texture, e.Gpu);
             e.Version = texture.Version;
+            e.Opaque = _lastOpaque;
         }
         if (e.Smooth != texture.Smooth)
         {
@@ -52,16 +63,24 @@ public sealed class TextureCache : IDisposable
             e.Smooth = texture.Smooth;
         }
         e.LastUsed = _frame;
+        opaque = e.Opaque;
         return e.Gpu;
     }
 
-    /// <summary>Called once a frame: frees the GPU copies of textures not drawn for a while.</summary>
+    /// <summary>Called once a frame: frees the GPU copies of textures not drawn for a while, and gives back the pixels let go.</summary>
     public void EndFrame()
     {
         _frame++;
+        // Uploads come in bursts as a scene first shows. Once one has settled, a steady frame allocates nothing,
+        // so no collection would ever come by to take the pixels let go: ask for one that hands the memory back.
+        if (_dropped >= CollectAfter && _frame - _lastUpload >= 10)
+        {
+            _dropped = 0;
+            Memory.GiveBack();
+        }
         if (_frame % 240 != 0) return;
         foreach (var (tex, e) in _entries)
-            if (_frame - e.LastUsed > 600) _stale.Add(tex);
+            if (_frame - e.LastUsed > 600 && tex.HasPixels) _stale.Add(tex);
         foreach (var tex in _stale)
         {
             RL.UnloadTexture(_entries[tex].Gpu);
@@ -69,6 +88,8 @@ public sealed class TextureCache : IDisposable
         }
         _stale.Clear();
     }
+
+    private const long CollectAfter = 8 << 20;
 
     private unsafe Texture2D Create(EngineTexture texture)
     {
@@ -89,6 +110,7 @@ public sealed class TextureCache : IDisposable
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         RL.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Uploads++;
+        _lastUpload = _frame;
         return gpu;
     }
 
@@ -104,15 +126,18 @@ public sealed class TextureCache : IDisposable
         var src = texture.Pixels;
         if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
         var dst = _scratch;
+        var all = 255;
         for (var i = 0; i < src.Length; i += 4)
         {
             int a = src[i + 3];
+            all &= a;
             if (a == 255) { dst[i] = src[i]; dst[i + 1] = src[i + 1]; dst[i + 2] = src[i + 2]; dst[i + 3] = 255; continue; }
             dst[i] = Mul(src[i], a);
             dst[i + 1] = Mul(src[i + 1], a);
             dst[i + 2] = Mul(src[i + 2], a);
             dst[i + 3] = (byte)a;
         }
+        _lastOpaque = all == 255;
         return dst;
     }
 

@@ -24,12 +24,17 @@ public sealed class ArtLibrary
     /// A sprite of <paramref name="width"/> × <paramref name="height"/> world units drawn by <paramref name="draw"/>
     /// on a canvas scaled so that one canvas unit is one world unit, origin top-left, y down.
     /// </summary>
-    public Sprite Draw(string name, float width, float height, Action<SKCanvas> draw, Vector2? pivot = null, float density = 1f)
+    /// <param name="key">What the picture is cached under, when one name is drawn at more than one density.</param>
+    public Sprite Draw(string name, float width, float height, Action<SKCanvas> draw, Vector2? pivot = null, float density = 1f, string? key = null)
     {
-        if (TryGet(name, out var s)) return s;
+        key ??= name;
+        if (TryGet(key, out var s)) return s;
         var ppu = PixelsPerUnit * density;
         var tex = Rasterize(name, width, height, ppu, draw);
-        return Keep(name, new Sprite(name, tex, ppu, pivot));
+        // Cached art can always be drawn again, so a window may keep it on the GPU side only.
+        var (w, h) = (tex.Width, tex.Height);
+        tex.Redraw = () => Paint(w, h, width, height, draw);
+        return Keep(key, new Sprite(name, tex, ppu, pivot));
     }
 
     /// <summary>Rasterises without caching (for masks and canvases that are unique).</summary>
@@ -37,17 +42,26 @@ public sealed class ArtLibrary
     {
         var w = Math.Max(1, (int)MathF.Ceiling(width * ppu));
         var h = Math.Max(1, (int)MathF.Ceiling(height * ppu));
+        return new Texture(name, w, h, Paint(w, h, width, height, draw));
+    }
+
+    /// <summary>Draws straight into the pixel array the texture keeps (no second native copy).</summary>
+    private static byte[] Paint(int w, int h, float width, float height, Action<SKCanvas> draw)
+    {
+        var pixels = new byte[w * h * 4];
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bmp = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bmp))
+        var pin = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
         {
-            canvas.Clear(SKColors.Transparent);
+            using var bmp = new SKBitmap();
+            if (!bmp.InstallPixels(info, pin.AddrOfPinnedObject(), info.RowBytes)) throw new InvalidOperationException($"could not draw a {w}x{h} picture");
+            using var canvas = new SKCanvas(bmp);
             canvas.Scale(w / width, h / height);
             draw(canvas);
+            canvas.Flush();
         }
-        var pixels = new byte[w * h * 4];
-        System.Runtime.InteropServices.Marshal.Copy(bmp.GetPixels(), pixels, 0, pixels.Length);
-        return new Texture(name, w, h, pixels);
+        finally { pin.Free(); }
+        return pixels;
     }
 
     /// <summary>Wraps an existing texture as a named sprite.</summary>

@@ -31,23 +31,43 @@ public sealed class NailArt
     private const float NailDensity = 2.2f;
     private const float HandDensity = 1f;
 
-    private static readonly Dictionary<ArtLibrary, NailArt> Made = new();
+    private static readonly Dictionary<(ArtLibrary, Miniature?), NailArt> Made = new();
 
     /// <summary>The art for this run (made once, then shared).</summary>
-    public static NailArt For(ContentKit kit)
+    public static NailArt For(ContentKit kit) => For(kit, null);
+
+    /// <summary>
+    /// The same pictures, under the same names, drawn for showing at a fraction of their size (a level card's
+    /// little hand): as many pixels as that takes and no more, so the grid neither holds nor samples full-size art.
+    /// </summary>
+    public static NailArt Small(ContentKit kit, Miniature scale) => For(kit, scale);
+
+    private static NailArt For(ContentKit kit, Miniature? scale)
     {
         lock (Made)
         {
-            if (!Made.TryGetValue(kit.Art, out var a)) Made[kit.Art] = a = new NailArt(kit);
+            if (!Made.TryGetValue((kit.Art, scale), out var a)) Made[(kit.Art, scale)] = a = new NailArt(kit, scale);
             return a;
         }
     }
 
-    private NailArt(ContentKit kit)
+    private NailArt(ContentKit kit, Miniature? scale)
     {
         Kit = kit;
         Palette = PaletteColours;
         Layout = HandLayout.Default;
+        _scale = scale;
+    }
+
+    private readonly Miniature? _scale;
+
+    /// <summary>Draws (or finds) one picture of the catalogue; <paramref name="shown"/> is how much of its size it is shown at.</summary>
+    private Sprite Draw(string name, float width, float height, Action<SKCanvas> draw, float density, Func<Miniature, float> shown, Vector2? pivot = null)
+    {
+        if (_scale is not { } m) return Kit.Art.Draw(name, width, height, draw, pivot, density);
+        // A little over the size shown, so a card that grows under a finger stays sharp.
+        var k = Math.Min(1f, shown(m) * 1.5f);
+        return Kit.Art.Draw(name, width, height, draw, pivot, density * k, key: $"{name}@{k:0.###}");
     }
 
     public ContentKit Kit { get; }
@@ -101,8 +121,8 @@ public sealed class NailArt
     }
 
     /// <summary>The hand picture "hand-1" … "hand-3" (light, medium, deep).</summary>
-    public Sprite Hand(int hand) => Kit.Art.Draw(HandName(hand), HandPicture.Width, HandPicture.Height,
-        c => HandPicture.Draw(c, SkinTones[hand]), density: HandDensity);
+    public Sprite Hand(int hand) => Draw(HandName(hand), HandPicture.Width, HandPicture.Height,
+        c => HandPicture.Draw(c, SkinTones[hand]), HandDensity, m => m.Hand);
 
     /// <summary>
     /// The finger end around one nail, drawn over the nail so it looks set into the finger: exactly the hand picture
@@ -216,7 +236,7 @@ public sealed class NailArt
     }
 
     /// <summary>The bare nail of a shape on one finger, soft pink with a paler free edge.</summary>
-    public Sprite Shape(int nail, int shape) => Kit.Art.Draw($"{NailNames[nail]}-{ShapeNames[shape]}", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
+    public Sprite Shape(int nail, int shape) => Draw($"{NailNames[nail]}-{ShapeNames[shape]}", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
     {
         var f = HandPicture.Fingers[nail];
         using var path = NailPath(nail, shape);
@@ -244,7 +264,7 @@ public sealed class NailArt
         })
             c.DrawPath(path, side);
         c.Restore();
-    }, density: NailDensity);
+    }, NailDensity, m => m.Nail);
 
     /// <summary>White inside the nail outline, clear outside: tint it to show a flat polish, or use its texture as the paint mask.</summary>
     public Sprite ShapeFill(int nail, int shape) => Kit.Art.Draw($"{NailNames[nail]}-{ShapeNames[shape]}-fill", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
@@ -258,7 +278,7 @@ public sealed class NailArt
     public Texture ShapeMask(int nail, int shape) => ShapeFill(nail, shape).Texture;
 
     /// <summary>The glossy overlay drawn above the polish: clear inside but for a shine streak, with a thin plum rim.</summary>
-    public Sprite Overlay(int nail, int shape) => Kit.Art.Draw($"{NailNames[nail]}-{ShapeNames[shape]}-overlay", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
+    public Sprite Overlay(int nail, int shape) => Draw($"{NailNames[nail]}-{ShapeNames[shape]}-overlay", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
     {
         var f = HandPicture.Fingers[nail];
         using var path = NailPath(nail, shape);
@@ -302,15 +322,15 @@ public sealed class NailArt
         using (var rim = Ink.Stroke(Ink.Plum.WithAlpha(235), 0.05f))
             c.DrawPath(path, rim);
         c.Restore();
-    }, density: NailDensity);
+    }, NailDensity, m => m.Nail);
 
     /// <summary>White-on-clear patterns (tinted by the pattern colour), named "pattern-dots" and so on.</summary>
     public IReadOnlyList<Sprite> Patterns => _patterns ??= Content.Patterns.All
-        .Select(p => Kit.Art.Draw("pattern-" + p.Name, Content.Patterns.Side, Content.Patterns.Side, p.Draw, density: 0.7f)).ToArray();
+        .Select(p => Draw("pattern-" + p.Name, Content.Patterns.Side, Content.Patterns.Side, p.Draw, 0.7f, m => m.Pattern)).ToArray();
 
     /// <summary>Full-colour stickers, named "sticker-heart" and so on.</summary>
     public IReadOnlyList<Sprite> Stickers => _stickers ??= Content.Stickers.All
-        .Select(s => Kit.Art.Draw("sticker-" + s.Name, Content.Stickers.Side, Content.Stickers.Side, s.Draw, density: NailDensity)).ToArray();
+        .Select(s => Draw("sticker-" + s.Name, Content.Stickers.Side, Content.Stickers.Side, s.Draw, NailDensity, m => m.Sticker)).ToArray();
 
     /// <summary>The salon's pastel backdrops, filling the design frame.</summary>
     public IReadOnlyList<Sprite> Backgrounds => _backgrounds ??= Rooms.All
@@ -318,6 +338,9 @@ public sealed class NailArt
 
     private IReadOnlyList<Sprite>? _patterns, _stickers, _backgrounds;
 }
+
+/// <summary>How much of their size a small showing of the catalogue shows each kind of picture at.</summary>
+public sealed record Miniature(float Hand, float Nail, float Pattern, float Sticker);
 
 /// <summary>Where each nail sits on the hand picture, in the hand's local units (origin at the picture's centre, y up).</summary>
 /// <param name="NailCenters">Centre of each nail's box.</param>

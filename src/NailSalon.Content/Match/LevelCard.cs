@@ -22,9 +22,13 @@ public static class LevelCard
     /// <summary>The pattern size a card shows (the template's; stored with the level).</summary>
     public const float PatternScale = Content.PatternScale.Start;
 
+    /// <summary>The catalogue drawn at the card's size (the same names; a card never shows full-size art).</summary>
+    public static NailArt Art(ContentKit kit) =>
+        NailArt.Small(kit, new Miniature(HandScale, NailScale, NailScale * PatternScale, NailScale));
+
     public static Prefab Template(ContentKit kit, Action onPress)
     {
-        var art = NailArt.For(kit);
+        var art = Art(kit);
         var back = kit.Art.Draw("level-card", Width, Height, c =>
         {
             using var p = Ink.RoundRect(0.04f, 0.03f, Width - 0.08f, Height - 0.1f, 0.2f);

@@ -10,7 +10,7 @@ public static class LevelSelectionScene
 {
     public static void Build(Scene scene, ContentKit kit)
     {
-        var art = NailArt.For(kit);
+        var art = LevelCard.Art(kit);
         Backdrop.Plain(scene, kit);
         MatchSounds.ButtonSounds(scene, kit);
 

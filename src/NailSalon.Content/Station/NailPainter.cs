@@ -14,7 +14,7 @@ public static class NailPainter
 {
     /// <summary>The painter's quad is 100 canvas pixels to a unit of its own object.</summary>
     public const float PixelsPerUnit = 100f;
-    /// <summary>The round pen, in canvas pixels; a fat, soft-edged blob so a few strokes cover a nail.</summary>
+    /// <summary>The round pen, in pixels of a canvas <see cref="StationRig.CanvasWidth"/> wide; a fat, soft-edged blob so a few strokes cover a nail.</summary>
     public const int PenPixels = 64;
     public const float PenScale = 1.5f;
 
@@ -40,7 +40,8 @@ public static class NailPainter
             paintType = PaintType.DrawLine,
             useVectorGraphic = true,
             penTex = Pen.Value,
-            brushScale = PenScale,
+            // The same share of the nail at any canvas size.
+            brushScale = PenScale * w / StationRig.CanvasWidth,
             m_penColor = new Engine.Color(1, 0, 0, 1),
             m_maskTex = mask,
             m_SortingOrder = order,

@@ -21,8 +21,14 @@ public sealed class StationRig
     public static readonly Vector2 ZoomTarget = new(0, 0.7f);
     /// <summary>Height of the open nail on screen, in world units.</summary>
     public const float ZoomedNailHeight = 3.4f;
-    /// <summary>Canvas width of a nail's painter, in pixels (height follows the nail's shape): a pixel of paint per screen pixel at 1080p.</summary>
+    /// <summary>Canvas width of a nail's painter at 1080p, in pixels (height follows the nail's shape): a pixel of paint per screen pixel.</summary>
     public const int CanvasWidth = 384;
+
+    /// <summary>
+    /// The canvas width for the window the art is drawn for: a pixel of paint per screen pixel of the open nail,
+    /// and no more (every canvas is held twice, on the CPU where it is painted and on the GPU).
+    /// </summary>
+    public static int CanvasWidthFor(float artPixelsPerUnit) => Math.Clamp((int)MathF.Round(CanvasWidth * artPixelsPerUnit / 180f), 96, 768);
     public const float ButtonSize = 1.05f;
     public const float NavSize = 1.1f;
     /// <summary>Shape shown when the scene opens (oval), so the first press of the shape button changes it.</summary>
@@ -178,7 +184,7 @@ public sealed class StationRig
         var holder = _scene.Obj("Painting", f);
         _scene.Obj("Painting_Base", holder);
         var painter = _scene.Obj("Painter", holder);
-        NailPainter.Attach(painter, holder, _art.ShapeMask(n, StartShape), shape.Size, CanvasWidth, OrderPaint, mask);
+        NailPainter.Attach(painter, holder, _art.ShapeMask(n, StartShape), shape.Size, CanvasWidthFor(_kit.Art.PixelsPerUnit), OrderPaint, mask);
         // 3: the pattern, hidden until one is picked.
         var pattern = _scene.SpriteObj("Pattern", null, OrderPattern, f);
         pattern.Require<SpriteRenderer>().Mask = mask;

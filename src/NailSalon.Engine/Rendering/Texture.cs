@@ -16,7 +16,38 @@ public class Texture
     public string Name { get; set; }
     public int Width { get; private protected set; }
     public int Height { get; private protected set; }
-    public byte[] Pixels { get; private protected set; }
+    public byte[] Pixels
+    {
+        get => _pixels ?? Restore();
+        private protected set => _pixels = value;
+    }
+
+    private byte[]? _pixels;
+
+    /// <summary>
+    /// Draws the pixels again from their source. A texture that has one may let its pixels go while a GPU copy
+    /// shows it (<see cref="DropPixels"/>); whoever reads them after that gets them drawn again.
+    /// </summary>
+    public Func<byte[]>? Redraw { get; set; }
+
+    /// <summary>Whether the pixels are in memory now (false after <see cref="DropPixels"/>, until read).</summary>
+    public bool HasPixels => _pixels is not null;
+
+    /// <summary>Lets the pixels go if they can be drawn again; true when they went.</summary>
+    public bool DropPixels()
+    {
+        if (Redraw is null) return false;
+        _pixels = null;
+        return true;
+    }
+
+    private byte[] Restore()
+    {
+        var made = Redraw?.Invoke() ?? throw new InvalidOperationException($"Texture '{Name}' has no pixels.");
+        if (made.Length != Width * Height * 4) throw new InvalidOperationException($"Texture '{Name}' was drawn again at another size.");
+        _pixels = made;
+        return made;
+    }
     public int Version { get; private set; }
     /// <summary>Smooth (bilinear) sampling when drawn scaled.</summary>
     public bool Smooth { get; set; } = true;

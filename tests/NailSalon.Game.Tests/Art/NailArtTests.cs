@@ -202,3 +202,42 @@ public class NailArtTests
         }
     }
 }
+
+public class ArtMemoryTests
+{
+    [Fact]
+    public void Cached_art_let_go_is_drawn_again_to_the_same_pixels_when_read()
+    {
+        var kit = new ContentKit(40f);
+        var hand = NailArt.For(kit).Hand(0).Texture;
+        var before = (byte[])hand.Pixels.Clone();
+
+        Assert.True(hand.DropPixels());
+        Assert.False(hand.HasPixels);
+        Assert.Equal(before, hand.Pixels);
+
+        // A one-off picture has no source to draw it again from, so it keeps its pixels.
+        var mask = ArtLibrary.Rasterize("one-off", 1, 1, 8, _ => { });
+        Assert.False(mask.DropPixels());
+        Assert.True(mask.HasPixels);
+    }
+
+    [Fact]
+    public void Level_cards_show_the_catalogue_under_its_own_names_at_a_fraction_of_its_pixels()
+    {
+        var kit = new ContentKit(40f);
+        var full = NailArt.For(kit);
+        var card = LevelCard.Art(kit);
+        var pairs = new[] { (full.Hand(2), card.Hand(2)), (full.Shape(3, 5), card.Shape(3, 5)), (full.Overlay(0, 1), card.Overlay(0, 1)),
+            (full.Patterns[4], card.Patterns[4]), (full.Stickers[7], card.Stickers[7]) };
+        foreach (var (big, small) in pairs)
+        {
+            Assert.Equal(big.Name, small.Name);
+            Assert.Equal(big.Size.X, small.Size.X, 0.05f * big.Size.X);
+            Assert.Equal(big.Size.Y, small.Size.Y, 0.05f * big.Size.Y);
+            Assert.True(small.Texture.Width * 2 <= big.Texture.Width, $"{small.Name}: {small.Texture.Width} px against {big.Texture.Width}");
+        }
+        // The full-size catalogue is still the one the stations get.
+        Assert.Same(full.Hand(2), NailArt.For(kit).Hand(2));
+    }
+}
