@@ -53,18 +53,32 @@ public sealed class DrawContext
         WorldToTarget = new Matrix3x2(sx, 0, 0, sy,
             0.5f * targetWidth - camera.Position.X * sx,
             0.5f * targetHeight - camera.Position.Y * sy);
+        var fx = 2f * camera.HalfWidth / targetWidth;
+        var fy = 2f * camera.HalfHeight / targetHeight;
+        _fragmentToWorld = new Matrix3x2(fx, 0, 0, fy,
+            camera.Position.X - camera.HalfWidth - fragmentOrigin.X * fx,
+            camera.Position.Y - camera.HalfHeight - fragmentOrigin.Y * fy);
     }
 
-    /// <summary>Fragment coordinates (origin bottom-left, offset by <see cref="FragmentOrigin"/>) to world units.</summary>
-    public Matrix3x2 FragmentToWorld()
+    /// <summary>
+    /// Starts drawing the world rectangle <paramref name="world"/> into a target of its own, <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels (a cached group's picture); <see cref="Begin"/> goes back to the frame.
+    /// </summary>
+    public void BeginRegion(Bounds world, int width, int height)
     {
-        var c = Camera;
-        var sx = 2f * c.HalfWidth / TargetWidth;
-        var sy = 2f * c.HalfHeight / TargetHeight;
-        return new Matrix3x2(sx, 0, 0, sy,
-            c.Position.X - c.HalfWidth - FragmentOrigin.X * sx,
-            c.Position.Y - c.HalfHeight - FragmentOrigin.Y * sy);
+        TargetWidth = width;
+        TargetHeight = height;
+        FragmentOrigin = Vector2.Zero;
+        var sx = width / world.Size.X;
+        var sy = height / world.Size.Y;
+        WorldToTarget = new Matrix3x2(sx, 0, 0, -sy, -world.Min.X * sx, world.Max.Y * sy);
+        _fragmentToWorld = new Matrix3x2(1f / sx, 0, 0, 1f / sy, world.Min.X, world.Min.Y);
     }
+
+    private Matrix3x2 _fragmentToWorld;
+
+    /// <summary>Fragment coordinates (origin bottom-left, offset by <see cref="FragmentOrigin"/>) to world units.</summary>
+    public Matrix3x2 FragmentToWorld() => _fragmentToWorld;
 
     /// <summary>A colour as premultiplied bytes, darkened when dimmed.</summary>
     public (byte R, byte G, byte B, byte A) Premultiply(EngineColor c)

@@ -156,6 +156,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         // Straight into the window's letterbox, clipped to it: a software rasteriser pays for every pixel
         // twice when the frame goes through a target first. Screenshots draw the same frame into one.
         RL.BeginDrawing();
+        // Cached groups are brought up to date first, each in a target of its own.
+        _drawer.Prepare(runtime, _targetW, _targetH);
         var (x, y) = FrameOrigin;
         if (x > 0 || y > 0 || _targetW < RL.GetRenderWidth() || _targetH < RL.GetRenderHeight()) RL.ClearBackground(Bars);
         RL.BeginScissorMode(x, y, _targetW, _targetH);
@@ -184,13 +186,14 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     {
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         _drawer.Context.Begin(runtime.Camera, _targetW, _targetH, fragmentOrigin);
-        _drawer.Draw(runtime);
+        _drawer.Draw();
         RL.EndBlendMode();
     }
 
     /// <summary>Draws the frame last shown again, into a target of the frame's size.</summary>
     private void DrawToTarget(RenderTexture2D target)
     {
+        if (_shown is not null) _drawer.Prepare(_shown, _targetW, _targetH);
         RL.BeginTextureMode(target);
         RL.ClearBackground(Clear);
         if (_shown is not null) DrawScene(_shown, Vector2.Zero);
@@ -276,6 +279,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Dispose()
     {
         Audio?.Dispose();
+        _drawer.Dispose();
         _textures.Dispose();
         _mask.Dispose();
         _font.Dispose();

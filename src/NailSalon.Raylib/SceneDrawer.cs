@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using NailSalon.Engine;
+using RL = Raylib_cs.Raylib;
 using EngineColor = NailSalon.Engine.Color;
 
 namespace NailSalon.Raylib;
@@ -7,56 +9,112 @@ namespace NailSalon.Raylib;
 /// <summary>
 /// Draws every visible renderer of the surviving objects and the loaded scene in ascending sorting order,
 /// then tree order. Renderers of an object whose button is held down (and of its children) are dimmed.
+/// A group under a <see cref="RenderCache"/> is drawn into a picture of its own when anything in it changed,
+/// and that picture is shown in its place.
 /// </summary>
-public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? mask)
+public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? mask) : IDisposable
 {
     private struct Item
     {
         public Renderer Renderer;
+        public Group? Group;
         public int Order;
         public int Sequence;
         public bool Dim;
+    }
+
+    /// <summary>A cached group: its renderers this frame, and the picture they were last drawn into.</summary>
+    private sealed class Group
+    {
+        public readonly List<Item> Items = new(64);
+        public bool Drawable;
+        public Raylib_cs.RenderTexture2D Target;
+        public bool HasTarget;
+        public int Signature;
+        public Bounds World;
+        public long Seen;
     }
 
     private static readonly Comparison<Item> ByOrder = static (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
     private readonly List<Item> _items = new(256);
+    private readonly Dictionary<RenderCache, Group> _groups = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderCache> _gone = new();
+    private List<Item> _into = null!;
     private int _sequence;
+    private long _frame;
 
     public DrawContext Context { get; } = ctx;
     public MeshDrawer Meshes { get; } = new();
     public int LastDrawCount => _items.Count;
+    /// <summary>Cached groups drawn into their pictures again so far.</summary>
+    public long GroupRedraws { get; private set; }
 
-    public void Draw(Runtime runtime)
+    /// <summary>
+    /// Collects what a frame of <paramref name="runtime"/> shows and brings the pictures of cached groups up to date;
+    /// call outside any target (before the frame's own drawing starts), then <see cref="Draw"/>.
+    /// </summary>
+    public void Prepare(Runtime runtime, int targetWidth, int targetHeight)
     {
+        _frame++;
         _items.Clear();
         _sequence = 0;
+        _into = _items;
         Collect(runtime.Persistent);
         Collect(runtime.Current);
         _items.Sort(ByOrder);
+        Context.Begin(runtime.Camera, targetWidth, targetHeight);
+        foreach (var item in _items)
+            if (item.Group is { } g) Refresh(g);
+        foreach (var (owner, g) in _groups)
+            if (_frame - g.Seen > 2) _gone.Add(owner);
+        foreach (var owner in _gone)
+        {
+            if (_groups[owner].HasTarget) RL.UnloadRenderTexture(_groups[owner].Target);
+            _groups.Remove(owner);
+        }
+        _gone.Clear();
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> collected, into the frame <see cref="Context"/> was begun for.</summary>
+    public void Draw()
+    {
         foreach (var item in _items)
         {
-            Context.Dim = item.Dim;
-            var r = item.Renderer;
-            var m = r.Mask;
-            if (m is not null)
+            if (item.Group is { } g)
             {
-                // A mask that is switched off shows nothing of what it clips (as its hit test does).
-                if (m.Sprite is null || !m.IsEnabledLive) continue;
-                if (mask is { IsValid: true })
-                {
-                    mask.Begin(Context, m);
-                    Context.Masked = true;
-                    DrawOne(r);
-                    Context.Masked = false;
-                    MaskShader.End();
-                    continue;
-                }
+                var w = g.World;
+                Context.Dim = false;
+                // Render targets hold their rows bottom-up.
+                Context.Quad(g.Target.Texture, Matrix3x2.Identity, w.Min, w.Max, 0, 1, 1, 0, EngineColor.White);
+                continue;
             }
-            DrawOne(r);
+            DrawItem(item);
         }
         Context.Dim = false;
+    }
+
+    private void DrawItem(in Item item)
+    {
+        Context.Dim = item.Dim;
+        var r = item.Renderer;
+        var m = r.Mask;
+        if (m is not null)
+        {
+            // A mask that is switched off shows nothing of what it clips (as its hit test does).
+            if (m.Sprite is null || !m.IsEnabledLive) return;
+            if (mask is { IsValid: true })
+            {
+                mask.Begin(Context, m);
+                Context.Masked = true;
+                DrawOne(r);
+                Context.Masked = false;
+                MaskShader.End();
+                return;
+            }
+        }
+        DrawOne(r);
     }
 
     private void Collect(Scene scene)
@@ -69,15 +127,149 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
     {
         if (o.IsDestroyed || !o.ActiveSelf) return;
         var comps = o.Components;
+        RenderCache? cache = null;
         for (var i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is Button { IsHeldDown: true, Enabled: true }) dim = true;
+            else if (comps[i] is RenderCache { Enabled: true } rc && ReferenceEquals(_into, _items)) cache = rc;
+        }
+        if (cache is not null)
+        {
+            WalkGroup(cache, o, dim);
+            return;
+        }
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Renderer r && r.IsVisible)
-                _items.Add(new Item { Renderer = r, Order = r.SortingOrder, Sequence = _sequence++, Dim = dim });
+            {
+                if (r is ParticleEmitter or MeshRenderer && !ReferenceEquals(_into, _items)) _groupDrawable = false;
+                _into.Add(new Item { Renderer = r, Order = r.SortingOrder, Sequence = _sequence++, Dim = dim });
+            }
         }
         var t = o.Transform;
         for (var i = 0; i < t.ChildCount; i++) Walk(t.Child(i).Object, dim);
+    }
+
+    private bool _groupDrawable;
+
+    private void WalkGroup(RenderCache cache, SceneObject o, bool dim)
+    {
+        if (!_groups.TryGetValue(cache, out var g)) _groups[cache] = g = new Group();
+        g.Seen = _frame;
+        g.Items.Clear();
+        _into = g.Items;
+        _groupDrawable = true;
+        Walk(o, dim);
+        _into = _items;
+        g.Drawable = _groupDrawable;
+        if (g.Items.Count == 0) return;
+        g.Items.Sort(ByOrder);
+        if (!g.Drawable)
+        {
+            // Moving pieces: drawn as usual, in their own places in the order.
+            _items.AddRange(g.Items);
+            return;
+        }
+        _items.Add(new Item { Group = g, Order = g.Items[0].Order, Sequence = _sequence++ });
+    }
+
+    /// <summary>Draws a group into its picture again when anything that shows changed since the last time.</summary>
+    private void Refresh(Group g)
+    {
+        var world = Area(g);
+        var signature = Signature(g, world);
+        if (g.HasTarget && signature == g.Signature) return;
+        var frame = Context.WorldToTarget;
+        Matrix3x2.Invert(frame, out var toWorld);
+        var w = (int)MathF.Round((world.Max.X - world.Min.X) * frame.M11);
+        var h = (int)MathF.Round((world.Max.Y - world.Min.Y) * -frame.M22);
+        if (!g.HasTarget || g.Target.Texture.Width != w || g.Target.Texture.Height != h)
+        {
+            if (g.HasTarget) RL.UnloadRenderTexture(g.Target);
+            g.Target = RL.LoadRenderTexture(w, h);
+            RL.SetTextureFilter(g.Target.Texture, Raylib_cs.TextureFilter.Bilinear);
+            g.HasTarget = true;
+        }
+        g.Signature = signature;
+        g.World = world;
+        GroupRedraws++;
+
+        var (camera, tw, th) = (Context.Camera, Context.TargetWidth, Context.TargetHeight);
+        RL.BeginTextureMode(g.Target);
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        RL.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        Context.BeginRegion(world, w, h);
+        foreach (var item in g.Items) DrawItem(item);
+        Context.Dim = false;
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+        Context.Begin(camera, tw, th);
+    }
+
+    /// <summary>The group's world box, widened to whole frame pixels so its picture lands pixel for pixel.</summary>
+    private Bounds Area(Group g)
+    {
+        var b = g.Items[0].Renderer.WorldBounds;
+        for (var i = 1; i < g.Items.Count; i++) b = b.Union(g.Items[i].Renderer.WorldBounds);
+        var m = Context.WorldToTarget;
+        // A little room for outlines and soft edges that reach past a renderer's box.
+        var a = Vector2.Transform(new Vector2(b.Min.X, b.Max.Y), m) - new Vector2(4);
+        var z = Vector2.Transform(new Vector2(b.Max.X, b.Min.Y), m) + new Vector2(4);
+        a = new Vector2(MathF.Floor(a.X), MathF.Floor(a.Y));
+        z = new Vector2(MathF.Ceiling(z.X), MathF.Ceiling(z.Y));
+        Matrix3x2.Invert(m, out var back);
+        var p = Vector2.Transform(a, back);
+        var q = Vector2.Transform(z, back);
+        return new Bounds(Vector2.Min(p, q), Vector2.Max(p, q));
+    }
+
+    private static int Signature(Group g, Bounds world)
+    {
+        var h = new HashCode();
+        h.Add(world);
+        foreach (var item in g.Items)
+        {
+            var r = item.Renderer;
+            h.Add(RuntimeHelpers.GetHashCode(r));
+            h.Add(item.Dim);
+            h.Add(r.Transform.WorldMatrix);
+            h.Add(r.Color);
+            switch (r)
+            {
+                case SpriteRenderer s:
+                    h.Add(s.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(s.Sprite));
+                    h.Add(s.FlipX); h.Add(s.FlipY);
+                    break;
+                case Image img:
+                    h.Add(img.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(img.Sprite));
+                    h.Add(img.Size); h.Add(img.FillAmount);
+                    break;
+                case RawImage raw:
+                    h.Add(raw.Texture is null ? 0 : RuntimeHelpers.GetHashCode(raw.Texture));
+                    h.Add(raw.Texture?.Version ?? 0);
+                    h.Add(raw.Size); h.Add(raw.UvRect);
+                    break;
+                case Text t:
+                    h.Add(t.Value); h.Add(t.FontSize); h.Add(t.Size); h.Add(t.Align); h.Add(t.Outline);
+                    break;
+            }
+            if (r.Mask is { } m)
+            {
+                h.Add(RuntimeHelpers.GetHashCode(m));
+                h.Add(m.IsEnabledLive);
+                h.Add(m.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(m.Sprite));
+                h.Add(m.Transform.WorldMatrix);
+                h.Add(m.AlphaCutoff);
+            }
+        }
+        return h.ToHashCode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in _groups.Values)
+            if (g.HasTarget) RL.UnloadRenderTexture(g.Target);
+        _groups.Clear();
     }
 
     private void DrawOne(Renderer r)

@@ -51,6 +51,8 @@ public static class LevelCard
             card.AddComponent(new Image { Sprite = back, Size = back.Size, SortingOrder = 10 });
             card.AddComponent(new HitArea { Size = new Vector2(Width - 0.08f, Height - 0.1f) });
             card.AddComponent<Button>().Click += onPress;
+            // Dozens of still pieces: a window draws the card once and shows that picture until something changes.
+            card.AddComponent(new RenderCache());
 
             var hand = scene.Obj("Hand", card, HandAt.X, HandAt.Y);
             hand.Transform.LocalScale = new Vector3(HandScale, HandScale, 0);
