@@ -73,7 +73,7 @@ public sealed class TextureCache : IDisposable
         _frame++;
         // Uploads come in bursts as a scene first shows. Once one has settled, a steady frame allocates nothing,
         // so no collection would ever come by to take the pixels let go: ask for one that hands the memory back.
-        if (_dropped >= CollectAfter && _frame - _lastUpload >= 10)
+        if (_dropped >= CollectAfter && _frame - _lastUpload >= 3)
         {
             _dropped = 0;
             Memory.GiveBack();
