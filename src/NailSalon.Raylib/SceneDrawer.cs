@@ -177,7 +177,8 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
     private void Refresh(Group g)
     {
         var world = Area(g);
-        var signature = Signature(g, world);
+        // The frame's size too: a resized window wants the picture at its new density.
+        var signature = HashCode.Combine(Signature(g, world), Context.TargetWidth, Context.TargetHeight);
         if (g.HasTarget && signature == g.Signature) return;
         var frame = Context.WorldToTarget;
         Matrix3x2.Invert(frame, out var toWorld);
