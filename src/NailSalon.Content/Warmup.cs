@@ -6,10 +6,36 @@ namespace NailSalon.Content;
 /// <summary>
 /// Draws the art and makes the sounds of the scenes still to come on a worker, while the first screens play,
 /// so that arriving at a scene only builds its objects. Each scene is built once into a runtime of its own
-/// that never runs; what it drew stays in the shared art and sound libraries.
+/// that never runs; what it drew stays in the shared art and sound libraries. Art is drawn for every picture
+/// the scene holds in a renderer or mask, shown or not yet; pictures kept only in lists (the other nail shapes,
+/// the other hands) are drawn when first picked.
 /// </summary>
 public static class Warmup
 {
+    /// <summary>Draws the pixels of every picture a scene's renderers and masks hold, active or not.</summary>
+    public static void DrawArt(Scene scene)
+    {
+        foreach (var root in scene.Roots) DrawArt(root);
+    }
+
+    private static void DrawArt(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            var sprite = c switch
+            {
+                SpriteRenderer s => s.Sprite,
+                Image i => i.Sprite,
+                SpriteMask m => m.Sprite,
+                ParticleEmitter p => p.Sprite,
+                _ => null,
+            };
+            if (sprite is not null) _ = sprite.Texture.Pixels;
+        }
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) DrawArt(t.Child(i).Object);
+    }
+
     /// <summary>Starts warming the scenes in <paramref name="order"/>; a scene that fails to build is skipped (its load will say why).</summary>
     public static Task Start(ContentKit kit, IEnumerable<int> order, ILog log)
     {
@@ -23,7 +49,11 @@ public static class Warmup
             foreach (var index in scenes)
             {
                 if (!scratch.HasScene(index)) continue;
-                try { scratch.LoadSceneNow(index); }
+                try
+                {
+                    scratch.LoadSceneNow(index);
+                    DrawArt(scratch.Current);
+                }
                 catch (Exception e) { log.Info($"warming scene {index} stopped early: {e.GetType().Name}: {e.Message}"); }
             }
         });

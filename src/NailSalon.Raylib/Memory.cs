@@ -15,6 +15,12 @@ internal static class Memory
     public static void GiveBack()
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Trim();
+    }
+
+    /// <summary>Returns the C heap's free pages (a millisecond or so).</summary>
+    public static void Trim()
+    {
         if (_noTrim) return;
         try { malloc_trim(0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _noTrim = true; }

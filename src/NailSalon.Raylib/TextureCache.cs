@@ -10,8 +10,8 @@ namespace NailSalon.Raylib;
 /// GPU copies of the engine's CPU textures, keyed by the texture object. A texture is uploaded again only
 /// when its version changed. Pixels are premultiplied on the way up, so bilinear filtering never pulls dark
 /// fringes out of transparent edges; everything is drawn with premultiplied blending.
-/// Art that can be drawn again lets its CPU pixels go once uploaded, so a picture is held once, not twice;
-/// such copies are kept on the GPU. Other copies not drawn for a while are freed.
+/// Art that can be drawn again lets its CPU pixels go once uploaded, so a picture is held once, not twice.
+/// Copies not drawn for a while are freed: after 10 s, or after 30 s for art that must then be drawn again.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -78,9 +78,12 @@ public sealed class TextureCache : IDisposable
             _dropped = 0;
             Memory.GiveBack();
         }
+        // Two seconds on, what the driver let go while the scene started (its own scratch, freed copies).
+        else if (_frame - _lastUpload == 120) Memory.Trim();
         if (_frame % 240 != 0) return;
         foreach (var (tex, e) in _entries)
-            if (_frame - e.LastUsed > 600 && tex.HasPixels) _stale.Add(tex);
+            // A copy whose pixels were let go is the only one: keep it longer, as showing it again means drawing it.
+            if (_frame - e.LastUsed > (tex.HasPixels ? 600 : 1800)) _stale.Add(tex);
         foreach (var tex in _stale)
         {
             RL.UnloadTexture(_entries[tex].Gpu);

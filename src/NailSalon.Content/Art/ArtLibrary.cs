@@ -20,6 +20,11 @@ public sealed class ArtLibrary
 
     public int CachedCount { get { lock (_cache) return _cache.Count; } }
 
+    /// <summary>Pictures drawn so far (a cached one counts again each time it is drawn again).</summary>
+    public int Painted => Volatile.Read(ref _painted);
+
+    private int _painted;
+
     /// <summary>
     /// A sprite of <paramref name="width"/> × <paramref name="height"/> world units drawn by <paramref name="draw"/>
     /// on a canvas scaled so that one canvas unit is one world unit, origin top-left, y down.
@@ -30,10 +35,10 @@ public sealed class ArtLibrary
         key ??= name;
         if (TryGet(key, out var s)) return s;
         var ppu = PixelsPerUnit * density;
-        var tex = Rasterize(name, width, height, ppu, draw);
-        // Cached art can always be drawn again, so a window may keep it on the GPU side only.
-        var (w, h) = (tex.Width, tex.Height);
-        tex.Redraw = () => Paint(w, h, width, height, draw);
+        var w = Math.Max(1, (int)MathF.Ceiling(width * ppu));
+        var h = Math.Max(1, (int)MathF.Ceiling(height * ppu));
+        // Drawn when first needed (the warm-up draws what scenes show), and again if a window let it go.
+        var tex = Texture.Drawn(name, w, h, () => { Interlocked.Increment(ref _painted); return Paint(w, h, width, height, draw); });
         return Keep(key, new Sprite(name, tex, ppu, pivot));
     }
 

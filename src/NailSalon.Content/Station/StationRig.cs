@@ -368,9 +368,11 @@ public sealed class StationRig
         var b = _scene.ButtonObj("Pattern_Button" + i, StationArt.PatternTile(_kit), OrderPanel, () => Station.pattern_btn());
         b.AddComponent<Bounce>();
         b.Require<HitArea>().Size = new Vector2(StationArt.TileSize, StationArt.TileSize);
-        var pic = _scene.SpriteObj("Pattern_Picture", _art.Patterns[i], OrderPanel + 1, b);
         var ps = _art.Patterns[i].Size;
         var fit = 0.72f / Math.Max(ps.X, ps.Y);
+        // The button shows the pattern small: drawn at that size, the full picture is only made for a nail.
+        var small = NailArt.Small(_kit, new Miniature(1, 1, fit, 1)).Patterns[i];
+        var pic = _scene.SpriteObj("Pattern_Picture", small, OrderPanel + 1, b);
         pic.Transform.LocalScale = new Vector3(fit, fit, 1);
         return b;
     }

@@ -13,6 +13,21 @@ public class Texture
         if (Pixels.Length != width * height * 4) throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes.");
     }
 
+    /// <summary>
+    /// A texture whose pixels are drawn by <paramref name="draw"/> the first time anyone reads them, and may be let go
+    /// again (see <see cref="Redraw"/>): art that is never shown is never drawn.
+    /// </summary>
+    public static Texture Drawn(string name, int width, int height, Func<byte[]> draw) => new(name, width, height, draw);
+
+    private Texture(string name, int width, int height, Func<byte[]> draw)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size.");
+        Name = name;
+        Width = width;
+        Height = height;
+        Redraw = draw;
+    }
+
     public string Name { get; set; }
     public int Width { get; private protected set; }
     public int Height { get; private protected set; }
