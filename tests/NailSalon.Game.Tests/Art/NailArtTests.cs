@@ -240,4 +240,18 @@ public class ArtMemoryTests
         // The full-size catalogue is still the one the stations get.
         Assert.Same(full.Hand(2), NailArt.For(kit).Hand(2));
     }
+
+    [Fact]
+    public void A_picture_is_drawn_only_when_its_pixels_are_first_read()
+    {
+        var kit = new ContentKit(40f);
+        var before = kit.Art.Painted;
+        var hand = NailArt.For(kit).Hand(1);
+        Assert.Equal(before, kit.Art.Painted);
+        Assert.False(hand.Texture.HasPixels);
+
+        Assert.Contains(hand.Texture.Pixels, b => b != 0);
+        _ = hand.Texture.Pixels;
+        Assert.Equal(before + 1, kit.Art.Painted);
+    }
 }

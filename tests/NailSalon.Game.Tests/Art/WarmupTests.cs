@@ -12,8 +12,19 @@ public class WarmupTests
         var log = new MemoryLog();
         await Warmup.Start(kit, new[] { SceneTable.HandSpa, SceneTable.LevelSelection, SceneTable.FreeMode }, log);
         var drawn = kit.Art.CachedCount;
-        Assert.True(drawn > 50, $"only {drawn} pictures were drawn");
+        var painted = kit.Art.Painted;
+        Assert.True(painted > 50, $"only {painted} pictures were drawn");
         Assert.DoesNotContain(log.Lines, l => l.Contains("warming"));
+
+        // Built again, each scene holds nothing the warm-up has not drawn.
+        var again = new Runtime(new RuntimeServices { Settings = new MemorySettings(), Log = new MemoryLog() });
+        GameContent.Register(again, kit);
+        foreach (var scene in new[] { SceneTable.HandSpa, SceneTable.LevelSelection, SceneTable.FreeMode })
+        {
+            again.LoadSceneNow(scene);
+            Warmup.DrawArt(again.Current);
+            Assert.Equal(painted, kit.Art.Painted);
+        }
 
         var game = Play.New(kit: kit);
         foreach (var scene in new[] { SceneTable.HandSpa, SceneTable.LevelSelection, SceneTable.FreeMode })
