@@ -34,6 +34,9 @@ public sealed class TextureCache : IDisposable
     private long _dropped, _lastUpload;
     private bool _lastOpaque;
 
+    // The C heap's trim is first called here, not two seconds into a scene: a first call builds its stub.
+    public TextureCache() => Memory.Trim();
+
     public int Count => _entries.Count;
     /// <summary>Uploads done so far (new textures and changed ones).</summary>
     public long Uploads { get; private set; }
@@ -92,7 +95,7 @@ public sealed class TextureCache : IDisposable
         _stale.Clear();
     }
 
-    private const long CollectAfter = 8 << 20;
+    private const long CollectAfter = 2 << 20;
 
     private unsafe Texture2D Create(EngineTexture texture)
     {
