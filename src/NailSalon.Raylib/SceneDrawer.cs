@@ -182,8 +182,9 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         if (g.HasTarget && signature == g.Signature) return;
         var frame = Context.WorldToTarget;
         Matrix3x2.Invert(frame, out var toWorld);
-        var w = (int)MathF.Round((world.Max.X - world.Min.X) * frame.M11);
-        var h = (int)MathF.Round((world.Max.Y - world.Min.Y) * -frame.M22);
+        // At least a pixel in a window shrunk to nothing, and no larger than any driver takes.
+        var w = Math.Clamp((int)MathF.Round((world.Max.X - world.Min.X) * frame.M11), 1, 4096);
+        var h = Math.Clamp((int)MathF.Round((world.Max.Y - world.Min.Y) * -frame.M22), 1, 4096);
         if (!g.HasTarget || g.Target.Texture.Width != w || g.Target.Texture.Height != h)
         {
             if (g.HasTarget) RL.UnloadRenderTexture(g.Target);
