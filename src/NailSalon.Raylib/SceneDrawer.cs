@@ -131,7 +131,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Button { IsHeldDown: true, Enabled: true }) dim = true;
-            else if (comps[i] is RenderCache { Enabled: true } rc && ReferenceEquals(_into, _items)) cache = rc;
+            else if (comps[i] is RenderCache { Enabled: true } rc && !InGroup) cache = rc;
         }
         if (cache is not null)
         {
@@ -142,7 +142,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         {
             if (comps[i] is Renderer r && r.IsVisible)
             {
-                if (r is ParticleEmitter or MeshRenderer && !ReferenceEquals(_into, _items)) _groupDrawable = false;
+                if (r is ParticleEmitter or MeshRenderer && InGroup) _groupDrawable = false;
                 _into.Add(new Item { Renderer = r, Order = r.SortingOrder, Sequence = _sequence++, Dim = dim });
             }
         }
@@ -151,6 +151,9 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
     }
 
     private bool _groupDrawable;
+
+    /// <summary>Whether the walk is collecting a cached group's renderers (groups do not nest).</summary>
+    private bool InGroup => !ReferenceEquals(_into, _items);
 
     private void WalkGroup(RenderCache cache, SceneObject o, bool dim)
     {
@@ -181,7 +184,6 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         var signature = HashCode.Combine(Signature(g, world), Context.TargetWidth, Context.TargetHeight);
         if (g.HasTarget && signature == g.Signature) return;
         var frame = Context.WorldToTarget;
-        Matrix3x2.Invert(frame, out var toWorld);
         // At least a pixel in a window shrunk to nothing, and no larger than any driver takes.
         var w = Math.Clamp((int)MathF.Round((world.Max.X - world.Min.X) * frame.M11), 1, 4096);
         var h = Math.Clamp((int)MathF.Round((world.Max.Y - world.Min.Y) * -frame.M22), 1, 4096);

@@ -32,7 +32,6 @@ public sealed class TextureCache : IDisposable
     private byte[] _scratch = Array.Empty<byte>();
     private long _frame;
     private long _dropped, _lastUpload;
-    private bool _lastOpaque;
 
     // The C heap's trim is first called here, not two seconds into a scene: a first call builds its stub.
     public TextureCache() => Memory.Trim();
@@ -50,15 +49,14 @@ public sealed class TextureCache : IDisposable
         ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, texture);
         if (Unsafe.IsNullRef(ref e))
         {
-            _entries[texture] = new Entry { Gpu = Create(texture), Version = texture.Version, Smooth = texture.Smooth, Opaque = _lastOpaque };
+            _entries[texture] = new Entry { Gpu = Create(texture, out var solid), Version = texture.Version, Smooth = texture.Smooth, Opaque = solid };
             e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, texture);
             if (!keepPixels && texture.DropPixels()) _dropped += texture.Width * texture.Height * 4L;
         }
         else if (e.Version != texture.Version)
         {
-            Upload(texture, e.Gpu);
+            e.Opaque = Upload(texture, e.Gpu);
             e.Version = texture.Version;
-            e.Opaque = _lastOpaque;
         }
         if (e.Smooth != texture.Smooth)
         {
@@ -97,9 +95,9 @@ public sealed class TextureCache : IDisposable
 
     private const long CollectAfter = 2 << 20;
 
-    private unsafe Texture2D Create(EngineTexture texture)
+    private unsafe Texture2D Create(EngineTexture texture, out bool opaque)
     {
-        var pixels = Premultiplied(texture);
+        var pixels = Premultiplied(texture, out opaque);
         Texture2D gpu;
         fixed (byte* p = pixels)
         {
@@ -120,14 +118,17 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    private unsafe void Upload(EngineTexture texture, Texture2D gpu)
+    /// <summary>Uploads the texture's changed pixels; true when every one of them is opaque.</summary>
+    private unsafe bool Upload(EngineTexture texture, Texture2D gpu)
     {
-        var pixels = Premultiplied(texture);
+        var pixels = Premultiplied(texture, out var opaque);
         fixed (byte* p = pixels) RL.UpdateTexture(gpu, p);
         Uploads++;
+        return opaque;
     }
 
-    private byte[] Premultiplied(EngineTexture texture)
+    /// <summary>The pixels premultiplied, in a buffer reused from upload to upload; <paramref name="opaque"/> when every alpha is full.</summary>
+    private byte[] Premultiplied(EngineTexture texture, out bool opaque)
     {
         var src = texture.Pixels;
         if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
@@ -143,7 +144,7 @@ public sealed class TextureCache : IDisposable
             dst[i + 2] = Mul(src[i + 2], a);
             dst[i + 3] = (byte)a;
         }
-        _lastOpaque = all == 255;
+        opaque = all == 255;
         return dst;
     }
 

@@ -3,12 +3,8 @@ namespace NailSalon.Engine;
 /// <summary>RGBA8 pixels on the CPU, row 0 at the top. The version bumps on every change so a backend uploads only then.</summary>
 public class Texture
 {
-    public Texture(string name, int width, int height, byte[]? pixels = null)
+    public Texture(string name, int width, int height, byte[]? pixels = null) : this(name, width, height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size.");
-        Name = name;
-        Width = width;
-        Height = height;
         Pixels = pixels ?? new byte[width * height * 4];
         if (Pixels.Length != width * height * 4) throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes.");
     }
@@ -17,15 +13,14 @@ public class Texture
     /// A texture whose pixels are drawn by <paramref name="draw"/> the first time anyone reads them, and may be let go
     /// again (see <see cref="Redraw"/>): art that is never shown is never drawn.
     /// </summary>
-    public static Texture Drawn(string name, int width, int height, Func<byte[]> draw) => new(name, width, height, draw);
+    public static Texture Drawn(string name, int width, int height, Func<byte[]> draw) => new(name, width, height) { Redraw = draw };
 
-    private Texture(string name, int width, int height, Func<byte[]> draw)
+    private Texture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size.");
         Name = name;
         Width = width;
         Height = height;
-        Redraw = draw;
     }
 
     public string Name { get; set; }
