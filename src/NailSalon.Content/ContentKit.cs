@@ -1,3 +1,4 @@
+using NailSalon.Art;
 using NailSalon.Engine;
 
 namespace NailSalon.Content;
@@ -19,6 +20,9 @@ public sealed class ContentKit
     }
 
     public ArtLibrary Art { get; }
+
+    /// <summary>The pictures know only their library; a builder hands its kit over as that.</summary>
+    public static implicit operator ArtLibrary(ContentKit kit) => kit.Art;
     public SoundLibrary Sounds { get; } = new();
     public GameConfig Config { get; }
     /// <summary>Where this run keeps its files (the photos); none keeps them in memory only.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using NailSalon.Art;
 using NailSalon.Content;
 using NailSalon.Engine;
 using NailSalon.Game;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using NailSalon.Art;
 using NailSalon.Content;
 using NailSalon.Engine;
 using NailSalon.Game;

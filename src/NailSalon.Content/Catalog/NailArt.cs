@@ -1,4 +1,5 @@
 using System.Numerics;
+using NailSalon.Art;
 using NailSalon.Engine;
 using SkiaSharp;
 
@@ -22,10 +23,10 @@ public sealed class NailArt
     public const int HandCount = 3;
 
     /// <summary>Pattern pictures are this many units square, four nail boxes across: at scale 0.25 one covers any nail shape.</summary>
-    public const float PatternSide = Content.Patterns.Side;
+    public const float PatternSide = Art.Patterns.Side;
 
     /// <summary>Sticker pictures are this many units square (sized for a nail at scale 1).</summary>
-    public const float StickerSide = Content.Stickers.Side;
+    public const float StickerSide = Art.Stickers.Side;
 
     // Nails are seen zoomed in almost threefold, so their pieces carry more pixels than the rest.
     private const float NailDensity = 2.2f;
@@ -113,12 +114,7 @@ public sealed class NailArt
     }
 
     /// <summary>The palette position of a colour written as <see cref="NailSalon.Game.ColorText"/>, or -1 when it is not a palette colour.</summary>
-    public int PaletteIndexOf(string colourText)
-    {
-        for (var i = 0; i < Palette.Count; i++)
-            if (NailSalon.Game.ColorText.Of(Palette[i]) == colourText) return i;
-        return -1;
-    }
+    public int PaletteIndexOf(string colourText) => NailSalon.Game.ColorText.IndexIn(Palette, colourText);
 
     /// <summary>The hand picture "hand-1" … "hand-3" (light, medium, deep).</summary>
     public Sprite Hand(int hand) => Draw(HandName(hand), HandPicture.Width, HandPicture.Height,
@@ -325,12 +321,12 @@ public sealed class NailArt
     }, NailDensity, m => m.Nail);
 
     /// <summary>White-on-clear patterns (tinted by the pattern colour), named "pattern-dots" and so on.</summary>
-    public IReadOnlyList<Sprite> Patterns => _patterns ??= Content.Patterns.All
-        .Select(p => Draw("pattern-" + p.Name, Content.Patterns.Side, Content.Patterns.Side, p.Draw, 0.7f, m => m.Pattern)).ToArray();
+    public IReadOnlyList<Sprite> Patterns => _patterns ??= Art.Patterns.All
+        .Select(p => Draw("pattern-" + p.Name, Art.Patterns.Side, Art.Patterns.Side, p.Draw, 0.7f, m => m.Pattern)).ToArray();
 
     /// <summary>Full-colour stickers, named "sticker-heart" and so on.</summary>
-    public IReadOnlyList<Sprite> Stickers => _stickers ??= Content.Stickers.All
-        .Select(s => Draw("sticker-" + s.Name, Content.Stickers.Side, Content.Stickers.Side, s.Draw, NailDensity, m => m.Sticker)).ToArray();
+    public IReadOnlyList<Sprite> Stickers => _stickers ??= Art.Stickers.All
+        .Select(s => Draw("sticker-" + s.Name, Art.Stickers.Side, Art.Stickers.Side, s.Draw, NailDensity, m => m.Sticker)).ToArray();
 
     /// <summary>The salon's pastel backdrops, filling the design frame.</summary>
     public IReadOnlyList<Sprite> Backgrounds => _backgrounds ??= Rooms.All

@@ -1,5 +1,7 @@
 using System.Numerics;
+using NailSalon.Art;
 using NailSalon.Engine;
+using NailSalon.Game;
 using SkiaSharp;
 
 namespace NailSalon.Content;
@@ -119,16 +121,4 @@ public static class LevelCard
         Icons.DrawFace(c, 0.31f, 0.31f, 0.27f, Icons.Leaf);
         Icons.DrawGlyph(c, Icon.Tick, 0.31f, 0.3f, 0.34f, SKColors.White);
     });
-}
-
-/// <summary>Shows on a card the stars its level is worth, read from the card's name.</summary>
-public sealed class CardReward : Component
-{
-    public Text Amount { get; set; } = null!;
-
-    protected override void Start()
-    {
-        var card = Object.Parent!;
-        Amount.Value = Game.Match_Mode_Script.Reward(card.Name) is int stars ? "+" + stars : "";
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
 using SkiaSharp;
@@ -45,7 +46,7 @@ public static class TargetView
         view.Transform.LocalScale = Match_Mode_Script.NormalSize;
         station.main_hand_hint = view;
 
-        var symbols = view.AddComponent(new TargetSymbols { Art = art });
+        var symbols = view.AddComponent(new TargetSymbols { Palette = art.Palette, Symbol = art.Symbol });
         var hand = TargetHand(scene, kit, art, view, symbols);
         station.nail_stars.Clear();
         for (var n = 0; n < NailArt.NailCount; n++) station.nail_stars.Add(hand.Child(6 + n));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
 
@@ -61,27 +62,5 @@ internal static class EraseScreen
             SizeStart = 0.35f, SizeEnd = 0.1f,
             Colors = new[] { Engine.Color.Hex("#FFE066"), Engine.Color.Hex("#FF9EC9"), Engine.Color.White },
         });
-    }
-}
-
-/// <summary>Cheers once when the surprise is (nearly) all uncovered; a reset makes it ready again.</summary>
-internal sealed class RevealCheer : Component
-{
-    public PainterProgressChecker? checker;
-    public ParticleEmitter? sparkles;
-    public AudioSource? chime;
-    private bool _cheered;
-
-    protected override void Update()
-    {
-        if (checker is null) return;
-        var p = checker.Progress;
-        if (!_cheered && p >= 0.92f)
-        {
-            _cheered = true;
-            sparkles?.Play();
-            chime?.Play();
-        }
-        else if (_cheered && p < 0.5f) _cheered = false;
     }
 }

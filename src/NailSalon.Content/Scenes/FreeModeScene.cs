@@ -1,3 +1,4 @@
+using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
 

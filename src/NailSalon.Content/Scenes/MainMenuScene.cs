@@ -1,7 +1,7 @@
 using System.Numerics;
+using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 

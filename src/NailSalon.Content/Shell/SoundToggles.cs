@@ -1,4 +1,5 @@
 using System.Numerics;
+using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
 using SkiaSharp;
@@ -59,12 +60,4 @@ public static class SoundToggles
             using (var bar = Ink.Stroke(Icons.Berry, Diameter * 0.08f)) c.DrawLine(a, b, bar);
         });
     }
-}
-
-/// <summary>Grows an object from nothing to its full size after a delay, with a little overshoot.</summary>
-public sealed class SpringUp : Component
-{
-    public float delay;
-
-    protected override void Start() => Transform.Scale(new Vector3(1, 1, 1), 0.3f).Delay(delay).Ease(Ease.OutBack);
 }

@@ -1,0 +1,70 @@
+using SkiaSharp;
+
+namespace NailSalon.Art;
+
+/// <summary>The house look: a dark-plum outline, soft shadows, cheerful fills.</summary>
+public static class Ink
+{
+    public static readonly SKColor Plum = new(0x4A, 0x23, 0x4F);
+    public static readonly SKColor Shadow = new(0x4A, 0x23, 0x4F, 0x40);
+    public static readonly SKColor Pink = new(0xFF, 0xD6, 0xE7);
+    public static readonly SKColor Lilac = new(0xE6, 0xD9, 0xFF);
+    public static readonly SKColor Mint = new(0xCF, 0xF5, 0xE7);
+    public static readonly SKColor Sky = new(0xD4, 0xEC, 0xFF);
+    public static readonly SKColor White = SKColors.White;
+
+    public static SKPaint Fill(SKColor c) => new() { Color = c, IsAntialias = true, Style = SKPaintStyle.Fill };
+
+    public static SKPaint Stroke(SKColor c, float width) => new()
+    {
+        Color = c, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width,
+        StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
+    };
+
+    public static SKPaint Gradient(SKPoint a, SKPoint b, SKColor from, SKColor to) => new()
+    {
+        IsAntialias = true, Style = SKPaintStyle.Fill,
+        Shader = SKShader.CreateLinearGradient(a, b, new[] { from, to }, SKShaderTileMode.Clamp),
+    };
+
+    /// <summary>Fills a path with a soft drop shadow and a plum outline.</summary>
+    public static void Outlined(SKCanvas c, SKPath path, SKPaint fill, float outline = 0.04f, float shadow = 0.05f)
+    {
+        if (shadow > 0)
+        {
+            using var sh = new SKPaint { Color = Shadow, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadow * 0.6f) };
+            c.Save();
+            c.Translate(0, shadow);
+            c.DrawPath(path, sh);
+            c.Restore();
+        }
+        c.DrawPath(path, fill);
+        if (outline > 0)
+        {
+            using var st = Stroke(Plum, outline);
+            c.DrawPath(path, st);
+        }
+    }
+
+    public static SKPath RoundRect(float x, float y, float w, float h, float r)
+    {
+        var p = new SKPath();
+        p.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r);
+        return p;
+    }
+
+    /// <summary>A five-pointed star centred at (cx, cy).</summary>
+    public static SKPath Star(float cx, float cy, float outer, float inner, int points = 5)
+    {
+        var p = new SKPath();
+        for (var i = 0; i < points * 2; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = -MathF.PI / 2 + i * MathF.PI / points;
+            var pt = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            if (i == 0) p.MoveTo(pt); else p.LineTo(pt);
+        }
+        p.Close();
+        return p;
+    }
+}

@@ -1,0 +1,125 @@
+using SkiaSharp;
+
+namespace NailSalon.Art;
+
+/// <summary>
+/// The salon backdrops, each filling the 16:9 design frame: a soft pastel wall with drifting bubbles and a
+/// gentle motif, and a scalloped table edge along the bottom where the hand rests.
+/// </summary>
+public static class Rooms
+{
+    public const float Width = 10.7f;
+    public const float Height = 6f;
+
+    public static readonly Drawing[] All =
+    {
+        new("pink", c => Room(c, new SKColor(0xFF, 0xE6, 0xF0), new SKColor(0xFF, 0xC4, 0xDC), new SKColor(0xFF, 0x9C, 0xC4), Motif.Hearts, 3)),
+        new("lilac", c => Room(c, new SKColor(0xF1, 0xE8, 0xFF), new SKColor(0xD9, 0xC8, 0xFF), new SKColor(0xB8, 0x9E, 0xF5), Motif.Stars, 5)),
+        new("mint", c => Room(c, new SKColor(0xE4, 0xFB, 0xF1), new SKColor(0xBE, 0xF0, 0xDC), new SKColor(0x86, 0xDC, 0xBE), Motif.Flowers, 7)),
+        new("sky", c => Room(c, new SKColor(0xE6, 0xF4, 0xFF), new SKColor(0xC2, 0xE2, 0xFF), new SKColor(0x8E, 0xC6, 0xF5), Motif.Clouds, 9)),
+    };
+
+    private enum Motif { Hearts, Stars, Flowers, Clouds }
+
+    private static void Room(SKCanvas c, SKColor top, SKColor bottom, SKColor table, Motif motif, int seed)
+    {
+        using (var wall = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, Height), top, bottom))
+            c.DrawRect(0, 0, Width, Height, wall);
+
+        var rng = new Random(seed);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+
+        // A soft glow behind where the hand sits.
+        using (var glow = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(Width / 2, Height * 0.55f), 3.2f,
+                new[] { new SKColor(255, 255, 255, 120), new SKColor(255, 255, 255, 0) }, SKShaderTileMode.Clamp),
+        })
+            c.DrawRect(0, 0, Width, Height, glow);
+
+        // Big, faint bubbles.
+        using var bubble = Ink.Fill(new SKColor(255, 255, 255, 46));
+        using var bubbleRim = Ink.Stroke(new SKColor(255, 255, 255, 110), 0.03f);
+        using var bubbleShine = Ink.Fill(new SKColor(255, 255, 255, 120));
+        for (var i = 0; i < 16; i++)
+        {
+            var x = R(0, Width);
+            var y = R(0, Height - 1.2f);
+            var r = R(0.15f, 0.55f);
+            c.DrawCircle(x, y, r, bubble);
+            c.DrawCircle(x, y, r, bubbleRim);
+            c.DrawOval(x - r * 0.38f, y - r * 0.4f, r * 0.18f, r * 0.12f, bubbleShine);
+        }
+
+        // The room's motif, scattered on a loose grid so nothing clumps.
+        using var mark = Ink.Fill(new SKColor(255, 255, 255, 150));
+        for (var gy = 0; gy < 4; gy++)
+            for (var gx = 0; gx < 9; gx++)
+            {
+                var x = (gx + 0.5f) * Width / 9 + R(-0.35f, 0.35f);
+                var y = (gy + 0.5f) * (Height - 1.3f) / 4 + R(-0.25f, 0.25f);
+                var s = R(0.16f, 0.28f);
+                c.Save();
+                c.RotateDegrees(R(-20, 20), x, y);
+                switch (motif)
+                {
+                    case Motif.Hearts:
+                        using (var h = Icons.Heart(x, y, s * 1.4f)) c.DrawPath(h, mark);
+                        break;
+                    case Motif.Stars:
+                        using (var st = Icons.RoundStar(x, y, s, s * 0.45f, s * 0.1f)) c.DrawPath(st, mark);
+                        break;
+                    case Motif.Flowers:
+                        Patterns.Flower(c, x, y, s, R(0, 72), mark);
+                        break;
+                    case Motif.Clouds:
+                        if ((gx + gy) % 2 == 0) Cloud(c, x, y, s * 1.6f, mark);
+                        else using (var st = Icons.RoundStar(x, y, s * 0.6f, s * 0.27f, s * 0.06f)) c.DrawPath(st, mark);
+                        break;
+                }
+                c.Restore();
+            }
+
+        Table(c, table);
+    }
+
+    private static void Cloud(SKCanvas c, float x, float y, float s, SKPaint paint)
+    {
+        using var p = new SKPath();
+        p.AddCircle(x - s * 0.35f, y + s * 0.08f, s * 0.28f);
+        p.AddCircle(x + s * 0.05f, y - s * 0.1f, s * 0.38f);
+        p.AddCircle(x + s * 0.42f, y + s * 0.1f, s * 0.26f);
+        p.AddRoundRect(new SKRect(x - s * 0.6f, y + s * 0.05f, x + s * 0.68f, y + s * 0.36f), s * 0.15f, s * 0.15f);
+        using var u = p.Simplify() ?? new SKPath(p);
+        c.DrawPath(u, paint);
+    }
+
+    /// <summary>The salon table along the bottom, with a lace edge hanging over its front.</summary>
+    private static void Table(SKCanvas c, SKColor colour)
+    {
+        const float top = Height - 0.95f;
+        const float front = top + 0.3f;
+        const float scallop = 0.42f;
+        using (var shadow = new SKPaint { Color = Ink.Plum.WithAlpha(36), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.08f) })
+            c.DrawRect(0, top - 0.06f, Width, 0.2f, shadow);
+        using (var surface = Ink.Gradient(new SKPoint(0, top), new SKPoint(0, front), Icons.Shade(colour, 0.45f), Icons.Shade(colour, 0.25f)))
+            c.DrawRect(0, top, Width, front - top, surface);
+        using (var body = Ink.Gradient(new SKPoint(0, front), new SKPoint(0, Height), colour, Icons.Shade(colour, -0.08f)))
+            c.DrawRect(0, front, Width, Height - front, body);
+        using var lace = new SKPath();
+        lace.MoveTo(0, front - 0.02f);
+        for (var x = 0f; x < Width + scallop; x += scallop)
+            lace.ArcTo(new SKRect(x, front - 0.02f - scallop / 2, x + scallop, front - 0.02f + scallop / 2), 180, -180, false);
+        lace.LineTo(Width + scallop, front - 0.1f);
+        lace.LineTo(0, front - 0.1f);
+        lace.Close();
+        using (var white = Ink.Fill(new SKColor(255, 255, 255, 190)))
+            c.DrawPath(lace, white);
+        using (var holes = Ink.Fill(Icons.Shade(colour, 0.2f)))
+            for (var x = scallop / 2; x < Width; x += scallop)
+                c.DrawCircle(x, front + 0.06f, 0.045f, holes);
+        using (var edge = Ink.Stroke(new SKColor(255, 255, 255, 220), 0.03f))
+            c.DrawLine(0, top + 0.015f, Width, top + 0.015f, edge);
+    }
+}

@@ -1,0 +1,167 @@
+using SkiaSharp;
+
+namespace NailSalon.Art;
+
+/// <summary>Drawing helpers for the menus: candy-glossy shapes, soft backdrops, sparkles and lettering.</summary>
+public static class Paint
+{
+    public static SKColor Lighter(SKColor c, float t) => Mix(c, SKColors.White, t);
+    public static SKColor Darker(SKColor c, float t) => Mix(c, Ink.Plum, t);
+
+    public static SKColor Mix(SKColor a, SKColor b, float t) => new(
+        (byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t),
+        (byte)(a.Blue + (b.Blue - a.Blue) * t), (byte)(a.Alpha + (b.Alpha - a.Alpha) * t));
+
+    /// <summary>A glossy shape: soft shadow, top-to-bottom gradient, plum outline and a white shine across the top.</summary>
+    public static void Candy(SKCanvas c, SKPath shape, SKColor colour, float outline = 0.05f, float shadow = 0.07f, float shine = 0.45f)
+    {
+        var b = shape.Bounds;
+        using var fill = Ink.Gradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom), Lighter(colour, 0.25f), Darker(colour, 0.12f));
+        Ink.Outlined(c, shape, fill, 0, shadow);
+        Shine(c, shape, shine);
+        if (outline > 0)
+        {
+            using var st = Ink.Stroke(Ink.Plum, outline);
+            c.DrawPath(shape, st);
+        }
+    }
+
+    /// <summary>The white gloss in the upper part of a shape, plus a small bright glint.</summary>
+    public static void Shine(SKCanvas c, SKPath shape, float strength = 0.45f)
+    {
+        var b = shape.Bounds;
+        c.Save();
+        c.ClipPath(shape, SKClipOperation.Intersect, true);
+        var inset = MathF.Min(b.Width, b.Height) * 0.12f;
+        var gloss = new SKRect(b.Left + inset, b.Top + inset * 0.6f, b.Right - inset, b.Top + b.Height * 0.48f);
+        using (var p = Ink.Gradient(new SKPoint(0, gloss.Top), new SKPoint(0, gloss.Bottom),
+                   SKColors.White.WithAlpha((byte)(255 * strength)), SKColors.White.WithAlpha(0)))
+            c.DrawRoundRect(gloss, gloss.Height * 0.5f, gloss.Height * 0.5f, p);
+        using (var g = Ink.Fill(SKColors.White.WithAlpha((byte)(255 * Math.Min(1f, strength * 1.8f)))))
+        {
+            var r = MathF.Min(b.Width, b.Height) * 0.07f;
+            c.DrawOval(new SKRect(b.Left + inset * 1.3f, b.Top + inset * 1.1f, b.Left + inset * 1.3f + r * 2.2f, b.Top + inset * 1.1f + r * 1.4f), g);
+        }
+        c.Restore();
+    }
+
+    /// <summary>A white icon with a plum outline, so it reads on any candy colour.</summary>
+    public static void Icon(SKCanvas c, SKPath icon, float outline = 0.05f, SKColor? fill = null)
+    {
+        using (var st = Ink.Stroke(Ink.Plum, outline * 2.2f)) c.DrawPath(icon, st);
+        using var f = Ink.Fill(fill ?? SKColors.White);
+        c.DrawPath(icon, f);
+    }
+
+    /// <summary>One outline around several shapes (the parts are disposed).</summary>
+    public static SKPath Union(params SKPath[] parts)
+    {
+        var result = new SKPath();
+        foreach (var part in parts)
+        {
+            var merged = result.Op(part, SKPathOp.Union) ?? result;
+            if (!ReferenceEquals(merged, result)) result.Dispose();
+            result = merged;
+            part.Dispose();
+        }
+        return result;
+    }
+
+    public static SKPath Pill(float x, float y, float w, float h) => Ink.RoundRect(x, y, w, h, h * 0.5f);
+
+    /// <summary>A four-pointed twinkle centred at (cx, cy).</summary>
+    public static SKPath Twinkle(float cx, float cy, float r, float waist = 0.18f)
+    {
+        var p = new SKPath();
+        var w = r * waist;
+        p.MoveTo(cx, cy - r);
+        p.QuadTo(cx + w, cy - w, cx + r, cy);
+        p.QuadTo(cx + w, cy + w, cx, cy + r);
+        p.QuadTo(cx - w, cy + w, cx - r, cy);
+        p.QuadTo(cx - w, cy - w, cx, cy - r);
+        p.Close();
+        return p;
+    }
+
+    /// <summary>A rounded five-pointed star (soft corners read friendlier than sharp ones).</summary>
+    public static SKPath SoftStar(float cx, float cy, float outer, float inner = 0.5f)
+    {
+        var star = Ink.Star(cx, cy, outer, outer * inner);
+        using var effect = SKPathEffect.CreateCorner(outer * 0.18f);
+        using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
+        var soft = new SKPath();
+        paint.GetFillPath(star, soft);
+        star.Dispose();
+        return soft;
+    }
+
+    public static SKPath Heart(float cx, float cy, float size)
+    {
+        var p = new SKPath();
+        var s = size;
+        p.MoveTo(cx, cy + s * 0.42f);
+        p.CubicTo(cx - s * 0.9f, cy - s * 0.15f, cx - s * 0.45f, cy - s * 0.75f, cx, cy - s * 0.3f);
+        p.CubicTo(cx + s * 0.45f, cy - s * 0.75f, cx + s * 0.9f, cy - s * 0.15f, cx, cy + s * 0.42f);
+        p.Close();
+        return p;
+    }
+
+    /// <summary>A soft pastel backdrop: a vertical gradient, big blurred bubbles and a scatter of tiny hearts and twinkles.</summary>
+    public static void Backdrop(SKCanvas c, float w, float h, SKColor top, SKColor bottom, SKColor bubble, int seed)
+    {
+        using (var g = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), top, bottom)) c.DrawRect(0, 0, w, h, g);
+        var rng = new Random(seed);
+        using (var soft = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.12f) })
+        {
+            for (var i = 0; i < 9; i++)
+            {
+                soft.Color = (i % 2 == 0 ? bubble : SKColors.White).WithAlpha((byte)rng.Next(50, 110));
+                c.DrawCircle((float)rng.NextDouble() * w, (float)rng.NextDouble() * h, 0.5f + (float)rng.NextDouble() * 1.3f, soft);
+            }
+        }
+        // Polka dots in a loose diagonal grid, like wallpaper.
+        using (var dot = Ink.Fill(SKColors.White.WithAlpha(70)))
+            for (var y = 0.3f; y < h; y += 0.7f)
+                for (var x = ((int)(y / 0.7f) % 2) * 0.35f + 0.2f; x < w; x += 0.7f)
+                    c.DrawCircle(x, y, 0.05f, dot);
+        for (var i = 0; i < 14; i++)
+        {
+            var x = (float)rng.NextDouble() * w;
+            var y = (float)rng.NextDouble() * h;
+            using var p = i % 3 == 0 ? Heart(x, y, 0.18f) : Twinkle(x, y, 0.11f + (float)rng.NextDouble() * 0.08f);
+            using var f = Ink.Fill(SKColors.White.WithAlpha((byte)rng.Next(120, 200)));
+            c.DrawPath(p, f);
+        }
+    }
+
+    private static SKTypeface? _round;
+
+    /// <summary>The rounded bold face for lettering (falls back to the system's sans bold).</summary>
+    public static SKTypeface Round => _round ??= Pick();
+
+    private static SKTypeface Pick()
+    {
+        foreach (var family in new[] { "Quicksand", "DejaVu Sans" })
+        {
+            var t = SKTypeface.FromFamilyName(family, SKFontStyleWeight.Bold, SKFontStyleWidth.Normal, SKFontStyleSlant.Upright);
+            if (t is not null && t.FamilyName.Equals(family, StringComparison.OrdinalIgnoreCase)) return t;
+        }
+        return SKTypeface.Default;
+    }
+
+    /// <summary>The lettering face at a size, with exact (unhinted, unrounded) metrics: world-unit sizes are tiny.</summary>
+    public static SKFont Font(float size) => new(Round, size) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
+
+    /// <summary>The outline of a word, its baseline starting at (x, y).</summary>
+    public static SKPath Word(string text, float x, float y, float size)
+    {
+        using var font = Font(size);
+        return font.GetTextPath(text, new SKPoint(x, y));
+    }
+
+    public static float WordWidth(string text, float size)
+    {
+        using var font = Font(size);
+        return font.MeasureText(text);
+    }
+}

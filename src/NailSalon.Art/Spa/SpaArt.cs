@@ -1,0 +1,588 @@
+using System.Numerics;
+using NailSalon.Engine;
+using SkiaSharp;
+
+namespace NailSalon.Art;
+
+/// <summary>
+/// The spa's pictures, all drawn here: the hand and what is wrong with it, the six tools, the tray,
+/// arrows, buttons and sparkles. Each is drawn in its own units with y up and its pivot at (0, 0).
+/// </summary>
+public sealed class SpaArt
+{
+    private readonly ArtLibrary _art;
+
+    public SpaArt(ArtLibrary art) => _art = art;
+
+    // House colours of the spa.
+    private static readonly SKColor Skin = new(0xFF, 0xD9, 0xC2), SkinShade = new(0xF4, 0xB8, 0x9E), SkinLight = new(0xFF, 0xEA, 0xDC);
+    private static readonly SKColor NailPink = new(0xFF, 0xE4, 0xEC), NailEdge = new(0xF6, 0xB6, 0xCB);
+    private static readonly SKColor Dirt = new(0x9C, 0x6B, 0x45), ScrapeRed = new(0xE2, 0x45, 0x5B);
+    private static readonly SKColor Foam = new(0xFF, 0xFF, 0xFF), FoamShade = new(0xDD, 0xE6, 0xFF);
+    private static readonly SKColor Bubble = new(0x9F, 0xD4, 0xFF), Cream = new(0xFF, 0xF7, 0xFB), CreamPink = new(0xFF, 0xD1, 0xE3);
+    private static readonly SKColor PimplePink = new(0xFF, 0x8F, 0xA8), PimpleDeep = new(0xF0, 0x6A, 0x8A);
+
+    /// <summary>Draws a picture whose pivot is the local origin, spanning min to max, with y pointing up.</summary>
+    public Sprite Local(string name, Vector2 min, Vector2 max, Action<SKCanvas> draw, float density = 1f)
+    {
+        var size = max - min;
+        return _art.Draw(name, size.X, size.Y, c =>
+        {
+            c.Translate(-min.X, max.Y);
+            c.Scale(1, -1);
+            draw(c);
+        }, new Vector2(-min.X / size.X, -min.Y / size.Y), density);
+    }
+
+    /// <summary>A centred picture of the given size.</summary>
+    public Sprite Centred(string name, Vector2 size, Action<SKCanvas> draw, float density = 1f) =>
+        Local(name, -size / 2, size / 2, draw, density);
+
+    private static SKPoint P(Vector2 v) => new(v.X, v.Y);
+    private static SKPoint P(float x, float y) => new(x, y);
+
+    private static SKPaint Blur(SKColor c, float sigma) => new() { Color = c, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma) };
+
+    private static SKPaint Radial(SKPoint centre, float r, SKColor inner, SKColor outer) => new()
+    {
+        IsAntialias = true,
+        Shader = SKShader.CreateRadialGradient(centre, r, new[] { inner, outer }, SKShaderTileMode.Clamp),
+    };
+
+    /// <summary>Fill, soft shadow below (y up) and the plum outline.</summary>
+    private static void Shape(SKCanvas c, SKPath path, SKPaint fill, float outline = 0.04f, float shadow = 0.05f)
+    {
+        if (shadow > 0)
+        {
+            using var sh = Blur(Ink.Shadow, shadow * 0.6f);
+            c.Save();
+            c.Translate(0, -shadow);
+            c.DrawPath(path, sh);
+            c.Restore();
+        }
+        c.DrawPath(path, fill);
+        if (outline > 0)
+        {
+            using var st = Ink.Stroke(Ink.Plum, outline);
+            c.DrawPath(path, st);
+        }
+    }
+
+    private static void Gloss(SKCanvas c, float cx, float cy, float rx, float ry, byte alpha = 0xB0)
+    {
+        using var g = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, alpha));
+        c.DrawOval(cx, cy, rx, ry, g);
+    }
+
+    // ---------------------------------------------------------------- backdrop
+
+    public Sprite Backdrop() => Centred("spa-backdrop", new Vector2(10.7f, 6f), c =>
+    {
+        using (var bg = Ink.Gradient(P(0, 3), P(0, -3), new SKColor(0xE9, 0xDD, 0xFF), new SKColor(0xFF, 0xDD, 0xEA)))
+            c.DrawRect(-5.35f, -3, 10.7f, 6, bg);
+        // Soft tiles of a bathroom wall.
+        using (var tile = Ink.Stroke(new SKColor(0xFF, 0xFF, 0xFF, 0x50), 0.03f))
+        {
+            for (var x = -5.4f; x < 5.4f; x += 0.9f) c.DrawLine(x, -3, x, 3, tile);
+            for (var y = -3f; y < 3f; y += 0.9f) c.DrawLine(-5.35f, y, 5.35f, y, tile);
+        }
+        var rng = new Random(11);
+        for (var i = 0; i < 18; i++)
+        {
+            var x = (float)rng.NextDouble() * 10.4f - 5.2f;
+            var y = (float)rng.NextDouble() * 5.6f - 2.8f;
+            var r = 0.08f + (float)rng.NextDouble() * 0.22f;
+            using var b = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x55));
+            using var o = Ink.Stroke(new SKColor(0xFF, 0xFF, 0xFF, 0xA0), 0.02f);
+            c.DrawCircle(x, y, r, b);
+            c.DrawCircle(x, y, r, o);
+            Gloss(c, x - r * 0.35f, y + r * 0.35f, r * 0.25f, r * 0.18f, 0xC0);
+        }
+    }, density: 0.35f);
+
+    /// <summary>A fluffy striped towel the hand rests on.</summary>
+    public Sprite Towel() => Centred("spa-towel", new Vector2(6.4f, 3.2f), c =>
+    {
+        using var path = Ink.RoundRect(-3.0f, -1.45f, 6.0f, 2.9f, 0.5f);
+        using var fill = Ink.Gradient(P(0, 1.45f), P(0, -1.45f), new SKColor(0xC9, 0xF2, 0xE3), new SKColor(0xA8, 0xE6, 0xD2));
+        Shape(c, path, fill, 0.04f, 0.08f);
+        using var stripe = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x90));
+        c.Save();
+        c.ClipPath(path);
+        c.DrawRect(-3.0f, 0.9f, 6.0f, 0.14f, stripe);
+        c.DrawRect(-3.0f, 0.62f, 6.0f, 0.07f, stripe);
+        c.Restore();
+    }, density: 0.5f);
+
+    // ---------------------------------------------------------------- the hand
+
+    private static readonly Vector2 HandMin = new(-2.75f, -3.2f), HandMax = new(2.2f, 2.65f);
+
+    private static SKPath Palm()
+    {
+        var p = new SKPath();
+        p.MoveTo(-0.95f, -3.2f);
+        p.CubicTo(-1.0f, -2.4f, -1.05f, -1.9f, -1.2f, -1.4f);
+        p.CubicTo(-1.35f, -0.8f, -1.42f, -0.1f, -1.35f, 0.5f);
+        p.CubicTo(-1.3f, 0.85f, -1.0f, 0.98f, -0.5f, 1.0f);
+        p.CubicTo(0.2f, 1.05f, 0.9f, 0.95f, 1.3f, 0.65f);
+        p.CubicTo(1.55f, 0.4f, 1.52f, -0.3f, 1.45f, -0.9f);
+        p.CubicTo(1.38f, -1.5f, 1.15f, -2.2f, 1.05f, -3.2f);
+        p.Close();
+        return p;
+    }
+
+    private static void FingerStroke(SKCanvas c, SpaLayout.Finger f, SKPaint paint, float extra)
+    {
+        paint.StrokeWidth = f.Width + extra;
+        c.DrawLine(P(f.Base), P(f.Tip), paint);
+    }
+
+    public Sprite Hand() => Local("spa-hand", HandMin, HandMax, c =>
+    {
+        using var palm = Palm();
+        var fingers = SpaLayout.Fingers;
+        // Soft shadow of the whole hand on the towel.
+        using (var sh = Blur(new SKColor(0x4A, 0x23, 0x4F, 0x38), 0.07f))
+        {
+            c.Save();
+            c.Translate(0.06f, -0.1f);
+            c.DrawPath(palm, sh);
+            sh.Style = SKPaintStyle.Stroke; sh.StrokeCap = SKStrokeCap.Round;
+            foreach (var f in fingers) FingerStroke(c, f, sh, 0.08f);
+            c.Restore();
+        }
+        // Outline pass, then skin over it: the fingers melt into the palm with one plum edge.
+        using (var ol = Ink.Stroke(Ink.Plum, 0.1f))
+        {
+            using var olFill = Ink.Fill(Ink.Plum);
+            c.DrawPath(palm, olFill);
+            c.DrawPath(palm, ol);
+            foreach (var f in fingers) FingerStroke(c, f, ol, 0.1f);
+        }
+        using (var skin = Ink.Gradient(P(0, 2.3f), P(0, -2.6f), SkinLight, Skin))
+        {
+            c.DrawPath(palm, skin);
+            skin.Style = SKPaintStyle.Stroke; skin.StrokeCap = SKStrokeCap.Round;
+            foreach (var f in fingers) FingerStroke(c, f, skin, 0);
+        }
+        // A blush of shade along the palm's edges and warm knuckles.
+        using (var shade = Blur(new SKColor(SkinShade.Red, SkinShade.Green, SkinShade.Blue, 0x70), 0.12f))
+        {
+            c.Save();
+            c.ClipPath(palm);
+            c.DrawOval(1.45f, -1.0f, 0.25f, 1.5f, shade);
+            c.DrawOval(-1.35f, -1.0f, 0.2f, 1.2f, shade);
+            c.Restore();
+        }
+        using (var crease = Ink.Stroke(new SKColor(0xD9, 0x95, 0x7E, 0xB0), 0.028f))
+        {
+            foreach (var f in fingers)
+            {
+                // Two little knuckle creases across each finger.
+                foreach (var t in new[] { 0.28f, 0.55f })
+                {
+                    var at = f.Base + (f.Tip - f.Base) * t;
+                    var side = new Vector2(f.Direction.Y, -f.Direction.X) * (f.Width * 0.22f);
+                    using var arc = new SKPath();
+                    arc.MoveTo(P(at - side));
+                    arc.QuadTo(P(at - f.Direction * 0.04f), P(at + side));
+                    c.DrawPath(arc, crease);
+                }
+            }
+        }
+        using (var blush = Blur(new SKColor(0xFF, 0xA8, 0xB8, 0x60), 0.08f))
+            foreach (var f in fingers.Skip(1)) c.DrawCircle(P(f.Base + new Vector2(0, 0.15f)), 0.14f, blush);
+        // Nails: pale and glossy, a little dull until they are cleaned.
+        foreach (var f in fingers)
+        {
+            c.Save();
+            c.Translate(f.NailCentre.X, f.NailCentre.Y);
+            c.RotateDegrees(f.Angle);
+            var s = f.NailSize;
+            using var nail = new SKPath();
+            nail.AddRoundRect(new SKRect(-s.X / 2, -s.Y / 2, s.X / 2, s.Y / 2), s.X * 0.45f, s.X * 0.45f);
+            using var fill = Ink.Gradient(P(0, s.Y / 2), P(0, -s.Y / 2), NailPink, NailEdge);
+            Shape(c, nail, fill, 0.028f, 0);
+            Gloss(c, -s.X * 0.18f, s.Y * 0.18f, s.X * 0.1f, s.Y * 0.22f, 0xC8);
+            c.Restore();
+        }
+    });
+
+    // ---------------------------------------------------------------- what is wrong with the hand
+
+    /// <summary>Soft brown smudges of play-dirt.</summary>
+    public Sprite Dust(int k) => Centred($"spa-dust-{k}", SpaLayout.DustSize, c =>
+    {
+        var rng = new Random(30 + k);
+        using (var soft = Blur(new SKColor(Dirt.Red, Dirt.Green, Dirt.Blue, 0x80), 0.07f))
+        {
+            c.DrawOval(0, 0, 0.36f, 0.26f, soft);
+            c.DrawOval(-0.2f, 0.1f, 0.2f, 0.15f, soft);
+            c.DrawOval(0.22f, -0.1f, 0.18f, 0.13f, soft);
+        }
+        using var speck = Ink.Fill(new SKColor(0x8A, 0x5A, 0x38, 0xB0));
+        for (var i = 0; i < 9; i++)
+            c.DrawCircle((float)rng.NextDouble() * 0.7f - 0.35f, (float)rng.NextDouble() * 0.46f - 0.23f, 0.025f + (float)rng.NextDouble() * 0.03f, speck);
+    });
+
+    /// <summary>A puffy cloud of fresh soap.</summary>
+    public Sprite Soap() => Centred("spa-soap", SpaLayout.DustSize, c =>
+    {
+        using var cloud = new SKPath();
+        foreach (var (x, y, r) in new[] { (-0.28f, -0.05f, 0.22f), (0f, 0.08f, 0.27f), (0.28f, -0.03f, 0.22f), (-0.1f, -0.17f, 0.2f), (0.14f, -0.18f, 0.19f) })
+            cloud.AddCircle(x, y, r);
+        using var simple = cloud.Simplify() ?? new SKPath(cloud);
+        using var fill = Ink.Gradient(P(0, 0.35f), P(0, -0.37f), Foam, FoamShade);
+        Shape(c, simple, fill, 0.03f, 0.04f);
+        Gloss(c, -0.08f, 0.18f, 0.09f, 0.05f, 0xFF);
+    });
+
+    /// <summary>A froth of shiny bubbles.</summary>
+    public Sprite Bubbles() => Centred("spa-bubbles", SpaLayout.DustSize, c =>
+    {
+        foreach (var (x, y, r) in new[] { (-0.32f, -0.1f, 0.17f), (-0.05f, 0.1f, 0.22f), (0.27f, -0.02f, 0.18f), (0.05f, -0.22f, 0.14f), (-0.25f, 0.22f, 0.1f), (0.34f, 0.26f, 0.09f), (-0.44f, 0.12f, 0.07f) })
+        {
+            using var body = Radial(P(x - r * 0.3f, y + r * 0.3f), r * 1.2f, new SKColor(0xFF, 0xFF, 0xFF, 0xF0), new SKColor(Bubble.Red, Bubble.Green, Bubble.Blue, 0xC0));
+            c.DrawCircle(x, y, r, body);
+            using var rim = Ink.Stroke(new SKColor(0x6F, 0x9C, 0xE0), 0.025f);
+            c.DrawCircle(x, y, r, rim);
+            Gloss(c, x - r * 0.38f, y + r * 0.38f, r * 0.26f, r * 0.16f, 0xF0);
+        }
+    });
+
+    /// <summary>A little graze: a pink blush with three short red scratches.</summary>
+    public Sprite Scrape(int k) => Centred($"spa-scrape-{k}", SpaLayout.InjurySize, c =>
+    {
+        using (var halo = Blur(new SKColor(0xFF, 0x8C, 0x9E, 0x80), 0.07f)) c.DrawOval(0, 0, 0.22f, 0.15f, halo);
+        using var line = Ink.Stroke(ScrapeRed, 0.04f);
+        c.Save();
+        c.RotateDegrees(k == 1 ? 28 : -24);
+        c.DrawLine(-0.13f, 0.07f, 0.11f, 0.07f, line);
+        c.DrawLine(-0.16f, 0f, 0.15f, 0f, line);
+        c.DrawLine(-0.09f, -0.07f, 0.1f, -0.07f, line);
+        c.Restore();
+    });
+
+    /// <summary>A swirl of fresh cream, just squeezed out.</summary>
+    public Sprite CreamSwirl() => Centred("spa-cream", SpaLayout.InjurySize, c =>
+    {
+        using var swirl = new SKPath();
+        swirl.MoveTo(-0.26f, -0.06f);
+        swirl.CubicTo(-0.2f, 0.18f, 0.05f, 0.2f, 0.1f, 0.05f);
+        swirl.CubicTo(0.15f, -0.12f, -0.1f, -0.16f, -0.08f, 0.0f);
+        swirl.CubicTo(-0.05f, 0.12f, 0.22f, 0.14f, 0.26f, -0.04f);
+        using (var ol = Ink.Stroke(new SKColor(0xD8, 0x9A, 0xB4), 0.15f)) c.DrawPath(swirl, ol);
+        using (var cr = Ink.Stroke(Cream, 0.11f)) c.DrawPath(swirl, cr);
+        using (var shine = Ink.Stroke(new SKColor(0xFF, 0xFF, 0xFF), 0.03f)) c.DrawLine(-0.2f, 0.05f, -0.12f, 0.13f, shine);
+    });
+
+    /// <summary>Cream rubbed in: a soft pink sheen with a sparkle.</summary>
+    public Sprite CreamRubbed() => Centred("spa-cream-rubbed", SpaLayout.InjurySize, c =>
+    {
+        using (var sheen = Radial(P(0, 0), 0.32f, new SKColor(CreamPink.Red, CreamPink.Green, CreamPink.Blue, 0xE0), new SKColor(0xFF, 0xF0, 0xF6, 0x00)))
+            c.DrawOval(0, 0, 0.34f, 0.27f, sheen);
+        using (var edge = Ink.Stroke(new SKColor(0xF2, 0x9E, 0xBE, 0xA0), 0.02f)) c.DrawOval(0, 0, 0.26f, 0.2f, edge);
+        Gloss(c, -0.08f, 0.07f, 0.09f, 0.04f, 0xE0);
+        using var star = Ink.Star(0.14f, 0.09f, 0.06f, 0.025f, 4);
+        using var white = Ink.Fill(SKColors.White);
+        c.DrawPath(star, white);
+    });
+
+    /// <summary>
+    /// The pimple being squeezed, frame by frame: a round pink bump (0), pressed flatter (1, 2), a tiny
+    /// pop (3, 4), fading (5) and a faint flat spot when it is done (6, "Pimple-6").
+    /// </summary>
+    public IReadOnlyList<Sprite> PimpleFrames() => Enumerable.Range(0, 7).Select(i => Centred($"Pimple-{i}", SpaLayout.PimpleSize, c =>
+    {
+        var squash = i switch { 0 => 1f, 1 => 0.8f, 2 => 0.62f, 3 => 0.5f, 4 => 0.4f, 5 => 0.3f, _ => 0.2f };
+        var r = i < 3 ? 0.16f : 0.16f - 0.015f * (i - 2);
+        using (var halo = Blur(new SKColor(0xFF, 0xB0, 0xC0, (byte)(i < 6 ? 0x90 : 0x50)), 0.05f)) c.DrawOval(0, 0, r * 1.5f, r * 1.2f, halo);
+        if (i < 6)
+        {
+            using var bump = new SKPath();
+            bump.AddOval(new SKRect(-r, -r * squash, r, r * squash));
+            using var fill = Radial(P(-r * 0.3f, r * 0.4f * squash), r * 1.3f, PimplePink, PimpleDeep);
+            Shape(c, bump, fill, 0.025f, 0.025f);
+            Gloss(c, -r * 0.35f, r * 0.4f * squash, r * 0.28f, r * 0.16f * squash + 0.01f, 0xD0);
+        }
+        else
+        {
+            using var spot = Ink.Fill(new SKColor(0xFF, 0x9F, 0xB4, 0xA0));
+            c.DrawOval(0, 0, r * 1.1f, r * 0.7f, spot);
+        }
+        if (i is 3 or 4)
+        {
+            // A tiny cheerful "pop" of lines.
+            using var pop = Ink.Stroke(new SKColor(0xFF, 0xFF, 0xFF), 0.03f);
+            var len = i == 3 ? 0.08f : 0.12f;
+            for (var a = 0; a < 6; a++)
+            {
+                var ang = a * MathF.PI / 3 + 0.3f;
+                var d = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
+                c.DrawLine(P(d * (r + 0.04f)), P(d * (r + 0.04f + len)), pop);
+            }
+        }
+    })).ToArray();
+
+    /// <summary>Little zig-zag cracks and dullness on one nail, drawn light so a tint can darken them.</summary>
+    public Sprite Crack(int nail)
+    {
+        var f = SpaLayout.Fingers[nail];
+        var s = f.NailSize;
+        var box = new Vector2(MathF.Max(0.8f, s.X + 0.4f), MathF.Max(1.05f, s.Y + 0.5f));
+        return Centred($"spa-crack-{nail + 1}", box, c =>
+        {
+            // A faint film of grime and a thin crack that the cleaner polishes away.
+            using (var dull = Blur(new SKColor(0xD9, 0xC2, 0xA8, 0x70), 0.03f))
+                c.DrawRoundRect(-s.X * 0.42f, -s.Y * 0.42f, s.X * 0.84f, s.Y * 0.84f, s.X * 0.4f, s.X * 0.4f, dull);
+            using var crack = Ink.Stroke(new SKColor(0x9A, 0x74, 0x84), 0.022f);
+            using var zig = new SKPath();
+            var flip = nail % 2 == 0 ? 1 : -1;
+            zig.MoveTo(-0.02f * flip, s.Y * 0.4f);
+            zig.LineTo(0.06f * flip, s.Y * 0.15f);
+            zig.LineTo(-0.05f * flip, -0.02f);
+            zig.LineTo(0.04f * flip, -s.Y * 0.22f);
+            zig.MoveTo(0.06f * flip, s.Y * 0.15f);
+            zig.LineTo(0.13f * flip, s.Y * 0.08f);
+            c.DrawPath(zig, crack);
+        });
+    }
+
+    // ---------------------------------------------------------------- tools
+
+    /// <summary>A pump bottle of pink soap; its pivot is the tip of the spout.</summary>
+    public Sprite SoapBottle() => Local("spa-soap-bottle", new(-0.9f, -1.42f), new(0.12f, 0.22f), c =>
+    {
+        using var body = new SKPath();
+        body.AddRoundRect(new SKRect(-0.78f, -1.35f, -0.02f, -0.25f), 0.22f, 0.22f);
+        using var fill = Ink.Gradient(P(-0.78f, 0), P(-0.02f, 0), new SKColor(0xFF, 0x8F, 0xC0), new SKColor(0xFF, 0x6F, 0xA8));
+        using var neck = Ink.RoundRect(-0.5f, -0.3f, 0.22f, 0.2f, 0.04f);
+        using var head = Ink.RoundRect(-0.6f, -0.12f, 0.42f, 0.16f, 0.06f);
+        using var spout = Ink.RoundRect(-0.3f, -0.08f, 0.38f, 0.1f, 0.05f);
+        using var white = Ink.Fill(new SKColor(0xFA, 0xF4, 0xFF));
+        Shape(c, spout, white, 0.035f, 0);
+        Shape(c, neck, white, 0.035f, 0);
+        Shape(c, head, white, 0.035f, 0);
+        Shape(c, body, fill, 0.04f, 0.04f);
+        using var label = Ink.RoundRect(-0.66f, -1.0f, 0.52f, 0.4f, 0.1f);
+        using var labelFill = Ink.Fill(new SKColor(0xFF, 0xF5, 0xFA));
+        Shape(c, label, labelFill, 0.025f, 0);
+        using var heart = Heart(-0.4f, -0.8f, 0.12f);
+        using var red = Ink.Fill(new SKColor(0xFF, 0x5C, 0x8D));
+        c.DrawPath(heart, red);
+        Gloss(c, -0.64f, -0.45f, 0.05f, 0.14f, 0x90);
+    });
+
+    private static SKPath Heart(float cx, float cy, float s)
+    {
+        var p = new SKPath();
+        p.MoveTo(cx, cy - s * 0.9f);
+        p.CubicTo(cx - s * 1.4f, cy - s * 0.1f, cx - s * 0.7f, cy + s * 1.0f, cx, cy + s * 0.4f);
+        p.CubicTo(cx + s * 0.7f, cy + s * 1.0f, cx + s * 1.4f, cy - s * 0.1f, cx, cy - s * 0.9f);
+        p.Close();
+        return p;
+    }
+
+    /// <summary>A sunny sponge with holes.</summary>
+    public Sprite Sponge() => Centred("spa-sponge", new Vector2(1.2f, 0.85f), c =>
+    {
+        using var body = Ink.RoundRect(-0.52f, -0.32f, 1.04f, 0.64f, 0.2f);
+        using var fill = Ink.Gradient(P(0, 0.32f), P(0, -0.32f), new SKColor(0xFF, 0xE8, 0x6B), new SKColor(0xFF, 0xC9, 0x3C));
+        Shape(c, body, fill, 0.04f, 0.05f);
+        using var top = Ink.RoundRect(-0.52f, 0.12f, 1.04f, 0.2f, 0.1f);
+        using var mint = Ink.Fill(new SKColor(0x7E, 0xDC, 0xB5));
+        Shape(c, top, mint, 0.035f, 0);
+        using var hole = Ink.Fill(new SKColor(0xE8, 0xA8, 0x2A, 0xC0));
+        foreach (var (x, y, r) in new[] { (-0.32f, -0.05f, 0.06f), (-0.1f, -0.17f, 0.045f), (0.12f, -0.02f, 0.07f), (0.33f, -0.18f, 0.05f), (0.36f, 0.0f, 0.035f), (-0.38f, -0.2f, 0.035f) })
+            c.DrawCircle(x, y, r, hole);
+    });
+
+    /// <summary>A tube of soothing cream standing on its end; its pivot is the nozzle.</summary>
+    public Sprite Tube() => Local("spa-tube", new(-0.36f, -1.12f), new(0.36f, 0.06f), c =>
+    {
+        using var nozzle = Ink.RoundRect(-0.07f, -0.16f, 0.14f, 0.18f, 0.04f);
+        using var white = Ink.Fill(new SKColor(0xFA, 0xF4, 0xFF));
+        Shape(c, nozzle, white, 0.03f, 0);
+        using var body = new SKPath();
+        body.MoveTo(-0.1f, -0.14f);
+        body.LineTo(0.1f, -0.14f);
+        body.CubicTo(0.22f, -0.2f, 0.27f, -0.28f, 0.27f, -0.38f);
+        body.LineTo(0.3f, -0.95f);
+        body.LineTo(-0.3f, -0.95f);
+        body.LineTo(-0.27f, -0.38f);
+        body.CubicTo(-0.27f, -0.28f, -0.22f, -0.2f, -0.1f, -0.14f);
+        body.Close();
+        using var fill = Ink.Gradient(P(-0.3f, 0), P(0.3f, 0), new SKColor(0x9E, 0xE4, 0xFF), new SKColor(0x6C, 0xC3, 0xF0));
+        Shape(c, body, fill, 0.035f, 0.04f);
+        using var crimp = Ink.RoundRect(-0.33f, -1.06f, 0.66f, 0.13f, 0.03f);
+        using var crimpFill = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF));
+        Shape(c, crimp, crimpFill, 0.03f, 0);
+        using var plus = Ink.Stroke(new SKColor(0xFF, 0x6F, 0x91), 0.07f);
+        c.DrawLine(0, -0.48f, 0, -0.72f, plus);
+        c.DrawLine(-0.12f, -0.6f, 0.12f, -0.6f, plus);
+        Gloss(c, -0.18f, -0.55f, 0.035f, 0.14f, 0x90);
+    });
+
+    /// <summary>A little wand with a soft ring at its tip; its pivot is the ring.</summary>
+    public Sprite PimpleRemover() => Local("spa-pimple-remover", new(-0.2f, -0.3f), new(1.18f, 0.2f), c =>
+    {
+        using var stick = new SKPath();
+        stick.MoveTo(0.08f, -0.02f);
+        stick.LineTo(1.02f, -0.16f);
+        using (var ol = Ink.Stroke(Ink.Plum, 0.13f)) c.DrawPath(stick, ol);
+        using (var lilac = Ink.Stroke(new SKColor(0xC8, 0xA6, 0xFF), 0.09f)) c.DrawPath(stick, lilac);
+        using var grip = Ink.RoundRect(0.5f, -0.2f, 0.46f, 0.16f, 0.08f);
+        using var gripFill = Ink.Fill(new SKColor(0xA9, 0x7C, 0xF2));
+        c.Save();
+        c.RotateDegrees(-8.5f, 0.73f, -0.12f);
+        Shape(c, grip, gripFill, 0.03f, 0);
+        c.Restore();
+        using (var ring = Ink.Stroke(Ink.Plum, 0.075f)) c.DrawCircle(0, 0, 0.11f, ring);
+        using (var ring = Ink.Stroke(new SKColor(0xFF, 0xF0, 0x8A), 0.045f)) c.DrawCircle(0, 0, 0.11f, ring);
+    });
+
+    /// <summary>A box of tissues with a fluffy tissue peeking out; wiped with its middle.</summary>
+    public Sprite TissueBox() => Local("spa-tissue-box", new(-0.62f, -0.36f), new(0.62f, 0.62f), c =>
+    {
+        using var tissue = new SKPath();
+        tissue.MoveTo(-0.22f, 0.2f);
+        tissue.CubicTo(-0.25f, 0.45f, -0.08f, 0.58f, 0.0f, 0.42f);
+        tissue.CubicTo(0.1f, 0.6f, 0.3f, 0.48f, 0.22f, 0.2f);
+        tissue.Close();
+        using var white = Ink.Fill(SKColors.White);
+        Shape(c, tissue, white, 0.03f, 0);
+        using var box = Ink.RoundRect(-0.55f, -0.3f, 1.1f, 0.55f, 0.1f);
+        using var fill = Ink.Gradient(P(0, 0.25f), P(0, -0.3f), new SKColor(0xB7, 0x9C, 0xFF), new SKColor(0x93, 0x76, 0xEE));
+        Shape(c, box, fill, 0.04f, 0.05f);
+        using var slot = Ink.RoundRect(-0.28f, 0.14f, 0.56f, 0.08f, 0.04f);
+        using var dark = Ink.Fill(new SKColor(0x5E, 0x3F, 0xA8));
+        c.DrawPath(slot, dark);
+        using var dot = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0xA0));
+        foreach (var x in new[] { -0.36f, -0.12f, 0.12f, 0.36f }) c.DrawCircle(x, -0.1f, 0.05f, dot);
+        Gloss(c, -0.42f, 0.05f, 0.05f, 0.1f, 0x70);
+    });
+
+    /// <summary>A nail-cleaning pen with a soft pink tip; its pivot is the tip.</summary>
+    public Sprite NailCleaner() => Local("spa-nail-cleaner", new(-0.26f, -1.12f), new(0.26f, 0.1f), c =>
+    {
+        using var tip = new SKPath();
+        tip.MoveTo(0, 0.04f);
+        tip.CubicTo(0.1f, 0.02f, 0.12f, -0.1f, 0.11f, -0.2f);
+        tip.LineTo(-0.11f, -0.2f);
+        tip.CubicTo(-0.12f, -0.1f, -0.1f, 0.02f, 0, 0.04f);
+        tip.Close();
+        using var pink = Ink.Fill(new SKColor(0xFF, 0xB8, 0xD2));
+        Shape(c, tip, pink, 0.03f, 0);
+        using var collar = Ink.RoundRect(-0.15f, -0.3f, 0.3f, 0.12f, 0.03f);
+        using var silver = Ink.Gradient(P(-0.15f, 0), P(0.15f, 0), new SKColor(0xF4, 0xF4, 0xFF), new SKColor(0xC3, 0xC6, 0xDE));
+        Shape(c, collar, silver, 0.03f, 0);
+        using var body = Ink.RoundRect(-0.17f, -1.05f, 0.34f, 0.78f, 0.12f);
+        using var fill = Ink.Gradient(P(-0.17f, 0), P(0.17f, 0), new SKColor(0x8F, 0xE3, 0xC8), new SKColor(0x5C, 0xC9, 0xA7));
+        Shape(c, body, fill, 0.035f, 0.04f);
+        using var star = Ink.Star(0, -0.62f, 0.1f, 0.045f);
+        using var yellow = Ink.Fill(new SKColor(0xFF, 0xE0, 0x66));
+        c.DrawPath(star, yellow);
+        Gloss(c, -0.09f, -0.45f, 0.03f, 0.12f, 0x90);
+    });
+
+    /// <summary>A soft oval shadow a tool leaves on the tray.</summary>
+    public Sprite ToolShadow() => Centred("spa-tool-shadow", new Vector2(1f, 0.3f), c =>
+    {
+        using var sh = Blur(new SKColor(0x4A, 0x23, 0x4F, 0x50), 0.04f);
+        c.DrawOval(0, 0, 0.42f, 0.09f, sh);
+    });
+
+    /// <summary>The tray the tools rest on.</summary>
+    public Sprite Tray() => Centred("spa-tray", new Vector2(10.6f, 1.0f), c =>
+    {
+        using var tray = Ink.RoundRect(-5.2f, -0.42f, 10.4f, 0.84f, 0.3f);
+        using var fill = Ink.Gradient(P(0, 0.42f), P(0, -0.42f), new SKColor(0xFF, 0xF3, 0xF8), new SKColor(0xF6, 0xD3, 0xE6));
+        Shape(c, tray, fill, 0.04f, 0.06f);
+        using var rim = Ink.Stroke(new SKColor(0xFF, 0xFF, 0xFF, 0xD0), 0.05f);
+        c.DrawLine(-4.95f, 0.3f, 4.95f, 0.3f, rim);
+    }, density: 0.6f);
+
+    /// <summary>A lotus flower that decorates the tray.</summary>
+    public Sprite Lotus() => Centred("spa-lotus", new Vector2(1.0f, 0.7f), c =>
+    {
+        using var petal = Ink.Fill(new SKColor(0xFF, 0xB3, 0xD1));
+        using var inner = Ink.Fill(new SKColor(0xFF, 0xD6, 0xE7));
+        foreach (var (a, fill) in new[] { (-50f, petal), (50f, petal), (-25f, inner), (25f, inner), (0f, inner) })
+        {
+            using var p = new SKPath();
+            p.MoveTo(0, -0.22f);
+            p.CubicTo(-0.16f, -0.05f, -0.1f, 0.2f, 0, 0.3f);
+            p.CubicTo(0.1f, 0.2f, 0.16f, -0.05f, 0, -0.22f);
+            p.Close();
+            c.Save();
+            c.RotateDegrees(a, 0, -0.22f);
+            Shape(c, p, fill, 0.025f, 0);
+            c.Restore();
+        }
+        using var leaf = Ink.Fill(new SKColor(0x8C, 0xD9, 0xA8));
+        using var leafPath = new SKPath();
+        leafPath.AddOval(new SKRect(-0.45f, -0.32f, 0.45f, -0.18f));
+        Shape(c, leafPath, leaf, 0.025f, 0.03f);
+    });
+
+    // ---------------------------------------------------------------- guidance and controls
+
+    /// <summary>A plump downward arrow.</summary>
+    public Sprite Arrow() => Local("spa-arrow", new(-0.26f, -0.02f), new(0.26f, 0.5f), c =>
+    {
+        using var p = new SKPath();
+        p.MoveTo(0, 0.02f);
+        p.LineTo(0.22f, 0.22f);
+        p.LineTo(0.09f, 0.22f);
+        p.LineTo(0.09f, 0.45f);
+        p.LineTo(-0.09f, 0.45f);
+        p.LineTo(-0.09f, 0.22f);
+        p.LineTo(-0.22f, 0.22f);
+        p.Close();
+        using var fill = Ink.Gradient(P(0, 0.45f), P(0, 0), new SKColor(0xFF, 0x8A, 0xC4), new SKColor(0xE9, 0x4C, 0x9C));
+        Shape(c, p, fill, 0.035f, 0.03f);
+    });
+
+    /// <summary>A chubby cartoon glove pointing up; its pivot is the fingertip.</summary>
+    public Sprite PointingFinger() => Local("spa-pointing-finger", new(-0.36f, -1.02f), new(0.42f, 0.07f), c =>
+    {
+        using var glove = new SKPath();
+        glove.AddRoundRect(new SKRect(-0.1f, -0.44f, 0.1f, 0.02f), 0.1f, 0.1f);
+        glove.AddRoundRect(new SKRect(-0.16f, -0.8f, 0.34f, -0.34f), 0.15f, 0.15f);
+        glove.AddOval(new SKRect(-0.3f, -0.68f, -0.08f, -0.46f));
+        using var one = glove.Simplify() ?? new SKPath(glove);
+        using var white = Ink.Fill(SKColors.White);
+        Shape(c, one, white, 0.04f, 0.05f);
+        using var fold = Ink.Stroke(new SKColor(0x4A, 0x23, 0x4F, 0xB0), 0.028f);
+        foreach (var x in new[] { 0.15f, 0.26f })
+        {
+            using var arc = new SKPath();
+            arc.MoveTo(x - 0.05f, -0.4f);
+            arc.QuadTo(x, -0.33f, x + 0.05f, -0.4f);
+            c.DrawPath(arc, fold);
+        }
+        using var cuff = Ink.RoundRect(-0.18f, -0.96f, 0.54f, 0.2f, 0.08f);
+        using var lilac = Ink.Fill(new SKColor(0xC9, 0xB2, 0xFF));
+        Shape(c, cuff, lilac, 0.04f, 0);
+        Gloss(c, -0.04f, -0.1f, 0.025f, 0.08f, 0xFF);
+    });
+
+    /// <summary>A four-pointed twinkle for sparkles and blinkers.</summary>
+    public Sprite Twinkle() => Centred("spa-twinkle", new Vector2(0.4f, 0.4f), c =>
+    {
+        using var glow = Blur(new SKColor(0xFF, 0xFF, 0xFF, 0xA0), 0.04f);
+        c.DrawCircle(0, 0, 0.08f, glow);
+        using var star = Ink.Star(0, 0, 0.19f, 0.05f, 4);
+        using var white = Ink.Fill(SKColors.White);
+        c.DrawPath(star, white);
+    });
+
+    /// <summary>A little rounded strip of confetti (tinted per particle).</summary>
+    public Sprite Confetti() => Centred("spa-confetti", new Vector2(0.3f, 0.16f), c =>
+    {
+        using var r = Ink.RoundRect(-0.13f, -0.06f, 0.26f, 0.12f, 0.04f);
+        using var white = Ink.Fill(SKColors.White);
+        c.DrawPath(r, white);
+    });
+}
