@@ -14,12 +14,14 @@ public class SequenceTests
     }
 
     [Theory]
-    [InlineData(1f / 60f, 18)]
-    [InlineData(0.1f, 3)]
-    [InlineData(0.07f, 5)]
-    [InlineData(0.25f, 2)]
-    [InlineData(0.5f, 1)]
-    public void A_wait_resumes_on_the_first_frame_at_or_after_it(float frame, int framesLater)
+    [InlineData(1f / 60f, 0.3, 18)]
+    [InlineData(0.1f, 0.3, 3)]
+    [InlineData(0.07f, 0.3, 5)]
+    [InlineData(0.25f, 0.3, 2)]
+    [InlineData(0.5f, 0.3, 1)]
+    // Content gives waits as floats: 0.3f is a little more than 0.3, three 0.1f frames a little less.
+    [InlineData(0.1f, (double)0.3f, 3)]
+    public void A_wait_resumes_on_the_first_frame_at_or_after_it(float frame, double wait, int framesLater)
     {
         var (rig, host) = Make();
         long resumedAt = -1;
@@ -32,7 +34,7 @@ public class SequenceTests
 
         IEnumerator<Wait> Steps()
         {
-            yield return Wait.Seconds(0.3);
+            yield return Wait.Seconds(wait);
             resumedAt = rig.Frame;
         }
     }
@@ -178,5 +180,18 @@ public class SequenceTests
 
         Assert.Equal([0.1, 0.3, 0.5, 0.7], at);
         Assert.Equal([0.15], once);
+    }
+
+    [Fact]
+    public void A_repeat_keeps_to_its_own_times_when_frames_do_not_fall_on_them()
+    {
+        // Every 0.04 s at 60 frames a second: the calls come at 0.04, 0.08, 0.12 … each on the first frame after.
+        var (rig, host) = Make();
+        var start = rig.Frame;
+        var frames = new List<long>();
+        host.Repeat(() => frames.Add(rig.Frame - start), 0.04f, 0.04f);
+        rig.Steps(12);
+
+        Assert.Equal([3, 5, 8, 10, 12], frames);
     }
 }
