@@ -134,6 +134,37 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_store_started_from_the_copy_writes_a_whole_main_file_at_the_next_save()
+    {
+        SaveGoodValues();
+        DamageMain("truncated");
+
+        // Nothing new is written: the save alone must put a sound main file back.
+        Open().Save();
+
+        Assert.True(File.Exists(MainFile), "the main file is written again");
+        AssertGoodValues(MemorySettings.Parse(File.ReadAllBytes(MainFile)));
+    }
+
+    [Theory]
+    [InlineData(4 * 1024 * 1024 - 1, true)]
+    [InlineData(4 * 1024 * 1024 + 1, false)]
+    public void A_sound_file_loads_up_to_four_mebibytes_and_a_larger_one_is_set_aside(int size, bool loads)
+    {
+        SaveGoodValues();
+        // The last good values, padded out with spaces to the size under test.
+        var good = File.ReadAllBytes(MainFile);
+        File.WriteAllBytes(MainFile, [.. good[..^1], .. Enumerable.Repeat((byte)' ', size - good.Length), good[^1]]);
+        Assert.Equal(size, new FileInfo(MainFile).Length);
+
+        var s = Open();
+
+        AssertGoodValues(s);
+        Assert.Equal(loads, s.SetAsidePath is null);
+        Assert.Equal(loads, File.Exists(MainFile));
+    }
+
+    [Fact]
     public void With_both_copies_damaged_the_game_starts_fresh_and_keeps_both_files()
     {
         SaveGoodValues();
