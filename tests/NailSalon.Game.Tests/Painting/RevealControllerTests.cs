@@ -67,7 +67,19 @@ public class RevealControllerTests
     [InlineData(new[] { -0.5f }, "Progress:33%")]
     [InlineData(new[] { -0.5f, 0.5f }, "Progress:67%")]
     [InlineData(new[] { -0.5f, 0f, 0.5f }, "Progress:100%")]
-    public void The_progress_text_shows_a_whole_percent(float[] erasedAt, string expected)
+    public void The_progress_text_shows_a_whole_percent(float[] erasedAt, string expected) =>
+        Assert.Equal(expected, TextAfterErasing([new(-0.5f, 0), new(0f, 0), new(0.5f, 0)], erasedAt));
+
+    [Fact]
+    public void The_text_says_100_percent_only_once_every_point_is_revealed()
+    {
+        // 199 of 200 points erased is 99.5 %, which would round up.
+        List<Vector2> points = [.. Enumerable.Repeat(new Vector2(-0.5f, 0), 199), new(0.5f, 0)];
+        Assert.Equal("Progress:99%", TextAfterErasing(points, [-0.5f]));
+    }
+
+    /// <summary>Erases a short stroke at each x along the middle and reads the progress text.</summary>
+    private static string TextAfterErasing(List<Vector2> checkPoints, float[] erasedAt)
     {
         Text text = null!;
         var rig = PaintRig.With((s, o) =>
@@ -77,13 +89,13 @@ public class RevealControllerTests
                 isAutoInit = true, paintType = PaintType.Scribble, m_isEraser = true, m_sourceTex = Cover(200, 100),
                 penTex = Pens.Square(40, 100, 255, 255, 255, 255),
             });
-            o.AddComponent(new PainterProgressChecker { checkData = new PainterCheckData { checkPoints = new() { new(-0.5f, 0), new(0f, 0), new(0.5f, 0) } } });
+            o.AddComponent(new PainterProgressChecker { checkData = new PainterCheckData { checkPoints = checkPoints } });
             text = s.Create("Text").AddComponent(new Text());
             o.AddComponent(new Earse2Controller { proTex = text });
         });
         foreach (var x in erasedAt)
             rig.Driver.Press(new Vector2(x - 0.02f, 0)).MoveTo(new Vector2(x + 0.02f, 0), 0.05).Release();
-        Assert.Equal(expected, text.Value);
+        return text.Value;
     }
 
     [Fact]
