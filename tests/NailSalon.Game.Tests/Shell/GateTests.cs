@@ -111,6 +111,36 @@ public class GateTests
         Assert.NotEqual(asked[1], asked[2]);
     }
 
+    /// <summary>Every draw at the bottom or the top of its range, in a repeating pattern.</summary>
+    private sealed class ExtremeRandom(params bool[] tops) : IRandom
+    {
+        private int _i;
+        private bool Top() => tops[_i++ % tops.Length];
+        public float Value() => Top() ? 1f : 0f;
+        public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : Top() ? maxExclusive - 1 : min;
+        public float Range(float min, float max) => Top() ? max : min;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Sums_drawn_at_the_extremes_all_have_an_answer_button(params bool[] tops)
+    {
+        var game = Play.New(random: new ExtremeRandom(tops)).Load(SceneTable.MainMenu).Advance(2.5);
+        // Several gates in a row, so the turn away from the sum just asked is drawn at the extremes too.
+        for (var i = 0; i < 4; i++)
+        {
+            game.Tap("Rate").HoldGate();
+            var g = game.Gate();
+            Assert.True(g.First >= 1 && g.Second >= 1, $"{g.First} + {g.Second}");
+            Assert.True(game.IsShown("Gate_Answer_Button" + g.Answer), $"no answer button for {g.First} + {g.Second}");
+            game.Tap("Gate_Answer_Button" + g.Answer).Advance(1);
+            Assert.Equal(i + 1, game.Opened.Count);
+        }
+    }
+
     [Theory]
     [InlineData(4, 3, "What is four plus three?")]
     [InlineData(1, 8, "What is one plus eight?")]
