@@ -1,3 +1,6 @@
+using System.Globalization;
+using NailSalon.App;
+
 namespace NailSalon.E2E.Tests;
 
 /// <summary>The command line of the real executable: every mistake gives the usage and exit code 2.</summary>
@@ -34,6 +37,30 @@ public class OptionTests
         Assert.Contains(message, r.Stderr);
         Assert.Contains("usage: NailSalon", r.Stderr);
         Assert.Equal("", r.Stdout);
+    }
+
+    [Theory]
+    [InlineData("--scene", "0", true)]
+    [InlineData("--scene", "8", true)]
+    [InlineData("--scene", "9", false)]
+    [InlineData("--size", "320x180", true)]
+    [InlineData("--size", "319x180", false)]
+    [InlineData("--size", "320x179", false)]
+    [InlineData("--size", "16384x16384", true)]
+    [InlineData("--size", "16385x16384", false)]
+    [InlineData("--size", "16384x16385", false)]
+    public void The_first_and_last_scene_and_the_size_limits_are_taken_and_one_beyond_is_refused(string option, string value, bool taken)
+    {
+        var o = Options.Parse([option, value], out var error);
+        Assert.Equal(taken, o is not null);
+        if (!taken)
+        {
+            Assert.StartsWith(option, error);
+            return;
+        }
+        Assert.Null(error);
+        if (option == "--scene") Assert.Equal(int.Parse(value, CultureInfo.InvariantCulture), o!.Scene);
+        else Assert.Equal(value, $"{o!.Width}x{o.Height}");
     }
 
     [Fact]
