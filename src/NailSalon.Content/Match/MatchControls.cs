@@ -32,13 +32,14 @@ public static class MatchControls
     }
 
     /// <summary>
-    /// "Done" waits off the left edge; its dock keeps the quoted spots (-4.2 on, -5.45 parked) in and out of view:
+    /// "Done" waits off the left edge; its dock keeps the station's spots for it in and out of view:
     /// its picture (1.24 wide with its shadow) then ends just inside the frame's left edge when on, and just past it when parked.
     /// </summary>
     private static void Done(Scene scene, ContentKit kit, Match_Mode_Script station)
     {
         var dock = scene.Obj("Done_Dock", null, -0.51f, 0.1f);
-        var done = scene.ButtonObj("Done", Icons.Button(kit, Icon.Tick, 1.1f), OrderDone, () => station.done_btn(), dock, -5.45f, 0.96f);
+        var spot = StationSpots.Done;
+        var done = scene.ButtonObj(spot.Name, Icons.Button(kit, Icon.Tick, 1.1f), OrderDone, () => station.done_btn(), dock, spot.Parked.X, spot.Parked.Y);
         done.Require<HitArea>().Size = new Vector2(1.1f, 1.1f);
         done.AddComponent<Pulse>();
     }
@@ -132,8 +133,8 @@ public static class MatchControls
     });
 
     /// <summary>
-    /// The dimming sheet and the "leave this level?" card. The card's quoted spots are far apart
-    /// ((5.75, 0.95) shown, (5.75, 573.05) away), so it lives in a small-scaled canvas that turns them
+    /// The dimming sheet and the "leave this level?" card. The card's spots are far apart
+    /// (<see cref="StationSpots.HomePopUp"/>), so it lives in a small-scaled canvas that turns them
     /// into the middle of the screen and well above it.
     /// </summary>
     private static void HomePopUp(Scene scene, ContentKit kit, Match_Mode_Script station)
@@ -142,9 +143,10 @@ public static class MatchControls
         dim.AddComponent(new Image { Sprite = Sheet(kit), Size = new Vector2(10.8f, 6.2f), SortingOrder = OrderDim, Color = new Engine.Color(0.29f, 0.14f, 0.31f, 0f) });
 
         const float k = 0.01f;
-        var canvas = scene.Obj("PopUp_Canvas", null, -5.75f * k, -0.9499969f * k);
+        var spot = StationSpots.HomePopUp;
+        var canvas = scene.Obj("PopUp_Canvas", null, -spot.Shown.X * k, -spot.Shown.Y * k);
         canvas.Transform.LocalScale = new Vector3(k, k, 1);
-        var popUp = scene.Obj("Home_PopUp", canvas, 5.75f, 573.05f);
+        var popUp = scene.Obj(spot.Name, canvas, spot.Parked.X, spot.Parked.Y);
         var body = scene.SpriteObj("PopUp_Card", Card(kit), OrderPopUp, popUp);
         body.Transform.LocalScale = new Vector3(1 / k, 1 / k, 1);
         // A house with a question: leave for the menu?

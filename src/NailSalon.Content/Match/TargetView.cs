@@ -120,23 +120,23 @@ public static class TargetView
         return closeUps;
     }
 
-    /// <summary>A target nail: shape, then 0 polish, 1 pattern, 2 overlay, 3 sticker, 4 shape mask.</summary>
+    /// <summary>A target nail: the shape, with its layers as children in <see cref="TargetNailLayer"/> order.</summary>
     private static void Nail(Scene scene, NailArt art, int n, SceneObject parent, float x, float y, float scale, int order)
     {
         var shape = art.Shape(n, 0);
         var nail = scene.SpriteObj("Target_Nail" + n, shape, order, parent, x, y);
         nail.Transform.LocalScale = new Vector3(scale, scale, 0);
 
-        var polish = scene.SpriteObj("Polish", Plain(art), order + 1, nail).Require<SpriteRenderer>();
+        var polish = StationRig.Layer(TargetNailLayer.Polish, scene.SpriteObj("Polish", Plain(art), order + 1, nail)).Require<SpriteRenderer>();
         polish.Color = art.Palette[LevelCard.TemplatePolish];
-        var pattern = scene.SpriteObj("Pattern", art.Patterns[0], order + 2, nail);
+        var pattern = StationRig.Layer(TargetNailLayer.Pattern, scene.SpriteObj("Pattern", art.Patterns[0], order + 2, nail));
         // Station patterns are drawn four nails wide; a quarter makes them nail sized, as a good size looks on the player's nail.
         pattern.Transform.LocalScale = new Vector3(TargetPatternScale, TargetPatternScale, 0);
         pattern.Require<SpriteRenderer>().Color = art.Palette[LevelCard.TemplatePattern];
-        scene.SpriteObj("Overlay", art.Overlay(n, 0), order + 3, nail);
+        StationRig.Layer(TargetNailLayer.Overlay, scene.SpriteObj("Overlay", art.Overlay(n, 0), order + 3, nail));
         // The sticker sits where the player's sticker belongs.
-        scene.SpriteObj("Sticker", art.Stickers[0], order + 5, nail, MatchModeScene.StickerPlace.X, MatchModeScene.StickerPlace.Y);
-        var mask = scene.Obj("Mask", nail).AddComponent(new SpriteMask { Sprite = shape });
+        StationRig.Layer(TargetNailLayer.Sticker, scene.SpriteObj("Sticker", art.Stickers[0], order + 5, nail, MatchModeScene.StickerPlace.X, MatchModeScene.StickerPlace.Y));
+        var mask = StationRig.Layer(TargetNailLayer.Mask, scene.Obj("Mask", nail)).AddComponent(new SpriteMask { Sprite = shape });
         polish.Mask = mask;
         pattern.Require<SpriteRenderer>().Mask = mask;
     }
@@ -164,7 +164,7 @@ public static class TargetView
         badge.Transform.LocalScale = new Vector3(PatternBadgeSize / StationArt.DotSize, PatternBadgeSize / StationArt.DotSize, 0);
         var drop = scene.SpriteObj("Target_Pattern_Drop" + n, StationArt.Dot(kit), OrderStar - 2, badge).Require<SpriteRenderer>();
         var symbol = scene.SpriteObj("Target_Pattern_Symbol" + n, null, OrderStar - 1, badge).Require<SpriteRenderer>();
-        symbols.AddPattern(n, badge, drop, symbol, closeUp.Child(0).Child(1));
+        symbols.AddPattern(n, badge, drop, symbol, closeUp.Child(0).Child(TargetNailLayer.Pattern));
         badge.SetActive(false);
     }
 

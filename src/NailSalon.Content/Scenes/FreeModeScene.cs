@@ -27,7 +27,7 @@ public static class FreeModeScene
         // Finishing the nail is the big one: it earns the star.
         // A pattern or a sticker put on the nail twinkles there for a moment.
         var hand = scene.Find("Main_Hand");
-        void Twinkle() => hand.Child(station.child_no2).Child(6).Require<ParticleEmitter>().Play();
+        void Twinkle() => hand.Child(station.child_no2).Child(FingerLayer.Sparkles).Require<ParticleEmitter>().Play();
         for (var i = 0; i < station.pattern_panel.ChildCount; i++) rig.Bind("Pattern_Button" + i, Twinkle);
         for (var i = 0; i < station.stickers.Count; i++) rig.Bind("Sticker_Button" + i, Twinkle);
 

@@ -38,7 +38,7 @@ public static class MatchModeScene
             finger.Require<SpriteButton>().Enabled = false;
             finger.Require<HitArea>().Enabled = false;
             finger.Require<SpriteRenderer>().Enabled = false;
-            var ring = finger.Child(9);
+            var ring = finger.Child(FingerLayer.TapHint);
             if (ring.GetComponent<NailHint>() is { } freeHint) ring.RemoveComponent(freeHint);
             ring.AddComponent(new MatchNailHint
             {
@@ -49,7 +49,7 @@ public static class MatchModeScene
 
             station.sticker_pos[n] = StickerStart;
             // The marker: a faint copy of the sticker at the spot it belongs, shown while the right one is held.
-            var marker = finger.Child(5);
+            var marker = finger.Child(FingerLayer.StickerCopy);
             marker.Transform.LocalPosition = new Vector3(StickerPlace, 0);
             marker.Require<SpriteRenderer>().Color = new Engine.Color(1, 1, 1, 0.5f);
         }

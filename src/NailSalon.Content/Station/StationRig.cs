@@ -12,8 +12,8 @@ namespace NailSalon.Content;
 /// stars and the home confirmation. Both station scenes call it and then add their own controls.
 /// </summary>
 /// <remarks>
-/// Controls sit in docks whose offsets keep the station's quoted positions on screen and its parking
-/// spots fully off it; the stage panels are children of the main panel, placed so that the panel spot
+/// Controls sit in docks whose offsets keep the spots the station tweens them to (<see cref="StationSpots"/>)
+/// on screen when shown and fully off it when parked; the stage panels are children of the main panel, placed so that the panel spot
 /// (0, -4.12) is the bottom of the screen.
 /// </remarks>
 public sealed class StationRig
@@ -128,13 +128,14 @@ public sealed class StationRig
         HandStage = _scene.Obj("Hand_Stage", null, stageAt.X, stageAt.Y);
         HandStage.Transform.LocalScale = new Vector3(k, k, 1);
 
-        MainHand = _scene.SpriteObj("Main_Hand", _art.Hand(0), OrderHand, HandStage, 0.09f, -0.72f);
-        MainHand.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0);
+        var rest = StationSpots.HandAt;
+        MainHand = _scene.SpriteObj("Main_Hand", _art.Hand(0), OrderHand, HandStage, rest.X, rest.Y);
+        MainHand.Transform.LocalScale = new Vector3(StationSpots.HandScale, StationSpots.HandScale, 0);
         for (var n = 0; n < NailArt.NailCount; n++) Finger(n);
 
         // Where the hand must stand, turned and zoomed, for each nail to land on the zoom target.
         var target = (ZoomTarget - stageAt) / k;
-        var zoom = new Vector2(2.8f, 2.5f);
+        var zoom = StationSpots.ZoomScale;
         for (var n = 0; n < NailArt.NailCount; n++)
         {
             var turn = -layout.NailAngles[n];
@@ -154,12 +155,12 @@ public sealed class StationRig
     {
         var k = StageScaleFor(layout);
         var maxY = layout.NailCenters.Max(c => c.Y);
-        return new Vector2(-k * 0.09f, 1.25f - k * (-0.72f + 0.55f * maxY));
+        return new Vector2(-k * StationSpots.HandAt.X, 1.25f - k * (StationSpots.HandAt.Y + StationSpots.HandScale * maxY));
     }
 
     /// <summary>The world centre of nail <paramref name="n"/> on the hand view.</summary>
     public static Vector2 HandViewNail(HandLayout layout, int n) =>
-        StageAt(layout) + StageScaleFor(layout) * (new Vector2(0.09f, -0.72f) + 0.55f * layout.NailCenters[n]);
+        StageAt(layout) + StageScaleFor(layout) * (StationSpots.HandAt + StationSpots.HandScale * layout.NailCenters[n]);
 
     private void Finger(int n)
     {
@@ -175,42 +176,47 @@ public sealed class StationRig
         f.AddComponent<GetName>();
         f.AddComponent<SpriteButton>().Click += () => Station.fingers_btn();
 
-        // 0: the nail shape, with the mask that clips paint and pattern.
-        var shapeObj = _scene.SpriteObj("Shape", shape, OrderShape, f);
+        // The layers in FingerLayer's order, each checked where it lands.
+        // The nail shape, with the mask that clips paint and pattern.
+        var shapeObj = Layer(FingerLayer.Shape, _scene.SpriteObj("Shape", shape, OrderShape, f));
         var maskObj = _scene.Obj("Shape_Mask", shapeObj);
         var mask = maskObj.AddComponent(new SpriteMask { Sprite = shape });
-        // 1: the glossy overlay.
-        _scene.SpriteObj("Overlay", _art.Overlay(n, StartShape), OrderOverlay, f);
-        // 2: the painting holder; its child 1 is the painter.
-        var holder = _scene.Obj("Painting", f);
+        Layer(FingerLayer.ShapeMask, maskObj);
+        Layer(FingerLayer.Overlay, _scene.SpriteObj("Overlay", _art.Overlay(n, StartShape), OrderOverlay, f));
+        // The painting holder, and the painter inside it.
+        var holder = Layer(FingerLayer.Painting, _scene.Obj("Painting", f));
         _scene.Obj("Painting_Base", holder);
-        var painter = _scene.Obj("Painter", holder);
+        var painter = Layer(FingerLayer.Painter, _scene.Obj("Painter", holder));
         NailPainter.Attach(painter, holder, _art.ShapeMask(n, StartShape), shape.Size, CanvasWidthFor(_kit.Art.PixelsPerUnit), OrderPaint, mask);
-        // 3: the pattern, hidden until one is picked.
-        var pattern = _scene.SpriteObj("Pattern", null, OrderPattern, f);
+        // The pattern, hidden until one is picked.
+        var pattern = Layer(FingerLayer.Pattern, _scene.SpriteObj("Pattern", null, OrderPattern, f));
         pattern.Require<SpriteRenderer>().Mask = mask;
         pattern.Transform.LocalScale = new Vector3(PatternScale.Start, PatternScale.Start, 0);
         pattern.SetActive(false);
-        // 4: the sticker; its touch area loses to the finger's in the hand view.
-        var sticker = _scene.SpriteObj("Sticker", null, OrderSticker, f);
+        // The sticker; its touch area loses to the finger's in the hand view.
+        var sticker = Layer(FingerLayer.Sticker, _scene.SpriteObj("Sticker", null, OrderSticker, f));
         sticker.Require<SpriteRenderer>().Enabled = false;
         sticker.AddComponent(new HitArea { Size = new Vector2(0.38f, 0.38f), Order = 0 });
-        // 5: the sticker's copy (unused by the free station; the match station's marker).
-        var copy = _scene.SpriteObj("Sticker_Copy", null, OrderStickerCopy, f);
+        // The sticker's copy (unused by the free station; the match station's marker).
+        var copy = Layer(FingerLayer.StickerCopy, _scene.SpriteObj("Sticker_Copy", null, OrderStickerCopy, f));
         copy.Require<SpriteRenderer>().Enabled = false;
-        // 6: sparkles when the shape changes.
-        var sparkles = _scene.Obj("Sparkles", f);
+        // Sparkles when the shape changes.
+        var sparkles = Layer(FingerLayer.Sparkles, _scene.Obj("Sparkles", f));
         sparkles.AddComponent(SparkleBurst(size));
-        // 7: the highlight of the open nail.
-        var hi = _scene.SpriteObj("Highlight", StationArt.Glow(_kit), OrderHighlight, f, 0, -size.Y * 0.15f);
+        // The highlight of the open nail.
+        var hi = Layer(FingerLayer.Highlight, _scene.SpriteObj("Highlight", StationArt.Glow(_kit), OrderHighlight, f, 0, -size.Y * 0.15f));
         hi.Transform.LocalScale = new Vector3(size.X * 2.4f, size.Y * 2.2f, 1);
         hi.Require<SpriteRenderer>().Color = new Engine.Color(1, 0.93f, 0.6f, 0.9f);
         hi.SetActive(false);
-        // 8: the end of the finger over the nail's base, matching the hand: on the hand only its cuticle shows.
-        _scene.SpriteObj(DesignStation.SkinNames[n], _art.FingerSkin(0, n), OrderSkin, f);
-        // 9: the "still to do" ring (wired to its star once the stars exist).
-        _scene.SpriteObj("Tap_Hint", StationArt.Ring(_kit, size.X * 1.5f, size.Y * 1.35f), OrderHint, f);
+        // The end of the finger over the nail's base, matching the hand: on the hand only its cuticle shows.
+        Layer(FingerLayer.Skin, _scene.SpriteObj(DesignStation.SkinNames[n], _art.FingerSkin(0, n), OrderSkin, f));
+        // The "still to do" ring (wired to its star once the stars exist).
+        Layer(FingerLayer.TapHint, _scene.SpriteObj("Tap_Hint", StationArt.Ring(_kit, size.X * 1.5f, size.Y * 1.35f), OrderHint, f));
     }
+
+    /// <summary>A layer just made, checked to stand at the child place the stations reach it by.</summary>
+    internal static SceneObject Layer(int layer, SceneObject o) =>
+        o.SiblingIndex == layer ? o : throw new InvalidOperationException($"{o.Name} is child {o.SiblingIndex} of {o.Parent?.Name}, not {layer}");
 
     private ParticleEmitter SparkleBurst(Vector2 nailSize) => new()
     {
@@ -238,31 +244,40 @@ public sealed class StationRig
         RightDock = _scene.Obj("Right_Dock", null, RightDockAt.X, RightDockAt.Y);
         var s = Station;
 
-        Button("Hand_Button", Icon.Hand, ButtonSize, LeftDock, -4.03f, -0.62f, () => s.hand_btn());
-        var shapes = _scene.ButtonObj("Nails_Button", StationArt.ShapeButton(_kit, ButtonSize), OrderButtons, () => s.nail_change_btn(), LeftDock, -4.03f, 0.71f);
+        Shown(StationSpots.HandButton, Icon.Hand, ButtonSize, LeftDock, () => s.hand_btn());
+        var nails = StationSpots.NailsButton;
+        var shapes = _scene.ButtonObj(nails.Name, StationArt.ShapeButton(_kit, ButtonSize), OrderButtons, () => s.nail_change_btn(), LeftDock, nails.Shown.X, nails.Shown.Y);
         shapes.Require<HitArea>().Size = new Vector2(ButtonSize, ButtonSize);
         shapes.AddComponent<Bounce>();
-        Button("Bg_Button", Icon.Background, ButtonSize, LeftDock, -4.03f, -1.93f, () => s.bg_btn());
-        var home = Button("Home", Icon.Home, 0.95f, LeftDock, -4.29f, 2.59f, () => s.home());
+        Shown(StationSpots.BgButton, Icon.Background, ButtonSize, LeftDock, () => s.bg_btn());
+        var home = Shown(StationSpots.Home, Icon.Home, 0.95f, LeftDock, () => s.home());
         HomeConfirm(home);
 
-        Button("Hand_Back_Button", Icon.Hand, 0.95f, LeftDock, -5.87f, 2.57f, () => s.hand_back_btn(), Icons.Blue);
-        Button("Paint_Backward", Icon.Back, NavSize, LeftDock, -6.32f, 0.99f, null);
-        Button("Pattern_Backward", Icon.Back, NavSize, LeftDock, -6.5f, 0, null);
-        Button("Back", Icon.Back, 0.95f, LeftDock, -5.5f, 0, null);
-        Button("More", Icon.More, 0.95f, LeftDock, -5.5f, -1.034f, () => s.more());
-        Button("Rate", Icon.Star, 0.95f, LeftDock, -5.5f, -2.128f, () => s.rate());
+        Parked(StationSpots.HandBack, Icon.Hand, 0.95f, LeftDock, () => s.hand_back_btn(), Icons.Blue);
+        Parked(StationSpots.PaintBackward, Icon.Back, NavSize, LeftDock, null);
+        Parked(StationSpots.PatternBackward, Icon.Back, NavSize, LeftDock, null);
+        Parked(StationSpots.Back, Icon.Back, 0.95f, LeftDock, null);
+        Parked(StationSpots.More, Icon.More, 0.95f, LeftDock, () => s.more());
+        Parked(StationSpots.Rate, Icon.Star, 0.95f, LeftDock, () => s.rate());
 
-        var next = Button("Next", Icon.Forward, 1.15f, RightDock, 5.67f, 0, () => s.next(), Icons.Leaf);
+        var next = Parked(StationSpots.Next, Icon.Forward, 1.15f, RightDock, () => s.next(), Icons.Leaf);
         next.AddComponent<Pulse>();
-        Button("Pattern_Forward", Icon.Forward, NavSize, RightDock, 5.66f, 0, null).AddComponent(new Pulse { Amount = 0.05f });
-        Button("Sticker_Forward", Icon.Forward, NavSize, RightDock, 6.32f, 0, null).AddComponent(new Pulse { Amount = 0.05f });
-        Button("Replay", Icon.Replay, 1.05f, RightDock, 5.67f, 0, null);
-        // The camera hangs a little lower than its quoted spot so it never touches the button above it.
+        Parked(StationSpots.PatternForward, Icon.Forward, NavSize, RightDock, null).AddComponent(new Pulse { Amount = 0.05f });
+        Parked(StationSpots.StickerForward, Icon.Forward, NavSize, RightDock, null).AddComponent(new Pulse { Amount = 0.05f });
+        Parked(StationSpots.Replay, Icon.Replay, 1.05f, RightDock, null);
+        // The camera hangs a little lower than its spots so it never touches the button above it.
         var cameraAnchor = _scene.Obj("Camera_Anchor", RightDock, 0, -0.35f);
-        var camera = Button("Camera_btn", Icon.Camera, 0.95f, cameraAnchor, 5.67f, -0.89f, null);
+        var camera = Parked(StationSpots.Camera, Icon.Camera, 0.95f, cameraAnchor, null);
         CameraFlash(camera);
     }
+
+    /// <summary>A control of <see cref="StationSpots"/> built at its place on screen.</summary>
+    private SceneObject Shown(StationSpot spot, Icon icon, float size, SceneObject dock, Action? onClick, SKColor? face = null) =>
+        Button(spot.Name, icon, size, dock, spot.Shown.X, spot.Shown.Y, onClick, face);
+
+    /// <summary>A control of <see cref="StationSpots"/> built where it waits off screen.</summary>
+    private SceneObject Parked(StationSpot spot, Icon icon, float size, SceneObject dock, Action? onClick, SKColor? face = null) =>
+        Button(spot.Name, icon, size, dock, spot.Parked.X, spot.Parked.Y, onClick, face);
 
     /// <summary>A round icon button in a dock; <paramref name="onClick"/> may be bound later by the scene.</summary>
     public SceneObject Button(string name, Icon icon, float size, SceneObject parent, float x, float y, Action? onClick, SKColor? face = null)
@@ -279,12 +294,12 @@ public sealed class StationRig
 
     private void HomeConfirm(SceneObject home)
     {
-        // The confirmation's quoted moves are small; this anchor spreads them to a finger's width around "Home".
+        // The confirmation's moves are small; this anchor spreads them to a finger's width around "Home".
         const float spread = 2.8f;
         var anchor = _scene.Obj("Home_Confirm", home);
         anchor.Transform.LocalScale = new Vector3(spread, spread, 1);
-        var cross = Button("Cross", Icon.Cross, 0.85f, anchor, 0, 0.216f, () => Station.cross_btn());
-        var tick = Button("Tick", Icon.Tick, 0.85f, anchor, -0.183f, 0, () => Station.tick_btn());
+        var cross = Parked(StationSpots.Cross, Icon.Cross, 0.85f, anchor, () => Station.cross_btn());
+        var tick = Parked(StationSpots.Tick, Icon.Tick, 0.85f, anchor, () => Station.tick_btn());
         foreach (var o in new[] { cross, tick })
         {
             o.Transform.LocalScale = new Vector3(1 / spread, 1 / spread, 1);
@@ -458,7 +473,7 @@ public sealed class StationRig
             star.Require<SpriteRenderer>().Enabled = false;
             star.Transform.LocalScale = new Vector3(0, 0, 0);
             Station.nail_stars.Add(star);
-            MainHand.Child(n).Child(9).AddComponent(new NailHint { Hand = MainHand.Require<SpriteRenderer>(), Star = star.Require<Renderer>() });
+            MainHand.Child(n).Child(FingerLayer.TapHint).AddComponent(new NailHint { Hand = MainHand.Require<SpriteRenderer>(), Star = star.Require<Renderer>() });
         }
 
         // Beside the hand, so the nail just finished stays in sight while it is praised.

@@ -11,7 +11,7 @@ namespace NailSalon.Game;
 public sealed class Drag : DragBehaviour
 {
     private Match_Mode_Script? Station => FindObjectOfType<Match_Mode_Script>();
-    private SpriteRenderer Marker => Object.Parent!.Child(5).Require<SpriteRenderer>();
+    private SpriteRenderer Marker => Object.Parent!.Child(FingerLayer.StickerCopy).Require<SpriteRenderer>();
 
     protected override void Pressed()
     {

@@ -10,7 +10,7 @@ namespace NailSalon.Game;
 /// Target view (<c>main_hand_hint</c>): child 0 the target hand (children 1–5 the target fingers, each
 /// with its target nail as child 0; children 6–10 the nail stars), child 1 the close-up view
 /// (<c>hand_hint2</c>: children 0–4 the close-ups, each with its nail as child 0; child 5 shown with a
-/// close-up). Target nail layers: 0 polish, 1 pattern, 2 overlay, 3 sticker, 4 shape mask.
+/// close-up). A target nail's layers are named in <see cref="TargetNailLayer"/>.
 /// </summary>
 public sealed class Match_Mode_Script : DesignStation
 {
@@ -66,24 +66,24 @@ public sealed class Match_Mode_Script : DesignStation
                     foreach (var nailObject in TargetNails(n))
                     {
                         Pictures.SetSprite(nailObject, ShapeList(n)[s]);
-                        Pictures.SetSprite(nailObject.Child(2), OverlayList(n)[s]);
-                        nailObject.Child(4).Require<SpriteMask>().Sprite = ShapeList(n)[s];
+                        Pictures.SetSprite(nailObject.Child(TargetNailLayer.Overlay), OverlayList(n)[s]);
+                        nailObject.Child(TargetNailLayer.Mask).Require<SpriteMask>().Sprite = ShapeList(n)[s];
                     }
 
         for (var n = 0; n < 5; n++)
         {
             foreach (var c in palette)
                 if (ColorText.Of(c) == g.NailColor(n))
-                    foreach (var t in TargetNails(n)) Pictures.Tint(t.Child(0), c);
+                    foreach (var t in TargetNails(n)) Pictures.Tint(t.Child(TargetNailLayer.Polish), c);
             foreach (var p in nails_pattern)
                 if (p.Name == g.Pattern(n))
-                    foreach (var t in TargetNails(n)) Pictures.SetSprite(t.Child(1), p);
+                    foreach (var t in TargetNails(n)) Pictures.SetSprite(t.Child(TargetNailLayer.Pattern), p);
             foreach (var c in palette)
                 if (ColorText.Of(c) == g.PatternColor(n))
-                    foreach (var t in TargetNails(n)) Pictures.Tint(t.Child(1), c);
+                    foreach (var t in TargetNails(n)) Pictures.Tint(t.Child(TargetNailLayer.Pattern), c);
             foreach (var s in stickers)
                 if (s.Name == g.Sticker(n))
-                    foreach (var t in TargetNails(n)) Pictures.SetSprite(t.Child(3), s);
+                    foreach (var t in TargetNails(n)) Pictures.SetSprite(t.Child(TargetNailLayer.Sticker), s);
         }
 
         // Until the shape is found the nails stay locked; the shape button hops now and then to say "start here".
@@ -145,13 +145,13 @@ public sealed class Match_Mode_Script : DesignStation
     {
         ApplyShape(nail);
         AdvanceShape();
-        if (Pictures.NameOf(Layer(0, 0)) == Pictures.NameOf(TargetFinger(0).Child(0)))
+        if (Pictures.NameOf(Layer(0, FingerLayer.Shape)) == Pictures.NameOf(TargetFinger(0).Child(0)))
         {
             Judge(true);
             for (var n = 0; n < 5; n++)
             {
                 if (nails_done[n]) continue;
-                Layer(n, 6).Require<ParticleEmitter>().Play();
+                Layer(n, FingerLayer.Sparkles).Require<ParticleEmitter>().Play();
                 SetPressable(Finger(n), true);
             }
             var shapeButton = Find("Nails_Button");
@@ -163,7 +163,7 @@ public sealed class Match_Mode_Script : DesignStation
         {
             for (var n = 0; n < 5; n++)
             {
-                Layer(n, 6).Require<ParticleEmitter>().Stop();
+                Layer(n, FingerLayer.Sparkles).Require<ParticleEmitter>().Stop();
                 SetPressable(Finger(n), false);
             }
             Judge(false);
@@ -198,23 +198,23 @@ public sealed class Match_Mode_Script : DesignStation
             var f = hand.Child(i);
             if (f.Name == GetName.clickedCardName)
             {
-                f.Child(6).Require<ParticleEmitter>().Stop();
+                f.Child(FingerLayer.Sparkles).Require<ParticleEmitter>().Stop();
                 SetPressable(f, false);
                 child_no = i;
             }
             else
             {
-                f.Child(7).SetActive(false);
+                f.Child(FingerLayer.Highlight).SetActive(false);
                 f.SetActive(false);
             }
         }
         var open = hand.Child(child_no);
         open.SetActive(true);
-        open.Child(7).SetActive(true);
-        open.Child(7).Require<SpriteRenderer>().Enabled = true;
+        open.Child(FingerLayer.Highlight).SetActive(true);
+        open.Child(FingerLayer.Highlight).Require<SpriteRenderer>().Enabled = true;
         HideSideButtons();
-        Slide("Home", -6.56f, 2.59f, 0.3f, true);
-        Slide("Done", -4.2f, 0.96f, 0.3f);
+        Park(StationSpots.Home, 0.3f, true);
+        Show(StationSpots.Done, 0.3f);
         yield return Wait.Seconds(0.3);
 
         hand.Require<SpriteRenderer>().Enabled = false;
@@ -230,9 +230,9 @@ public sealed class Match_Mode_Script : DesignStation
 
         var closeUp = CloseUpNail(child_no);
         for (var i = 1; i < closeUp.ChildCount; i++) closeUp.Child(i).SetActive(false);
-        closeUp.Child(0).SetActive(true);
-        closeUp.Child(2).SetActive(true);
-        closeUp.Child(4).SetActive(true);
+        closeUp.Child(TargetNailLayer.Polish).SetActive(true);
+        closeUp.Child(TargetNailLayer.Overlay).SetActive(true);
+        closeUp.Child(TargetNailLayer.Mask).SetActive(true);
         hand_hint2.Child(5).SetActive(true);
         yield return Wait.Seconds(0.7);
 
@@ -261,7 +261,7 @@ public sealed class Match_Mode_Script : DesignStation
                 pixels.Add(new Color(bytes[i] / 255f, bytes[i + 1] / 255f, bytes[i + 2] / 255f, bytes[i + 3] / 255f));
         }
 
-        var t = Pictures.ColorOf(CloseUpNail(child_no).Child(0));
+        var t = Pictures.ColorOf(CloseUpNail(child_no).Child(TargetNailLayer.Polish));
         if (!SameColor(t, polish_select))
         {
             NotYet();
@@ -288,7 +288,7 @@ public sealed class Match_Mode_Script : DesignStation
 
     public override void polish_done()
     {
-        Slide("Done", -5.45f, 0.96f, 0.3f, true);
+        Park(StationSpots.Done, 0.3f, true);
         SetDrawing(child_no2, false);
         brush.SetActive(false);
         polish_panel.SetActive(false);
@@ -296,10 +296,10 @@ public sealed class Match_Mode_Script : DesignStation
         win_sound_play();
         Find("Sparkles").Require<ParticleEmitter>().Play();
         pattern_color_panel.SetActive(true);
-        Slide(polish_panel, new Vector2(0, -269), 0.3f);
+        Slide(polish_panel, StationSpots.PanelDone, 0.3f);
         Slide(pattern_panel, PanelOn, 0.3f);
         EntrySound();
-        CloseUpNail(child_no).Child(1).SetActive(true);
+        CloseUpNail(child_no).Child(TargetNailLayer.Pattern).SetActive(true);
         // The pattern choices wait while the child looks at the target: a pick made now would not count.
         SetPatternChoices(false);
         StartSequence(wait1());
@@ -351,7 +351,7 @@ public sealed class Match_Mode_Script : DesignStation
         var c = PickPatternColor();
         Judge(ColorText.Of(c) == Target.PatternColor(child_no));
         PreviewPatterns(c);
-        pattern_design_color = SameColor(Pictures.ColorOf(Layer(child_no2, 3)), Pictures.ColorOf(CloseUpNail(child_no).Child(1)));
+        pattern_design_color = SameColor(Pictures.ColorOf(Layer(child_no2, FingerLayer.Pattern)), Pictures.ColorOf(CloseUpNail(child_no).Child(TargetNailLayer.Pattern)));
     }
 
     public override void pattern_done()
@@ -362,7 +362,7 @@ public sealed class Match_Mode_Script : DesignStation
         pattern_panel.SetActive(false);
         win_sound_play();
         Find("Sparkles").Require<ParticleEmitter>().Play();
-        Slide(pattern_panel, new Vector2(0, -269), 0.3f);
+        Slide(pattern_panel, StationSpots.PanelDone, 0.3f);
         sticker_panel.SetActive(true);
         Slide(sticker_panel, PanelOn, 0.3f);
         EntrySound();
@@ -372,7 +372,7 @@ public sealed class Match_Mode_Script : DesignStation
     public IEnumerator<Wait> wait2()
     {
         yield return Wait.Seconds(0.5);
-        CloseUpNail(child_no).Child(3).SetActive(true);
+        CloseUpNail(child_no).Child(TargetNailLayer.Sticker).SetActive(true);
         main_hand_hint.Transform.Scale(BigSize, 0.5f).Ease(Ease.Linear);
         yield return Wait.Seconds(2);
         main_hand_hint.Transform.Scale(NormalSize, 0.5f).Ease(Ease.Linear);
@@ -396,7 +396,7 @@ public sealed class Match_Mode_Script : DesignStation
 
     /// <summary>Whether a sticker shows the open nail's target sticker (by picture name).</summary>
     public bool StickerMatches(SceneObject sticker) =>
-        Pictures.NameOf(CloseUpNail(child_no).Child(3)) == Pictures.NameOf(sticker);
+        Pictures.NameOf(CloseUpNail(child_no).Child(TargetNailLayer.Sticker)) == Pictures.NameOf(sticker);
 
     // ---- Finishing a nail ----
 
@@ -421,7 +421,7 @@ public sealed class Match_Mode_Script : DesignStation
         star.Transform.Scale(new Vector3(0.7f, 0.7f, 0), 0.3f).Ease(Ease.Linear);
         for (var n = 0; n < 5; n++)
         {
-            var sparkles = Layer(n, 6).Require<ParticleEmitter>();
+            var sparkles = Layer(n, FingerLayer.Sparkles).Require<ParticleEmitter>();
             if (nails_done[n]) sparkles.Stop(); else sparkles.Play();
             SetPressable(Finger(n), !nails_done[n]);
         }
@@ -433,7 +433,7 @@ public sealed class Match_Mode_Script : DesignStation
 
         brush.SetActive(false);
         MainHand.Require<SpriteRenderer>().Enabled = true;
-        Slide("Hand_Back_Button", -5.87f, 2.57f, 0.3f, true);
+        Park(StationSpots.HandBack, 0.3f, true);
         ParkPanels();
         EntrySound();
         hand_hint2.SetActive(false);
@@ -447,11 +447,11 @@ public sealed class Match_Mode_Script : DesignStation
             var f = hand.Child(i);
             SetDrawing(i, false);
             f.SetActive(true);
-            f.Child(7).Require<SpriteRenderer>().Enabled = false;
+            f.Child(FingerLayer.Highlight).Require<SpriteRenderer>().Enabled = false;
             SetPressable(f, true);
         }
         ShowHandViewButtons(0.3f);
-        Slide("Done", -5.45f, 0.96f, 0.3f, true);
+        Park(StationSpots.Done, 0.3f, true);
     }
 
     // ---- The level win ----
@@ -475,10 +475,10 @@ public sealed class Match_Mode_Script : DesignStation
         Slide(pattern_panel, PanelOff, 0.2f);
         Slide(polish_panel, PanelOff, 0.2f);
         pattern_color_panel.SetActive(false);
-        Slide("More", -4.22f, -1.034f, 0.3f, true);
-        Slide("Rate", -4.22f, -2.128f, 0.3f, true);
-        Slide("Camera_btn", 3.88f, 0, 0.3f, true);
-        Slide("Next", 3.88f, -1.07f, 0.3f, true);
+        Show(StationSpots.More, 0.3f, true);
+        Show(StationSpots.Rate, 0.3f, true);
+        Slide(StationSpots.Camera, StationSpots.CameraOnWin, 0.3f, true);
+        Slide(StationSpots.Next, StationSpots.NextOnWin, 0.3f, true);
 
         var level = Target.current_level_name;
         // Opened without a chosen level there is no level to mark.
@@ -531,7 +531,7 @@ public sealed class Match_Mode_Script : DesignStation
         yield return Wait.Seconds(0.2);
         Find("Home_Panel").Require<Image>().Fade(0.6f, 0.5f);
         yield return Wait.Seconds(0.5);
-        Find("Home_PopUp").Transform.MoveLocal(new Vector3(5.75f, 0.9499969f, 0), 0.3f).Ease(Ease.OutBack);
+        Find(StationSpots.HomePopUp.Name).Transform.MoveLocal(new Vector3(StationSpots.HomePopUp.Shown, 0), 0.3f).Ease(Ease.OutBack);
     }
 
     public void yes()
@@ -543,7 +543,7 @@ public sealed class Match_Mode_Script : DesignStation
     public void no()
     {
         cross_btn();
-        Find("Home_PopUp").Transform.MoveLocal(new Vector3(5.75f, 573.05f, 0), 0.3f).Ease(Ease.OutBack);
+        Find(StationSpots.HomePopUp.Name).Transform.MoveLocal(new Vector3(StationSpots.HomePopUp.Parked, 0), 0.3f).Ease(Ease.OutBack);
         Find("Home_Panel").Require<Image>().Fade(0f, 0.5f);
     }
 }

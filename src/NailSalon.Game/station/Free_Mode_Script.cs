@@ -48,8 +48,8 @@ public sealed class Free_Mode_Script : DesignStation
     {
         button_sound();
         yield return Wait.Seconds(0.3);
-        Slide("Paint_Backward", -6.32f, 0.99f, 0.3f);
-        Slide("Sticker_Forward", 6.32f, 0, 0.3f);
+        Park(StationSpots.PaintBackward, 0.3f);
+        Park(StationSpots.StickerForward, 0.3f);
         Slide(pattern_panel, PanelOff, 0.2f);
         yield return Wait.Seconds(0.2);
         polish_panel.SetActive(true);
@@ -57,7 +57,7 @@ public sealed class Free_Mode_Script : DesignStation
         pattern_color_panel.SetActive(false);
         pattern_scaler.SetActive(false);
         Slide(polish_panel, PanelOn, 0.2f);
-        Slide("Pattern_Forward", 3.82f, 0, 0.3f);
+        Show(StationSpots.PatternForward, 0.3f);
         EntrySound();
         for (var n = 0; n < 5; n++) SetDrawing(n, true);
         StartFollowing();
@@ -69,7 +69,7 @@ public sealed class Free_Mode_Script : DesignStation
     {
         button_sound();
         yield return Wait.Seconds(0.3);
-        Slide("Pattern_Forward", 5.66f, 0, 0.3f);
+        Park(StationSpots.PatternForward, 0.3f);
         Slide(polish_panel, PanelOff, 0.2f);
         for (var n = 0; n < 5; n++) SetDrawing(n, false);
         StopFollowing();
@@ -79,8 +79,8 @@ public sealed class Free_Mode_Script : DesignStation
         pattern_color_panel.SetActive(true);
         pattern_scaler.SetActive(true);
         Slide(pattern_panel, PanelOn, 0.2f);
-        Slide("Paint_Backward", -2.76f, 0.99f, 0.2f);
-        Slide("Sticker_Forward", 3.808f, 0, 0.2f);
+        Show(StationSpots.PaintBackward, 0.2f);
+        Show(StationSpots.StickerForward, 0.2f);
         EntrySound();
     }
 
@@ -90,8 +90,8 @@ public sealed class Free_Mode_Script : DesignStation
     {
         button_sound();
         yield return Wait.Seconds(0.2);
-        Slide("Paint_Backward", -6.32f, 0.99f, 0.3f);
-        Slide("Sticker_Forward", 6.32f, 0, 0.3f);
+        Park(StationSpots.PaintBackward, 0.3f);
+        Park(StationSpots.StickerForward, 0.3f);
         Slide(pattern_panel, PanelOff, 0.2f);
         yield return Wait.Seconds(0.2);
         pattern_panel.SetActive(false);
@@ -100,7 +100,7 @@ public sealed class Free_Mode_Script : DesignStation
         sticker_panel.SetActive(true);
         Slide(sticker_panel, PanelOn, 0.2f);
         EntrySound();
-        Slide("Pattern_Backward", -3.5f, 0, 0.3f);
+        Show(StationSpots.PatternBackward, 0.3f);
     }
 
     public void pattern_back() => StartSequence(PatternBackSequence());
@@ -109,7 +109,7 @@ public sealed class Free_Mode_Script : DesignStation
     {
         button_sound();
         yield return Wait.Seconds(0.2);
-        Slide("Pattern_Backward", -6.5f, 0, 0.3f);
+        Park(StationSpots.PatternBackward, 0.3f);
         Slide(sticker_panel, PanelOff, 0.2f);
         yield return Wait.Seconds(0.3);
         sticker_panel.SetActive(false);
@@ -118,8 +118,8 @@ public sealed class Free_Mode_Script : DesignStation
         pattern_scaler.SetActive(true);
         Slide(pattern_panel, PanelOn, 0.2f);
         EntrySound();
-        Slide("Paint_Backward", -2.76f, 0.99f, 0.2f);
-        Slide("Sticker_Forward", 3.808f, 0, 0.2f);
+        Show(StationSpots.PaintBackward, 0.2f);
+        Show(StationSpots.StickerForward, 0.2f);
     }
 
     // ---- The closing screen ----
@@ -132,13 +132,13 @@ public sealed class Free_Mode_Script : DesignStation
         yield return Wait.Seconds(0.3);
         for (var n = 0; n < 5; n++) Finger(n).Require<SpriteButton>().Enabled = false;
         HideSideButtons();
-        Slide("Next", 5.67f, 0, 0.3f, true);
+        Park(StationSpots.Next, 0.3f, true);
         yield return Wait.Seconds(0.3);
-        Slide("Back", -4.22f, 0, 0.3f, true);
-        Slide("More", -4.22f, -1.034f, 0.3f, true);
-        Slide("Rate", -4.22f, -2.128f, 0.3f, true);
-        Slide("Camera_btn", 3.84f, -0.89f, 0.3f, true);
-        Slide("Replay", 3.84f, 0, 0.3f, true);
+        Show(StationSpots.Back, 0.3f, true);
+        Show(StationSpots.More, 0.3f, true);
+        Show(StationSpots.Rate, 0.3f, true);
+        Show(StationSpots.Camera, 0.3f, true);
+        Show(StationSpots.Replay, 0.3f, true);
     }
 
     public void back() => StartSequence(BackSequence());
@@ -147,14 +147,14 @@ public sealed class Free_Mode_Script : DesignStation
     {
         button_sound();
         yield return Wait.Seconds(0.3);
-        Slide("Back", -5.5f, 0, 0.3f, true);
-        Slide("More", -5.5f, -1.034f, 0.3f, true);
-        Slide("Rate", -5.5f, -2.128f, 0.3f, true);
-        Slide("Camera_btn", 5.67f, -0.89f, 0.3f, true);
-        Slide("Replay", 5.67f, 0, 0.3f, true);
+        Park(StationSpots.Back, 0.3f, true);
+        Park(StationSpots.More, 0.3f, true);
+        Park(StationSpots.Rate, 0.3f, true);
+        Park(StationSpots.Camera, 0.3f, true);
+        Park(StationSpots.Replay, 0.3f, true);
         yield return Wait.Seconds(0.3);
         ShowHandViewButtons(0.3f);
-        Slide("Next", 3.84f, 0, 0.3f, true);
+        Show(StationSpots.Next, 0.3f, true);
         yield return Wait.Seconds(0.3);
         for (var n = 0; n < 5; n++) Finger(n).Require<SpriteButton>().Enabled = true;
     }

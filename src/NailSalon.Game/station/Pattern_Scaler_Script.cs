@@ -30,6 +30,6 @@ public sealed class Pattern_Scaler_Script : Component
         if (station is null) return;
         var v = bar_scale.Value;
         if (Pointer.ReleasedThisFrame) station.pattern_design = v >= GoodMin && v <= GoodMax;
-        station.Find("Main_Hand").Child(station.child_no2).Child(3).Transform.LocalScale = new Vector3(v, v, 0);
+        station.Find("Main_Hand").Child(station.child_no2).Child(FingerLayer.Pattern).Transform.LocalScale = new Vector3(v, v, 0);
     }
 }
