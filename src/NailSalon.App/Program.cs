@@ -51,6 +51,14 @@ public static class Program
     {
         var log = new ConsoleLog();
         var dataDir = options.DataDir ?? DataDirectory.Default();
+        // A second copy on the same folder would save over this one's progress: it says so and stops.
+        if (DataFolderLock.TryTake(dataDir, out var folderLock, out var lockProblem) == DataFolderLock.Outcome.HeldByAnother)
+        {
+            Console.Error.WriteLine($"NailSalon: the game is already running with the data folder {dataDir}; close that one first (this copy is not started, so no progress is lost)");
+            return 1;
+        }
+        using var heldFolder = folderLock;
+        if (lockProblem is not null) log.Warn($"the data folder {dataDir} cannot be held for this run ({lockProblem})");
         var settings = new FileSettingsStore(dataDir, log);
         var windowMemory = new WindowMemory(settings, log);
         var window = windowMemory.Restore(options);
@@ -167,11 +175,11 @@ public static class Program
             {
                 var where = runner?.Current is { } c ? $" (script line {c.Line}: {c.Text})" : "";
                 Console.Error.WriteLine($"NailSalon: the game stopped because of an error{where}: {e}");
-                settings.Save();
+                SaveOnTheWayOut(settings);
                 WriteStats(stats, options.StatsFile, log);
                 return 1;
             }
-            settings.Save();
+            SaveOnTheWayOut(settings);
             WriteStats(stats, options.StatsFile, log);
 
             if (runner?.Failure is { } failure)
@@ -181,6 +189,14 @@ public static class Program
             }
             return 0;
         }
+    }
+
+    /// <summary>The last save, which also tries again one that failed; what cannot be kept now is lost, and the player is told.</summary>
+    private static void SaveOnTheWayOut(FileSettingsStore settings)
+    {
+        settings.Save();
+        if (settings.SaveFailure is { } why)
+            Console.Error.WriteLine($"NailSalon: the latest progress was NOT saved and is lost now that the game ends: {why} (data folder {settings.Directory})");
     }
 
     /// <summary>Pixels per world unit of a window of this size showing the letterboxed design frame, as the window computes it.</summary>

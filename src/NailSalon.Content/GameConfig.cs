@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using NailSalon.Engine;
 using NailSalon.Game;
@@ -30,18 +31,19 @@ public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreG
     /// </summary>
     public static GameConfig Load(string path, ILog log)
     {
-        string text;
-        try
+        // Read like the stored settings: a plain file only, and never more than a few MiB of it.
+        var bytes = RegularFile.TryReadAll(path, MaxBytes, out var error);
+        if (bytes is null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Warn($"game settings '{path}' could not be read ({e.Message}); using the built-in web addresses");
+            log.Warn($"game settings '{path}' could not be read ({error ?? "there is no such file"}); using the built-in web addresses");
             return Defaults;
         }
-        return Parse(text, path, log);
+        var text = new UTF8Encoding(false).GetString(bytes);
+        return Parse(text.StartsWith('\uFEFF') ? text[1..] : text, path, log);
     }
+
+    /// <summary>Far more than a file of a few addresses needs.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
 
     /// <summary>Parses the text of a game settings file; <paramref name="source"/> names it in log lines.</summary>
     public static GameConfig Parse(string text, string source, ILog log)
@@ -64,17 +66,25 @@ public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreG
                 log.Warn($"game settings '{source}' must hold one JSON object; using the built-in web addresses");
                 return Defaults;
             }
+            // A key given twice is read as neither: which one was meant cannot be known, and the gate stays on.
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var twice = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var p in root.EnumerateObject())
+                if (!seen.Add(p.Name) && twice.Add(p.Name))
+                    log.Warn($"game settings '{source}': \"{LogText.Cut(p.Name)}\" is given more than once; {(p.Name == "parentGate" ? "the grown-ups gate stays on" : "it is left out and the built-in value used")}");
+            JsonElement? Only(string key) => twice.Contains(key) ? null : root.TryGetProperty(key, out var v) ? v : null;
             return new GameConfig(
-                Address(root, "privacy", Defaults.PrivacyUrl, source, log),
-                Address(root, "store", Defaults.StoreUrl, source, log),
-                Address(root, "moreGames", Defaults.MoreGamesUrl, source, log),
-                Promotions(root, source, log)) { ParentGate = Gate(root, source, log) };
+                Address(Only("privacy"), twice.Contains("privacy"), "privacy", Defaults.PrivacyUrl, source, log),
+                Address(Only("store"), twice.Contains("store"), "store", Defaults.StoreUrl, source, log),
+                Address(Only("moreGames"), twice.Contains("moreGames"), "moreGames", Defaults.MoreGamesUrl, source, log),
+                Promotions(Only("promotions"), twice.Contains("promotions"), source, log)) { ParentGate = Gate(Only("parentGate"), source, log) };
         }
     }
 
-    private static string Address(JsonElement root, string key, string fallback, string source, ILog log)
+    private static string Address(JsonElement? value, bool givenTwice, string key, string fallback, string source, ILog log)
     {
-        if (!root.TryGetProperty(key, out var v))
+        if (givenTwice) return fallback;
+        if (value is not { } v)
         {
             log.Warn($"game settings '{source}' has no \"{key}\" address; using {fallback}");
             return fallback;
@@ -85,40 +95,43 @@ public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreG
         return fallback;
     }
 
-    private static bool Gate(JsonElement root, string source, ILog log)
+    private static bool Gate(JsonElement? value, string source, ILog log)
     {
-        if (!root.TryGetProperty("parentGate", out var v)) return true;
+        if (value is not { } v) return true;
         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
         log.Warn($"game settings '{source}': \"parentGate\" must be true or false ({Shown(v)}); the grown-ups gate stays on");
         return true;
     }
 
-    private static IReadOnlyList<string> Promotions(JsonElement root, string source, ILog log)
+    /// <summary>Bad links are named one by one up to this many; the rest are counted in one line.</summary>
+    private const int NamedBadLinks = 5;
+
+    private static IReadOnlyList<string> Promotions(JsonElement? value, bool givenTwice, string source, ILog log)
     {
-        if (!root.TryGetProperty("promotions", out var list) || list.ValueKind != JsonValueKind.Array)
+        if (givenTwice) return Defaults.PromotionUrls;
+        if (value is not { ValueKind: JsonValueKind.Array } list)
         {
             log.Warn($"game settings '{source}' has no \"promotions\" list; using the built-in promotion links");
             return Defaults.PromotionUrls;
         }
         var urls = new List<string>();
         var i = 0;
+        var bad = 0;
         foreach (var v in list.EnumerateArray())
         {
             var url = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
             if (WebAddress.IsSafe(url, out var uri)) urls.Add(uri.AbsoluteUri);
-            else log.Warn($"game settings '{source}': promotion {i} is not an absolute http or https address ({Shown(v)}); left out");
+            else if (++bad <= NamedBadLinks) log.Warn($"game settings '{source}': promotion {i} is not an absolute http or https address ({Shown(v)}); left out");
             i++;
         }
+        if (bad > NamedBadLinks)
+            log.Warn($"game settings '{source}': {bad - NamedBadLinks} more promotion links are not absolute http or https addresses; left out");
         if (urls.Count > 0) return urls;
         log.Warn($"game settings '{source}' has no usable promotion link; using the built-in promotion links");
         return Defaults.PromotionUrls;
     }
 
-    private static string Shown(JsonElement v)
-    {
-        var raw = v.GetRawText();
-        return raw.Length > 80 ? raw[..80] + "…" : raw;
-    }
+    private static string Shown(JsonElement v) => LogText.Cut(v.GetRawText(), 80);
 
     /// <summary>Puts the addresses where every scene's controllers find them: on an object that survives scene loads.</summary>
     public WebPages Place(Runtime runtime)

@@ -10,6 +10,7 @@ public static class GameContent
     {
         runtime.Camera.HalfHeight = 3f;
         kit.Config.Place(runtime).Gate = GatePanel.Prefab(kit);
+        StoredProgress.Check(runtime.Settings, runtime.Log);
         SoundSwitches.Apply(runtime);
         PhotoParts.Place(runtime, kit);
         Add(runtime, SceneTable.TitleSplash, s => TitleScene.Build(s, kit));

@@ -85,6 +85,7 @@ public sealed class StoredSettingsTests : IDisposable
     {
         "truncated", "garbage", "empty", "an array", "an unknown format", "an integer written as text",
         "a missing section", "something after the end", "a huge file", "a directory",
+        "a section given twice", "a key in two sections", "a save number that is not one", "a pipe",
     };
 
     private void DamageMain(string how)
@@ -101,26 +102,40 @@ public sealed class StoredSettingsTests : IDisposable
             "a missing section" => """{ "format": 1, "ints": { "Stars": 6 } }"""u8.ToArray(),
             "something after the end" => [.. good, .. "{}"u8.ToArray()],
             "a huge file" => [.. good[..^1], .. Enumerable.Repeat((byte)' ', 5 * 1024 * 1024), (byte)'}'],
+            // The last one given would win, and the next save would make the damage the backup too.
+            "a section given twice" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"ints\": {", "\"ints\": { \"Stars\": 0 }, \"ints\": {")),
+            "a key in two sections" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"strings\": {", "\"strings\": { \"Stars\": \"0\",")),
+            "a save number that is not one" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"format\": 1,", "\"format\": 1, \"sequence\": -4,")),
             _ => null,
         };
         File.Delete(MainFile);
-        if (bad is null) Directory.CreateDirectory(Path.Combine(MainFile, "inside"));
+        if (how == "a pipe") MakePipe(MainFile);
+        else if (bad is null) Directory.CreateDirectory(Path.Combine(MainFile, "inside"));
         else File.WriteAllBytes(MainFile, bad);
+    }
+
+    /// <summary>A named pipe with no writer: opening it the ordinary way waits for one for ever.</summary>
+    internal static void MakePipe(string path)
+    {
+        Run("mkfifo", path);
+        Assert.Equal("fifo", Run("stat", "-c", "%F", path));
     }
 
     [Theory]
     [MemberData(nameof(Damage))]
     public void A_damaged_file_starts_with_the_last_good_values_and_is_kept_aside(string how)
     {
+        if (how == "a pipe" && OperatingSystem.IsWindows()) return; // named pipes in a folder are a Unix thing
         SaveGoodValues();
         DamageMain(how);
-        var expectedAside = how == "a directory" ? null : File.ReadAllBytes(MainFile);
+        var expectedAside = how is "a directory" or "a pipe" ? null : File.ReadAllBytes(MainFile);
 
         var s = Open();
 
         AssertGoodValues(s);
         Assert.NotNull(s.SetAsidePath);
-        if (expectedAside is null) Assert.True(Directory.Exists(Path.Combine(s.SetAsidePath!, "inside")));
+        if (how == "a pipe") Assert.Equal("fifo", Run("stat", "-c", "%F", s.SetAsidePath!));
+        else if (expectedAside is null) Assert.True(Directory.Exists(Path.Combine(s.SetAsidePath!, "inside")));
         else Assert.Equal(expectedAside, File.ReadAllBytes(s.SetAsidePath!));
         Assert.Contains(_log.Lines, l => l.Contains("damaged"));
 
@@ -265,6 +280,111 @@ public sealed class StoredSettingsTests : IDisposable
         if (what == "a file") Assert.Equal("not a directory", File.ReadAllText(dir));
     }
 
+    private static MemorySettings Parse(string file) => MemorySettings.Parse(File.ReadAllBytes(file));
+
+    [Fact]
+    public void A_save_that_failed_is_tried_again_on_the_way_out_even_with_nothing_new_written()
+    {
+        SaveGoodValues();
+        // No room for new copies (a full disk, here two directories in their place).
+        Directory.CreateDirectory(MainFile + ".tmp");
+        Directory.CreateDirectory(BackupFile + ".tmp");
+        var s = Open();
+        s.SetInt("Stars", 9);
+        s.Save();
+        Assert.NotNull(s.SaveFailure);
+        Assert.Equal(6, Parse(MainFile).GetInt("Stars"));
+
+        // Room again before the game ends: its last save has nothing new to write, and writes what failed.
+        Directory.Delete(MainFile + ".tmp");
+        Directory.Delete(BackupFile + ".tmp");
+        s.Save();
+
+        Assert.Null(s.SaveFailure);
+        Assert.Equal((9, 9), (Parse(MainFile).GetInt("Stars"), Parse(BackupFile).GetInt("Stars")));
+        Assert.Equal("yes", Open().GetString("consent"));
+    }
+
+    [Fact]
+    public void Progress_that_reached_only_the_backup_is_what_the_next_start_takes()
+    {
+        SaveGoodValues();
+        // Something stands where the main file's new copy is made: the save reaches the backup only.
+        Directory.CreateDirectory(MainFile + ".tmp");
+        var s = Open();
+        s.SetInt("Stars", 9);
+        s.SetInt("Level5", 1);
+        s.Save();
+        Assert.Equal((6, 9), (Parse(MainFile).GetInt("Stars"), Parse(BackupFile).GetInt("Stars")));
+
+        var next = Open();
+        Assert.Equal((9, 1, "yes", 0.35f), (next.GetInt("Stars"), next.GetInt("Level5"), next.GetString("consent"), next.GetFloat("Volume")));
+        Assert.Contains(_log.Lines, l => l.Contains("newer progress"));
+        // Nothing there is damaged: both files stay.
+        Assert.Null(next.SetAsidePath);
+
+        // Once the main file can be written again the next save brings it up to date, and nothing goes back.
+        Directory.Delete(MainFile + ".tmp");
+        next.Save();
+        Assert.Equal((9, 9), (Parse(MainFile).GetInt("Stars"), Parse(BackupFile).GetInt("Stars")));
+        Assert.Equal(9, Open().GetInt("Stars"));
+    }
+
+    [Theory]
+    [InlineData(".tmp", false)]
+    [InlineData(".bak.tmp", false)]
+    [InlineData(".tmp", true)]
+    public void A_link_at_a_temporary_name_is_never_written_through(string at, bool dangling)
+    {
+        SaveGoodValues();
+        var elsewhere = Path.Combine(_dir, "not-the-games.txt");
+        if (!dangling) File.WriteAllText(elsewhere, "someone else's");
+        File.CreateSymbolicLink(MainFile + at, elsewhere);
+
+        var s = Open();
+        s.SetInt("Stars", 9);
+        s.Save();
+
+        if (dangling) Assert.False(File.Exists(elsewhere));
+        else Assert.Equal("someone else's", File.ReadAllText(elsewhere));
+        foreach (var file in new[] { MainFile, BackupFile })
+        {
+            Assert.Null(new FileInfo(file).LinkTarget);
+            Assert.Equal((9, "yes"), (Parse(file).GetInt("Stars"), Parse(file).GetString("consent")));
+        }
+    }
+
+    [Fact]
+    public void Each_file_is_flushed_to_the_disk_whole_before_it_takes_the_old_ones_place()
+    {
+        SaveGoodValues();
+        var disk = new WatchedDiskWrites();
+        var s = new FileSettingsStore(_dir, _log, disk);
+        s.SetInt("Stars", 9);
+        s.Save();
+
+        var size = File.ReadAllBytes(MainFile).Length;
+        // A flush that only reaches the system's cache may be noted too; it is not what counts.
+        Assert.Equal(new[]
+        {
+            "create settings.json.tmp", $"flush to disk settings.json.tmp {size}", "move settings.json.tmp settings.json",
+            "create settings.json.bak.tmp", $"flush to disk settings.json.bak.tmp {size}", "move settings.json.bak.tmp settings.json.bak",
+        }, disk.Steps.Where(step => !step.StartsWith("flush settings", StringComparison.Ordinal)));
+        Assert.Equal(9, Open().GetInt("Stars"));
+    }
+
+    [Fact]
+    public void The_data_folder_is_held_by_one_game_at_a_time_and_let_go_when_it_ends()
+    {
+        Assert.Equal(DataFolderLock.Outcome.Held, DataFolderLock.TryTake(_dir, out var first, out _));
+        var taken = DataFolderLock.TryTake(_dir, out var second, out var why);
+        Assert.True(taken == DataFolderLock.Outcome.HeldByAnother, why);
+        Assert.True(second is null, why);
+        first!.Dispose();
+        Assert.Equal(DataFolderLock.Outcome.Held, DataFolderLock.TryTake(_dir, out var again, out _));
+        again!.Dispose();
+    }
+
     /// <summary>Makes the directory unwritable, even for a superuser where the file system allows; false when it cannot.</summary>
     private bool Lock()
     {
@@ -291,11 +411,19 @@ public sealed class StoredSettingsTests : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
-    private static void Run(string tool, params string[] args)
+    /// <summary>Runs a system tool; what it printed, or "" when it is not there.</summary>
+    private static string Run(string tool, params string[] args)
     {
         var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
-        try { using var p = Process.Start(psi); p?.WaitForExit(5000); }
-        catch (System.ComponentModel.Win32Exception) { }
+        try
+        {
+            using var p = Process.Start(psi);
+            if (p is null) return "";
+            var said = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(5000);
+            return said.Trim();
+        }
+        catch (System.ComponentModel.Win32Exception) { return ""; }
     }
 }

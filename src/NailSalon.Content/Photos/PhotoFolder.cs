@@ -10,7 +10,8 @@ namespace NailSalon.Content;
 /// The photo album as PNG files in one folder, named by when they were taken
 /// (nails-2026-12-23-081530.png, then nails-2026-12-23-081530-2.png for a second one in the same second).
 /// Only files named so are the album's: anything else in the folder is left alone, and a photo that
-/// cannot be read is skipped, never a crash.
+/// cannot be read is skipped, never a crash. Only plain files are read: a pipe or a device named like a
+/// photo is skipped (and said once), never waited on.
 /// </summary>
 public sealed partial class PhotoFolder : IPhotoAlbum
 {
@@ -20,15 +21,21 @@ public sealed partial class PhotoFolder : IPhotoAlbum
 
     private static readonly byte[] PngSignature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 
+    /// <summary>A photo file larger than this is not one of ours.</summary>
+    public const long MaxBytes = 64 * 1024 * 1024;
+
     private readonly ILog _log;
     private readonly Func<DateTime> _clock;
+    private readonly IDiskWrites _disk;
+    private readonly HashSet<string> _saidNotAFile = new(StringComparer.Ordinal);
 
-    public PhotoFolder(string folder, ILog log, Func<DateTime>? clock = null, int capacity = PhotoRules.MaxPhotos)
+    public PhotoFolder(string folder, ILog log, Func<DateTime>? clock = null, int capacity = PhotoRules.MaxPhotos, IDiskWrites? disk = null)
     {
         Folder = folder;
         _log = log;
         _clock = clock ?? (() => DateTime.Now);
         Capacity = capacity;
+        _disk = disk ?? DiskWrites.Instance;
     }
 
     public string Folder { get; }
@@ -70,7 +77,7 @@ public sealed partial class PhotoFolder : IPhotoAlbum
         }
         return files.Select(Path.GetFileName)
             .Select(n => (Name: n!, When: Parse(n!)))
-            .Where(p => p.When is not null && LooksWhole(Path.Combine(Folder, p.Name)))
+            .Where(p => p.When is not null && LooksWhole(p.Name))
             .OrderBy(p => p.When!.Value.At).ThenBy(p => p.When!.Value.Copy)
             .Select(p => p.Name)
             .ToList();
@@ -80,11 +87,18 @@ public sealed partial class PhotoFolder : IPhotoAlbum
 
     // A cheap look at both ends of the file: a PNG's signature and its closing chunk, so foreign and
     // cut-off files stay out of the count without decoding every photo.
-    private static bool LooksWhole(string path)
+    private bool LooksWhole(string name)
     {
         try
         {
-            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var f = RegularFile.OpenForReading(Path.Combine(Folder, name), out var notAFile);
+            if (f is null)
+            {
+                // Listed again with every photo taken: said once.
+                lock (_saidNotAFile)
+                    if (_saidNotAFile.Add(name)) _log.Warn($"{name} in the photos folder is skipped: {notAFile}");
+                return false;
+            }
             if (f.Length < PngSignature.Length + PngEnd.Length) return false;
             Span<byte> head = stackalloc byte[8], tail = stackalloc byte[12];
             f.ReadExactly(head);
@@ -105,19 +119,20 @@ public sealed partial class PhotoFolder : IPhotoAlbum
         try
         {
             Directory.CreateDirectory(Folder);
-            // Written beside the album and moved in whole, so a photo is never seen half-written.
+            // Written beside the album under a new name of its own (never through one already there), flushed
+            // to the disk and moved in whole, so a photo is never seen half-written.
             var temp = Path.Combine(Folder, $".photo-{Guid.NewGuid():N}.tmp");
-            File.WriteAllBytes(temp, png);
+            DurableFile.Write(_disk, temp, png);
             var at = _clock();
             for (var copy = 1; kept is null && copy < 10000; copy++)
             {
                 var name = NameFor(at, copy);
                 var path = Path.Combine(Folder, name);
                 if (File.Exists(path)) continue;
-                try { File.Move(temp, path, overwrite: false); kept = name; }
+                try { _disk.Move(temp, path, overwrite: false); kept = name; }
                 catch (IOException) when (File.Exists(path)) { }
             }
-            if (kept is null) File.Delete(temp);
+            if (kept is null) _disk.Delete(temp);
             SweepLeftovers(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -154,7 +169,12 @@ public sealed partial class PhotoFolder : IPhotoAlbum
         var path = Path.Combine(Folder, name);
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = RegularFile.TryReadAll(path, MaxBytes, out var problem);
+            if (bytes is null)
+            {
+                if (problem is not null) _log.Warn($"the photo {name} cannot be read: {problem}");
+                return null;
+            }
             if (bytes.Length < PngSignature.Length || !bytes.AsSpan(0, PngSignature.Length).SequenceEqual(PngSignature)) return null;
             using var codec = SKCodec.Create(new MemoryStream(bytes));
             if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0 || codec.Info.Width > MaxSide || codec.Info.Height > MaxSide) return null;

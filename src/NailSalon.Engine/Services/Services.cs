@@ -43,8 +43,8 @@ public interface ILog
 
 public sealed class ConsoleLog : ILog
 {
-    public void Info(string message) => Console.Error.WriteLine($"[nail-salon] {message}");
-    public void Warn(string message) => Console.Error.WriteLine($"[nail-salon] warning: {message}");
+    public void Info(string message) => Console.Error.WriteLine($"[nail-salon] {LogText.Cut(message, LogText.MaxLine)}");
+    public void Warn(string message) => Console.Error.WriteLine($"[nail-salon] warning: {LogText.Cut(message, LogText.MaxLine)}");
 }
 
 public sealed class MemoryLog : ILog
@@ -100,14 +100,14 @@ public sealed class DesktopBrowser(ILog log, Func<ProcessStartInfo, bool>? launc
 
     public bool Open(string url)
     {
-        if (!WebAddress.IsSafe(url, out var uri)) { log.Warn($"refused to open '{url}': only http and https addresses are opened"); return false; }
+        if (!WebAddress.IsSafe(url, out var uri)) { log.Warn($"refused to open '{LogText.Cut(url)}': only http and https addresses are opened"); return false; }
         try
         {
             return _launch(StartInfoFor(uri));
         }
         catch (Exception e)
         {
-            log.Warn($"could not open {uri.AbsoluteUri}: {e.Message}");
+            log.Warn($"could not open {LogText.Cut(uri.AbsoluteUri)}: {e.Message}");
             return false;
         }
     }
@@ -118,7 +118,7 @@ public sealed class PrintingBrowser(TextWriter output, ILog log) : IBrowser
 {
     public bool Open(string url)
     {
-        if (!WebAddress.IsSafe(url, out var uri)) { log.Warn($"refused to open '{url}': only http and https addresses are opened"); return false; }
+        if (!WebAddress.IsSafe(url, out var uri)) { log.Warn($"refused to open '{LogText.Cut(url)}': only http and https addresses are opened"); return false; }
         output.WriteLine($"open {uri.AbsoluteUri}");
         output.Flush();
         return true;

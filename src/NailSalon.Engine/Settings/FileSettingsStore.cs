@@ -3,22 +3,26 @@ namespace NailSalon.Engine;
 /// <summary>
 /// Settings kept in <c>settings.json</c> in a data directory. Saves go to a temporary file that is flushed
 /// to disk and renamed over the old one, so a crash leaves either the old or the new file, never a mix;
-/// a second copy is kept as <c>settings.json.bak</c>. A damaged file is set aside (never deleted) and the
-/// backup is used. When nothing can be written the game goes on with the values in memory.
+/// a second copy is kept as <c>settings.json.bak</c>. Every save is numbered, and a start takes the newer of
+/// the two whole copies. A damaged file is set aside (never deleted) and the other copy is used. When nothing
+/// can be written the game goes on with the values in memory, and the save is tried again at the next
+/// change and on the way out.
 /// </summary>
 public sealed class FileSettingsStore : MemorySettings
 {
     public const string FileName = "settings.json";
     private const long MaxBytes = 4 * 1024 * 1024;
     private readonly ILog _log;
+    private readonly IDiskWrites _disk;
     private bool _warnedWrite;
     private bool _mainBlocked;
     private bool _backupBlocked;
 
-    public FileSettingsStore(string directory, ILog log)
+    public FileSettingsStore(string directory, ILog log, IDiskWrites? disk = null)
     {
         Directory = directory;
         _log = log;
+        _disk = disk ?? DiskWrites.Instance;
         Load();
     }
 
@@ -27,45 +31,32 @@ public sealed class FileSettingsStore : MemorySettings
     public string BackupPath => FilePath + ".bak";
     /// <summary>Where the last damaged file was set aside, if any.</summary>
     public string? SetAsidePath { get; private set; }
+    /// <summary>Why the last save did not reach the disk; null once a save has. What it held is still in memory.</summary>
+    public string? SaveFailure { get; private set; }
 
     private void Load()
     {
         var main = TryRead(FilePath, out var mainError);
-        if (main is not null) { CopyFrom(main); return; }
         if (mainError is not null && !SetAside(FilePath, mainError)) _mainBlocked = true;
         var backup = TryRead(BackupPath, out var backupError);
-        if (backup is not null)
-        {
-            CopyFrom(backup);
-            _log.Warn($"stored settings restored from the backup copy {BackupPath}");
-            IsDirty = true; // write a fresh main file at the first save
-            return;
-        }
         if (backupError is not null && !SetAside(BackupPath, backupError)) _backupBlocked = true;
+        Sequence = Math.Max(main?.Sequence ?? 0, backup?.Sequence ?? 0);
+
+        // The main file is written first, so it is never behind the copy unless it could not be written.
+        if (main is not null && (backup is null || main.Sequence >= backup.Sequence)) { CopyFrom(main); return; }
+        if (backup is null) return;
+        CopyFrom(backup);
+        if (main is null) _log.Warn($"stored settings restored from the backup copy {BackupPath}");
+        else _log.Warn($"the backup copy {BackupPath} holds newer progress (save {backup.Sequence}) than {FilePath} (save {main.Sequence}); using the backup");
+        IsDirty = true; // write a fresh main file at the first save
     }
 
-    private MemorySettings? TryRead(string path, out string? error)
+    private static MemorySettings? TryRead(string path, out string? error)
     {
-        error = null;
-        try
-        {
-            if (System.IO.Directory.Exists(path)) { error = "a directory stands where the file should be"; return null; }
-            if (!File.Exists(path)) return null;
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes) { error = $"the file is too large ({info.Length} bytes)"; return null; }
-            // Read no more than the limit whatever the length says: a link to a device has no end.
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-            using var bytes = new MemoryStream((int)info.Length + 1);
-            var chunk = new byte[16 * 1024];
-            for (int got; (got = stream.Read(chunk)) > 0;)
-            {
-                if (bytes.Length + got > MaxBytes) { error = "the file is too large (it goes on and on)"; return null; }
-                bytes.Write(chunk, 0, got);
-            }
-            return Parse(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
-        }
+        var bytes = RegularFile.TryReadAll(path, MaxBytes, out error);
+        if (bytes is null) return null;
+        try { return Parse(bytes); }
         catch (FormatException e) { error = e.Message; return null; }
-        catch (Exception e) when (IsFileError(e)) { error = e.Message; return null; }
     }
 
     private bool SetAside(string path, string reason)
@@ -80,56 +71,59 @@ public sealed class FileSettingsStore : MemorySettings
             _log.Warn($"stored settings file {path} is damaged ({reason}); kept it as {aside}");
             return true;
         }
-        catch (Exception e) when (IsFileError(e))
+        catch (Exception e) when (RegularFile.IsFileError(e))
         {
             _log.Warn($"stored settings file {path} is damaged ({reason}) and could not be set aside: {e.Message}");
             return false;
         }
     }
 
+    /// <summary>Writes the settings when they changed, or when the last save did not reach the disk.</summary>
     public override void Save()
     {
-        if (!IsDirty) return;
-        IsDirty = false; // a failed save is retried with the next write
+        if (!IsDirty && SaveFailure is null) return;
+        // Not dirty any more even if this fails: a failed save is tried again with the next write or on the way
+        // out, not every frame.
+        IsDirty = false;
+        Sequence++;
         var bytes = Serialize();
         string? failure = null;
         try { System.IO.Directory.CreateDirectory(Directory); }
-        catch (Exception e) when (IsFileError(e)) { failure = e.Message; }
+        catch (Exception e) when (RegularFile.IsFileError(e)) { failure = e.Message; }
         // The main file first, then the copy: a crash between the two leaves the new main and the old copy,
         // and either one failing still leaves the other written.
         if (failure is null)
         {
-            // A damaged main file that could not be set aside is never written over.
+            // A damaged file that could not be set aside is never written over.
             if (!_mainBlocked) failure = WriteAtomically(FilePath, bytes);
             if (!_backupBlocked) failure = WriteAtomically(BackupPath, bytes) ?? failure;
+            if (_mainBlocked && _backupBlocked) failure = "both settings files are damaged and could not be set aside";
         }
+        SaveFailure = failure;
         if (failure is null) { _warnedWrite = false; return; }
         if (!_warnedWrite) _log.Warn($"could not save stored settings in {Directory}: {failure}; progress is kept in memory");
         _warnedWrite = true;
     }
 
-    /// <summary>Writes a temporary file, flushes it to the disk and renames it over the target; null when it worked.</summary>
-    private static string? WriteAtomically(string path, byte[] bytes)
+    /// <summary>
+    /// Writes a new temporary file, flushes it to the disk and renames it over the target; null when it worked.
+    /// The temporary name is only ever created anew, so a link left there is removed, never written through.
+    /// </summary>
+    private string? WriteAtomically(string path, byte[] bytes)
     {
         var tmp = path + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (!DurableFile.ClearLeftover(_disk, tmp)) return $"a directory stands at {tmp}";
+            DurableFile.Write(_disk, tmp, bytes);
+            try { _disk.Move(tmp, path, true); }
+            catch (Exception e) when (RegularFile.IsFileError(e))
             {
-                fs.Write(bytes);
-                fs.Flush(true);
+                try { _disk.Delete(tmp); } catch (Exception ee) when (RegularFile.IsFileError(ee)) { }
+                throw;
             }
-            File.Move(tmp, path, true);
             return null;
         }
-        catch (Exception e) when (IsFileError(e))
-        {
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception ee) when (IsFileError(ee)) { }
-            return e.Message;
-        }
+        catch (Exception e) when (RegularFile.IsFileError(e)) { return e.Message; }
     }
-
-    // What the file system can throw at us, including for a data directory given badly on the command line.
-    private static bool IsFileError(Exception e) =>
-        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
 }

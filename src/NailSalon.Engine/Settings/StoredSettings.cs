@@ -30,6 +30,9 @@ public class MemorySettings : IStoredSettings
 
     public bool IsDirty { get; protected set; }
 
+    /// <summary>Which save this is: the file store counts its saves, so of two whole copies the newer one is known.</summary>
+    public long Sequence { get; protected set; }
+
     public int GetInt(string key, int fallback = 0) => Ints.TryGetValue(key, out var v) ? v : fallback;
     public float GetFloat(string key, float fallback = 0f) => Floats.TryGetValue(key, out var v) ? v : fallback;
     public string GetString(string key, string fallback = "") => Strings.TryGetValue(key, out var v) ? v : fallback;
@@ -75,6 +78,7 @@ public class MemorySettings : IStoredSettings
         {
             w.WriteStartObject();
             w.WriteNumber("format", 1);
+            w.WriteNumber("sequence", Sequence);
             w.WriteStartObject("ints");
             foreach (var (k, v) in Ints.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
             w.WriteEndObject();
@@ -103,22 +107,40 @@ public class MemorySettings : IStoredSettings
             if (reader.Read()) throw new FormatException("the settings file goes on after its end");
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the settings are not a JSON object");
+            // A name given twice would be read as one of them, silently: no save of ours writes that.
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var p in root.EnumerateObject())
+                if (!names.Add(p.Name)) throw new FormatException($"'{Shown(p.Name)}' appears twice");
             if (!root.TryGetProperty("format", out var fmt) || fmt.ValueKind != JsonValueKind.Number || fmt.GetInt32() != 1)
                 throw new FormatException("unknown settings format");
-            foreach (var p in Section(root, "ints"))
-                s.Ints[p.Name] = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i) ? i : throw new FormatException($"'{p.Name}' is not an integer");
-            foreach (var p in Section(root, "floats"))
-                s.Floats[p.Name] = p.Value.ValueKind == JsonValueKind.String && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw new FormatException($"'{p.Name}' is not a real");
-            foreach (var p in Section(root, "strings"))
-                s.Strings[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw new FormatException($"'{p.Name}' is not a text");
+            if (root.TryGetProperty("sequence", out var seq))
+                s.Sequence = seq.ValueKind == JsonValueKind.Number && seq.TryGetInt64(out var n) && n >= 0 ? n : throw new FormatException("'sequence' is not a save number");
+            names.Clear();
+            foreach (var p in Section(root, "ints", names))
+                s.Ints[p.Name] = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i) ? i : throw new FormatException($"'{Shown(p.Name)}' is not an integer");
+            foreach (var p in Section(root, "floats", names))
+                s.Floats[p.Name] = p.Value.ValueKind == JsonValueKind.String && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw new FormatException($"'{Shown(p.Name)}' is not a real");
+            foreach (var p in Section(root, "strings", names))
+                s.Strings[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw new FormatException($"'{Shown(p.Name)}' is not a text");
         }
         catch (JsonException e) { throw new FormatException("the settings are not valid JSON: " + e.Message, e); }
         catch (InvalidOperationException e) { throw new FormatException("the settings have the wrong shape: " + e.Message, e); }
         return s;
 
-        static JsonElement.ObjectEnumerator Section(JsonElement root, string name) =>
-            root.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Object ? e.EnumerateObject() : throw new FormatException($"missing section '{name}'");
+        // Each key is stored once, in the section of its type.
+        static IEnumerable<JsonProperty> Section(JsonElement root, string name, HashSet<string> seen)
+        {
+            if (!root.TryGetProperty(name, out var e) || e.ValueKind != JsonValueKind.Object) throw new FormatException($"missing section '{name}'");
+            foreach (var p in e.EnumerateObject())
+            {
+                if (!seen.Add(p.Name)) throw new FormatException($"the key '{Shown(p.Name)}' appears twice");
+                yield return p;
+            }
+        }
     }
+
+    // A key in a message is cut short: a damaged file can hold one of any length.
+    private static string Shown(string key) => key.Length > 60 ? key[..60] + "…" : key;
 
     protected void CopyFrom(MemorySettings other)
     {

@@ -20,6 +20,6 @@ public sealed class DataLoader : Component
     public void OpenGameLink()
     {
         WebPages.Open(this, GameLink[randomNumber]);
-        Log.Info("promotion links: " + string.Join(", ", GameLink));
+        Log.Info(LogText.Cut("promotion links: " + string.Join(", ", GameLink), 400));
     }
 }

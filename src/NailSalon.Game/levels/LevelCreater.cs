@@ -21,6 +21,9 @@ public sealed class LevelCreater : Component
 
     public const int StartingStars = 20;
 
+    /// <summary>Patterns the game draws sit inside their nail; a stored size past this is none it made.</summary>
+    public const float MaxPatternSize = 4f;
+
     protected override void Start()
     {
         if (Settings.GetInt(Keys.StarsSet) == 0)
@@ -28,15 +31,29 @@ public sealed class LevelCreater : Component
             Settings.SetInt(Keys.StarsSet, 1);
             Settings.SetInt(Keys.Stars, StartingStars);
         }
-        Find("Star_Text").Require<Text>().Value = Settings.GetInt(Keys.Stars).ToString(CultureInfo.InvariantCulture);
+        Find("Star_Text").Require<Text>().Value = StoredProgress.Stars(Settings, Log).ToString(CultureInfo.InvariantCulture);
 
-        var first = Settings.GetInt(Keys.First);
+        var first = Settings.HasKey(Keys.First) ? Settings.GetInt(Keys.First, int.MinValue) : 0;
         if (first == 0)
         {
             Settings.SetInt(Keys.First, 1);
             _first_time_setter();
+            return;
         }
-        else if (first == 1) _all_time_Setter();
+        // Only 0 and 1 are ever stored, and the count is always the grid's own: anything else is damage, and
+        // what is whole of the stored catalogue is kept (the rest is made again, below).
+        if (first != 1)
+        {
+            Log.Warn($"the stored {Keys.First} {StoredProgress.Shown(Settings, Keys.First, first)} is neither 0 nor 1; the level catalogue is checked and what is whole of it kept");
+            Settings.SetInt(Keys.First, 1);
+        }
+        var levels = Settings.GetInt(Keys.Levels, int.MinValue);
+        if (levels != Level_No)
+        {
+            Log.Warn($"the stored {Keys.Levels} {StoredProgress.Shown(Settings, Keys.Levels, levels)} is not the grid's {Level_No} levels; the level catalogue is checked and what is whole of it kept");
+            Settings.SetInt(Keys.Levels, Level_No);
+        }
+        _all_time_Setter();
     }
 
     /// <summary>Generates, shows and stores the whole catalogue.</summary>
@@ -44,55 +61,69 @@ public sealed class LevelCreater : Component
     {
         Settings.SetInt(Keys.Levels, Level_No);
         if (Level_No < 1) return;
-        var colors = FindObjectOfType<Color_Manager>() ?? throw new MissingComponentException(Name, nameof(Color_Manager));
-        for (var i = 0; i < Level_No; i++)
+        var colors = Colors();
+        for (var i = 0; i < Level_No; i++) MakeDesign(MakeCard(i), i, colors);
+    }
+
+    /// <summary>Draws one level's design onto its card and stores it.</summary>
+    private void MakeDesign(SceneObject card, int i, Color_Manager colors)
+    {
+        var b = Draw(hands.Count);
+        Show(card.Child(0), hands[b]);
+        Settings.SetInt(CatalogKeys.Hand(i), b);
+
+        var c = Draw(thumb.Count);
+        ShowStyle(card, c);
+        Settings.SetInt(CatalogKeys.NailStyle(i), c);
+
+        colors.color_setter(card);
+        for (var k = 1; k <= 5; k++)
+            Settings.SetString(CatalogKeys.Color(i, k), ColorText.Of(Layer(card, k, 0).Require<Renderer>().Color));
+
+        for (var k = 1; k <= 5; k++)
         {
-            var card = MakeCard(i);
+            var p = nails_pattern[Draw(nails_pattern.Count)];
+            var layer = Layer(card, k, 1);
+            Show(layer, p);
+            Settings.SetString(CatalogKeys.Pattern(i, k), p.Name);
+            Settings.SetFloat(CatalogKeys.PatternSizeX(i, k), layer.Transform.LocalScale.X);
+            Settings.SetFloat(CatalogKeys.PatternSizeY(i, k), layer.Transform.LocalScale.Y);
+        }
 
-            var b = Draw(hands.Count);
-            Show(card.Child(0), hands[b]);
-            Settings.SetInt(CatalogKeys.Hand(i), b);
+        colors.color_checker(card);
+        for (var k = 1; k <= 5; k++)
+            Settings.SetString(CatalogKeys.PatternColor(i, k), ColorText.Of(Layer(card, k, 1).Require<Renderer>().Color));
 
-            var c = Draw(thumb.Count);
-            ShowStyle(card, c);
-            Settings.SetInt(CatalogKeys.NailStyle(i), c);
-
-            colors.color_setter(card);
-            for (var k = 1; k <= 5; k++)
-                Settings.SetString(CatalogKeys.Color(i, k), ColorText.Of(Layer(card, k, 0).Require<Renderer>().Color));
-
-            for (var k = 1; k <= 5; k++)
-            {
-                var p = nails_pattern[Draw(nails_pattern.Count)];
-                var layer = Layer(card, k, 1);
-                Show(layer, p);
-                Settings.SetString(CatalogKeys.Pattern(i, k), p.Name);
-                Settings.SetFloat(CatalogKeys.PatternSizeX(i, k), layer.Transform.LocalScale.X);
-                Settings.SetFloat(CatalogKeys.PatternSizeY(i, k), layer.Transform.LocalScale.Y);
-            }
-
-            colors.color_checker(card);
-            for (var k = 1; k <= 5; k++)
-                Settings.SetString(CatalogKeys.PatternColor(i, k), ColorText.Of(Layer(card, k, 1).Require<Renderer>().Color));
-
-            for (var k = 1; k <= 5; k++)
-            {
-                var s = stickers[Draw(stickers.Count)];
-                Show(Layer(card, k, 3), s);
-                Settings.SetString(CatalogKeys.Sticker(i, k), s.Name);
-            }
+        for (var k = 1; k <= 5; k++)
+        {
+            var s = stickers[Draw(stickers.Count)];
+            Show(Layer(card, k, 3), s);
+            Settings.SetString(CatalogKeys.Sticker(i, k), s.Name);
         }
     }
 
-    /// <summary>Rebuilds the cards from the stored catalogue, all five nails of each.</summary>
+    /// <summary>
+    /// Rebuilds the cards from the stored catalogue, all five nails of each. A level whose stored design is
+    /// damaged (a value missing, of the wrong kind or out of range) is made again; the others are kept.
+    /// </summary>
     public void _all_time_Setter()
     {
         if (Settings.GetInt(Keys.Levels) < 1) return;
         var palette = FindObjectOfType<Color_Manager>()?.nail_color ?? new List<Color>();
-        for (var i = 0; i < Settings.GetInt(Keys.Levels); i++)
+        var remade = new List<int>();
+        string? firstDamage = null;
+        // The grid never holds more cards than it has levels, whatever the count says.
+        for (var i = 0; i < Math.Min(Settings.GetInt(Keys.Levels), Level_No); i++)
         {
             var card = MakeCard(i);
-            if (Pick(hands, Settings.GetInt(CatalogKeys.Hand(i))) is { } hand) Show(card.Child(0), hand);
+            if (Damage(i) is { } damage)
+            {
+                firstDamage ??= damage;
+                remade.Add(i + 1);
+                MakeDesign(card, i, Colors());
+                continue;
+            }
+            Show(card.Child(0), hands[Settings.GetInt(CatalogKeys.Hand(i))]);
             ShowStyle(card, Settings.GetInt(CatalogKeys.NailStyle(i)));
 
             foreach (var p in nails_pattern)
@@ -119,7 +150,36 @@ public sealed class LevelCreater : Component
                 }
             }
         }
+        // One line for them all: a catalogue that is not there at all is twenty damaged levels.
+        if (remade.Count > 0)
+            Log.Warn($"the stored level catalogue was damaged ({firstDamage}); made again: level{(remade.Count > 1 ? "s" : "")} {string.Join(", ", remade)}");
     }
+
+    /// <summary>What is wrong with level i's stored design, or null when every value of it is one the game could have made.</summary>
+    private string? Damage(int i)
+    {
+        const string absent = "\u0000";
+        string? Index(string key, int count)
+        {
+            if (!Settings.HasKey(key)) return $"{key} is missing";
+            var v = Settings.GetInt(key, int.MinValue);
+            return v >= 0 && v < count ? null : $"{key} {StoredProgress.Shown(Settings, key, v)} is not one of 0 to {count - 1}";
+        }
+        string? Name(string key) => Settings.GetString(key, absent) == absent ? $"{key} is missing or not a text" : null;
+        string? Size(string key)
+        {
+            var v = Settings.GetFloat(key, float.NaN);
+            return v > 0 && v <= MaxPatternSize ? null
+                : float.IsNaN(v) ? $"{key} is missing or not a size" : $"{key} {v.ToString("R", CultureInfo.InvariantCulture)} is not a size from 0 to {MaxPatternSize}";
+        }
+        var problem = Index(CatalogKeys.Hand(i), hands.Count) ?? Index(CatalogKeys.NailStyle(i), thumb.Count);
+        for (var k = 1; k <= 5 && problem is null; k++)
+            problem = Name(CatalogKeys.Color(i, k)) ?? Name(CatalogKeys.Pattern(i, k)) ?? Size(CatalogKeys.PatternSizeX(i, k))
+                ?? Size(CatalogKeys.PatternSizeY(i, k)) ?? Name(CatalogKeys.PatternColor(i, k)) ?? Name(CatalogKeys.Sticker(i, k));
+        return problem is null ? null : StoredProgress.Cut(problem);
+    }
+
+    private Color_Manager Colors() => FindObjectOfType<Color_Manager>() ?? throw new MissingComponentException(Name, nameof(Color_Manager));
 
     private SceneObject MakeCard(int i)
     {
@@ -149,7 +209,7 @@ public sealed class LevelCreater : Component
         if (o.GetComponent<SpriteMask>() is { } mask) mask.Sprite = sprite;
     }
 
-    // A stored index beyond a list (content that shrank) leaves the template's picture.
+    // Indices are checked when they are read; a list shorter than the thumb's leaves the template's picture.
     private static Sprite? Pick(List<Sprite> list, int index) => index >= 0 && index < list.Count ? list[index] : null;
 
     private static SceneObject Layer(SceneObject card, int nail, int layer) => card.Child(nail).Child(layer);

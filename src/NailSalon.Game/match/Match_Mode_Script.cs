@@ -483,7 +483,7 @@ public sealed class Match_Mode_Script : DesignStation
         var level = Target.current_level_name;
         // Opened without a chosen level there is no level to mark.
         if (level.Length > 0) Settings.SetInt(level, 1);
-        if (Reward(level) is int stars) Settings.SetInt(Keys.Stars, Settings.GetInt(Keys.Stars) + stars);
+        if (Reward(level) is int stars) StoredProgress.AddStars(Settings, stars, Log);
         Find("Win_Sound5").Require<AudioSource>().Play();
         Find("ConfettiExplosionMix").Require<ParticleEmitter>().Play();
         if (Runtime.TryFind("Win_Banner") is { } banner)

@@ -70,7 +70,7 @@ public sealed class WebPages : Component
     private static bool OpenNow(Component from, string url)
     {
         if (from.Browser.Open(url)) return true;
-        from.Log.Warn($"could not open the page '{url}'");
+        from.Log.Warn($"could not open the page '{LogText.Cut(url)}'");
         return false;
     }
 }

@@ -85,7 +85,13 @@ public class BadInputTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
         { "is not valid JSON", "{\"privacy\": \"https://example.com/x\", " },
         { "must hold one JSON object", "[\"https://example.com/x\"]" },
         { "is not an absolute http or https address", "{\"privacy\": \"file:///etc/passwd\", \"store\": \"https://example.com/nail-salon/store\", \"moreGames\": \"https://example.com/nail-salon/more-games\", \"promotions\": [\"https://example.com/p\"]}" },
+        // The last one would win and open pages without the gate.
+        { "\"parentGate\" is given more than once; the grown-ups gate stays on", "{\"parentGate\": true, \"parentGate\": false}" },
+        { "too large", LinkToEndlessDevice },
+        { "not a regular file", Pipe },
     };
+
+    private const string LinkToEndlessDevice = "(a link to /dev/zero)", Pipe = "(a named pipe)";
 
     [SkippableTheory]
     [MemberData(nameof(BrokenConfig))]
@@ -95,7 +101,14 @@ public class BadInputTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
         using var dir = new TempDir();
         var app = CopyOfTheGame(dir["app"]);
         var config = Path.Combine(dir["app"], GameConfig.FileName);
-        if (text is null) File.Delete(config); else File.WriteAllText(config, text);
+        File.Delete(config);
+        switch (text)
+        {
+            case null: break;
+            case LinkToEndlessDevice: File.CreateSymbolicLink(config, "/dev/zero"); break;
+            case Pipe: using (var mk = System.Diagnostics.Process.Start("mkfifo", config)) mk.WaitForExit(); break;
+            default: File.WriteAllText(config, text); break;
+        }
 
         // The page waits behind the grown-ups gate, which a broken file leaves on.
         const string toTheSum = "wait 0.5\ntap Policy_Button\nwait 0.2\npress Gate_Hold_Button\nwait 3.1\nrelease\nwait 0.2\n";

@@ -32,6 +32,9 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => _p.HasExited;
 
+    /// <summary>What the game has written to its error stream (its log) so far.</summary>
+    public string StderrSoFar { get { lock (_err) return _err.ToString(); } }
+
     /// <summary>SIGKILL, as a power cut or the system's out-of-memory killer would end it.</summary>
     public void Kill()
     {

@@ -158,5 +158,36 @@ public sealed class PhotoFolderTests : IDisposable
         Assert.Contains(_log.Lines, l => l.StartsWith("warning: the photo could not be kept"));
     }
 
+    [Fact]
+    public void A_photo_is_flushed_to_the_disk_whole_before_it_is_moved_into_the_album()
+    {
+        var disk = new WatchedDiskWrites();
+        var name = new PhotoFolder(_dir, _log, () => _now, disk: disk).Add(Plain(4, 5, 6))!;
+
+        var size = new FileInfo(Path.Combine(_dir, name)).Length;
+        var steps = disk.Steps.Where(step => !step.StartsWith("flush .photo", StringComparison.Ordinal)).ToList();
+        var temp = steps[0]["create ".Length..];
+        Assert.StartsWith(".photo-", temp);
+        Assert.Equal(new[] { $"create {temp}", $"flush to disk {temp} {size}", $"move {temp} {name}" }, steps);
+    }
+
+    [Fact]
+    public void A_pipe_named_like_a_photo_is_skipped_never_waited_on_and_said_once()
+    {
+        if (OperatingSystem.IsWindows()) return; // named pipes in a folder are a Unix thing
+        var album = Folder();
+        var good = album.Add(Plain(10, 200, 90))!;
+        const string pipe = "nails-2025-01-01-000000.png";
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", Path.Combine(_dir, pipe))) mk.WaitForExit();
+
+        Assert.Equal(new[] { good }, album.List());
+        Assert.Null(album.Open(pipe));
+        _now = _now.AddSeconds(1);
+        album.Add(Plain(1, 2, 3));
+        Assert.Equal(2, album.List().Count);
+        Assert.Single(_log.Lines, l => l.Contains(pipe) && l.Contains("is skipped") && l.Contains("not a regular file"));
+        Assert.NotNull(album.Open(good));
+    }
+
     internal static SKBitmap Decode(string file) => SKBitmap.Decode(file) ?? throw new InvalidDataException(file + " is not a picture");
 }

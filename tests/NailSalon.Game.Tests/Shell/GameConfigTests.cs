@@ -81,4 +81,61 @@ public class GameConfigTests
         var none = GameConfig.Parse(Good.Replace("[\"https://a.example/1\", \"https://a.example/2\"]", "[\"mailto:x@a.example\"]", StringComparison.Ordinal), "g", new MemoryLog());
         Assert.Equal(GameConfig.Defaults.PromotionUrls, none.PromotionUrls);
     }
+
+    [Theory]
+    [InlineData("a link to an endless device", "too large")]
+    [InlineData("a huge file", "too large")]
+    [InlineData("a pipe", "not a regular file")]
+    [InlineData("a directory", "a directory stands")]
+    public void A_game_json_that_is_no_plain_file_of_a_few_MiB_gives_the_defaults_and_says_why(string how, string why)
+    {
+        if (OperatingSystem.IsWindows() && how is "a pipe" or "a link to an endless device") return; // Unix things
+        var dir = Path.Combine(Path.GetTempPath(), "nail-salon-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var path = Path.Combine(dir, "game.json");
+            switch (how)
+            {
+                case "a link to an endless device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+                case "a huge file": File.WriteAllText(path, Good.Replace("}", new string(' ', 5 * 1024 * 1024) + "}", StringComparison.Ordinal)); break;
+                case "a pipe": using (var mk = System.Diagnostics.Process.Start("mkfifo", path)) mk.WaitForExit(); break;
+                case "a directory": Directory.CreateDirectory(path); break;
+            }
+            var log = new MemoryLog();
+            Assert.Equal(GameConfig.Defaults, GameConfig.Load(path, log));
+            var line = Assert.Single(log.Lines);
+            Assert.Contains(path, line, StringComparison.Ordinal);
+            Assert.Contains(why, line, StringComparison.Ordinal);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData("\"parentGate\": true, \"parentGate\": false", "parentGate")]
+    [InlineData("\"parentGate\": false, \"parentGate\": true", "parentGate")]
+    [InlineData("\"store\": \"https://b.example/s\"", "store")]
+    public void A_key_given_twice_is_taken_as_neither_and_the_gate_stays_on(string extra, string key)
+    {
+        var log = new MemoryLog();
+        var c = GameConfig.Parse(Good.Replace("\"privacy\"", extra + ", \"privacy\"", StringComparison.Ordinal), "game.json", log);
+        Assert.True(c.ParentGate);
+        Assert.Equal(key == "store" ? GameConfig.Defaults.StoreUrl : "https://a.example/s", c.StoreUrl);
+        Assert.Equal("https://a.example/p", c.PrivacyUrl);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains($"\"{key}\" is given more than once", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Many_bad_promotion_links_are_summed_up_and_a_long_one_is_cut_short()
+    {
+        var log = new MemoryLog();
+        var bad = string.Join(", ", Enumerable.Repeat("\"ftp://a.example/x\"", 200_000));
+        var longOne = "\"ftp://a.example/" + new string('x', 200_000) + "\"";
+        var c = GameConfig.Parse(Good.Replace("\"https://a.example/1\"", longOne + ", " + bad, StringComparison.Ordinal), "g", log);
+        Assert.Equal(new[] { "https://a.example/2" }, c.PromotionUrls);
+        Assert.InRange(log.Lines.Count, 2, 8);
+        Assert.Contains(log.Lines, l => l.Contains("199996 more promotion links", StringComparison.Ordinal));
+        Assert.All(log.Lines, l => Assert.InRange(l.Length, 1, 399));
+    }
 }
