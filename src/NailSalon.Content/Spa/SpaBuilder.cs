@@ -13,7 +13,8 @@ public static class SpaBuilder
 {
     // Drawing orders, back to front.
     private const int HandOrder = 0, MarkOrder = 2, SoapOrder = 3, RubbedOrder = 4, BubbleOrder = 5, PimpleOrder = 6, CrackOrder = 6;
-    private const int ArrowOrder = 15, TrayOrder = 18, ShadowOrder = 21, ToolOrder = 22, TissueOrder = 20, BlinkerOrder = 23;
+    // A tool rests at its own order (its row in SpaTools), the tissue box under the shadows and the rest over them.
+    private const int ArrowOrder = 15, TrayOrder = 18, ShadowOrder = 21, BlinkerOrder = 23;
     private const int BurstOrder = 26, ButtonOrder = 30, HintOrder = 35, ConfettiOrder = 40;
 
     /// <summary>Cracked nails start a little dusky; the first wipe brightens them.</summary>
@@ -178,7 +179,7 @@ public static class SpaBuilder
         e.Radius = 0.15f;
     }
 
-    /// <summary>One tool on the tray: where it rests, what a finger can grab, where its glitter and shadow go.</summary>
+    /// <summary>How one tool looks and sounds on the tray: its picture, what a finger can grab, where its glitter and shadow go.</summary>
     private sealed record ToolPlace(string Name, Func<SpaArt, Engine.Sprite> Picture, Vector2 Touch, Vector2 TouchOffset, Vector2 Glitter, float ShadowWidth, Vector2 ShadowAt, Func<float[]> WorkSound);
 
     private static readonly ToolPlace[] Places =
@@ -191,7 +192,7 @@ public static class SpaBuilder
         new("Nail_Cleaner", a => a.NailCleaner(), new(0.8f, 1.3f), new(0, -0.48f), new(0, -0.5f), 0.65f, new(0, -1.05f), () => SpaSounds.Squeak()),
     };
 
-    private static readonly string?[] Shadows = { "Soap_Bottle_Shadow", "Sponge_Shadow", "Tube_Shadow", null, null, "Nail_Cleaner_Shadow" };
+    private static ToolPlace PlaceOf(string tool) => Array.Find(Places, p => p.Name == tool) ?? throw new InvalidOperationException($"no tray place for the spa tool {tool}");
 
     private static void BuildTray(Scene scene, SpaArt art, ContentKit kit)
     {
@@ -201,21 +202,19 @@ public static class SpaBuilder
         var notYet = scene.Sound("Not_Yet_Sound", kit.Sounds.Get("spa-not-yet", () => Synth.Notes(new[] { 392f, 330f }, 0.09f, 0.25f, 0.22f)), panel);
         var shadow = art.ToolShadow();
         var twinkle = art.Twinkle();
-        for (var i = 0; i < Places.Length; i++)
+        foreach (var step in SpaTools.Steps)
         {
-            var place = Places[i];
-            var step = SpaTools.Steps[i];
+            var place = PlaceOf(step.Name);
             var rest = new Vector2(step.Rest.X, step.Rest.Y);
-            if (Shadows[i] is { } shadowName)
+            if (step.Shadow is { } shadowName)
             {
                 var s = scene.SpriteObj(shadowName, shadow, ShadowOrder, panel, rest.X + place.ShadowAt.X, rest.Y + place.ShadowAt.Y);
                 s.Transform.LocalScale = new Vector3(place.ShadowWidth, 1, 1);
             }
-            var order = place.Name == "Tissue" ? TissueOrder : ToolOrder;
-            var tool = scene.SpriteObj(place.Name, place.Picture(art), order, panel, rest.X, rest.Y);
+            var tool = scene.SpriteObj(step.Name, place.Picture(art), step.RestOrder, panel, rest.X, rest.Y);
             tool.AddComponent(new HitArea { Size = place.Touch, Offset = place.TouchOffset });
             tool.AddComponent<Beckon>();
-            var work = scene.Sound(place.Name + "_Work_Sound", kit.Sounds.Get($"spa-work-{place.Name}", place.WorkSound), tool, loop: true);
+            var work = scene.Sound(step.Name + "_Work_Sound", kit.Sounds.Get($"spa-work-{step.Name}", place.WorkSound), tool, loop: true);
             work.Volume = 0.7f;
             tool.AddComponent(new TreatmentSound { Source = work });
             tool.AddComponent(new NotYet { Sound = notYet });

@@ -52,7 +52,7 @@ public sealed class Hand_Spa_Script : Component
         yield return Wait.Seconds(0.5);
         Find("Panel").Transform.MoveLocal(new Vector3(0, -2.72f, 0), 0.3f).Ease(Ease.Linear);
         yield return Wait.Seconds(0.3);
-        HandOver(SpaTools.Steps[0].Tool, SpaTools.Steps[0].Blinker);
+        HandOver(SpaTools.Steps[0]);
         if (Settings.GetInt(Keys.SkipButton) == 1)
         {
             skip_btn.SetActive(true);
@@ -80,23 +80,13 @@ public sealed class Hand_Spa_Script : Component
         return true;
     }
 
-    public IEnumerator<Wait> wait1() => StepEnd(0, () =>
-    {
-        Order("Soap_Bottle", 22);
-        Find("Soap_Bottle_Shadow").SetActive(true);
-    });
+    public IEnumerator<Wait> wait1() => StepEnd(0);
 
-    public IEnumerator<Wait> wait2() => StepEnd(1, () =>
-    {
-        Order("Sponge", 22);
-        Find("Sponge_Shadow").SetActive(true);
-    });
+    public IEnumerator<Wait> wait2() => StepEnd(1);
 
     public IEnumerator<Wait> wait3() => StepEnd(2, () =>
     {
         Find("Tube").Transform.Rotate(Vector3.Zero, 0);
-        Order("Tube", 22);
-        Find("Tube_Shadow").SetActive(true);
         // The fresh cream gives way to the rubbed-in look, which the tissue wipes later.
         Look("Injury_Tube1").Fade(0, 0.5f);
         Look("Injury1_Tube2").Fade(1, 0.5f);
@@ -106,49 +96,53 @@ public sealed class Hand_Spa_Script : Component
         Look("Hand_Injury2").Fade(0, 1.5f);
     });
 
-    public IEnumerator<Wait> wait4() => StepEnd(3, () => Order("Pimple_Remover", 22), () =>
+    public IEnumerator<Wait> wait4() => StepEnd(3, afterHandOver: () =>
     {
         foreach (var name in new[] { "Hand_Dust1", "Hand_Dust2", "Soap_on_Dust1", "Soap_on_Dust2" }) Find(name).SetActive(false);
     });
 
-    public IEnumerator<Wait> wait5() => StepEnd(4, () => Order("Tissue", 20));
+    public IEnumerator<Wait> wait5() => StepEnd(4);
 
     public IEnumerator<Wait> wait6()
     {
         yield return Wait.Seconds(0.3);
         var step = SpaTools.Steps[5];
-        var cleaner = Find(step.Tool);
+        var cleaner = Find(step.Name);
         TakeBehaviour(cleaner);
         Find(step.Blinker).Require<ParticleEmitter>().Stop();
         HideArrows(step.Arrows);
         win_sound();
         Find("ConfettiExplosionPurpleLooped").Require<ParticleEmitter>().Play();
         cleaner.Transform.MoveLocal(step.Rest, 0.3f).Ease(Ease.Linear);
-        Find("Nail_Cleaner_Shadow").SetActive(true);
-        Order(step.Tool, 20);
+        Find(step.Shadow!).SetActive(true);
+        Order(step.Name, 20);
         Find("Next").Transform.MoveLocal(new Vector3(3.85f, 0.89f, 0), 0.3f);
     }
 
-    /// <summary>The common end of steps 1 to 5: put the finished tool home and hand over the next one.</summary>
-    private IEnumerator<Wait> StepEnd(int index, Action changes, Action? afterHandOver = null)
+    /// <summary>
+    /// The common end of steps 1 to 5: put the finished tool home at its resting order with its shadow back,
+    /// and hand over the next one.
+    /// </summary>
+    private IEnumerator<Wait> StepEnd(int index, Action? changes = null, Action? afterHandOver = null)
     {
         yield return Wait.Seconds(0.3);
         var step = SpaTools.Steps[index];
-        var tool = Find(step.Tool);
+        var tool = Find(step.Name);
         TakeBehaviour(tool);
         Find(step.Blinker).Require<ParticleEmitter>().Stop();
         HideArrows(step.Arrows);
         tool.Transform.MoveLocal(step.Rest, 0.3f).Ease(Ease.Linear);
-        changes();
-        var next = SpaTools.Steps[index + 1];
-        HandOver(next.Tool, next.Blinker);
+        Order(step.Name, step.RestOrder);
+        if (step.Shadow is { } shadow) Find(shadow).SetActive(true);
+        changes?.Invoke();
+        HandOver(SpaTools.Steps[index + 1]);
         afterHandOver?.Invoke();
     }
 
-    private void HandOver(string tool, string blinker)
+    private void HandOver(Tool tool)
     {
-        Find(blinker).Require<ParticleEmitter>().Play();
-        Find(tool).AddComponent<Hand_Spa_Drag>();
+        Find(tool.Blinker).Require<ParticleEmitter>().Play();
+        Find(tool.Name).AddComponent<Hand_Spa_Drag>();
     }
 
     private static void TakeBehaviour(SceneObject tool)

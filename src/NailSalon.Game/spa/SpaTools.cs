@@ -23,7 +23,10 @@ public enum SpotFlag { Dust1, Dust2, Injury1, Injury2, Pimple1, Pimple2, Thumb, 
 /// </summary>
 public sealed record Spot(string Target, string Layer, Treatment Kind, string Arrow, SpotFlag Flag, string Particle, int Pimple = 0);
 
-/// <summary>What a tool does besides its spots when it is picked up and put down.</summary>
+/// <summary>
+/// A tool of the spa and the step it treats: where it rests on the tray (and at what drawing order), its
+/// blinker and shadow, what it does when picked up and put down, and its spots.
+/// </summary>
 public sealed record Tool(
     string Name,
     string Blinker,
@@ -31,17 +34,18 @@ public sealed record Tool(
     bool ShadowBackOnRelease,
     bool Tilts,
     int RestOrder,
+    Vector3 Rest,
     Spot[] Spots,
     int[]? ArrowOrder = null)
 {
     /// <summary>The spots in the order their arrows are set when the tool is picked up.</summary>
     public IEnumerable<Spot> PressArrows => ArrowOrder is null ? Spots : ArrowOrder.Select(i => Spots[i]);
+
+    /// <summary>The arrows of the tool's step, put away when the step is done.</summary>
+    public IEnumerable<string> Arrows => Spots.Select(s => s.Arrow);
 }
 
-/// <summary>One treatment step of the spa: its tool, where the tool rests and the arrows of the step.</summary>
-public sealed record SpaStep(string Tool, string Blinker, Vector3 Rest, string[] Arrows);
-
-/// <summary>The spa's tables: every tool, every spot, every step, in treatment order.</summary>
+/// <summary>The spa's table: every tool with its spots, one row a tool, in treatment order.</summary>
 public static class SpaTools
 {
     public const int HeldOrder = 25;
@@ -65,28 +69,28 @@ public static class SpaTools
 
     public static readonly Tool[] Tools =
     {
-        new("Soap_Bottle", "Soap_Blinker", "Soap_Bottle_Shadow", true, false, 22, new[]
+        new("Soap_Bottle", "Soap_Blinker", "Soap_Bottle_Shadow", true, false, 22, new(-4.41f, 1.26f, 0), new[]
         {
             Dust(1, "Hand_Dust1", "Soap_on_Dust1", Treatment.Grow),
             Dust(2, "Hand_Dust2", "Soap_on_Dust2", Treatment.Grow),
         }),
         // The sponge lathers where the soap went: its targets are the soap layers.
-        new("Sponge", "Sponge_Blinker", "Sponge_Shadow", true, false, 22, new[]
+        new("Sponge", "Sponge_Blinker", "Sponge_Shadow", true, false, 22, new(-2.57f, 0.16f, 0), new[]
         {
             Dust(1, "Soap_on_Dust1", "Soap_Bubble1", Treatment.Grow),
             Dust(2, "Soap_on_Dust2", "Soap_Bubble2", Treatment.Grow),
         }),
-        new("Tube", "Tube_Blinker", "Tube_Shadow", true, true, 22, new[]
+        new("Tube", "Tube_Blinker", "Tube_Shadow", true, true, 22, new(-0.91f, 0.92f, 0), new[]
         {
             Injury(1, "Hand_Injury1", "Injury_Tube1", Treatment.Grow),
             Injury(2, "Hand_Injury2", "Injury_Tube2", Treatment.Grow),
         }),
-        new("Pimple_Remover", "Pimple_Blinker", null, false, false, 22, new[]
+        new("Pimple_Remover", "Pimple_Blinker", null, false, false, 22, new(0.15f, 0.81f, 0), new[]
         {
             Pimple(1, Treatment.Squeeze),
             Pimple(2, Treatment.Squeeze),
         }),
-        new("Tissue", "TissueBox_Blinker", null, false, false, 20, new[]
+        new("Tissue", "TissueBox_Blinker", null, false, false, 20, new(-0.04f, 0.1f, 0), new[]
         {
             Dust(1, "Soap_Bubble1", "Soap_Bubble1", Treatment.Wipe),
             Dust(2, "Soap_Bubble2", "Soap_Bubble2", Treatment.Wipe),
@@ -96,7 +100,7 @@ public static class SpaTools
             Pimple(2, Treatment.Wipe),
         }, ArrowOrder: new[] { 2, 3, 0, 1, 4, 5 }),
         // The cleaner's shadow comes back only when the whole spa is done.
-        new("Nail_Cleaner", "Nail_Cleaner_Blinker", "Nail_Cleaner_Shadow", false, false, 22,
+        new("Nail_Cleaner", "Nail_Cleaner_Blinker", "Nail_Cleaner_Shadow", false, false, 22, new(3.645f, 0.913f, 0),
             Enumerable.Range(0, 5).Select(i => new Spot(CrackNames[i], CrackNames[i], Treatment.Wipe, NailArrows[i], SpotFlag.Thumb + i, NailParticles[i])).ToArray()),
     };
 
@@ -110,16 +114,6 @@ public static class SpaTools
         _ => look.Color.A > 0,
     };
 
-    private static readonly string[] DustArrows = { "Hand_Dust1_Arrow", "Hand_Dust2_Arrow" };
-
-    public static readonly SpaStep[] Steps =
-    {
-        new("Soap_Bottle", "Soap_Blinker", new(-4.41f, 1.26f, 0), DustArrows),
-        new("Sponge", "Sponge_Blinker", new(-2.57f, 0.16f, 0), DustArrows),
-        new("Tube", "Tube_Blinker", new(-0.91f, 0.92f, 0), new[] { "Hand_Injury1_Arrow", "Hand_Injury2_Arrow" }),
-        new("Pimple_Remover", "Pimple_Blinker", new(0.15f, 0.81f, 0), new[] { "Hand_Pimple1_Arrow", "Hand_Pimple2_Arrow" }),
-        new("Tissue", "TissueBox_Blinker", new(-0.04f, 0.1f, 0),
-            new[] { "Hand_Dust1_Arrow", "Hand_Dust2_Arrow", "Hand_Pimple1_Arrow", "Hand_Pimple2_Arrow", "Hand_Injury1_Arrow", "Hand_Injury2_Arrow" }),
-        new("Nail_Cleaner", "Nail_Cleaner_Blinker", new(3.645f, 0.913f, 0), NailArrows),
-    };
+    /// <summary>The spa's steps: one a tool, in treatment order.</summary>
+    public static IReadOnlyList<Tool> Steps => Tools;
 }

@@ -1,4 +1,5 @@
 using NailSalon.Engine;
+using NailSalon.Game.Tests.Station;
 
 namespace NailSalon.Game.Tests;
 
@@ -32,6 +33,31 @@ public class SpaContentTests
         Has<Button>("Next");
         Has<Button>("Skip_Button");
         Assert.NotNull(game.Find("Panel"));
+    }
+
+    [Theory]
+    [InlineData("Soap_Bottle", "spa-soap-bottle")]
+    [InlineData("Sponge", "spa-sponge")]
+    [InlineData("Tube", "spa-tube")]
+    [InlineData("Pimple_Remover", "spa-pimple-remover")]
+    [InlineData("Tissue", "spa-tissue-box")]
+    [InlineData("Nail_Cleaner", "spa-nail-cleaner")]
+    public void Each_tool_rests_at_its_own_place_in_its_own_picture_with_its_glitter_on_it_and_its_shadow_under_it(string name, string picture)
+    {
+        var game = Play.Scene(SceneTable.HandSpa);
+        var tool = SpaTools.Of(name)!;
+        var o = game.Find(name);
+        var look = o.Require<SpriteRenderer>();
+        Assert.Equal(picture, look.Sprite?.Name);
+        Assert.Equal(tool.Rest, o.Transform.LocalPosition);
+        Assert.Equal(tool.RestOrder, look.SortingOrder);
+        var body = look.WorldBounds;
+        Assert.True(body.Contains(o.Require<HitArea>().WorldBounds.Center), $"{name}'s touch area is off its picture {body}");
+        var glitter = game.Find(tool.Blinker).Transform.Position.XY();
+        Assert.True(body.Contains(glitter), $"{tool.Blinker} at {glitter} is off {name} {body}");
+        if (tool.Shadow is null) return;
+        var shadow = game.Get<SpriteRenderer>(tool.Shadow).WorldBounds.Center;
+        Assert.True(shadow.X > body.Min.X && shadow.X < body.Max.X && shadow.Y < body.Center.Y, $"{tool.Shadow} at {shadow} is not under {name} {body}");
     }
 
     [Fact]
