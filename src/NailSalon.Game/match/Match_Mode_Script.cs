@@ -187,44 +187,41 @@ public sealed class Match_Mode_Script : DesignStation
         StartSequence(fingers_wait());
     }
 
-    public override IEnumerator<Wait> fingers_wait()
-    {
-        brush.SetActive(false);
-        yield return Wait.Seconds(0.2);
+    // The open nail's sparkles have done their job of inviting the tap.
+    protected override void MarkOpenFinger(SceneObject finger) => finger.Child(FingerLayer.Sparkles).Require<ParticleEmitter>().Stop();
 
-        var hand = MainHand;
-        for (var i = 0; i < hand.ChildCount; i++)
-        {
-            var f = hand.Child(i);
-            if (f.Name == GetName.clickedCardName)
-            {
-                f.Child(FingerLayer.Sparkles).Require<ParticleEmitter>().Stop();
-                SetPressable(f, false);
-                child_no = i;
-            }
-            else
-            {
-                f.Child(FingerLayer.Highlight).SetActive(false);
-                f.SetActive(false);
-            }
-        }
-        var open = hand.Child(child_no);
-        open.SetActive(true);
-        open.Child(FingerLayer.Highlight).SetActive(true);
-        open.Child(FingerLayer.Highlight).Require<SpriteRenderer>().Enabled = true;
-        HideSideButtons();
+    protected override void SetFingerAside(SceneObject finger)
+    {
+        finger.Child(FingerLayer.Highlight).SetActive(false);
+        base.SetFingerAside(finger);
+    }
+
+    protected override void ShowOpenFinger(SceneObject finger)
+    {
+        base.ShowOpenFinger(finger);
+        var glow = finger.Child(FingerLayer.Highlight);
+        glow.SetActive(true);
+        glow.Require<SpriteRenderer>().Enabled = true;
+    }
+
+    // "Next" is not on show while a level is played; "Done" comes in for the polish check.
+    protected override void MakeWayForNail()
+    {
         Park(StationSpots.Home, 0.3f, true);
         Show(StationSpots.Done, 0.3f);
-        yield return Wait.Seconds(0.3);
+    }
 
-        hand.Require<SpriteRenderer>().Enabled = false;
+    // The target view turns to the close-up of the same nail.
+    protected override void NailInView()
+    {
         TargetHand.SetActive(false);
         hand_hint2.SetActive(true);
         hand_hint2.Child(child_no).SetActive(true);
-        main_panel.SetActive(true);
-        yield return Wait.Seconds(0.2);
+    }
 
-        OpenPolishPanel();
+    // The target grows for a good look, its close-up shows the polish to copy, and the panel comes up.
+    protected override IEnumerable<Wait> BringPolishPanel()
+    {
         main_hand_hint.Transform.Scale(BigSize, 0.5f).Ease(Ease.Linear);
         yield return Wait.Seconds(0.8);
 
@@ -238,8 +235,6 @@ public sealed class Match_Mode_Script : DesignStation
 
         main_hand_hint.Transform.Scale(NormalSize, 0.5f).Ease(Ease.Linear);
         Slide(polish_panel, PanelOn, 0.3f);
-        StartFollowing();
-        EntrySound();
     }
 
     // ---- Polish ----

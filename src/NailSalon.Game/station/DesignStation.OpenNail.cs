@@ -37,7 +37,12 @@ public abstract partial class DesignStation
         t.MoveLocal(new Vector3(p.X, p.Y, 0), 0.5f).Ease(Ease.Linear);
     }
 
-    public virtual IEnumerator<Wait> fingers_wait()
+    /// <summary>
+    /// The nail just pressed opens: the other fingers go, the side column and the hand-view controls make
+    /// way, the stage panels come in with the polish stage, and the brush follows the finger. The stations
+    /// differ only in the steps below it calls.
+    /// </summary>
+    public IEnumerator<Wait> fingers_wait()
     {
         brush.SetActive(false);
         yield return Wait.Seconds(0.2);
@@ -48,30 +53,53 @@ public abstract partial class DesignStation
             var f = hand.Child(i);
             if (f.Name == GetName.clickedCardName)
             {
-                f.Child(FingerLayer.Highlight).SetActive(true);
+                MarkOpenFinger(f);
                 SetPressable(f, false);
                 child_no = i;
             }
-            else f.SetActive(false);
+            else SetFingerAside(f);
         }
-        hand.Child(child_no).SetActive(true);
+        ShowOpenFinger(hand.Child(child_no));
         HideSideButtons();
-        Park(StationSpots.Next, 0.3f, true);
-        Park(StationSpots.Home, 0.3f, true);
+        MakeWayForNail();
         yield return Wait.Seconds(0.3);
 
-        Show(StationSpots.HandBack, 0.3f, true);
         hand.Require<SpriteRenderer>().Enabled = false;
+        NailInView();
         main_panel.SetActive(true);
         yield return Wait.Seconds(0.2);
 
         OpenPolishPanel();
-        yield return Wait.Seconds(0.3);
-
-        Slide(polish_panel, PanelOn, 0.2f);
-        Show(StationSpots.PatternForward, 0.3f);
+        foreach (var w in BringPolishPanel()) yield return w;
         StartFollowing();
         EntrySound();
+    }
+
+    /// <summary>The finger pressed, found among the five: its glow comes on.</summary>
+    protected virtual void MarkOpenFinger(SceneObject finger) => finger.Child(FingerLayer.Highlight).SetActive(true);
+
+    /// <summary>A finger not pressed leaves the view while its nail is open.</summary>
+    protected virtual void SetFingerAside(SceneObject finger) => finger.SetActive(false);
+
+    /// <summary>The open nail's finger is shown.</summary>
+    protected virtual void ShowOpenFinger(SceneObject finger) => finger.SetActive(true);
+
+    /// <summary>"Next" and "Home" slide off (linear) as the hand zooms in.</summary>
+    protected virtual void MakeWayForNail()
+    {
+        Park(StationSpots.Next, 0.3f, true);
+        Park(StationSpots.Home, 0.3f, true);
+    }
+
+    /// <summary>The zoomed nail fills the view: the way back to the whole hand comes in.</summary>
+    protected virtual void NailInView() => Show(StationSpots.HandBack, 0.3f, true);
+
+    /// <summary>The polish panel slides up, and the arrow to the pattern stage comes in.</summary>
+    protected virtual IEnumerable<Wait> BringPolishPanel()
+    {
+        yield return Wait.Seconds(0.3);
+        Slide(polish_panel, PanelOn, 0.2f);
+        Show(StationSpots.PatternForward, 0.3f);
     }
 
     /// <summary>Polish panel shown with every cover on, the brush red, and the open nail's drawing controller on.</summary>
