@@ -11,8 +11,8 @@ namespace NailSalon.Game;
 /// </summary>
 public static class StoredProgress
 {
-    /// <summary>More stars than any child could win (70 a level at the most).</summary>
-    public const int MaxStars = 9_999_999;
+    /// <summary>More stars than any child could win (70 a level at the most: over 14 000 wins), and what the star pill has room for.</summary>
+    public const int MaxStars = 999_999;
 
     private const int NotAWholeNumber = int.MinValue;
 
