@@ -163,6 +163,38 @@ public class DamagedStoreTests(VirtualScreen screen) : IClassFixture<VirtualScre
     }
 
     [SkippableFact]
+    public void A_save_that_failed_is_made_on_the_way_out_once_there_is_room_again()
+    {
+        screen.Require();
+        using var dir = new TempDir();
+        var data = dir["data"];
+        SaveProgress(data);
+        var main = Path.Combine(data, FileSettingsStore.FileName);
+        // No new copy can be made while these stand (as on a full disk).
+        Directory.CreateDirectory(main + ".tmp");
+        Directory.CreateDirectory(main + ".bak.tmp");
+
+        using var game = new GameProcess(screen.Display!, new[] { "--data-dir", data, "--scene", "2", "--mute", "--size", "320x180",
+            "--script", dir.Script("set Stars 14\nset Level5 1\npace 60\nwait 6\nquit") });
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!game.StderrSoFar.Contains("could not save stored settings") && !game.HasExited && DateTime.UtcNow < until) Thread.Sleep(20);
+        if (game.HasExited) Assert.Fail($"the game ended before it was given room:\n{game.Wait(TimeSpan.Zero)}");
+        Assert.Equal(13, MemorySettings.Parse(File.ReadAllBytes(main)).GetInt(Keys.Stars));
+        // Room again before the child stops playing; nothing new is written after this.
+        Directory.Delete(main + ".tmp");
+        Directory.Delete(main + ".bak.tmp");
+        var r = game.Wait(TimeSpan.FromSeconds(60));
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.DoesNotContain("NOT saved", r.Stderr);
+        foreach (var file in new[] { main, main + ".bak" })
+        {
+            var after = MemorySettings.Parse(File.ReadAllBytes(file));
+            Assert.Equal((1, 14, 1, 1), (after.GetInt(Keys.Consent), after.GetInt(Keys.Stars), after.GetInt(Keys.LevelDone(3)), after.GetInt(Keys.LevelDone(5))));
+        }
+    }
+
+    [SkippableFact]
     public void In_a_read_only_directory_the_game_plays_on_and_the_saved_files_stay_as_they_were()
     {
         screen.Require();
