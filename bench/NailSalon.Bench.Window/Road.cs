@@ -141,8 +141,6 @@ public static class Road
     /// <summary>Plays a script headless from a first launch and returns the runtime where it stopped.</summary>
     public static Runtime Run(string script)
     {
-        GameManager.Forget();
-        ShowManager.Forget();
         var runtime = new Runtime(new RuntimeServices { Settings = new MemorySettings(), Random = new SeededRandom(Seed) });
         GameContent.Register(runtime, Kit);
         runtime.LoadSceneNow(SceneTable.TitleSplash);

@@ -6,7 +6,7 @@ namespace NailSalon.Content;
 /// <summary>
 /// Draws the art and makes the sounds of the scenes still to come on a worker, while the first screens play,
 /// so that arriving at a scene only builds its objects. Each scene is built once into a runtime of its own
-/// that never runs; what it drew stays in the shared art and sound libraries. Art is drawn for every picture
+/// that never runs, with a run of its own (the builders never read the live game's record); what it drew stays in the shared art and sound libraries. Art is drawn for every picture
 /// the scene holds in a renderer or mask, shown or not yet; pictures kept only in lists (the other nail shapes,
 /// the other hands) are drawn when first picked.
 /// </summary>
@@ -39,8 +39,6 @@ public static class Warmup
     /// <summary>Starts warming the scenes in <paramref name="order"/>; a scene that fails to build is skipped (its load will say why).</summary>
     public static Task Start(ContentKit kit, IEnumerable<int> order, ILog log)
     {
-        // The game record is made here, on the game's thread; the builders only read it.
-        _ = GameManager.Instance;
         var scenes = order.ToArray();
         return Task.Run(() =>
         {

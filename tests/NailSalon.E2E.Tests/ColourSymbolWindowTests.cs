@@ -24,7 +24,6 @@ public class ColourSymbolWindowTests
     {
         AppRunner.RequireDisplay();
         using var dir = new TempDir();
-        GameManager.Instance.mode = "";
         var d = new TestDriver(new Runtime(new RuntimeServices { Settings = new MemorySettings(), Random = new SeededRandom(Seed) }));
         GameContent.Register(d.Runtime, new ContentKit(40f));
         d.Load(SceneTable.LevelSelection);

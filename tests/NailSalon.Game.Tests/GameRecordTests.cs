@@ -49,6 +49,33 @@ public class GameRecordTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Fact]
+    public async Task A_game_started_on_a_worker_has_a_run_of_its_own_and_leaves_its_callers_alone()
+    {
+        var game = Play.Scene(SceneTable.TitleSplash);
+        var record = GameManager.Instance;
+        record.mode = Modes.Match;
+        GetName.clickedCardName = "Main_Finger2";
+        ShowManager.Instance.counter = 3;
+
+        var seen = await Task.Run(() =>
+        {
+            var inherited = (GameManager.Instance, GetName.clickedCardName);
+            var worker = Play.Scene(SceneTable.TitleSplash);
+            GameManager.Instance.mode = Modes.Free;
+            GetName.clickedCardName = "Main_Thumb";
+            worker.Frame();
+            return (inherited, own: (GameManager.Instance.mode, GetName.clickedCardName, ShowManager.Instance.counter));
+        });
+
+        // The worker first works for its caller's game; once it starts a game, that game's run is its own.
+        Assert.Equal((record, "Main_Finger2"), seen.inherited);
+        Assert.Equal((Modes.Free, "Main_Thumb", 0), seen.own);
+        game.Frame();
+        Assert.Same(record, GameManager.Instance);
+        Assert.Equal((Modes.Match, "Main_Finger2", 3), (GameManager.Instance.mode, GetName.clickedCardName, ShowManager.Instance.counter));
+    }
+
     [Theory]
     [InlineData("spa", SceneTable.HandSpa)]
     [InlineData("match_Select", SceneTable.LevelSelection)]

@@ -29,9 +29,12 @@ public sealed class Runtime
     private double _fixedCarry;
     private int? _pendingLoad;
     private SceneObject? _captured;
+    private readonly Dictionary<Type, object> _records = new();
+    private static readonly AsyncLocal<Runtime?> ambient = new();
 
     public Runtime(RuntimeServices? services = null)
     {
+        ambient.Value = this;
         services ??= new RuntimeServices();
         Settings = services.Settings;
         Random = services.Random;
@@ -63,6 +66,27 @@ public sealed class Runtime
     public int CurrentSceneIndex => Current.BuildIndex;
     public int SceneCount => _scenes.Count;
     public int? PendingLoad => _pendingLoad;
+
+    /// <summary>
+    /// The runtime this thread (or async flow) last made, stepped or loaded a scene in: the run that code with no
+    /// object at hand works for. A worker that makes a runtime of its own sees that one, not its caller's.
+    /// </summary>
+    public static Runtime? Ambient => ambient.Value;
+
+    /// <summary>
+    /// The run's one <typeparamref name="T"/>: made on first use, kept across scene loads and gone with this runtime,
+    /// so a new runtime always starts a clean run.
+    /// </summary>
+    public T Record<T>() where T : class, new()
+    {
+        if (!_records.TryGetValue(typeof(T), out var r)) _records[typeof(T)] = r = new T();
+        return (T)r;
+    }
+
+    private void MakeAmbient()
+    {
+        if (ambient.Value != this) ambient.Value = this;
+    }
     /// <summary>The object holding the pointer since the press, if any.</summary>
     public SceneObject? Captured => _captured;
 
@@ -110,6 +134,7 @@ public sealed class Runtime
     public void LoadSceneNow(int buildIndex)
     {
         if (!_scenes.ContainsKey(buildIndex)) throw new ArgumentOutOfRangeException(nameof(buildIndex), $"there is no scene {buildIndex}");
+        MakeAmbient();
         _pendingLoad = null;
         SwitchTo(buildIndex);
     }
@@ -133,6 +158,7 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="dt"/> seconds. The pointer must already be sampled.</summary>
     public void Step(float dt)
     {
+        MakeAmbient();
         Time.Frame++;
         Time.Delta = dt;
         Time.Now += dt;
@@ -246,11 +272,6 @@ public sealed class Runtime
             if (!c.Started || !c.IsEnabledLive) continue;
             try { call(c); } catch (Exception e) when (Handled(e, c, "a pointer call")) { }
         }
-    }
-
-    internal void ComponentAdded(Component c)
-    {
-        // Live for lookups at once; started at the next fixed point.
     }
 
     internal void ComponentRemoved(Component c) => _removed.Add(c);

@@ -83,7 +83,6 @@ public sealed class SceneObject
         if (component.Object is not null) throw new InvalidOperationException("A component can belong to one object only.");
         component.Attach(this);
         _components.Add(component);
-        Scene.Runtime.ComponentAdded(component);
         return component;
     }
 

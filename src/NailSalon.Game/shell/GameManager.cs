@@ -1,13 +1,11 @@
 namespace NailSalon.Game;
 
 /// <summary>
-/// The game record: what one scene hands to the next. One per process, made on first use and never
-/// replaced; nothing in it is saved, so it is gone when the game closes.
+/// The game record: what one scene hands to the next. One per run (see <see cref="RunState"/>), made with it and
+/// never replaced; nothing in it is saved, so it is gone when the game closes.
 /// </summary>
 public sealed class GameManager
 {
-    private static GameManager? instance;
-
     public string current_level = "";
     public string hand_color = "";
     public string nail_design = "";
@@ -21,9 +19,10 @@ public sealed class GameManager
     public string finger4_nail_color = "", finger4_pattern = "", finger4_pattern_color = "", finger4_sticker = "";
     public bool select_show;
 
-    private GameManager() { }
+    internal GameManager() { }
 
-    public static GameManager Instance => instance ??= new GameManager();
+    /// <summary>The record of the run at work on this thread.</summary>
+    public static GameManager Instance => RunState.Current.Game;
 
     /// <summary>Per nail (0 thumb … 4 finger 4): polish colour text of the target design.</summary>
     public string NailColor(int nail) => nail switch
@@ -63,21 +62,14 @@ public sealed class GameManager
             default: throw new ArgumentOutOfRangeException(nameof(nail));
         }
     }
-
-    /// <summary>Starts a fresh record, as a new process would (tests only).</summary>
-    internal static void Forget() => instance = null;
 }
 
-/// <summary>The show counter of the promotion panel. One per process.</summary>
+/// <summary>The show counter of the promotion panel. One per run.</summary>
 public sealed class ShowManager
 {
-    private static ShowManager? instance;
-
     public int counter;
 
-    private ShowManager() { }
+    internal ShowManager() { }
 
-    public static ShowManager Instance => instance ??= new ShowManager();
-
-    internal static void Forget() => instance = null;
+    public static ShowManager Instance => RunState.Current.Shows;
 }

@@ -37,10 +37,6 @@ public static class GameReplay
     /// <summary>A fresh game as the App starts it for a script run: same seed, art density and web addresses, scene loaded.</summary>
     public static Runtime NewRuntime(IStoredSettings settings, int startScene, int seed = Seed)
     {
-        // A new process starts with none of the game's process-wide state.
-        GameManager.Forget();
-        ShowManager.Forget();
-        GetName.clickedCardName = "";
         var runtime = new Runtime(new RuntimeServices
         {
             Settings = settings,

@@ -39,14 +39,7 @@ public sealed class MatchLevelPlan
 
     private TestDriver D => _r.Game;
     /// <summary>The level being played, once the lines so far have run.</summary>
-    private GameManager G
-    {
-        get
-        {
-            _ = _r.Game;
-            return GameManager.Instance;
-        }
-    }
+    private GameManager G => RunState.Of(_r.Game.Runtime).Game;
     private Match_Mode_Script Station => D.Scene.FindObjectOfType<Match_Mode_Script>()!;
     private IReadOnlyList<Color> Palette => D.Scene.FindObjectOfType<Color_Manager>()!.nail_color;
 

@@ -36,6 +36,22 @@ public class WarmupTests
     }
 
     [Fact]
+    public async Task The_warm_up_builds_its_scenes_from_a_run_of_its_own()
+    {
+        // The live game is on its way to the spa, so its loading screen would peek at it; the warm-up's own,
+        // fresh run has no route yet and shows the game's name.
+        Play.Scene(SceneTable.TitleSplash);
+        var record = GameManager.Instance;
+        record.scene_name = Routes.Spa;
+        var kit = new ContentKit(20f);
+        await Warmup.Start(kit, new[] { SceneTable.Loading }, new MemoryLog());
+        Assert.True(kit.Art.TryGet("title-logo", out _));
+        Assert.False(kit.Art.TryGet("peek-spa", out _));
+        Assert.Same(record, GameManager.Instance);
+        Assert.Equal(Routes.Spa, record.scene_name);
+    }
+
+    [Fact]
     public void A_picture_drawn_on_two_threads_at_once_is_one_sprite()
     {
         var art = new ArtLibrary(20f);

@@ -12,9 +12,8 @@ internal sealed class PaintRig
 
     private PaintRig(Action<Scene, SceneObject> build, string mode)
     {
-        GameManager.Forget();
-        GameManager.Instance.mode = mode;
         var runtime = new Runtime();
+        RunState.Of(runtime).Game.mode = mode;
         runtime.RegisterScene(0, "paint", s =>
         {
             Object = s.Create("Painter");

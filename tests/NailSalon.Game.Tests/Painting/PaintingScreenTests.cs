@@ -11,7 +11,6 @@ public class PaintingScreenTests
 
     private static TestDriver Screen(int index)
     {
-        GameManager.Forget();
         var runtime = new Runtime();
         PaintingScreens.Register(runtime, Kit);
         return new TestDriver(runtime).Load(index);

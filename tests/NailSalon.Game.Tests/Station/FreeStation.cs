@@ -6,12 +6,7 @@ namespace NailSalon.Game.Tests.Station;
 /// <summary>Playing the free station as a child would, plus the few looks the tests need.</summary>
 internal static class FreeStation
 {
-    public static TestDriver Open()
-    {
-        GetName.clickedCardName = "";
-        var g = Play.Scene(SceneTable.FreeMode);
-        return g;
-    }
+    public static TestDriver Open() => Play.Scene(SceneTable.FreeMode);
 
     public static Free_Mode_Script Station(this TestDriver g) => g.Runtime.Current.FindObjectOfType<Free_Mode_Script>()!;
 

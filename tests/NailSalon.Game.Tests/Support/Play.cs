@@ -2,11 +2,12 @@ using NailSalon.Content;
 using NailSalon.Engine;
 using NailSalon.Game;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace NailSalon.Game.Tests;
 
-/// <summary>A fresh game on the headless host, as a new process would start it.</summary>
+/// <summary>
+/// A fresh game on the headless host, as a new process would start it. Each game is a runtime of its own with
+/// a run of its own, so test classes play side by side.
+/// </summary>
 public static class Play
 {
     // Art is cached per run; a low density keeps headless loads quick.
@@ -20,8 +21,6 @@ public static class Play
 
     public static TestDriver New(IStoredSettings? settings = null, IRandom? random = null, ILog? log = null, ContentKit? kit = null, IAudioOutput? audio = null)
     {
-        GameManager.Forget();
-        ShowManager.Forget();
         var runtime = new Runtime(new RuntimeServices
         {
             Settings = settings ?? new MemorySettings(),
