@@ -99,4 +99,33 @@ public class DrawingDataTests
 
         Assert.Equal([("Button_Sounds", "Button_Sound2"), ("Button_Sounds", "Button_Sound2")], rig.Driver.Played.Select(p => (p.Source, p.Clip)));
     }
+
+    [Fact]
+    public async Task Letting_pixels_go_while_they_are_drawn_waits_for_the_drawing_and_is_not_undone_by_it()
+    {
+        using var drawing = new ManualResetEventSlim();
+        using var finish = new ManualResetEventSlim();
+        var draws = 0;
+        var t = Texture.Drawn("slow", 1, 1, () =>
+        {
+            Interlocked.Increment(ref draws);
+            drawing.Set();
+            finish.Wait();
+            return new byte[] { 1, 2, 3, 4 };
+        });
+
+        var reader = Task.Run(() => t.Pixels);
+        drawing.Wait();
+        var drop = Task.Run(t.DropPixels);
+        await Task.Delay(100);
+        Assert.False(drop.IsCompleted, "the let-go went ahead in the middle of a drawing");
+        finish.Set();
+
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, await reader);
+        Assert.True(await drop);
+        Assert.Equal(1, draws);
+        Assert.False(t.HasPixels);
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, t.Pixels);
+        Assert.Equal(2, draws);
+    }
 }

@@ -134,10 +134,11 @@ public static class Paint
         }
     }
 
-    private static SKTypeface? _round;
+    // Looked up once, whichever thread letters first (the warm-up worker and the game thread both do).
+    private static readonly Lazy<SKTypeface> RoundFace = new(Pick);
 
     /// <summary>The rounded bold face for lettering (falls back to the system's sans bold).</summary>
-    public static SKTypeface Round => _round ??= Pick();
+    public static SKTypeface Round => RoundFace.Value;
 
     private static SKTypeface Pick()
     {

@@ -32,7 +32,11 @@ public sealed class NailArt
     private const float NailDensity = 2.2f;
     private const float HandDensity = 1f;
 
-    private static readonly Dictionary<(ArtLibrary, Miniature?), NailArt> Made = new();
+    // One set per art library and size, kept only while the library lives (a test's or a bench run's library
+    // lets its catalogue go with it).
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ArtLibrary, Dictionary<Miniature, NailArt>> Made = new();
+    // The full-size set is kept under a size no card is drawn at.
+    private static readonly Miniature FullSize = new(0, 0, 0, 0);
 
     /// <summary>The art for this run (made once, then shared).</summary>
     public static NailArt For(ContentKit kit) => For(kit, null);
@@ -45,9 +49,11 @@ public sealed class NailArt
 
     private static NailArt For(ContentKit kit, Miniature? scale)
     {
-        lock (Made)
+        var sizes = Made.GetValue(kit.Art, static _ => new Dictionary<Miniature, NailArt>());
+        lock (sizes)
         {
-            if (!Made.TryGetValue((kit.Art, scale), out var a)) Made[(kit.Art, scale)] = a = new NailArt(kit, scale);
+            var key = scale ?? FullSize;
+            if (!sizes.TryGetValue(key, out var a)) sizes[key] = a = new NailArt(kit, scale);
             return a;
         }
     }

@@ -28,11 +28,14 @@ public class Texture
     public int Height { get; private protected set; }
     public byte[] Pixels
     {
-        get => _pixels ?? Restore();
-        private protected set => _pixels = value;
+        get => Volatile.Read(ref _pixels) ?? Restore();
+        private protected set => Volatile.Write(ref _pixels, value);
     }
 
     private byte[]? _pixels;
+    // Drawing again and letting go take turns: the warm-up worker and the game thread may both want a picture
+    // first, and a let-go asked for while a drawing is under way must not be undone when the drawing lands.
+    private readonly Lock _drawing = new();
 
     /// <summary>
     /// Draws the pixels again from their source. A texture that has one may let its pixels go while a GPU copy
@@ -41,22 +44,27 @@ public class Texture
     public Func<byte[]>? Redraw { get; set; }
 
     /// <summary>Whether the pixels are in memory now (false after <see cref="DropPixels"/>, until read).</summary>
-    public bool HasPixels => _pixels is not null;
+    public bool HasPixels => Volatile.Read(ref _pixels) is not null;
 
     /// <summary>Lets the pixels go if they can be drawn again; true when they went.</summary>
     public bool DropPixels()
     {
         if (Redraw is null) return false;
-        _pixels = null;
+        lock (_drawing) Volatile.Write(ref _pixels, null);
         return true;
     }
 
+    /// <summary>Draws the pixels once, however many threads ask at the same moment.</summary>
     private byte[] Restore()
     {
-        var made = Redraw?.Invoke() ?? throw new InvalidOperationException($"Texture '{Name}' has no pixels.");
-        if (made.Length != Width * Height * 4) throw new InvalidOperationException($"Texture '{Name}' was drawn again at another size.");
-        _pixels = made;
-        return made;
+        lock (_drawing)
+        {
+            if (_pixels is { } drawn) return drawn;
+            var made = Redraw?.Invoke() ?? throw new InvalidOperationException($"Texture '{Name}' has no pixels.");
+            if (made.Length != Width * Height * 4) throw new InvalidOperationException($"Texture '{Name}' was drawn again at another size.");
+            Volatile.Write(ref _pixels, made);
+            return made;
+        }
     }
     public int Version { get; private set; }
     /// <summary>Smooth (bilinear) sampling when drawn scaled.</summary>
@@ -74,14 +82,6 @@ public class Texture
     {
         var i = (y * Width + x) * 4;
         Pixels[i] = c.R8; Pixels[i + 1] = c.G8; Pixels[i + 2] = c.B8; Pixels[i + 3] = c.A8;
-    }
-
-    /// <summary>The alpha at a point given in 0..1 texture coordinates (v = 0 at the bottom), nearest pixel.</summary>
-    public byte AlphaAtUv(float u, float v)
-    {
-        var x = Math.Clamp((int)(u * Width), 0, Width - 1);
-        var y = Math.Clamp((int)((1 - v) * Height), 0, Height - 1);
-        return Pixels[(y * Width + x) * 4 + 3];
     }
 
     public override string ToString() => Name;

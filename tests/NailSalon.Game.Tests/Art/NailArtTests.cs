@@ -243,6 +243,29 @@ public class ArtMemoryTests
     }
 
     [Fact]
+    public void A_kits_catalogue_lives_as_long_as_its_art_and_no_longer()
+    {
+        var kit = new ContentKit(20f);
+        Assert.Same(NailArt.For(kit), NailArt.For(kit.WithConfig(kit.Config)));
+        Assert.NotSame(NailArt.For(kit), NailArt.For(new ContentKit(20f)));
+
+        var gone = Abandoned();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.Full.IsAlive, "a let-go kit's catalogue is still held");
+        Assert.False(gone.Small.IsAlive, "a let-go kit's card catalogue is still held");
+        GC.KeepAlive(kit);
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        static (WeakReference Full, WeakReference Small) Abandoned()
+        {
+            var k = new ContentKit(20f);
+            return (new WeakReference(NailArt.For(k)), new WeakReference(LevelCard.Art(k)));
+        }
+    }
+
+    [Fact]
     public void A_picture_is_drawn_only_when_its_pixels_are_first_read()
     {
         var kit = new ContentKit(40f);

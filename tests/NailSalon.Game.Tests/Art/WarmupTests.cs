@@ -52,13 +52,21 @@ public class WarmupTests
     }
 
     [Fact]
-    public void A_picture_drawn_on_two_threads_at_once_is_one_sprite()
+    public void A_picture_wanted_on_two_threads_at_once_is_one_sprite_drawn_once()
     {
+        // Pictures are drawn when their pixels are first read, so each thread reads them, as the warm-up and the
+        // game thread both do.
         var art = new ArtLibrary(20f);
-        var sprites = Enumerable.Range(0, 16).AsParallel().WithDegreeOfParallelism(4)
-            .Select(_ => art.Draw("dot", 1, 1, _ => Thread.Sleep(5)))
+        var drawings = 0;
+        var seen = Enumerable.Range(0, 16).AsParallel().WithDegreeOfParallelism(4)
+            .Select(_ =>
+            {
+                var s = art.Draw("dot", 1, 1, _ => { Interlocked.Increment(ref drawings); Thread.Sleep(5); });
+                return (Sprite: s, Pixels: s.Texture.Pixels);
+            })
             .ToList();
-        Assert.All(sprites, s => Assert.Same(sprites[0], s));
-        Assert.Equal(1, art.CachedCount);
+        Assert.All(seen, s => Assert.Same(seen[0].Sprite, s.Sprite));
+        Assert.All(seen, s => Assert.Same(seen[0].Pixels, s.Pixels));
+        Assert.Equal((1, 1, 1), (art.CachedCount, drawings, art.Painted));
     }
 }
