@@ -151,7 +151,7 @@ public static class Program
             ScriptRunner? runner = null;
             if (script is not null)
             {
-                runner = new ScriptRunner(script, runtime, platform.Screenshot, new RaylibScriptWindow(log));
+                runner = new ScriptRunner(script, runtime, platform.Screenshot, new RaylibScriptWindow(platform, log));
                 platform.ScriptedPointer = true;
                 host.FixedFrame = HeadlessHost.FrameSeconds;
                 host.BeforeStep = _ =>

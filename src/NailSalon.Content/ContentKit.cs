@@ -30,9 +30,6 @@ public sealed class ContentKit
 
     /// <summary>The same art and sounds with other web addresses.</summary>
     public ContentKit WithConfig(GameConfig config) => new(Art, Sounds, config) { DataDir = DataDir };
-
-    /// <summary>The same art, sounds and addresses, keeping files in <paramref name="dataDir"/>.</summary>
-    public ContentKit WithDataDir(string? dataDir) => new(Art, Sounds, Config) { DataDir = dataDir };
 }
 
 /// <summary>Synthesised clips by name, made once per run (safe to share with the warm-up worker).</summary>

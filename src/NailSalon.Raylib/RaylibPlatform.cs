@@ -241,6 +241,27 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>Paces frames to <paramref name="fps"/> a second (0: as fast as they can be drawn).</summary>
     public void Pace(int fps) => RL.SetTargetFPS(fps);
 
+    /// <summary>Gives the window a new size (restoring it first if it is minimised); the next frame fits the picture to it.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        if (RL.IsWindowMinimized()) RL.RestoreWindow();
+        RL.SetWindowSize(width, height);
+    }
+
+    public void MinimiseWindow() => RL.MinimizeWindow();
+
+    public void RestoreWindow() => RL.RestoreWindow();
+
+    /// <summary>Saves what the window shows now, letterbox bars and all, as a PNG; false when it cannot.</summary>
+    public bool CaptureWindow(string path)
+    {
+        var image = RL.LoadImageFromScreen();
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        var ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        return ok;
+    }
+
     private static void FitToMonitor(int w, int h)
     {
         var m = RL.GetCurrentMonitor();

@@ -47,7 +47,6 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
 
     public DrawContext Context { get; } = ctx;
     public MeshDrawer Meshes { get; } = new();
-    public int LastDrawCount => _items.Count;
     /// <summary>Cached groups drawn into their pictures again so far.</summary>
     public long GroupRedraws { get; private set; }
 

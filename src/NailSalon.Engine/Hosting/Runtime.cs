@@ -30,11 +30,11 @@ public sealed class Runtime
     private int? _pendingLoad;
     private SceneObject? _captured;
     private readonly Dictionary<Type, object> _records = new();
-    private static readonly AsyncLocal<Runtime?> ambient = new();
+    private static readonly AsyncLocal<Runtime?> AmbientSlot = new();
 
     public Runtime(RuntimeServices? services = null)
     {
-        ambient.Value = this;
+        AmbientSlot.Value = this;
         services ??= new RuntimeServices();
         Settings = services.Settings;
         Random = services.Random;
@@ -71,7 +71,7 @@ public sealed class Runtime
     /// The runtime this thread (or async flow) last made, stepped or loaded a scene in: the run that code with no
     /// object at hand works for. A worker that makes a runtime of its own sees that one, not its caller's.
     /// </summary>
-    public static Runtime? Ambient => ambient.Value;
+    public static Runtime? Ambient => AmbientSlot.Value;
 
     /// <summary>
     /// The run's one <typeparamref name="T"/>: made on first use, kept across scene loads and gone with this runtime,
@@ -85,7 +85,7 @@ public sealed class Runtime
 
     private void MakeAmbient()
     {
-        if (ambient.Value != this) ambient.Value = this;
+        if (AmbientSlot.Value != this) AmbientSlot.Value = this;
     }
     /// <summary>The object holding the pointer since the press, if any.</summary>
     public SceneObject? Captured => _captured;

@@ -6,7 +6,10 @@ using SkiaSharp;
 
 namespace NailSalon.Game.Tests.Art;
 
-/// <summary>Rasterises the whole catalogue into contact sheets under the temp folder, for looking at.</summary>
+/// <summary>
+/// Rasterises the whole catalogue into contact sheets under the temp folder, for looking at, and holds each sheet
+/// to what a look would check first: every picture has ink and no two in a sheet are the same drawing.
+/// </summary>
 public class ArtSheetTests
 {
     private static readonly ContentKit Kit = new(120f);
@@ -14,8 +17,26 @@ public class ArtSheetTests
 
     private static SKColor Sk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
+    /// <summary>Pictures without ink and groups of pictures with the very same pixels, by label.</summary>
+    private static void AssertDrawnAndDistinct(IReadOnlyList<(string Label, Sprite Sprite)> items)
+    {
+        static bool Inked(Texture t)
+        {
+            var px = t.Pixels;
+            var inked = 0;
+            for (var i = 3; i < px.Length; i += 4) if (px[i] > 0) inked++;
+            return inked * 50 > px.Length / 4;
+        }
+        Assert.Empty(items.Where(i => !Inked(i.Sprite.Texture)).Select(i => i.Label));
+        var alike = items
+            .GroupBy(i => (i.Sprite.Texture.Width, i.Sprite.Texture.Height, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(i.Sprite.Texture.Pixels))))
+            .Where(g => g.Count() > 1)
+            .Select(g => string.Join(" = ", g.Select(i => i.Label)));
+        Assert.Empty(alike);
+    }
+
     [Fact]
-    public void Icons_sheet()
+    public void Every_icon_glyph_and_star_is_drawn_and_no_two_are_alike()
     {
         var items = new List<(string, Sprite)>();
         foreach (var icon in Enum.GetValues<Icon>())
@@ -27,20 +48,26 @@ public class ArtSheetTests
         items.Add(("star empty", Icons.Star(Kit, 1f, false)));
         items.Add(("sparkle", Icons.Sparkle(Kit, 0.6f)));
         Sheet.Save("icons.png", items, 8, 150);
+        AssertDrawnAndDistinct(items);
     }
 
     [Fact]
-    public void Catalogue_sheets()
+    public void Every_pattern_sticker_room_hand_and_nail_shape_is_drawn_and_no_two_are_alike()
     {
         var a = Art;
-        Sheet.Save("patterns.png", a.Patterns.Select(p => (p.Name, p)), 6, 200, new SKColor(0xE0, 0x4A, 0x8A));
-        Sheet.Save("stickers.png", a.Stickers.Select(s => (s.Name, s)), 6, 170);
-        Sheet.Save("rooms.png", a.Backgrounds.Select(b => (b.Name, b)), 2, 640);
+        var patterns = a.Patterns.Select(p => (p.Name, p)).ToList();
+        var stickers = a.Stickers.Select(s => (s.Name, s)).ToList();
+        var rooms = a.Backgrounds.Select(b => (b.Name, b)).ToList();
         var shapes = new List<(string, Sprite)>();
         for (var n = 0; n < NailArt.NailCount; n++)
             for (var s = 0; s < NailArt.ShapeCount; s++)
                 shapes.Add((a.Shape(n, s).Name, a.Shape(n, s)));
+        Sheet.Save("patterns.png", patterns, 6, 200, new SKColor(0xE0, 0x4A, 0x8A));
+        Sheet.Save("stickers.png", stickers, 6, 170);
+        Sheet.Save("rooms.png", rooms, 2, 640);
         Sheet.Save("shapes.png", shapes, 8, 130);
+        var hands = Enumerable.Range(0, NailArt.HandCount).Select(h => (a.Hand(h).Name, a.Hand(h))).ToList();
+        foreach (var sheet in new[] { patterns, stickers, rooms, shapes, hands }) AssertDrawnAndDistinct(sheet);
         Hands();
         Hands(250, 1, "hand-large.png");
         OpenNail();
