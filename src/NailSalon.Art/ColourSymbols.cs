@@ -97,7 +97,7 @@ public static class ColourSymbols
             rim.StrokeJoin = SKStrokeJoin.Round;
             c.DrawPath(path, rim);
         }
-        using (var body = Ink.Fill(Ink.Plum)) c.DrawPath(path, body);
+        using (var body = Ink.Fill(Palette.Plum)) c.DrawPath(path, body);
         // The flower's bright heart and the leaf's vein make them read as what they are.
         if (name == "flower")
             using (var heart = Ink.Fill(SKColors.White))

@@ -123,7 +123,7 @@ public static class HandPicture
         lock (outline)
         {
             if (shadow)
-            using (var sh = new SKPaint { Color = new SKColor(0x4A, 0x23, 0x4F, 0x45), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.05f) })
+            using (var sh = new SKPaint { Color = Palette.Plum.WithAlpha(0x45), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.05f) })
             {
                 c.Save();
                 c.Translate(0.06f, 0.08f);
@@ -138,7 +138,7 @@ public static class HandPicture
             Shading(c, outline, skin);
             c.Restore();
 
-            using (var ink = Ink.Stroke(Ink.Plum, 0.055f))
+            using (var ink = Ink.Stroke(Palette.Plum, 0.055f))
                 c.DrawPath(outline, ink);
             Cuff(c);
         }
@@ -162,7 +162,7 @@ public static class HandPicture
         };
         using var crease = new SKPaint
         {
-            Color = Ink.Plum.WithAlpha(90), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 0.022f,
+            Color = Palette.Plum.WithAlpha(90), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 0.022f,
         };
         using var blush = new SKPaint
         {
@@ -199,7 +199,7 @@ public static class HandPicture
             var b = Fingers[i + 1];
             var x = (a.BaseX + b.BaseX) / 2;
             var y = (a.BaseY + b.BaseY) / 2 - 0.12f;
-            using var line = Ink.Stroke(Ink.Plum.WithAlpha(80), 0.024f);
+            using var line = Ink.Stroke(Palette.Plum.WithAlpha(80), 0.024f);
             c.DrawLine(x, y, x + (b.Tilt - a.Tilt) * 0.004f, y + 0.22f, line);
         }
     }

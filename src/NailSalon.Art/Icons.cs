@@ -18,28 +18,17 @@ public enum Icon
 /// </summary>
 public static class Icons
 {
-    // Button faces: bright enough to pop on the pastel rooms, dark enough for a white icon to read.
-    public static readonly SKColor Rose = new(0xFF, 0x5C, 0x9A);
-    public static readonly SKColor Coral = new(0xFF, 0x7A, 0x59);
-    public static readonly SKColor Sun = new(0xFF, 0xB8, 0x1F);
-    public static readonly SKColor Leaf = new(0x3C, 0xC8, 0x6E);
-    public static readonly SKColor Aqua = new(0x1F, 0xB8, 0xD9);
-    public static readonly SKColor Blue = new(0x4A, 0x8C, 0xF0);
-    public static readonly SKColor Violet = new(0x9B, 0x6B, 0xF2);
-    public static readonly SKColor Berry = new(0xE0, 0x3C, 0x6A);
-    public static readonly SKColor Gold = new(0xFF, 0xCC, 0x2E);
-
     /// <summary>The face colour each icon gets when the caller has no reason to pick another.</summary>
     public static SKColor DefaultFace(Icon icon) => icon switch
     {
-        Icon.Home => Blue,
-        Icon.Back or Icon.Forward => Coral,
-        Icon.Tick or Icon.Play => Leaf,
-        Icon.Cross => Berry,
-        Icon.Camera or Icon.Replay => Aqua,
-        Icon.Star or Icon.Music => Sun,
-        Icon.SpeakerOn or Icon.SpeakerOff or Icon.More or Icon.Info or Icon.Privacy or Icon.Lock => Violet,
-        _ => Rose,
+        Icon.Home => Palette.Blue,
+        Icon.Back or Icon.Forward => Palette.Coral,
+        Icon.Tick or Icon.Play => Palette.Leaf,
+        Icon.Cross => Palette.Berry,
+        Icon.Camera or Icon.Replay => Palette.Aqua,
+        Icon.Star or Icon.Music => Palette.Sun,
+        Icon.SpeakerOn or Icon.SpeakerOff or Icon.More or Icon.Info or Icon.Privacy or Icon.Lock => Palette.Violet,
+        _ => Palette.Rose,
     };
 
     public static string Slug(Icon icon) => icon switch
@@ -53,7 +42,7 @@ public static class Icons
     public static Sprite Button(ArtLibrary art, Icon icon, float diameter) => Button(art, icon, diameter, DefaultFace(icon));
 
     /// <summary>A round glossy button <paramref name="diameter"/> world units across with a white icon.</summary>
-    public static Sprite Button(ArtLibrary art, Icon icon, float diameter, SKColor face)
+    public static Sprite Button(ArtLibrary art, Icon icon, float diameter, Tone face)
     {
         var side = diameter * 1.12f;
         var name = $"button-{Slug(icon)}-{Hex(face)}-{Num(diameter)}";
@@ -66,7 +55,7 @@ public static class Icons
     }
 
     /// <summary>A round glossy button with no icon (the caller lays its own picture or text over it).</summary>
-    public static Sprite Blank(ArtLibrary art, float diameter, SKColor face)
+    public static Sprite Blank(ArtLibrary art, float diameter, Tone face)
     {
         var side = diameter * 1.12f;
         return art.Draw($"button-blank-{Hex(face)}-{Num(diameter)}", side, side, c =>
@@ -74,7 +63,7 @@ public static class Icons
     }
 
     /// <summary>The icon alone, filled with <paramref name="color"/>, with a plum outline and soft shadow.</summary>
-    public static Sprite Glyph(ArtLibrary art, Icon icon, float size, SKColor color)
+    public static Sprite Glyph(ArtLibrary art, Icon icon, float size, Tone color)
     {
         var side = size * 1.15f;
         return art.Draw($"glyph-{Slug(icon)}-{Hex(color)}-{Num(size)}", side, side, c =>
@@ -95,7 +84,7 @@ public static class Icons
                 {
                     IsAntialias = true,
                     Shader = SKShader.CreateLinearGradient(new SKPoint(m, m - size / 2), new SKPoint(m, m + size / 2),
-                        new[] { new SKColor(0xFF, 0xEE, 0x7A), Gold, new SKColor(0xFF, 0x9E, 0x1F) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
+                        new SKColor[] { new(0xFF, 0xEE, 0x7A), Palette.Gold, new SKColor(0xFF, 0x9E, 0x1F) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
                 };
                 Ink.Outlined(c, star, fill, size * 0.05f, size * 0.04f);
                 c.Save();
@@ -141,7 +130,7 @@ public static class Icons
     /// <summary>Draws the glossy disc of a button centred at (cx, cy).</summary>
     public static void DrawFace(SKCanvas c, float cx, float cy, float r, SKColor face)
     {
-        using (var sh = new SKPaint { Color = new SKColor(0x4A, 0x23, 0x4F, 0x55), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.05f) })
+        using (var sh = new SKPaint { Color = Palette.Plum.WithAlpha(0x55), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.05f) })
             c.DrawCircle(cx, cy + r * 0.07f, r, sh);
         // A darker lip at the bottom makes the button look pressable.
         using (var lip = Ink.Fill(Shade(face, -0.28f)))
@@ -167,7 +156,7 @@ public static class Icons
         })
             c.DrawOval(cx, cy - r * 0.5f, r * 0.68f, r * 0.4f, gloss);
         c.Restore();
-        using var rim = Ink.Stroke(Ink.Plum, r * 0.09f);
+        using var rim = Ink.Stroke(Palette.Plum, r * 0.09f);
         c.DrawCircle(cx, cy, r - r * 0.045f, rim);
     }
 
@@ -178,14 +167,14 @@ public static class Icons
         c.Save();
         c.Translate(cx, cy);
         c.Scale(size);
-        using (var sh = new SKPaint { Color = new SKColor(0x4A, 0x23, 0x4F, 0x50), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.02f) })
+        using (var sh = new SKPaint { Color = Palette.Plum.WithAlpha(0x50), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.02f) })
         {
             c.Save();
             c.Translate(0, 0.05f);
             c.DrawPath(path, sh);
             c.Restore();
         }
-        using (var outline = Ink.Stroke(Ink.Plum, 0.09f))
+        using (var outline = Ink.Stroke(Palette.Plum, 0.09f))
             c.DrawPath(path, outline);
         using (var fill = Ink.Fill(color))
             c.DrawPath(path, fill);

@@ -5,13 +5,6 @@ namespace NailSalon.Art;
 /// <summary>The house look: a dark-plum outline, soft shadows, cheerful fills.</summary>
 public static class Ink
 {
-    public static readonly SKColor Plum = new(0x4A, 0x23, 0x4F);
-    public static readonly SKColor Shadow = new(0x4A, 0x23, 0x4F, 0x40);
-    public static readonly SKColor Pink = new(0xFF, 0xD6, 0xE7);
-    public static readonly SKColor Lilac = new(0xE6, 0xD9, 0xFF);
-    public static readonly SKColor Mint = new(0xCF, 0xF5, 0xE7);
-    public static readonly SKColor Sky = new(0xD4, 0xEC, 0xFF);
-    public static readonly SKColor White = SKColors.White;
 
     public static SKPaint Fill(SKColor c) => new() { Color = c, IsAntialias = true, Style = SKPaintStyle.Fill };
 
@@ -32,7 +25,7 @@ public static class Ink
     {
         if (shadow > 0)
         {
-            using var sh = new SKPaint { Color = Shadow, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadow * 0.6f) };
+            using var sh = new SKPaint { Color = Palette.Shadow, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadow * 0.6f) };
             c.Save();
             c.Translate(0, shadow);
             c.DrawPath(path, sh);
@@ -41,7 +34,7 @@ public static class Ink
         c.DrawPath(path, fill);
         if (outline > 0)
         {
-            using var st = Stroke(Plum, outline);
+            using var st = Stroke(Palette.Plum, outline);
             c.DrawPath(path, st);
         }
     }

@@ -101,7 +101,7 @@ public static class Rooms
         const float top = Height - 0.95f;
         const float front = top + 0.3f;
         const float scallop = 0.42f;
-        using (var shadow = new SKPaint { Color = Ink.Plum.WithAlpha(36), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.08f) })
+        using (var shadow = new SKPaint { Color = Palette.Plum.WithAlpha(36), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.08f) })
             c.DrawRect(0, top - 0.06f, Width, 0.2f, shadow);
         using (var surface = Ink.Gradient(new SKPoint(0, top), new SKPoint(0, front), Icons.Shade(colour, 0.45f), Icons.Shade(colour, 0.25f)))
             c.DrawRect(0, top, Width, front - top, surface);

@@ -57,19 +57,19 @@ public static class Stickers
         }
         using (silhouette)
         {
-            using (var shadow = new SKPaint { Color = Ink.Plum.WithAlpha(70), IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 0.16f, StrokeJoin = SKStrokeJoin.Round, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.03f) })
+            using (var shadow = new SKPaint { Color = Palette.Plum.WithAlpha(70), IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 0.16f, StrokeJoin = SKStrokeJoin.Round, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.03f) })
             {
                 c.Save();
                 c.Translate(0, 0.035f);
                 c.DrawPath(silhouette, shadow);
                 c.Restore();
             }
-            using (var edge = new SKPaint { Color = Ink.Plum, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 0.17f, StrokeJoin = SKStrokeJoin.Round })
+            using (var edge = new SKPaint { Color = Palette.Plum, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 0.17f, StrokeJoin = SKStrokeJoin.Round })
                 c.DrawPath(silhouette, edge);
             using (var border = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 0.12f, StrokeJoin = SKStrokeJoin.Round })
                 c.DrawPath(silhouette, border);
         }
-        using var ink = Ink.Stroke(Ink.Plum, 0.028f);
+        using var ink = Ink.Stroke(Palette.Plum, 0.028f);
         foreach (var p in parts.Pieces)
         {
             var b = p.Path.Bounds;
@@ -152,7 +152,7 @@ public static class Stickers
         s.Add(Oval(0.7f, 0.34f, 0.2f, 0.17f, 25), blue);
         s.Add(Oval(0.33f, 0.66f, 0.14f, 0.13f, 20), teal);
         s.Add(Oval(0.67f, 0.66f, 0.14f, 0.13f, -20), teal);
-        s.Add(Rect(0.455f, 0.28f, 0.545f, 0.8f, 0.045f), Ink.Plum);
+        s.Add(Rect(0.455f, 0.28f, 0.545f, 0.8f, 0.045f), Palette.Plum);
         s.Decor = c =>
         {
             using var spot = Ink.Fill(new SKColor(255, 255, 255, 210));
@@ -161,14 +161,14 @@ public static class Stickers
             using var pink = Ink.Fill(new SKColor(0xFF, 0x8F, 0xC8));
             c.DrawCircle(0.33f, 0.66f, 0.05f, pink);
             c.DrawCircle(0.67f, 0.66f, 0.05f, pink);
-            using var feeler = Ink.Stroke(Ink.Plum, 0.03f);
+            using var feeler = Ink.Stroke(Palette.Plum, 0.03f);
             using var p = new SKPath();
             p.MoveTo(0.48f, 0.3f);
             p.QuadTo(0.44f, 0.15f, 0.36f, 0.12f);
             p.MoveTo(0.52f, 0.3f);
             p.QuadTo(0.56f, 0.15f, 0.64f, 0.12f);
             c.DrawPath(p, feeler);
-            using var knob = Ink.Fill(Ink.Plum);
+            using var knob = Ink.Fill(Palette.Plum);
             c.DrawCircle(0.36f, 0.12f, 0.035f, knob);
             c.DrawCircle(0.64f, 0.12f, 0.035f, knob);
         };
@@ -274,7 +274,7 @@ public static class Stickers
         s.Decor = c =>
         {
             // A sleepy face: closed eye and a small smile.
-            using var ink = Ink.Stroke(Ink.Plum, 0.028f);
+            using var ink = Ink.Stroke(Palette.Plum, 0.028f);
             using var p = new SKPath();
             p.MoveTo(0.22f, 0.52f); p.QuadTo(0.27f, 0.57f, 0.32f, 0.52f);
             p.MoveTo(0.25f, 0.68f); p.QuadTo(0.31f, 0.72f, 0.37f, 0.67f);
@@ -308,7 +308,7 @@ public static class Stickers
         s.Add(Circle(0.56f, 0.2f, 0.06f), new SKColor(0xFF, 0x7E, 0xC0));
         s.Decor = c =>
         {
-            using var ink = Ink.Stroke(Ink.Plum, 0.026f);
+            using var ink = Ink.Stroke(Palette.Plum, 0.026f);
             using var p = new SKPath();
             // Closed, happy eye with lashes.
             p.MoveTo(0.33f, 0.44f); p.QuadTo(0.39f, 0.5f, 0.45f, 0.44f);
@@ -319,7 +319,7 @@ public static class Stickers
             p.MoveTo(0.34f, 0.17f); p.LineTo(0.41f, 0.15f);
             p.MoveTo(0.32f, 0.1f); p.LineTo(0.37f, 0.09f);
             c.DrawPath(p, ink);
-            using var nostril = Ink.Fill(Ink.Plum);
+            using var nostril = Ink.Fill(Palette.Plum);
             c.DrawCircle(0.18f, 0.62f, 0.018f, nostril);
             using var cheek = Ink.Fill(new SKColor(0xFF, 0x80, 0xA8, 130));
             c.DrawCircle(0.42f, 0.6f, 0.045f, cheek);
@@ -376,13 +376,13 @@ public static class Stickers
     /// <summary>Two dot eyes, a smile and rosy cheeks, <paramref name="k"/> across.</summary>
     private static void Face(SKCanvas c, float x, float y, float k)
     {
-        using var eye = Ink.Fill(Ink.Plum);
+        using var eye = Ink.Fill(Palette.Plum);
         c.DrawOval(x - k, y - k * 0.3f, k * 0.26f, k * 0.34f, eye);
         c.DrawOval(x + k, y - k * 0.3f, k * 0.26f, k * 0.34f, eye);
         using var glint = Ink.Fill(SKColors.White);
         c.DrawCircle(x - k * 0.92f, y - k * 0.42f, k * 0.09f, glint);
         c.DrawCircle(x + k * 1.08f, y - k * 0.42f, k * 0.09f, glint);
-        using var smile = Ink.Stroke(Ink.Plum, k * 0.22f);
+        using var smile = Ink.Stroke(Palette.Plum, k * 0.22f);
         using var p = new SKPath();
         p.MoveTo(x - k * 0.45f, y + k * 0.25f);
         p.QuadTo(x, y + k * 0.8f, x + k * 0.45f, y + k * 0.25f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NailSalon.Art;
 using NailSalon.Content;
 using NailSalon.Engine;
 using NailSalon.Game;

@@ -11,6 +11,8 @@ namespace NailSalon.Art;
 public static class PaintingArt
 {
     /// <summary>Canvas pixels per world unit, over 100: the painters' objects are scaled down by this.</summary>
+    /// <summary>How wide a tool button of the painting screens is, in world units.</summary>
+    public const float ToolSize = 0.8f;
     public const float CanvasDensity = 1.5f;
     public const float Ppu = 100f * CanvasDensity;
 
@@ -42,7 +44,7 @@ public static class PaintingArt
 
     public static Sprite ColouringPage(ArtLibrary art, float w, float h) => art.Draw("paint-colouring-page", w, h, c =>
     {
-        using var line = Ink.Stroke(Ink.Plum, 0.055f);
+        using var line = Ink.Stroke(Palette.Plum, 0.055f);
         line.StrokeCap = SKStrokeCap.Round;
         line.StrokeJoin = SKStrokeJoin.Round;
         var cx = w / 2; var cy = h * 0.45f;
@@ -119,7 +121,7 @@ public static class PaintingArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, 4), new SKPoint(0, s - 4),
-                new[] { new SKColor(0xFF, 0xF0, 0x80), Icons.Gold, new SKColor(0xFF, 0x9E, 0x1F) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
+                new SKColor[] { new(0xFF, 0xF0, 0x80), Palette.Gold, new SKColor(0xFF, 0x9E, 0x1F) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
         };
         c.DrawPath(star, fill);
         using var rim = Ink.Stroke(new SKColor(0xC8, 0x6A, 0x10), 2.5f);
@@ -165,7 +167,7 @@ public static class PaintingArt
     {
         using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = d * 0.09f, Color = SKColors.White, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, d * 0.03f) };
         c.DrawCircle(d * 0.6f, d * 0.6f, d * 0.53f, glow);
-        using var ring = Ink.Stroke(Icons.Gold, d * 0.07f);
+        using var ring = Ink.Stroke(Palette.Gold, d * 0.07f);
         c.DrawCircle(d * 0.6f, d * 0.6f, d * 0.53f, ring);
     });
 
@@ -182,7 +184,7 @@ public static class PaintingArt
         using var pill = Paint.Pill(0.1f, 0.1f, w, 0.3f);
         using var bed = Ink.Fill(SKColors.White.WithAlpha(235));
         Ink.Outlined(c, pill, bed, 0.035f, 0.04f);
-        using var ink = Ink.Fill(Icons.Violet);
+        using var ink = Ink.Fill(Palette.Violet);
         switch (kind)
         {
             case TrackKind.Size:
@@ -195,7 +197,7 @@ public static class PaintingArt
             case TrackKind.Alpha:
                 for (var i = 0; i < 8; i++)
                 {
-                    using var p = Ink.Fill(Icons.Rose.WithAlpha((byte)(40 + i * 30)));
+                    using var p = Ink.Fill(Palette.Rose.WithAlpha((byte)(40 + i * 30)));
                     c.DrawCircle(0.3f + i * (w - 0.4f) / 7, 0.25f, 0.08f, p);
                 }
                 break;
@@ -325,14 +327,14 @@ public static class PaintingArt
             c.DrawPath(tw, p);
         }
         // A magic wand across the middle.
-        using var stick = Ink.Stroke(Ink.Plum, 0.16f);
+        using var stick = Ink.Stroke(Palette.Plum, 0.16f);
         stick.StrokeCap = SKStrokeCap.Round;
         c.DrawLine(w / 2 - 0.7f, h / 2 + 0.7f, w / 2 + 0.25f, h / 2 - 0.25f, stick);
         using var stickIn = Ink.Stroke(new SKColor(0xFF, 0x9E, 0xC9), 0.08f);
         stickIn.StrokeCap = SKStrokeCap.Round;
         c.DrawLine(w / 2 - 0.7f, h / 2 + 0.7f, w / 2 + 0.25f, h / 2 - 0.25f, stickIn);
         using var star = Icons.RoundStar(w / 2 + 0.38f, h / 2 - 0.38f, 0.42f, 0.19f, 0.05f);
-        Paint.Candy(c, star, Icons.Gold, 0.045f, 0.05f);
+        Paint.Candy(c, star, Palette.Gold, 0.045f, 0.05f);
     });
 
     /// <summary>The wrapping paper to rub away: pink with dots and a ribbon with a bow.</summary>
@@ -362,9 +364,9 @@ public static class PaintingArt
             loop.MoveTo(w / 2, h / 2);
             loop.CubicTo(w / 2 + side * 0.3f, h / 2 - 0.9f, w / 2 + side * 1.2f, h / 2 - 0.6f, w / 2 + side * 0.9f, h / 2 - 0.05f);
             loop.Close();
-            Paint.Candy(c, loop, Icons.Violet, 0.04f, 0.05f);
+            Paint.Candy(c, loop, Palette.Violet, 0.04f, 0.05f);
         }
-        using (var knot = Shapes.Circle(w / 2, h / 2 - 0.05f, 0.22f)) Paint.Candy(c, knot, Icons.Violet, 0.04f, 0.04f);
+        using (var knot = Shapes.Circle(w / 2, h / 2 - 0.05f, 0.22f)) Paint.Candy(c, knot, Palette.Violet, 0.04f, 0.04f);
         c.Restore();
     });
 
@@ -375,7 +377,7 @@ public static class PaintingArt
         using (var mint = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0xD4, 0xF7, 0xE8), new SKColor(0xA8, 0xEC, 0xD0)))
             c.DrawPath(face, mint);
         var rnd = new Random(3);
-        var confetti = new[] { Icons.Rose, Icons.Sun, Icons.Aqua, Icons.Violet, Icons.Coral };
+        var confetti = new[] { Palette.Rose, Palette.Sun, Palette.Aqua, Palette.Violet, Palette.Coral };
         for (var i = 0; i < 30; i++)
             Star(c, 0.25f + (float)rnd.NextDouble() * (w - 0.5f), 0.25f + (float)rnd.NextDouble() * (h - 0.5f), 0.06f + (float)rnd.NextDouble() * 0.06f, confetti[i % confetti.Length]);
         var cx = w / 2; var cy = h * 0.55f;
@@ -394,7 +396,7 @@ public static class PaintingArt
             head.AddOval(new SKRect(cx - 1.0f, cy - 0.8f, cx + 1.0f, cy + 0.85f));
             Paint.Candy(c, head, fur, 0.05f, 0.07f, 0.2f);
         }
-        using var eye = Ink.Fill(Ink.Plum);
+        using var eye = Ink.Fill(Palette.Plum);
         c.DrawOval(cx - 0.38f, cy - 0.05f, 0.11f, 0.15f, eye);
         c.DrawOval(cx + 0.38f, cy - 0.05f, 0.11f, 0.15f, eye);
         using var glint = Ink.Fill(SKColors.White);
@@ -405,7 +407,7 @@ public static class PaintingArt
         c.DrawOval(cx + 0.62f, cy + 0.25f, 0.16f, 0.1f, cheek);
         using var nose = Ink.Fill(new SKColor(0xFF, 0x6F, 0xAE));
         c.DrawOval(cx, cy + 0.18f, 0.09f, 0.07f, nose);
-        using var mouth = Ink.Stroke(Ink.Plum, 0.045f);
+        using var mouth = Ink.Stroke(Palette.Plum, 0.045f);
         mouth.StrokeCap = SKStrokeCap.Round;
         c.DrawArc(new SKRect(cx - 0.2f, cy + 0.1f, cx, cy + 0.35f), 20, 140, false, mouth);
         c.DrawArc(new SKRect(cx, cy + 0.1f, cx + 0.2f, cy + 0.35f), 20, 140, false, mouth);
@@ -414,14 +416,14 @@ public static class PaintingArt
         using (var cup = new SKPath())
         {
             cup.MoveTo(kx - 0.4f, ky); cup.LineTo(kx + 0.4f, ky); cup.LineTo(kx + 0.28f, ky + 0.55f); cup.LineTo(kx - 0.28f, ky + 0.55f); cup.Close();
-            Paint.Candy(c, cup, Icons.Aqua, 0.04f, 0.04f, 0.3f);
+            Paint.Candy(c, cup, Palette.Aqua, 0.04f, 0.04f, 0.3f);
         }
         using (var cream = new SKPath())
         {
             cream.AddOval(new SKRect(kx - 0.48f, ky - 0.5f, kx + 0.48f, ky + 0.12f));
             Paint.Candy(c, cream, new SKColor(0xFF, 0xC2, 0xDE), 0.04f, 0.04f, 0.4f);
         }
-        using (var cherry = Shapes.Circle(kx, ky - 0.55f, 0.13f)) Paint.Candy(c, cherry, Icons.Berry, 0.035f, 0.03f);
+        using (var cherry = Shapes.Circle(kx, ky - 0.55f, 0.13f)) Paint.Candy(c, cherry, Palette.Berry, 0.035f, 0.03f);
     });
 
     // ---- small drawing pieces ----
@@ -450,7 +452,7 @@ public static class PaintingArt
             body.AddOval(new SKRect(-s * 0.55f, -s * 0.32f, s * 0.5f, s * 0.32f));
             Paint.Candy(c, body, colour, s * 0.06f, s * 0.05f, 0.35f);
         }
-        using var eye = Ink.Fill(Ink.Plum);
+        using var eye = Ink.Fill(Palette.Plum);
         c.DrawCircle(s * 0.25f, -s * 0.05f, s * 0.07f, eye);
         c.Restore();
     }
@@ -461,4 +463,39 @@ public static class PaintingArt
         using var p = Ink.Fill(colour);
         c.DrawPath(star, p);
     }
+
+    /// <summary>A rainbow face for the colour-cycling toggle.</summary>
+    public static Sprite RainbowFace(ArtLibrary art) => art.Draw("paint-rainbow-face", ToolSize * 1.12f, ToolSize * 1.12f, c =>
+    {
+        var m = ToolSize * 0.56f;
+        Icons.DrawFace(c, m, m - ToolSize * 0.02f, ToolSize / 2, Palette.Violet);
+        var colours = new[] { Palette.Berry, Palette.Coral, Palette.Sun, Palette.Leaf, Palette.Aqua };
+        for (var i = 0; i < colours.Length; i++)
+        {
+            using var band = Ink.Stroke(colours[i], ToolSize * 0.06f);
+            var r = ToolSize * (0.3f - i * 0.055f);
+            c.DrawArc(new SKRect(m - r, m + 0.05f - r, m + r, m + 0.05f + r), 180, 180, false, band);
+        }
+    });
+
+    /// <summary>An eraser block on a face, for the erase toggle.</summary>
+    public static Sprite EraserFace(ArtLibrary art) => art.Draw("paint-eraser-face", ToolSize * 1.12f, ToolSize * 1.12f, c =>
+    {
+        var m = ToolSize * 0.56f;
+        Icons.DrawFace(c, m, m - ToolSize * 0.02f, ToolSize / 2, Palette.Blue);
+        c.Save();
+        c.Translate(m, m - 0.02f);
+        c.RotateDegrees(-30);
+        using (var pinkPart = Ink.RoundRect(-0.24f, -0.12f, 0.24f, 0.24f, 0.05f)) Paint.Candy(c, pinkPart, new SKColor(0xFF, 0x9E, 0xC9), 0.03f, 0, 0.3f);
+        using (var whitePart = Ink.RoundRect(0f, -0.12f, 0.22f, 0.24f, 0.05f)) Paint.Candy(c, whitePart, SKColors.White, 0.03f, 0, 0.3f);
+        c.Restore();
+    });
+
+    /// <summary>The erase screen's progress bar fill, widened by the controller.</summary>
+    public static Sprite EraseBarFill(ArtLibrary art) => art.Draw("erase-bar-fill", 1f, 0.3f, c =>
+    {
+        using var p = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, 0.3f), new SKColor(0xFF, 0x9E, 0xC9), Palette.Rose);
+        using var pill = Paint.Pill(0, 0, 1f, 0.3f);
+        c.DrawPath(pill, p);
+    });
 }

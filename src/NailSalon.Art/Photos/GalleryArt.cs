@@ -8,7 +8,7 @@ namespace NailSalon.Art;
 public static class GalleryArt
 {
     /// <summary>The album: a glossy sunny button with a picture on it.</summary>
-    public static Sprite AlbumButton(ArtLibrary art, float diameter) => Icons.Button(art, Icon.Background, diameter, Icons.Sun);
+    public static Sprite AlbumButton(ArtLibrary art, float diameter) => Icons.Button(art, Icon.Background, diameter, Palette.Sun);
 
     /// <summary>A glossy berry button with a white bin on it.</summary>
     public static Sprite BinButton(ArtLibrary art, float diameter)
@@ -17,12 +17,12 @@ public static class GalleryArt
         return art.Draw($"button-bin-{diameter:0.##}", side, side, c =>
         {
             var m = side / 2;
-            Icons.DrawFace(c, m, m - diameter * 0.02f, diameter / 2, Icons.Berry);
+            Icons.DrawFace(c, m, m - diameter * 0.02f, diameter / 2, Palette.Berry);
             using var bin = Bin();
             c.Save();
             c.Translate(m, m - diameter * 0.03f);
             c.Scale(diameter * 0.56f);
-            using (var outline = Ink.Stroke(Ink.Plum, 0.09f)) c.DrawPath(bin, outline);
+            using (var outline = Ink.Stroke(Palette.Plum, 0.09f)) c.DrawPath(bin, outline);
             using (var white = Ink.Fill(SKColors.White)) c.DrawPath(bin, white);
             c.Restore();
         });
@@ -53,7 +53,7 @@ public static class GalleryArt
     /// <summary>The empty album: a big friendly camera with sparkles round it.</summary>
     public static Sprite EmptyCamera(ArtLibrary art) => art.Draw("gallery-empty-camera", 2.4f, 2.0f, c =>
     {
-        Icons.DrawFace(c, 1.2f, 1.0f, 0.9f, Icons.Aqua);
+        Icons.DrawFace(c, 1.2f, 1.0f, 0.9f, Palette.Aqua);
         Icons.DrawGlyph(c, Icon.Camera, 1.2f, 0.98f, 1.05f, SKColors.White);
         using var gold = Ink.Fill(new SKColor(0xFF, 0xD2, 0x3F));
         foreach (var (x, y, r) in new[] { (0.22f, 0.3f, 0.16f), (2.15f, 0.42f, 0.12f), (2.05f, 1.7f, 0.15f), (0.3f, 1.6f, 0.1f) })
@@ -66,17 +66,28 @@ public static class GalleryArt
     /// <summary>The step before the photo: a polish bottle, an arrow, the camera.</summary>
     public static Sprite HowTo(ArtLibrary art) => art.Draw("gallery-how-to", 3.4f, 1.0f, c =>
     {
-        Icons.DrawFace(c, 0.5f, 0.5f, 0.42f, Icons.Rose);
+        Icons.DrawFace(c, 0.5f, 0.5f, 0.42f, Palette.Rose);
         Icons.DrawGlyph(c, Icon.Polish, 0.5f, 0.49f, 0.5f, SKColors.White);
         Icons.DrawGlyph(c, Icon.Forward, 1.7f, 0.5f, 0.55f, new SKColor(0xFF, 0xB8, 0x1F));
-        Icons.DrawFace(c, 2.9f, 0.5f, 0.42f, Icons.Aqua);
+        Icons.DrawFace(c, 2.9f, 0.5f, 0.42f, Palette.Aqua);
         Icons.DrawGlyph(c, Icon.Camera, 2.9f, 0.49f, 0.5f, SKColors.White);
     });
 
     /// <summary>A soft shadow under the photo, so it seems to lie on the table.</summary>
     public static Sprite PhotoShadow(ArtLibrary art, Vector2 size) => art.Draw($"gallery-photo-shadow-{size.X:0.##}x{size.Y:0.##}", size.X + 1f, size.Y + 1f, c =>
     {
-        using var sh = new SKPaint { Color = new SKColor(0x4A, 0x23, 0x4F, 0x60), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.1f) };
+        using var sh = new SKPaint { Color = Palette.Plum.WithAlpha(0x60), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.1f) };
         c.DrawRoundRect(0.5f, 0.6f, size.X, size.Y, 0.1f, 0.1f, sh);
     }, density: 0.5f);
+
+    // A calm room behind the photos: lilac fading to pink with soft dots, so the photo stands out.
+    public static Sprite Room(ArtLibrary art) => art.Draw("gallery-room", ShellArt.FrameWidth, ShellArt.FrameHeight, c =>
+    {
+        using (var g = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, ShellArt.FrameHeight), new SKColor(0xEE, 0xE4, 0xFF, 0xFF), new SKColor(0xFF, 0xE2, 0xEE, 0xFF)))
+            c.DrawRect(0, 0, ShellArt.FrameWidth, ShellArt.FrameHeight, g);
+        using var dot = Ink.Fill(new SKColor(255, 255, 255, 110));
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 14; x++)
+                c.DrawCircle(x * 0.85f + (y % 2) * 0.42f, y * 0.85f + 0.2f, 0.09f, dot);
+    }, density: 0.4f);
 }

@@ -6,7 +6,7 @@ namespace NailSalon.Art;
 public static class Paint
 {
     public static SKColor Lighter(SKColor c, float t) => Mix(c, SKColors.White, t);
-    public static SKColor Darker(SKColor c, float t) => Mix(c, Ink.Plum, t);
+    public static SKColor Darker(SKColor c, float t) => Mix(c, Palette.Plum, t);
 
     public static SKColor Mix(SKColor a, SKColor b, float t) => new(
         (byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t),
@@ -21,7 +21,7 @@ public static class Paint
         Shine(c, shape, shine);
         if (outline > 0)
         {
-            using var st = Ink.Stroke(Ink.Plum, outline);
+            using var st = Ink.Stroke(Palette.Plum, outline);
             c.DrawPath(shape, st);
         }
     }
@@ -48,7 +48,7 @@ public static class Paint
     /// <summary>A white icon with a plum outline, so it reads on any candy colour.</summary>
     public static void Icon(SKCanvas c, SKPath icon, float outline = 0.05f, SKColor? fill = null)
     {
-        using (var st = Ink.Stroke(Ink.Plum, outline * 2.2f)) c.DrawPath(icon, st);
+        using (var st = Ink.Stroke(Palette.Plum, outline * 2.2f)) c.DrawPath(icon, st);
         using var f = Ink.Fill(fill ?? SKColors.White);
         c.DrawPath(icon, f);
     }

@@ -7,22 +7,21 @@ namespace NailSalon.Art;
 /// <summary>The art of the start-up screens and menus, drawn once per run and cached by name.</summary>
 public static class ShellArt
 {
-    public static readonly SKColor Rose = new(0xFF, 0x4F, 0x9A);
-    public static readonly SKColor Tangerine = new(0xFF, 0x9F, 0x43);
-    public static readonly SKColor Grape = new(0xA5, 0x5E, 0xEA);
-    public static readonly SKColor Mintleaf = new(0x1D, 0xD1, 0xA1);
-    public static readonly SKColor Azure = new(0x4B, 0xA3, 0xFF);
-    public static readonly SKColor Sunny = new(0xFF, 0xC3, 0x12);
-    public static readonly SKColor Leaf = new(0x4C, 0xD1, 0x37);
-    private static readonly SKColor Skin = new(0xFF, 0xD9, 0xC2);
 
     public const float FrameWidth = 10.7f;
     public const float FrameHeight = 6f;
 
     // ---- Backdrops -------------------------------------------------------------------------
 
-    public static Sprite Backdrop(ArtLibrary art, string name, SKColor top, SKColor bottom, SKColor bubble, int seed) =>
+    public static Sprite Backdrop(ArtLibrary art, string name, Tone top, Tone bottom, Tone bubble, int seed) =>
         art.Draw(name, FrameWidth, FrameHeight, c => Paint.Backdrop(c, FrameWidth, FrameHeight, top, bottom, bubble, seed), density: 0.5f);
+
+    /// <summary>A soft pastel gradient filling the design frame.</summary>
+    public static Sprite PastelBackdrop(ArtLibrary art) => art.Draw("backdrop-pastel", 10.7f, 6f, c =>
+    {
+        using var p = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, 6), Palette.Pink, Palette.Lilac);
+        c.DrawRect(0, 0, 10.7f, 6f, p);
+    }, density: 0.25f);
 
     public static Sprite TitleBackdrop(ArtLibrary art) => Backdrop(art, "bg-title", new SKColor(0xFF, 0xE3, 0xF0), new SKColor(0xE9, 0xD8, 0xFF), new SKColor(0xFF, 0xB8, 0xD9), 11);
     public static Sprite MenuBackdrop(ArtLibrary art) => Backdrop(art, "bg-menu", new SKColor(0xDD, 0xF1, 0xFF), new SKColor(0xFF, 0xE0, 0xEE), new SKColor(0xB9, 0xE0, 0xFF), 23);
@@ -34,7 +33,7 @@ public static class ShellArt
     /// <summary>"Nail Salon" in bubbly, many-coloured letters with a white sticker edge and sparkles.</summary>
     public static Sprite Logo(ArtLibrary art) => art.Draw("title-logo", 5.3f, 3f, c =>
     {
-        var colours = new[] { Rose, Grape, Tangerine, Mintleaf, Azure, Rose, Sunny, Grape, Mintleaf };
+        var colours = new[] { Palette.ShellRose, Palette.Grape, Palette.Tangerine, Palette.Mintleaf, Palette.Azure, Palette.ShellRose, Palette.Sunny, Palette.Grape, Palette.Mintleaf };
         var letters = new List<(SKPath Path, SKColor Colour)>();
         var k = 0;
         void Line(string word, float size, float left, float baseline, float tilt)
@@ -61,11 +60,11 @@ public static class ShellArt
 
         using var all = new SKPath();
         foreach (var (p, _) in letters) all.AddPath(p);
-        using (var sh = new SKPaint { Color = Ink.Shadow, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.3f, StrokeJoin = SKStrokeJoin.Round, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.06f) })
+        using (var sh = new SKPaint { Color = Palette.Shadow, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.3f, StrokeJoin = SKStrokeJoin.Round, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.06f) })
         {
             c.Save(); c.Translate(0, 0.08f); c.DrawPath(all, sh); c.Restore();
         }
-        using (var outer = Ink.Stroke(Ink.Plum, 0.3f)) c.DrawPath(all, outer);
+        using (var outer = Ink.Stroke(Palette.Plum, 0.3f)) c.DrawPath(all, outer);
         using (var white = Ink.Stroke(SKColors.White, 0.2f)) c.DrawPath(all, white);
         foreach (var (p, colour) in letters)
         {
@@ -83,13 +82,13 @@ public static class ShellArt
         c.Translate(3.75f, 0.12f);
         c.RotateDegrees(12, 0.4f, 0.6f);
         c.Scale(0.62f);
-        DrawBottle(c, Rose, 0);
+        DrawBottle(c, Palette.ShellRose, 0);
         c.Restore();
         foreach (var (x, y, r) in new[] { (0.35f, 0.45f, 0.17f), (4.95f, 2.0f, 0.2f), (0.6f, 2.6f, 0.12f), (4.7f, 0.3f, 0.1f) })
         {
             using var tw = Paint.Twinkle(x, y, r);
             using var f = Ink.Fill(SKColors.White);
-            using var st = Ink.Stroke(Sunny, 0.035f);
+            using var st = Ink.Stroke(Palette.Sunny, 0.035f);
             c.DrawPath(tw, st);
             c.DrawPath(tw, f);
         }
@@ -98,7 +97,7 @@ public static class ShellArt
     /// <summary>A friendly hand, back towards us, fingers up, with five glossy polished nails.</summary>
     public static Sprite WavingHand(ArtLibrary art) => art.Draw("title-hand", 4.1f, 4.4f, c => { c.Translate(0.5f, 0); DrawHand(c); }, new Vector2(0.5f, 0f));
 
-    private static readonly SKColor[] NailColours = { Rose, Grape, Mintleaf, Azure, Tangerine };
+    private static readonly SKColor[] NailColours = { Palette.ShellRose, Palette.Grape, Palette.Mintleaf, Palette.Azure, Palette.Tangerine };
 
     private static readonly (float Cx, float Top, float W, float Len, float Deg) Thumb = (0.92f, 1.95f, 0.62f, 1.5f, -42);
 
@@ -135,7 +134,7 @@ public static class ShellArt
         var withThumb = outline.Op(thumb, SKPathOp.Union)!;
         outline.Dispose();
 
-        using var skin = Ink.Gradient(new SKPoint(0, 0.3f), new SKPoint(0, 4.4f), Paint.Lighter(Skin, 0.3f), new SKColor(0xF6, 0xBE, 0xA0));
+        using var skin = Ink.Gradient(new SKPoint(0, 0.3f), new SKPoint(0, 4.4f), Paint.Lighter(Palette.SkinLight, 0.3f), new SKColor(0xF6, 0xBE, 0xA0));
         Ink.Outlined(c, withThumb, skin, 0.06f, 0.09f);
         // Soft cheeks of shading between the fingers and two knuckle creases.
         using (var crease = Ink.Stroke(new SKColor(0xD9, 0x8E, 0x73, 0xB0), 0.035f))
@@ -174,14 +173,14 @@ public static class ShellArt
     }
 
     /// <summary>The frames of a twinkle: growing, full, shrinking, gone.</summary>
-    public static List<Sprite> TwinkleFrames(ArtLibrary art, SKColor glow)
+    public static List<Sprite> TwinkleFrames(ArtLibrary art, Tone glow)
     {
         var sizes = new[] { 0.1f, 0.2f, 0.28f, 0.18f, 0.0f };
         var frames = new List<Sprite>();
         for (var i = 0; i < sizes.Length; i++)
         {
             var r = sizes[i];
-            frames.Add(art.Draw($"twinkle-{glow}-{i + 1}", 0.64f, 0.64f, c =>
+            frames.Add(art.Draw($"twinkle-{(SKColor)glow}-{i + 1}", 0.64f, 0.64f, c =>
             {
                 if (r <= 0) return;
                 using var halo = new SKPaint { Color = glow.WithAlpha(120), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.05f) };
@@ -215,7 +214,7 @@ public static class ShellArt
         }
         using (var beak = Ink.RoundRect(2.5f, 1.45f, 0.42f, 0.22f, 0.11f))
             Paint.Candy(c, beak, new SKColor(0xFF, 0x8A, 0x3D), 0.035f, 0, 0.3f);
-        using (var eye = Ink.Fill(Ink.Plum)) c.DrawCircle(3.1f, 1.32f, 0.07f, eye);
+        using (var eye = Ink.Fill(Palette.Plum)) c.DrawCircle(3.1f, 1.32f, 0.07f, eye);
         using (var wing = Ink.Stroke(Paint.Darker(duckYellow, 0.3f), 0.05f))
             c.DrawArc(new SKRect(3.35f, 1.9f, 3.95f, 2.45f), 20, 140, false, wing);
         using (var soap = Ink.RoundRect(0.35f, 1.35f, 2.4f, 1.5f, 0.55f))
@@ -241,7 +240,7 @@ public static class ShellArt
     public const float BottleWidth = 1.3f;
     public const float BottleHeight = 2f;
 
-    public static Sprite Bottle(ArtLibrary art, string name, SKColor polish, int label) =>
+    public static Sprite Bottle(ArtLibrary art, string name, Tone polish, int label) =>
         art.Draw(name, BottleWidth, BottleHeight, c => DrawBottle(c, polish, label));
 
     /// <summary>A glossy polish bottle in a 1.3 × 2 box: tall cap, glass body full of colour, a heart or star label.</summary>
@@ -268,7 +267,7 @@ public static class ShellArt
     public static Sprite RoundButtonOf(ArtLibrary art, Icon icon) => Icons.Button(art, icon, RoundButton);
 
     /// <summary>A wide candy pill with an icon in a white bubble (on its left when it has a short word, else centred).</summary>
-    public static Sprite PillButton(ArtLibrary art, string name, float w, float h, SKColor colour, Icon icon, SKColor iconColour, string? word = null) =>
+    public static Sprite PillButton(ArtLibrary art, string name, float w, float h, Tone colour, Icon icon, Tone iconColour, string? word = null) =>
         art.Draw(name, w + 0.16f, h + 0.16f, c =>
         {
             using var pill = Paint.Pill(0.08f, 0.06f, w, h);
@@ -280,7 +279,7 @@ public static class ShellArt
             {
                 using var f = Ink.Fill(SKColors.White);
                 c.DrawPath(bubble, f);
-                using var st = Ink.Stroke(Ink.Plum, 0.035f);
+                using var st = Ink.Stroke(Palette.Plum, 0.035f);
                 c.DrawPath(bubble, st);
             }
             Icons.DrawGlyph(c, icon, bx, by, bubbleR * 1.3f, iconColour);
@@ -291,7 +290,7 @@ public static class ShellArt
                 var ww = Paint.WordWidth(word, size);
                 var left = bx + bubbleR + (0.08f + w - (bx + bubbleR) - ww) / 2;
                 using var path = Paint.Word(word, left, by + size * 0.36f, size);
-                using var st = Ink.Stroke(Ink.Plum, 0.08f);
+                using var st = Ink.Stroke(Palette.Plum, 0.08f);
                 c.DrawPath(path, st);
                 using var f = Ink.Fill(SKColors.White);
                 c.DrawPath(path, f);
@@ -300,8 +299,13 @@ public static class ShellArt
 
     // ---- Panels ----------------------------------------------------------------------------
 
+    /// <summary>The consent panel's card, the rate-us popup's and the grown-ups' gate's.</summary>
+    public static Sprite ConsentCard(ArtLibrary art) => Card(art, "consent-card", 7.2f, 4.9f, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF0, 0xF6));
+    public static Sprite RateCard(ArtLibrary art) => Card(art, "rate-card", 5.6f, 3.5f, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF1, 0xD6));
+    public static Sprite GateCard(ArtLibrary art) => Card(art, "gate-card", 8.2f, 5f, new SKColor(0xD9, 0xC6, 0xFF), new SKColor(0xFF, 0xEE, 0xF6));
+
     /// <summary>A rounded card with a coloured rim and a soft inner glow.</summary>
-    public static Sprite Card(ArtLibrary art, string name, float w, float h, SKColor rim, SKColor inside) =>
+    public static Sprite Card(ArtLibrary art, string name, float w, float h, Tone rim, Tone inside) =>
         art.Draw(name, w + 0.2f, h + 0.2f, c =>
         {
             using var outer = Ink.RoundRect(0.1f, 0.06f, w, h, 0.45f);
@@ -317,7 +321,14 @@ public static class ShellArt
     /// <summary>A dimming veil over the whole frame, behind a panel.</summary>
     public static Sprite Veil(ArtLibrary art) => art.Draw("veil", FrameWidth, FrameHeight, c =>
     {
-        using var f = Ink.Fill(new SKColor(0x4A, 0x23, 0x4F, 0x70));
+        using var f = Ink.Fill(Palette.Plum.WithAlpha(0x70));
         c.DrawRect(0, 0, FrameWidth, FrameHeight, f);
     }, density: 0.1f);
+
+    /// <summary>A star of the rate-us popup.</summary>
+    public static Sprite RateStar(ArtLibrary art) => art.Draw("rate-star", 0.86f, 0.86f, c =>
+    {
+        using var p = Paint.SoftStar(0.43f, 0.45f, 0.4f, 0.5f);
+        Paint.Candy(c, p, Palette.Sunny, 0.04f, 0.04f, 0.6f);
+    });
 }

@@ -15,7 +15,7 @@ public sealed class SpaArt
     public SpaArt(ArtLibrary art) => _art = art;
 
     // House colours of the spa.
-    private static readonly SKColor Skin = new(0xFF, 0xD9, 0xC2), SkinShade = new(0xF4, 0xB8, 0x9E), SkinLight = new(0xFF, 0xEA, 0xDC);
+    private static readonly SKColor Skin = Palette.SkinLight, SkinShade = new(0xF4, 0xB8, 0x9E), SkinGlow = new(0xFF, 0xEA, 0xDC);
     private static readonly SKColor NailPink = new(0xFF, 0xE4, 0xEC), NailEdge = new(0xF6, 0xB6, 0xCB);
     private static readonly SKColor Dirt = new(0x9C, 0x6B, 0x45), ScrapeRed = new(0xE2, 0x45, 0x5B);
     private static readonly SKColor Foam = new(0xFF, 0xFF, 0xFF), FoamShade = new(0xDD, 0xE6, 0xFF);
@@ -54,7 +54,7 @@ public sealed class SpaArt
     {
         if (shadow > 0)
         {
-            using var sh = Blur(Ink.Shadow, shadow * 0.6f);
+            using var sh = Blur(Palette.Shadow, shadow * 0.6f);
             c.Save();
             c.Translate(0, -shadow);
             c.DrawPath(path, sh);
@@ -63,7 +63,7 @@ public sealed class SpaArt
         c.DrawPath(path, fill);
         if (outline > 0)
         {
-            using var st = Ink.Stroke(Ink.Plum, outline);
+            using var st = Ink.Stroke(Palette.Plum, outline);
             c.DrawPath(path, st);
         }
     }
@@ -143,7 +143,7 @@ public sealed class SpaArt
         using var palm = Palm();
         var fingers = SpaLayout.Fingers;
         // Soft shadow of the whole hand on the towel.
-        using (var sh = Blur(new SKColor(0x4A, 0x23, 0x4F, 0x38), 0.07f))
+        using (var sh = Blur(Palette.Plum.WithAlpha(0x38), 0.07f))
         {
             c.Save();
             c.Translate(0.06f, -0.1f);
@@ -153,14 +153,14 @@ public sealed class SpaArt
             c.Restore();
         }
         // Outline pass, then skin over it: the fingers melt into the palm with one plum edge.
-        using (var ol = Ink.Stroke(Ink.Plum, 0.1f))
+        using (var ol = Ink.Stroke(Palette.Plum, 0.1f))
         {
-            using var olFill = Ink.Fill(Ink.Plum);
+            using var olFill = Ink.Fill(Palette.Plum);
             c.DrawPath(palm, olFill);
             c.DrawPath(palm, ol);
             foreach (var f in fingers) FingerStroke(c, f, ol, 0.1f);
         }
-        using (var skin = Ink.Gradient(P(0, 2.3f), P(0, -2.6f), SkinLight, Skin))
+        using (var skin = Ink.Gradient(P(0, 2.3f), P(0, -2.6f), SkinGlow, Skin))
         {
             c.DrawPath(palm, skin);
             skin.Style = SKPaintStyle.Stroke; skin.StrokeCap = SKStrokeCap.Round;
@@ -430,7 +430,7 @@ public sealed class SpaArt
         using var stick = new SKPath();
         stick.MoveTo(0.08f, -0.02f);
         stick.LineTo(1.02f, -0.16f);
-        using (var ol = Ink.Stroke(Ink.Plum, 0.13f)) c.DrawPath(stick, ol);
+        using (var ol = Ink.Stroke(Palette.Plum, 0.13f)) c.DrawPath(stick, ol);
         using (var lilac = Ink.Stroke(new SKColor(0xC8, 0xA6, 0xFF), 0.09f)) c.DrawPath(stick, lilac);
         using var grip = Ink.RoundRect(0.5f, -0.2f, 0.46f, 0.16f, 0.08f);
         using var gripFill = Ink.Fill(new SKColor(0xA9, 0x7C, 0xF2));
@@ -438,7 +438,7 @@ public sealed class SpaArt
         c.RotateDegrees(-8.5f, 0.73f, -0.12f);
         Shape(c, grip, gripFill, 0.03f, 0);
         c.Restore();
-        using (var ring = Ink.Stroke(Ink.Plum, 0.075f)) c.DrawCircle(0, 0, 0.11f, ring);
+        using (var ring = Ink.Stroke(Palette.Plum, 0.075f)) c.DrawCircle(0, 0, 0.11f, ring);
         using (var ring = Ink.Stroke(new SKColor(0xFF, 0xF0, 0x8A), 0.045f)) c.DrawCircle(0, 0, 0.11f, ring);
     });
 
@@ -489,7 +489,7 @@ public sealed class SpaArt
     /// <summary>A soft oval shadow a tool leaves on the tray.</summary>
     public Sprite ToolShadow() => Centred("spa-tool-shadow", new Vector2(1f, 0.3f), c =>
     {
-        using var sh = Blur(new SKColor(0x4A, 0x23, 0x4F, 0x50), 0.04f);
+        using var sh = Blur(Palette.Plum.WithAlpha(0x50), 0.04f);
         c.DrawOval(0, 0, 0.42f, 0.09f, sh);
     });
 
@@ -554,7 +554,7 @@ public sealed class SpaArt
         using var one = glove.Simplify() ?? new SKPath(glove);
         using var white = Ink.Fill(SKColors.White);
         Shape(c, one, white, 0.04f, 0.05f);
-        using var fold = Ink.Stroke(new SKColor(0x4A, 0x23, 0x4F, 0xB0), 0.028f);
+        using var fold = Ink.Stroke(Palette.Plum.WithAlpha(0xB0), 0.028f);
         foreach (var x in new[] { 0.15f, 0.26f })
         {
             using var arc = new SKPath();

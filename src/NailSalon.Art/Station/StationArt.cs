@@ -20,7 +20,7 @@ public static class StationArt
     {
         var m = BottleSize / 2;
         using var disc = Ink.Fill(new SKColor(255, 255, 255, 200));
-        using var rim = Ink.Stroke(new SKColor(0x4A, 0x23, 0x4F, 0x50), 0.02f);
+        using var rim = Ink.Stroke(Palette.Plum.WithAlpha(0x50), 0.02f);
         c.DrawCircle(m, m, m - 0.02f, disc);
         c.DrawCircle(m, m, m - 0.02f, rim);
         using var stick = Ink.Fill(new SKColor(0xB9, 0x85, 0x5A));
@@ -140,7 +140,7 @@ public static class StationArt
         p.AddOval(new SKRect(0.05f, 0.08f, 1.25f, 0.74f));
         using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 0.74f), SKColors.White, new SKColor(0xE4, 0xDB, 0xF0));
         Ink.Outlined(c, p, fill, 0.035f, 0.04f);
-        using var inner = Ink.Stroke(new SKColor(0x4A, 0x23, 0x4F, 0x30), 0.02f);
+        using var inner = Ink.Stroke(Palette.Plum.WithAlpha(0x30), 0.02f);
         c.DrawOval(0.65f, 0.4f, 0.44f, 0.22f, inner);
     }, density: 1.5f);
 
@@ -224,7 +224,7 @@ public static class StationArt
         using var fill = Ink.Gradient(new SKPoint(0, 0.06f), new SKPoint(0, 0.6f), SKColors.White, new SKColor(0xFF, 0xD6, 0xE7));
         Ink.Outlined(c, p, fill, 0.035f, 0.04f);
         using var heart = Icons.Heart(0.33f, 0.34f, 0.26f);
-        using var hf = Ink.Fill(Icons.Rose);
+        using var hf = Ink.Fill(Palette.Rose);
         c.DrawPath(heart, hf);
     }, density: 1.5f);
 
@@ -233,9 +233,9 @@ public static class StationArt
     {
         var side = diameter * 1.12f;
         var m = side / 2;
-        Icons.DrawFace(c, m, m - diameter * 0.02f, diameter / 2, Icons.Rose);
+        Icons.DrawFace(c, m, m - diameter * 0.02f, diameter / 2, Palette.Rose);
         using var white = Ink.Fill(SKColors.White);
-        using var outline = Ink.Stroke(new SKColor(0x4A, 0x23, 0x4F, 0x70), diameter * 0.025f);
+        using var outline = Ink.Stroke(Palette.Plum.WithAlpha(0x70), diameter * 0.025f);
         // A tall rounded nail, and a pointed one peeking out behind it: "change the shape".
         using var back = new SKPath();
         var bx = m + diameter * 0.13f;
@@ -256,7 +256,7 @@ public static class StationArt
     }, density: 1.5f);
 
     /// <summary>A brush that shows where to paint.</summary>
-    public static Sprite PaintHint(ArtLibrary art) => Icons.Glyph(art, Icon.Brush, 1.1f, Icons.Rose);
+    public static Sprite PaintHint(ArtLibrary art) => Icons.Glyph(art, Icon.Brush, 1.1f, Palette.Rose);
 
     /// <summary>A plain white sheet (the camera flash).</summary>
     public static Sprite Sheet(ArtLibrary art) => art.Draw("station-sheet", 1, 1, c =>
@@ -264,4 +264,11 @@ public static class StationArt
         using var f = Ink.Fill(SKColors.White);
         c.DrawRect(0, 0, 1, 1, f);
     }, density: 0.05f);
+
+    /// <summary>The polish pen: a round white blob <paramref name="pixels"/> across.</summary>
+    public static Texture Pen(int pixels) => ArtLibrary.Rasterize("polish-pen", 1, 1, pixels, c =>
+    {
+        using var f = Ink.Fill(SKColors.White);
+        c.DrawCircle(0.5f, 0.5f, 0.48f, f);
+    });
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NailSalon.Art;
 using NailSalon.Engine;
 
 namespace NailSalon.Content;
@@ -39,6 +40,6 @@ public static class Build
     public static Text TextObj(this Scene scene, string name, string value, float size, int order, SceneObject? parent = null, float x = 0, float y = 0)
     {
         var o = scene.Obj(name, parent, x, y);
-        return o.AddComponent(new Text { Value = value, FontSize = size, SortingOrder = order, Color = Engine.Color.Hex("#4A234F") });
+        return o.AddComponent(new Text { Value = value, FontSize = size, SortingOrder = order, Color = Palette.Plum });
     }
 }

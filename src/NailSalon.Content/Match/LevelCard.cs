@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -31,21 +30,11 @@ public static class LevelCard
     public static Prefab Template(ContentKit kit, Action onPress)
     {
         var art = Art(kit);
-        var back = kit.Art.Draw("level-card", Width, Height, c =>
-        {
-            using var p = Ink.RoundRect(0.04f, 0.03f, Width - 0.08f, Height - 0.1f, 0.2f);
-            using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, Height), SKColors.White, new SKColor(0xFF, 0xEE, 0xF5));
-            Ink.Outlined(c, p, f, 0.035f, 0.05f);
-        });
-        var plain = Plain(art);
-        var badge = Badge(kit);
+        var back = MatchArt.LevelCardBack(kit, Width, Height);
+        var plain = MatchArt.NailPlain(art);
+        var badge = MatchArt.DoneBadge(kit);
         var star = Icons.Star(kit, 0.3f, true);
-        var pill = kit.Art.Draw("reward-pill", 0.8f, 0.38f, c =>
-        {
-            using var p = Ink.RoundRect(0.02f, 0.02f, 0.76f, 0.34f, 0.17f);
-            using var f = Ink.Fill(new SKColor(0xFF, 0xF1, 0xC4));
-            Ink.Outlined(c, p, f, 0.02f, 0);
-        });
+        var pill = MatchArt.RewardPill(kit);
 
         return new Prefab("level-card", (scene, parent) =>
         {
@@ -107,18 +96,4 @@ public static class LevelCard
         var s0 = art.Stickers[0];
         sticker.AddComponent(new Image { Sprite = s0, Size = s0.Size, SortingOrder = 16 });
     }
-
-    /// <summary>A white box the size of a nail: tinted and clipped by the nail's shape, it is the polish.</summary>
-    public static Sprite Plain(NailArt art) => art.Kit.Art.Draw("nail-plain", art.Layout.NailSize.X, art.Layout.NailSize.Y, c =>
-    {
-        using var f = Ink.Fill(SKColors.White);
-        c.DrawRect(0, 0, art.Layout.NailSize.X, art.Layout.NailSize.Y, f);
-    });
-
-    /// <summary>A green disc with a white tick: this level was matched.</summary>
-    public static Sprite Badge(ContentKit kit) => kit.Art.Draw("level-done-badge", 0.62f, 0.62f, c =>
-    {
-        Icons.DrawFace(c, 0.31f, 0.31f, 0.27f, Icons.Leaf);
-        Icons.DrawGlyph(c, Icon.Tick, 0.31f, 0.3f, 0.34f, SKColors.White);
-    });
 }

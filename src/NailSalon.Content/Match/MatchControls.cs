@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -76,7 +75,7 @@ public static class MatchControls
         var confetti = scene.Obj("ConfettiExplosionMix", null, 0, 3.2f);
         confetti.AddComponent(new ParticleEmitter
         {
-            Sprite = ConfettiBit(kit),
+            Sprite = MatchArt.ConfettiBit(kit),
             Capacity = 220,
             Burst = 120,
             Rate = 60,
@@ -100,37 +99,12 @@ public static class MatchControls
         });
     }
 
-    /// <summary>A paper confetti flake (white; particles tint it).</summary>
-    private static Sprite ConfettiBit(ContentKit kit) => kit.Art.Draw("confetti-bit", 0.3f, 0.3f, c =>
-    {
-        using var f = Ink.Fill(SKColors.White);
-        c.DrawRoundRect(0.06f, 0.1f, 0.18f, 0.1f, 0.03f, 0.03f, f);
-    });
-
     /// <summary>The "well done" rosette that pops in over the hand when the level is won.</summary>
     private static void Banner(Scene scene, ContentKit kit)
     {
-        var banner = scene.SpriteObj("Win_Banner", BannerArt(kit), OrderBanner, null, 0, 2.3f);
+        var banner = scene.SpriteObj("Win_Banner", MatchArt.WinBanner(kit), OrderBanner, null, 0, 2.3f);
         banner.SetActive(false);
     }
-
-    private static Sprite BannerArt(ContentKit kit) => kit.Art.Draw("win-banner", 4.6f, 1.3f, c =>
-    {
-        using var p = new SKPath();
-        p.MoveTo(0.1f, 0.3f); p.LineTo(4.5f, 0.3f); p.LineTo(4.2f, 0.68f); p.LineTo(4.5f, 1.06f);
-        p.LineTo(0.1f, 1.06f); p.LineTo(0.4f, 0.68f); p.Close();
-        using var ribbon = Ink.Fill(Icons.Rose);
-        Ink.Outlined(c, p, ribbon, 0.05f, 0.06f);
-        for (var i = 0; i < 3; i++)
-        {
-            var x = 1.5f + i * 0.8f;
-            var y = i == 1 ? 0.58f : 0.7f;
-            var r = i == 1 ? 0.5f : 0.38f;
-            using var star = Icons.RoundStar(x, y, r, r * 0.45f, r * 0.1f);
-            using var gold = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), new SKColor(0xFF, 0xEE, 0x7A), new SKColor(0xFF, 0x9E, 0x1F));
-            Ink.Outlined(c, star, gold, 0.045f, 0.03f);
-        }
-    });
 
     /// <summary>
     /// The dimming sheet and the "leave this level?" card. The card's spots are far apart
@@ -140,32 +114,19 @@ public static class MatchControls
     private static void HomePopUp(Scene scene, ContentKit kit, Match_Mode_Script station)
     {
         var dim = scene.Obj("Home_Panel");
-        dim.AddComponent(new Image { Sprite = Sheet(kit), Size = new Vector2(10.8f, 6.2f), SortingOrder = OrderDim, Color = new Engine.Color(0.29f, 0.14f, 0.31f, 0f) });
+        dim.AddComponent(new Image { Sprite = MatchArt.PlainSheet(kit), Size = new Vector2(10.8f, 6.2f), SortingOrder = OrderDim, Color = new Engine.Color(0.29f, 0.14f, 0.31f, 0f) });
 
         const float k = 0.01f;
         var spot = StationSpots.HomePopUp;
         var canvas = scene.Obj("PopUp_Canvas", null, -spot.Shown.X * k, -spot.Shown.Y * k);
         canvas.Transform.LocalScale = new Vector3(k, k, 1);
         var popUp = scene.Obj(spot.Name, canvas, spot.Parked.X, spot.Parked.Y);
-        var body = scene.SpriteObj("PopUp_Card", Card(kit), OrderPopUp, popUp);
+        var body = scene.SpriteObj("PopUp_Card", MatchArt.PopUpCard(kit), OrderPopUp, popUp);
         body.Transform.LocalScale = new Vector3(1 / k, 1 / k, 1);
         // A house with a question: leave for the menu?
-        scene.SpriteObj("PopUp_Home", Icons.Glyph(kit, Icon.Home, 1.1f, Icons.Blue), OrderPopUp + 1, body, 0, 0.45f);
+        scene.SpriteObj("PopUp_Home", Icons.Glyph(kit, Icon.Home, 1.1f, Palette.Blue), OrderPopUp + 1, body, 0, 0.45f);
         var yes = scene.ButtonObj("Yes_Button", Icons.Button(kit, Icon.Tick, 1f), OrderPopUp + 1, () => station.yes(), body, -0.85f, -0.62f);
         var no = scene.ButtonObj("No_Button", Icons.Button(kit, Icon.Cross, 1f), OrderPopUp + 1, () => station.no(), body, 0.85f, -0.62f);
         foreach (var b in new[] { yes, no }) b.Require<HitArea>().Size = new Vector2(1f, 1f);
     }
-
-    private static Sprite Sheet(ContentKit kit) => kit.Art.Draw("plain-sheet", 1, 1, c =>
-    {
-        using var f = Ink.Fill(SKColors.White);
-        c.DrawRect(0, 0, 1, 1, f);
-    }, density: 0.05f);
-
-    private static Sprite Card(ContentKit kit) => kit.Art.Draw("popup-card", 3.6f, 2.8f, c =>
-    {
-        using var p = Ink.RoundRect(0.06f, 0.06f, 3.48f, 2.64f, 0.35f);
-        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, 2.8f), SKColors.White, Ink.Pink);
-        Ink.Outlined(c, p, f, 0.06f, 0.08f);
-    });
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -23,8 +22,8 @@ public static class TargetView
     public static readonly Vector2 At = new(4.1f, 0.12f);
     /// <summary>Where the whole target hand stands in the hand view (its frame's centre), and the frame's size.</summary>
     public static readonly Vector2 HandViewAt = new(3.35f, 0.45f);
-    public static readonly Vector2 FrameSize = new(3.0f, 3.3f);
-    public static readonly Vector2 CloseUpCard = new(1.5f, 2.1f);
+    public static readonly Vector2 FrameSize = MatchArt.TargetFrameSize;
+    public static readonly Vector2 CloseUpCard = MatchArt.CloseUpCardSize;
     public const float HandHeight = 2.8f;
     public const float CloseUpNailHeight = 1.7f;
     public const float TargetPatternScale = PatternScale.Start;
@@ -56,7 +55,7 @@ public static class TargetView
         // The magnifier sits on the frame's right edge, which is also the close-up card's lower corner.
         var corner = new Vector2(HandViewAt.X + FrameSize.X / 2 - 0.25f, -0.7f) - At;
         var hintAt = Local(corner);
-        var hint = scene.ButtonObj("Hint_Button", HintIcon(kit), OrderHint, () => station.big_size_big(), view, hintAt.X, hintAt.Y);
+        var hint = scene.ButtonObj("Hint_Button", MatchArt.HintButton(kit), OrderHint, () => station.big_size_big(), view, hintAt.X, hintAt.Y);
         hint.Transform.LocalScale = Undo;
         hint.Require<HitArea>().Size = new Vector2(0.8f, 0.8f);
         return view;
@@ -72,9 +71,9 @@ public static class TargetView
         hand.Transform.LocalScale = Undo * u;
 
         // Child 0: the frame (with its ribbon), which comes and goes with the hand; the fingers are children 1 to 5.
-        var frame = scene.SpriteObj("Target_Frame", Frame(kit), OrderFrame, hand, 0, 0.12f / u);
+        var frame = scene.SpriteObj("Target_Frame", MatchArt.TargetFrame(kit), OrderFrame, hand, 0, 0.12f / u);
         frame.Transform.LocalScale = new Vector3(1 / u, 1 / u, 0);
-        scene.SpriteObj("Target_Ribbon", Ribbon(kit), OrderHint, frame, 0, FrameSize.Y / 2);
+        scene.SpriteObj("Target_Ribbon", MatchArt.TargetRibbon(kit), OrderHint, frame, 0, FrameSize.Y / 2);
 
         for (var n = 0; n < NailArt.NailCount; n++)
         {
@@ -112,9 +111,9 @@ public static class TargetView
             c.SetActive(false);
         }
         // Child 5: the close-up's own little framed card, with a glow behind the nail.
-        var card = scene.SpriteObj("Close_Up_Card", CloseUpFrame(kit), OrderFrame, closeUps);
-        scene.SpriteObj("Close_Up_Glow", Halo(kit), OrderFrame + 1, card).Transform.LocalScale = new Vector3(0.7f, 0.7f, 0);
-        scene.SpriteObj("Close_Up_Ribbon", Ribbon(kit), OrderHint, card, 0, CloseUpCard.Y / 2);
+        var card = scene.SpriteObj("Close_Up_Card", MatchArt.CloseUpFrame(kit), OrderFrame, closeUps);
+        scene.SpriteObj("Close_Up_Glow", MatchArt.CloseUpHalo(kit), OrderFrame + 1, card).Transform.LocalScale = new Vector3(0.7f, 0.7f, 0);
+        scene.SpriteObj("Close_Up_Ribbon", MatchArt.TargetRibbon(kit), OrderHint, card, 0, CloseUpCard.Y / 2);
         card.SetActive(false);
         closeUps.SetActive(false);
         return closeUps;
@@ -168,59 +167,5 @@ public static class TargetView
         badge.SetActive(false);
     }
 
-    private static Sprite Plain(NailArt art) => LevelCard.Plain(art);
-
-    private static Sprite Frame(ContentKit kit) => kit.Art.Draw("target-frame", FrameSize.X, FrameSize.Y, c =>
-    {
-        using var p = Ink.RoundRect(0.05f, 0.05f, FrameSize.X - 0.1f, FrameSize.Y - 0.12f, 0.3f);
-        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, FrameSize.Y), SKColors.White, new SKColor(0xFF, 0xF4, 0xD6));
-        Ink.Outlined(c, p, f, 0.05f, 0.06f);
-        using var dash = Ink.Stroke(new SKColor(0xFF, 0xB8, 0x1F, 0xA0), 0.035f);
-        dash.PathEffect = SKPathEffect.CreateDash(new[] { 0.12f, 0.1f }, 0);
-        using var inner = Ink.RoundRect(0.17f, 0.17f, FrameSize.X - 0.34f, FrameSize.Y - 0.36f, 0.22f);
-        c.DrawPath(inner, dash);
-    });
-
-    private static Sprite CloseUpFrame(ContentKit kit) => kit.Art.Draw("target-close-up-frame", CloseUpCard.X, CloseUpCard.Y, c =>
-    {
-        using var p = Ink.RoundRect(0.05f, 0.05f, CloseUpCard.X - 0.1f, CloseUpCard.Y - 0.12f, 0.28f);
-        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, CloseUpCard.Y), SKColors.White, new SKColor(0xFF, 0xF4, 0xD6));
-        Ink.Outlined(c, p, f, 0.05f, 0.06f);
-    });
-
-    /// <summary>A small gold ribbon with a star across the frame's top: "this is the one to copy".</summary>
-    private static Sprite Ribbon(ContentKit kit) => kit.Art.Draw("target-ribbon", 1.5f, 0.6f, c =>
-    {
-        using var p = new SKPath();
-        p.MoveTo(0.05f, 0.12f); p.LineTo(1.45f, 0.12f); p.LineTo(1.3f, 0.3f); p.LineTo(1.45f, 0.5f);
-        p.LineTo(0.05f, 0.5f); p.LineTo(0.2f, 0.3f); p.Close();
-        using var f = Ink.Fill(Icons.Rose);
-        Ink.Outlined(c, p, f, 0.035f, 0.03f);
-        using var star = Icons.RoundStar(0.75f, 0.31f, 0.2f, 0.09f, 0.02f);
-        using var gold = Ink.Fill(Icons.Gold);
-        Ink.Outlined(c, star, gold, 0.025f, 0);
-    });
-
-    private static Sprite Halo(ContentKit kit) => kit.Art.Draw("target-halo", 2.3f, 2.9f, c =>
-    {
-        using var glow = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(new SKPoint(1.15f, 1.45f), 1.4f,
-                new[] { new SKColor(0xFF, 0xE3, 0x6E, 0xB0), new SKColor(0xFF, 0xD6, 0xE7, 0x00) }, SKShaderTileMode.Clamp),
-        };
-        c.DrawOval(1.15f, 1.45f, 1.15f, 1.45f, glow);
-    });
-
-    /// <summary>A sunny round button with a magnifying glass: "look closer".</summary>
-    private static Sprite HintIcon(ContentKit kit) => kit.Art.Draw("button-magnifier", 0.84f, 0.84f, c =>
-    {
-        Icons.DrawFace(c, 0.42f, 0.41f, 0.37f, Icons.Sun);
-        using var ring = Ink.Stroke(Ink.Plum, 0.12f);
-        c.DrawCircle(0.38f, 0.36f, 0.14f, ring);
-        c.DrawLine(0.48f, 0.47f, 0.6f, 0.59f, ring);
-        using var white = Ink.Stroke(SKColors.White, 0.06f);
-        c.DrawCircle(0.38f, 0.36f, 0.14f, white);
-        c.DrawLine(0.48f, 0.47f, 0.6f, 0.59f, white);
-    });
+    private static Sprite Plain(NailArt art) => MatchArt.NailPlain(art);
 }

@@ -38,19 +38,14 @@ internal static class EraseScreen
         units.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
         var fill = scene.Obj("Progress_Bar", units, 0, 0).AddComponent(new Image
         {
-            Sprite = kit.Art.Draw("erase-bar-fill", 1f, 0.3f, c =>
-            {
-                using var p = Ink.Gradient(new SkiaSharp.SKPoint(0, 0), new SkiaSharp.SKPoint(0, 0.3f), new SkiaSharp.SKColor(0xFF, 0x9E, 0xC9), Icons.Rose);
-                using var pill = Paint.Pill(0, 0, 1f, 0.3f);
-                c.DrawPath(pill, p);
-            }),
+            Sprite = PaintingArt.EraseBarFill(kit),
             Size = new Vector2(0, 24), SortingOrder = 21,
         });
         var text = scene.TextObj("Progress_Text", "Progress:0%", 0.36f, 22, null, 2.35f, barAt.Y);
         text.Size = new Vector2(2.6f, 0.6f);
         var controller = o.AddComponent(new EarseController { proBar = fill, proTex = text });
         o.AddComponent(new RevealCheer { checker = checker, sparkles = Sparkles(scene, kit, centre), chime = scene.Sound("Reveal_Sound", kit.Sounds.Get("reveal-chime", () => Synth.Notes(new[] { 784f, 988f, 1175f, 1568f }, 0.09f, 0.7f))) });
-        scene.ButtonObj("Reset_Button", Icons.Button(kit, Icon.Replay, PaintingWidgets.Tool, Icons.Berry), 21, () => { pop.Play(); controller.OnClickReset(); }, null, 4.5f, -2.35f);
+        scene.ButtonObj("Reset_Button", Icons.Button(kit, Icon.Replay, PaintingWidgets.Tool, Palette.Berry), 21, () => { pop.Play(); controller.OnClickReset(); }, null, 4.5f, -2.35f);
     }
 
     private static ParticleEmitter Sparkles(Scene scene, ContentKit kit, Vector2 at)

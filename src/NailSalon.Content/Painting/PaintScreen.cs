@@ -46,7 +46,7 @@ internal static class PaintScreen
         var brushes = left.AddComponent<ToggleGroup>();
         var pictures = new[] { soft, PaintingArt.RoundBrush(), PaintingArt.StarStamp(), PaintingArt.FlowerStamp() };
         var raw = new[] { false, false, true, true };
-        var faces = new[] { Icons.Violet, Icons.Blue, Icons.Aqua, Icons.Leaf };
+        var faces = new[] { Palette.Violet, Palette.Blue, Palette.Aqua, Palette.Leaf };
         Toggle? first = null;
         for (var i = 0; i < pictures.Length; i++)
         {
@@ -70,8 +70,8 @@ internal static class PaintScreen
 
         // Bottom bar.
         var bar = scene.Obj("Tools");
-        var erase = PaintingWidgets.IconToggle(scene, kit, "Eraser_Toggle", bar, -4.6f, -2.45f, PaintingWidgets.EraserFace(kit), pop);
-        var rainbow = PaintingWidgets.IconToggle(scene, kit, "Rainbow_Toggle", bar, -3.65f, -2.45f, PaintingWidgets.RainbowFace(kit), pop);
+        var erase = PaintingWidgets.IconToggle(scene, kit, "Eraser_Toggle", bar, -4.6f, -2.45f, PaintingArt.EraserFace(kit), pop);
+        var rainbow = PaintingWidgets.IconToggle(scene, kit, "Rainbow_Toggle", bar, -3.65f, -2.45f, PaintingArt.RainbowFace(kit), pop);
         var scale = PaintingWidgets.Slider(scene, kit, "Size_Slider", bar, -1.95f, -2.45f, 1.7f, PaintingArt.TrackKind.Size, 0.4f, 2.2f, 1f);
         var alpha = PaintingWidgets.Slider(scene, kit, "Alpha_Slider", bar, 0.2f, -2.45f, 1.7f, PaintingArt.TrackKind.Alpha, 0.15f, 1f, 1f);
         var smooth = PaintingWidgets.Slider(scene, kit, "Smooth_Slider", bar, 2.35f, -2.45f, 1.7f, PaintingArt.TrackKind.Smooth, 0.03f, 1.2f, 0.06f);
@@ -87,6 +87,6 @@ internal static class PaintScreen
             leftBar = brushes, rightBar = colours, penScaleBar = scale, penAlphaBar = alpha, penLerp = smooth,
             isEarseBar = erase, isColorfulBar = rainbow, painterCanvas = painter,
         });
-        scene.ButtonObj("Clear_Button", Icons.Button(kit, Icon.Replay, PaintingWidgets.Tool, Icons.Berry), 21, () => { pop.Play(); controller.OnClickClearCanvas(); }, bar, 4.6f, -2.45f);
+        scene.ButtonObj("Clear_Button", Icons.Button(kit, Icon.Replay, PaintingWidgets.Tool, Palette.Berry), 21, () => { pop.Play(); controller.OnClickClearCanvas(); }, bar, 4.6f, -2.45f);
     }
 }

@@ -2,20 +2,19 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
 /// <summary>Building blocks of the painting screens' tool bars.</summary>
 internal static class PaintingWidgets
 {
-    public const float Tool = 0.8f;
+    public const float Tool = PaintingArt.ToolSize;
 
     /// <summary>The three tabs at the top left; the current one is ringed.</summary>
     public static void Tabs(Scene scene, ContentKit kit, int current)
     {
         var icons = new[] { Icon.Brush, Icon.Star, Icon.Heart };
-        var faces = new[] { Icons.Rose, Icons.Sun, Icons.Aqua };
+        var faces = new[] { Palette.Rose, Palette.Sun, Palette.Aqua };
         var names = new[] { "Paint_Tab", "Scribble_Tab", "Erase_Tab" };
         for (var i = 0; i < 3; i++)
         {
@@ -35,7 +34,7 @@ internal static class PaintingWidgets
 
     /// <summary>A round toggle: a face, a picture on it (the image the controllers read), a ring when on.</summary>
     public static Toggle Toggle(Scene scene, ContentKit kit, string name, SceneObject parent, float x, float y, Sprite picture, Vector2 pictureSize,
-        Engine.Color tint, ToggleGroup? group, AudioSource pop, SKColor? face = null)
+        Engine.Color tint, ToggleGroup? group, AudioSource pop, Tone? face = null)
     {
         var o = scene.Obj(name, parent, x, y);
         if (face is { } f) scene.SpriteObj("Face", Icons.Blank(kit, Tool, f), 21, o);
@@ -75,31 +74,4 @@ internal static class PaintingWidgets
     }
 
     public static Sprite Picture(ContentKit kit, Texture texture) => kit.Art.FromTexture(texture.Name, texture);
-
-    /// <summary>A rainbow face for the colour-cycling toggle.</summary>
-    public static Sprite RainbowFace(ContentKit kit) => kit.Art.Draw("paint-rainbow-face", Tool * 1.12f, Tool * 1.12f, c =>
-    {
-        var m = Tool * 0.56f;
-        Icons.DrawFace(c, m, m - Tool * 0.02f, Tool / 2, Icons.Violet);
-        var colours = new[] { Icons.Berry, Icons.Coral, Icons.Sun, Icons.Leaf, Icons.Aqua };
-        for (var i = 0; i < colours.Length; i++)
-        {
-            using var band = Ink.Stroke(colours[i], Tool * 0.06f);
-            var r = Tool * (0.3f - i * 0.055f);
-            c.DrawArc(new SKRect(m - r, m + 0.05f - r, m + r, m + 0.05f + r), 180, 180, false, band);
-        }
-    });
-
-    /// <summary>An eraser block on a face, for the erase toggle.</summary>
-    public static Sprite EraserFace(ContentKit kit) => kit.Art.Draw("paint-eraser-face", Tool * 1.12f, Tool * 1.12f, c =>
-    {
-        var m = Tool * 0.56f;
-        Icons.DrawFace(c, m, m - Tool * 0.02f, Tool / 2, Icons.Blue);
-        c.Save();
-        c.Translate(m, m - 0.02f);
-        c.RotateDegrees(-30);
-        using (var pinkPart = Ink.RoundRect(-0.24f, -0.12f, 0.24f, 0.24f, 0.05f)) Paint.Candy(c, pinkPart, new SKColor(0xFF, 0x9E, 0xC9), 0.03f, 0, 0.3f);
-        using (var whitePart = Ink.RoundRect(0f, -0.12f, 0.22f, 0.24f, 0.05f)) Paint.Candy(c, whitePart, SKColors.White, 0.03f, 0, 0.3f);
-        c.Restore();
-    });
 }

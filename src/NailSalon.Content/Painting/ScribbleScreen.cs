@@ -45,7 +45,7 @@ internal static class ScribbleScreen
                 painter.ResetCanvas();
             };
         }
-        scene.ButtonObj("Show_All_Button", Icons.Button(kit, Icon.Star, PaintingWidgets.Tool, Icons.Sun), 21, () => { pop.Play(); painter.ShowScribbleComplete(); }, null, 3.45f, -2.3f);
-        scene.ButtonObj("Again_Button", Icons.Button(kit, Icon.Replay, PaintingWidgets.Tool, Icons.Berry), 21, () => { pop.Play(); painter.ResetCanvas(); }, null, 4.4f, -2.3f);
+        scene.ButtonObj("Show_All_Button", Icons.Button(kit, Icon.Star, PaintingWidgets.Tool, Palette.Sun), 21, () => { pop.Play(); painter.ShowScribbleComplete(); }, null, 3.45f, -2.3f);
+        scene.ButtonObj("Again_Button", Icons.Button(kit, Icon.Replay, PaintingWidgets.Tool, Palette.Berry), 21, () => { pop.Play(); painter.ResetCanvas(); }, null, 4.4f, -2.3f);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -20,7 +19,7 @@ public static class GalleryPanel
 
     public static Gallery Build(Scene scene, ContentKit kit)
     {
-        var root = scene.SpriteObj("Gallery_Panel", Room(kit), Order);
+        var root = scene.SpriteObj("Gallery_Panel", GalleryArt.Room(kit), Order);
         root.AddComponent(new HitArea { Size = new Vector2(ShellArt.FrameWidth + 8, ShellArt.FrameHeight + 8), Order = Order });
         var gallery = scene.Obj("Gallery").AddComponent<Gallery>();
         gallery.panel = root;
@@ -35,7 +34,7 @@ public static class GalleryPanel
 
         var empty = scene.Obj("Gallery_Empty", root);
         scene.SpriteObj("Gallery_Empty_Camera", GalleryArt.EmptyCamera(kit), Order + 3, empty, 0, 0.75f).Sways(4, 2.6f);
-        ShellParts.Words(scene, "Gallery_Empty_Text", "No photos yet!", 0.62f, Order + 3, empty, 0, -0.75f, Ink.Plum);
+        ShellParts.Words(scene, "Gallery_Empty_Text", "No photos yet!", 0.62f, Order + 3, empty, 0, -0.75f, Palette.Plum);
         scene.SpriteObj("Gallery_Empty_How", GalleryArt.HowTo(kit), Order + 3, empty, 0, -1.75f);
         gallery.emptyState = empty;
 
@@ -44,20 +43,9 @@ public static class GalleryPanel
         ShellParts.Button(scene, "Gallery_Close", Icons.Button(kit, Icon.Cross, 0.95f), Order + 4, gallery.Close, root, 4.75f, 2.4f);
         gallery.delete = ShellParts.Button(scene, "Gallery_Delete", GalleryArt.BinButton(kit, 0.85f), Order + 4, gallery.Delete, root, 4.4f, -2.1f);
         scene.SpriteObj("Gallery_Badge", GalleryArt.AlbumButton(kit, 0.95f), Order + 4, root, -4.75f, 2.4f);
-        gallery.counter = ShellParts.Words(scene, "Gallery_Count", "", 0.36f, Order + 4, root, 0, -2.66f, Ink.Plum);
+        gallery.counter = ShellParts.Words(scene, "Gallery_Count", "", 0.36f, Order + 4, root, 0, -2.66f, Palette.Plum);
         gallery.counter.Size = new Vector2(2, 0.5f);
         gallery.pageSound = scene.Sound("Gallery_Page_Sound", kit.Sounds.Get("panel-swoosh", () => Synth.Swoosh(0.35f, 0.3f)), root);
         return gallery;
     }
-
-    // A calm room behind the photos: lilac fading to pink with soft dots, so the photo stands out.
-    private static Sprite Room(ContentKit kit) => kit.Art.Draw("gallery-room", ShellArt.FrameWidth, ShellArt.FrameHeight, c =>
-    {
-        using (var g = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, ShellArt.FrameHeight), new SKColor(0xEE, 0xE4, 0xFF, 0xFF), new SKColor(0xFF, 0xE2, 0xEE, 0xFF)))
-            c.DrawRect(0, 0, ShellArt.FrameWidth, ShellArt.FrameHeight, g);
-        using var dot = Ink.Fill(new SKColor(255, 255, 255, 110));
-        for (var y = 0; y < 8; y++)
-            for (var x = 0; x < 14; x++)
-                c.DrawCircle(x * 0.85f + (y % 2) * 0.42f, y * 0.85f + 0.2f, 0.09f, dot);
-    }, density: 0.4f);
 }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -176,16 +176,7 @@ public sealed partial class PhotoFolder : IPhotoAlbum
                 return null;
             }
             if (bytes.Length < PngSignature.Length || !bytes.AsSpan(0, PngSignature.Length).SequenceEqual(PngSignature)) return null;
-            using var codec = SKCodec.Create(new MemoryStream(bytes));
-            if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0 || codec.Info.Width > MaxSide || codec.Info.Height > MaxSide) return null;
-            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var bmp = new SKBitmap(info);
-            var result = codec.GetPixels(info, bmp.GetPixels());
-            // A cut-off file decodes partly; a photo with a grey half is not one to show.
-            if (result != SKCodecResult.Success) return null;
-            var pixels = new byte[info.Width * info.Height * 4];
-            System.Runtime.InteropServices.Marshal.Copy(bmp.GetPixels(), pixels, 0, pixels.Length);
-            return new Texture(name, info.Width, info.Height, pixels);
+            return Png.Decode(name, bytes, MaxSide);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -212,12 +203,5 @@ public sealed partial class PhotoFolder : IPhotoAlbum
     }
 
     /// <summary>The picture as PNG bytes.</summary>
-    public static byte[] Encode(Texture picture)
-    {
-        var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bmp = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(picture.Pixels, 0, bmp.GetPixels(), picture.Pixels.Length);
-        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100) ?? throw new InvalidOperationException("PNG encoding failed");
-        return data.ToArray();
-    }
+    public static byte[] Encode(Texture picture) => Png.Encode(picture);
 }

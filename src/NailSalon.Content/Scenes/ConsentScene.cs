@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -26,18 +25,18 @@ public static class ConsentScene
         var veil = scene.SpriteObj("Consent_Veil", ShellArt.Veil(kit), 40, panel, 0, 0);
         // The veil takes stray taps, so only the two buttons answer.
         veil.AddComponent(new HitArea { Size = new Vector2(ShellArt.FrameWidth, ShellArt.FrameHeight) });
-        scene.SpriteObj("Consent_Card", ShellArt.Card(kit, "consent-card", 7.2f, 4.9f, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF0, 0xF6)), 41, panel, 0, -0.25f);
-        scene.SpriteObj("Consent_Badge", Icons.Button(kit, Icon.Privacy, 1.15f, Icons.Leaf), 43, panel, 0, 2.15f);
+        scene.SpriteObj("Consent_Card", ShellArt.ConsentCard(kit), 41, panel, 0, -0.25f);
+        scene.SpriteObj("Consent_Badge", Icons.Button(kit, Icon.Privacy, 1.15f, Palette.Leaf), 43, panel, 0, 2.15f);
 
         ShellParts.Words(scene, "Consent_Heading", "Hello, grown-ups!", 0.46f, 44, panel, 0, 1.15f);
         ShellParts.Words(scene, "Consent_Line1", "Please read and accept our privacy policy", 0.27f, 44, panel, 0, 0.45f);
         ShellParts.Words(scene, "Consent_Line2", "so your child can start playing.", 0.27f, 44, panel, 0, 0.05f);
 
         ShellParts.Button(scene, "Policy_Button",
-            ShellArt.PillButton(kit, "btn-policy", 2.4f, 0.95f, ShellArt.Grape, Icon.Privacy, ShellArt.Grape, "Privacy"),
+            ShellArt.PillButton(kit, "btn-policy", 2.4f, 0.95f, Palette.Grape, Icon.Privacy, Palette.Grape, "Privacy"),
             45, splash.policy, panel, -1.7f, -1.45f);
         ShellParts.Button(scene, "Accept_Button",
-            ShellArt.PillButton(kit, "btn-accept", 2.9f, 1.15f, ShellArt.Leaf, Icon.Tick, ShellArt.Leaf, "Accept"),
+            ShellArt.PillButton(kit, "btn-accept", 2.9f, 1.15f, Palette.Grass, Icon.Tick, Palette.Grass, "Accept"),
             45, splash.GiveConsent, panel, 1.45f, -1.45f).AddComponent<Breathe>();
         return panel;
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -50,12 +49,7 @@ public static class LevelSelectionScene
         var back = Icons.Button(kit, Icon.Back, 0.8f);
         scene.ButtonObj("Back_Button", back, 30, () => select.back(), null, -4.75f, 2.5f);
 
-        var pill = kit.Art.Draw("star-pill", 1.9f, 0.72f, c =>
-        {
-            using var p = Ink.RoundRect(0.04f, 0.04f, 1.82f, 0.58f, 0.29f);
-            using var f = Ink.Fill(SKColors.White);
-            Ink.Outlined(c, p, f, 0.035f, 0.04f);
-        });
+        var pill = MatchArt.StarPill(kit);
         var panel = scene.SpriteObj("Star_Panel", pill, 28, null, 4.25f, 2.5f);
         scene.SpriteObj("Star_Icon", Icons.Star(kit, 0.56f, true), 29, panel, -0.55f, 0.02f);
         var stars = scene.TextObj("Star_Text", "0", 0.4f, 29, panel, 0.28f, 0f);

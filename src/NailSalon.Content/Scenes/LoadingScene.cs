@@ -41,13 +41,13 @@ public static class LoadingScene
             next.Transform.LocalScale = new Vector3(s, s, 1);
             next.AddComponent<Breathe>().Amount = 0.03f;
         }
-        var left = scene.SpriteObj("Bottle_Left", ShellArt.Bottle(kit, "polish-grape", ShellArt.Grape, 1), 4, null, -3.75f, 0.1f);
+        var left = scene.SpriteObj("Bottle_Left", ShellArt.Bottle(kit, "polish-grape", Palette.Grape, 1), 4, null, -3.75f, 0.1f);
         left.Transform.LocalEulerAngles = new Vector3(0, 0, 12);
         left.Sways(6f, 2.2f);
-        var right = scene.SpriteObj("Bottle_Right", ShellArt.Bottle(kit, "polish-mint", ShellArt.Mintleaf, 0), 4, null, 3.75f, 0.1f);
+        var right = scene.SpriteObj("Bottle_Right", ShellArt.Bottle(kit, "polish-mint", Palette.Mintleaf, 0), 4, null, 3.75f, 0.1f);
         right.Transform.LocalEulerAngles = new Vector3(0, 0, -12);
         right.Sways(6f, 2.2f, 0.5f);
-        ShellParts.Twinkles(scene, kit, null, 6, ShellArt.Sunny, (-4.5f, 1.9f, 1f), (4.4f, 2.1f, 1.1f), (-2.9f, -0.6f, 0.8f), (3.1f, -0.5f, 0.9f));
+        ShellParts.Twinkles(scene, kit, null, 6, Palette.Sunny, (-4.5f, 1.9f, 1f), (4.4f, 2.1f, 1.1f), (-2.9f, -0.6f, 0.8f), (3.1f, -0.5f, 0.9f));
         LoadingWidget.Build(scene, kit);
         ShellSounds.AddMusic(scene, kit);
     }

@@ -23,27 +23,27 @@ public static class MainMenuScene
         hand.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
         hand.Transform.LocalEulerAngles = new Vector3(0, 0, 4);
         hand.Sways(3f, 2f);
-        ShellParts.Twinkles(scene, kit, hand, 7, ShellArt.Rose, (-0.5f, 3.95f, 1f), (0.85f, 3.9f, 0.9f), (-1.35f, 2.75f, 0.8f));
+        ShellParts.Twinkles(scene, kit, hand, 7, Palette.ShellRose, (-0.5f, 3.95f, 1f), (0.85f, 3.9f, 0.9f), (-1.35f, 2.75f, 0.8f));
 
         scene.SpriteObj("Title", ShellArt.Logo(kit), 10, null, 2.51f, 5.8f);
 
         var contain = scene.Obj("Play_Button_Contain", null, -9.5f, -2.16f);
         ShellParts.Button(scene, "Play_Button",
-            ShellArt.PillButton(kit, "btn-play", 3.3f, 1.45f, ShellArt.Rose, Icon.Play, ShellArt.Rose),
+            ShellArt.PillButton(kit, "btn-play", 3.3f, 1.45f, Palette.ShellRose, Icon.Play, Palette.ShellRose),
             20, () => menu.StartSequence(menu._play()), contain).AddComponent<Breathe>();
 
-        var polish1 = scene.SpriteObj("Polish1", ShellArt.Bottle(kit, "polish-rose", ShellArt.Rose, 0), 8, null, 0.95f, -0.85f);
+        var polish1 = scene.SpriteObj("Polish1", ShellArt.Bottle(kit, "polish-rose", Palette.ShellRose, 0), 8, null, 0.95f, -0.85f);
         polish1.Transform.LocalScale = new Vector3(0, 0, 0);
         polish1.Transform.LocalEulerAngles = new Vector3(0, 0, 10);
         polish1.Sways(5f, 2.2f);
-        var polish2 = scene.SpriteObj("Polish2", ShellArt.Bottle(kit, "polish-azure", ShellArt.Azure, 1), 8, null, 4.15f, -0.8f);
+        var polish2 = scene.SpriteObj("Polish2", ShellArt.Bottle(kit, "polish-azure", Palette.Azure, 1), 8, null, 4.15f, -0.8f);
         polish2.Transform.LocalScale = new Vector3(0, 0, 0);
         polish2.Transform.LocalEulerAngles = new Vector3(0, 0, -10);
         polish2.Sways(5f, 2.2f, 0.5f);
-        ShellParts.Twinkles(scene, kit, null, 9, ShellArt.Sunny, (2.55f, -0.6f, 1.2f), (1.9f, -1.3f, 0.8f), (3.25f, -1.25f, 0.9f));
+        ShellParts.Twinkles(scene, kit, null, 9, Palette.Sunny, (2.55f, -0.6f, 1.2f), (1.9f, -1.3f, 0.8f), (3.25f, -1.25f, 0.9f));
 
         var row = scene.Obj("Menu_Buttons", null, 0, 0.32f);
-        ShellParts.Button(scene, "More", Icons.Button(kit, Icon.More, ShellArt.RoundButton, Icons.Aqua), 20, menu._more, row, 1.21f, -4.7f);
+        ShellParts.Button(scene, "More", Icons.Button(kit, Icon.More, ShellArt.RoundButton, Palette.Aqua), 20, menu._more, row, 1.21f, -4.7f);
         ShellParts.Button(scene, "Rate", ShellArt.RoundButtonOf(kit, Icon.Star), 20, menu._rate, row, 2.74f, -4.7f);
         ShellParts.Button(scene, "Privacy", ShellArt.RoundButtonOf(kit, Icon.Privacy), 20, menu._privacy, row, 4.24f, -4.7f);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -67,15 +66,7 @@ public static class MatchModeScene
         float X(float v) => -width / 2 + (v - slider.MinValue) / (slider.MaxValue - slider.MinValue) * width;
         var from = X(Pattern_Scaler_Script.GoodMin);
         var to = X(Pattern_Scaler_Script.GoodMax);
-        var band = kit.Art.Draw($"good-size-band-{to - from:F2}", to - from + 0.12f, 0.42f, c =>
-        {
-            using var p = Ink.RoundRect(0.02f, 0.04f, to - from + 0.08f, 0.34f, 0.17f);
-            using var f = Ink.Fill(new SKColor(0xFF, 0xD8, 0x4A, 0xE0));
-            Ink.Outlined(c, p, f, 0.025f, 0);
-            using var star = Icons.RoundStar((to - from + 0.12f) / 2, 0.21f, 0.12f, 0.055f, 0.015f);
-            using var white = Ink.Fill(SKColors.White);
-            c.DrawPath(star, white);
-        });
+        var band = MatchArt.GoodSizeBand(kit, to - from);
         var knob = track.Child(0).Require<SpriteRenderer>();
         scene.SpriteObj("Good_Size_Band", band, knob.SortingOrder - 1, track, (from + to) / 2, 0);
     }

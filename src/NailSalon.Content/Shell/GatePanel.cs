@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -14,9 +13,7 @@ public static class GatePanel
 {
     /// <summary>Above everything any scene draws, so the gate is always on top and always gets the touch.</summary>
     public const int Order = 20000;
-    public const int RingPieces = 60;
-    private const float RingRadius = 1.05f;
-    private const float RingSide = 2.7f;
+    public const int RingPieces = GateArt.RingPieces;
 
     public static Prefab Prefab(ContentKit kit) => new("Gate_Panel", (scene, parent) => Build(scene, kit, parent));
 
@@ -26,29 +23,29 @@ public static class GatePanel
         root.AddComponent(new HitArea { Size = new Vector2(ShellArt.FrameWidth + 8, ShellArt.FrameHeight + 8), Order = Order });
         var gate = root.AddComponent<ParentGate>();
 
-        var card = scene.SpriteObj("Gate_Card", ShellArt.Card(kit, "gate-card", 8.2f, 5f, new SKColor(0xD9, 0xC6, 0xFF), new SKColor(0xFF, 0xEE, 0xF6)), Order + 1, root, 0, -0.15f);
+        var card = scene.SpriteObj("Gate_Card", ShellArt.GateCard(kit), Order + 1, root, 0, -0.15f);
         card.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1);
         gate.card = card.Transform;
-        scene.SpriteObj("Gate_Badge", Icons.Button(kit, Icon.Lock, 1f, Icons.Violet), Order + 3, card, 0, 2.45f);
+        scene.SpriteObj("Gate_Badge", Icons.Button(kit, Icon.Lock, 1f, Palette.Violet), Order + 3, card, 0, 2.45f);
         ShellParts.Words(scene, "Gate_Title", "Grown-ups only", 0.52f, Order + 4, card, 0, 1.55f);
         Button(scene, "Gate_Cancel_Button", Icons.Button(kit, Icon.Cross, 0.8f), Order + 5, gate.Cancel, card, 3.45f, 1.95f);
 
         var hold = scene.Obj("Gate_Hold_Stage", card);
         gate.holdStage = hold;
-        gate.hint = ShellParts.Words(scene, "Gate_Hint", "Press and hold for 3 seconds", 0.34f, Order + 4, hold, 0, 0.98f, new SKColor(0x7A, 0x4E, 0x80));
-        scene.SpriteObj("Gate_Ring", RingTrack(kit), Order + 4, hold, 0, -0.78f);
+        gate.hint = ShellParts.Words(scene, "Gate_Hint", "Press and hold for 3 seconds", 0.34f, Order + 4, hold, 0, 0.98f, Palette.Mauve);
+        scene.SpriteObj("Gate_Ring", GateArt.RingTrack(kit), Order + 4, hold, 0, -0.78f);
         var pieces = scene.Obj("Gate_Ring_Fill", hold, 0, -0.78f);
-        var piece = RingPiece(kit);
+        var piece = GateArt.RingPiece(kit);
         for (var i = 0; i < RingPieces; i++)
         {
             var o = scene.SpriteObj("Gate_Ring" + i, piece, Order + 5, pieces);
             o.Transform.LocalEulerAngles = new Vector3(0, 0, -360f * i / RingPieces);
             var r = o.Require<SpriteRenderer>();
-            r.Color = Rainbow((float)i / RingPieces);
+            r.Color = GateArt.Rainbow((float)i / RingPieces);
             r.Enabled = false;
             gate.ring.Add(r);
         }
-        var button = scene.SpriteObj("Gate_Hold_Button", Icons.Button(kit, Icon.Hand, 1.55f, Icons.Rose), Order + 6, hold, 0, -0.78f);
+        var button = scene.SpriteObj("Gate_Hold_Button", Icons.Button(kit, Icon.Hand, 1.55f, Palette.Rose), Order + 6, hold, 0, -0.78f);
         gate.holdArea = button.AddComponent(new HitArea { Size = new Vector2(1.55f, 1.55f) });
         button.AddComponent<GateHoldButton>().gate = gate;
 
@@ -64,7 +61,7 @@ public static class GatePanel
             var b = Button(scene, "Gate_Answer_Button" + n, Icons.Blank(kit, 1f, Faces[(n - 1) % Faces.Length]), Order + 6, () => gate.Pick(number), ask, x, y);
             var label = ShellParts.Words(scene, "Gate_Answer_Label" + n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.62f, Order + 7, b, 0, 0.02f);
             label.Color = Color.White;
-            label.Outline = Color.Hex("#4A234F");
+            label.Outline = Palette.Plum;
         }
 
         gate.tapSound = scene.Sound("Gate_Tap_Sound", ShellSounds.ButtonClip(kit, 2), root);
@@ -72,7 +69,7 @@ public static class GatePanel
         return root;
     }
 
-    private static readonly SKColor[] Faces = { Icons.Rose, Icons.Sun, Icons.Leaf, Icons.Aqua, Icons.Violet, Icons.Coral, Icons.Blue, Icons.Berry, Icons.Gold };
+    private static readonly Tone[] Faces = { Palette.Rose, Palette.Sun, Palette.Leaf, Palette.Aqua, Palette.Violet, Palette.Coral, Palette.Blue, Palette.Berry, Palette.Gold };
 
     // A gate button answers with a squash; its sound comes from the gate, which every scene lacks otherwise.
     private static SceneObject Button(Scene scene, string name, Sprite sprite, int order, Action onClick, SceneObject parent, float x, float y)
@@ -81,35 +78,4 @@ public static class GatePanel
         o = scene.ButtonObj(name, sprite, order, () => { ShellParts.Squash(o!.Transform); onClick(); }, parent, x, y);
         return o;
     }
-
-    /// <summary>Rose through sun and leaf to violet along the ring.</summary>
-    private static Color Rainbow(float t)
-    {
-        SKColor[] stops = { Icons.Rose, Icons.Sun, Icons.Leaf, Icons.Aqua, Icons.Violet };
-        var f = t * (stops.Length - 1);
-        var i = Math.Min((int)f, stops.Length - 2);
-        var c = Paint.Mix(stops[i], stops[i + 1], f - i);
-        return Color.FromBytes(c.Red, c.Green, c.Blue);
-    }
-
-    private static Sprite RingTrack(ContentKit kit) => kit.Art.Draw("gate-ring", RingSide, RingSide, c =>
-    {
-        var m = RingSide / 2;
-        using (var sh = new SKPaint { Color = Ink.Shadow, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.36f, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.04f) })
-            c.DrawCircle(m, m + 0.05f, RingRadius, sh);
-        using (var rim = Ink.Stroke(Ink.Plum, 0.36f))
-            c.DrawCircle(m, m, RingRadius, rim);
-        using (var slot = Ink.Stroke(new SKColor(0xF3, 0xEA, 0xFF), 0.26f))
-            c.DrawCircle(m, m, RingRadius, slot);
-    });
-
-    // One sixtieth of the ring, a touch longer so neighbours meet without a seam; tinted per piece.
-    private static Sprite RingPiece(ContentKit kit) => kit.Art.Draw("gate-ring-piece", RingSide, RingSide, c =>
-    {
-        var m = RingSide / 2;
-        using var p = new SKPath();
-        p.AddArc(new SKRect(m - RingRadius, m - RingRadius, m + RingRadius, m + RingRadius), -90, 360f / RingPieces + 0.8f);
-        using var st = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.24f, StrokeCap = SKStrokeCap.Butt };
-        c.DrawPath(p, st);
-    });
 }

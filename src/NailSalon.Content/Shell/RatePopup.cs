@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -15,10 +14,10 @@ public static class RatePopup
     {
         var popup = ShellParts.CanvasPanel(scene, "Rate_Popup", canvas, 0.5f, ParkedY);
         var script = popup.AddComponent<Rateus_Script>();
-        scene.SpriteObj("Rate_Card", ShellArt.Card(kit, "rate-card", 5.6f, 3.5f, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF1, 0xD6)), 60, popup, 0, 0);
-        scene.SpriteObj("Rate_Badge", Icons.Button(kit, Icon.Heart, 1.15f, Icons.Rose), 62, popup, 0, 1.72f);
+        scene.SpriteObj("Rate_Card", ShellArt.RateCard(kit), 60, popup, 0, 0);
+        scene.SpriteObj("Rate_Badge", Icons.Button(kit, Icon.Heart, 1.15f, Palette.Rose), 62, popup, 0, 1.72f);
 
-        var star = Star(kit);
+        var star = ShellArt.RateStar(kit);
         for (var i = 0; i < 5; i++)
         {
             var o = scene.SpriteObj("R_Star" + (i + 1), star, 63, popup, -1.9f + 0.95f * i, 0.55f);
@@ -26,7 +25,7 @@ public static class RatePopup
         }
 
         ShellParts.Button(scene, "Rate_Button",
-            ShellArt.PillButton(kit, "btn-rate", 2.5f, 1f, ShellArt.Sunny, Icon.Star, ShellArt.Sunny, "Rate"),
+            ShellArt.PillButton(kit, "btn-rate", 2.5f, 1f, Palette.Sunny, Icon.Star, Palette.Sunny, "Rate"),
             64, script.rate_btn, popup, 0.85f, -0.85f, sound: false);
         ShellParts.Button(scene, "No_Thanks_Button",
             ShellArt.RoundButtonOf(kit, Icon.Cross),
@@ -35,10 +34,4 @@ public static class RatePopup
         scene.Sound(SoundNames.PopUp, ShellSounds.PopUpClip(kit), popup);
         return popup;
     }
-
-    private static Sprite Star(ContentKit kit) => kit.Art.Draw("rate-star", 0.86f, 0.86f, c =>
-    {
-        using var p = Paint.SoftStar(0.43f, 0.45f, 0.4f, 0.5f);
-        Paint.Candy(c, p, ShellArt.Sunny, 0.04f, 0.04f, 0.6f);
-    });
 }

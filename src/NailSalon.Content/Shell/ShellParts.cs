@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -55,7 +54,7 @@ public static class ShellParts
     }
 
     /// <summary>Twinkles that sparkle in place, each at its own pace so they never blink in step.</summary>
-    public static void Twinkles(Scene scene, ContentKit kit, SceneObject? parent, int order, SKColor glow, params (float X, float Y, float Scale)[] spots)
+    public static void Twinkles(Scene scene, ContentKit kit, SceneObject? parent, int order, Tone glow, params (float X, float Y, float Scale)[] spots)
     {
         var frames = ShellArt.TwinkleFrames(kit, glow);
         for (var i = 0; i < spots.Length; i++)
@@ -110,11 +109,11 @@ public static class ShellParts
     public static SceneObject Backdrop(Scene scene, Sprite sprite) => scene.SpriteObj("Backdrop", sprite, -100);
 
     /// <summary>A line of text in the house face and colour.</summary>
-    public static Text Words(Scene scene, string name, string value, float size, int order, SceneObject? parent, float x, float y, SKColor? colour = null)
+    public static Text Words(Scene scene, string name, string value, float size, int order, SceneObject? parent, float x, float y, Tone? colour = null)
     {
         var t = scene.TextObj(name, value, size, order, parent, x, y);
         t.Size = new Vector2(Math.Max(1f, value.Length * size * 0.62f), size * 1.3f);
-        if (colour is { } c) t.Color = Color.FromBytes(c.Red, c.Green, c.Blue, c.Alpha);
+        if (colour is { } c) t.Color = c;
         return t;
     }
 }

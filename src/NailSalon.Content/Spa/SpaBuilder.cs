@@ -48,10 +48,10 @@ public static class SpaBuilder
         // A cheerful pop says the touch was heard while the spa takes its short bow.
         var click = scene.Sound("Leave_Sound", kit.Sounds.Get("spa-leave", () => Synth.Notes(new[] { 659.25f, 987.77f }, 0.05f, 0.15f, 0.35f)));
         void Leave() { click.Play(); spa.skip(); }
-        var next = scene.ButtonObj("Next", Icons.Button(kit, Icon.Forward, 1.2f, Icons.Leaf), ButtonOrder, Leave, null, SpaLayout.NextHidden.X, SpaLayout.NextHidden.Y);
+        var next = scene.ButtonObj("Next", Icons.Button(kit, Icon.Forward, 1.2f, Palette.Leaf), ButtonOrder, Leave, null, SpaLayout.NextHidden.X, SpaLayout.NextHidden.Y);
         next.Require<HitArea>().Size = new Vector2(1.3f, 1.3f);
         next.AddComponent<Pulse>();
-        var skip = scene.ButtonObj("Skip_Button", Icons.Button(kit, Icon.Forward, 0.86f, Icons.Violet), ButtonOrder, Leave, null, 4.7f, 2.45f);
+        var skip = scene.ButtonObj("Skip_Button", Icons.Button(kit, Icon.Forward, 0.86f, Palette.Violet), ButtonOrder, Leave, null, 4.7f, 2.45f);
         skip.Require<HitArea>().Size = new Vector2(1.0f, 1.0f);
         skip.Require<SpriteButton>().Enabled = false;
         skip.SetActive(false);

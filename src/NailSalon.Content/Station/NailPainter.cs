@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -19,11 +18,7 @@ public static class NailPainter
     public const int PenPixels = 64;
     public const float PenScale = 1.5f;
 
-    private static readonly Lazy<Texture> Pen = new(() => ArtLibrary.Rasterize("polish-pen", 1, 1, PenPixels, c =>
-    {
-        using var f = Ink.Fill(SKColors.White);
-        c.DrawCircle(0.5f, 0.5f, 0.48f, f);
-    }));
+    private static readonly Lazy<Texture> Pen = new(() => StationArt.Pen(PenPixels));
 
     public static RenderTexturePainter Attach(SceneObject painterObject, SceneObject holder, Texture mask, Vector2 nailSize, int canvasWidth, int order, SpriteMask shapeMask)
     {

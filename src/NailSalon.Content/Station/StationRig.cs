@@ -2,7 +2,6 @@ using System.Numerics;
 using NailSalon.Art;
 using NailSalon.Engine;
 using NailSalon.Game;
-using SkiaSharp;
 
 namespace NailSalon.Content;
 
@@ -253,14 +252,14 @@ public sealed class StationRig
         var home = Shown(StationSpots.Home, Icon.Home, 0.95f, LeftDock, () => s.home());
         HomeConfirm(home);
 
-        Parked(StationSpots.HandBack, Icon.Hand, 0.95f, LeftDock, () => s.hand_back_btn(), Icons.Blue);
+        Parked(StationSpots.HandBack, Icon.Hand, 0.95f, LeftDock, () => s.hand_back_btn(), Palette.Blue);
         Parked(StationSpots.PaintBackward, Icon.Back, NavSize, LeftDock, null);
         Parked(StationSpots.PatternBackward, Icon.Back, NavSize, LeftDock, null);
         Parked(StationSpots.Back, Icon.Back, 0.95f, LeftDock, null);
         Parked(StationSpots.More, Icon.More, 0.95f, LeftDock, () => s.more());
         Parked(StationSpots.Rate, Icon.Star, 0.95f, LeftDock, () => s.rate());
 
-        var next = Parked(StationSpots.Next, Icon.Forward, 1.15f, RightDock, () => s.next(), Icons.Leaf);
+        var next = Parked(StationSpots.Next, Icon.Forward, 1.15f, RightDock, () => s.next(), Palette.Leaf);
         next.AddComponent<Pulse>();
         Parked(StationSpots.PatternForward, Icon.Forward, NavSize, RightDock, null).AddComponent(new Pulse { Amount = 0.05f });
         Parked(StationSpots.StickerForward, Icon.Forward, NavSize, RightDock, null).AddComponent(new Pulse { Amount = 0.05f });
@@ -272,15 +271,15 @@ public sealed class StationRig
     }
 
     /// <summary>A control of <see cref="StationSpots"/> built at its place on screen.</summary>
-    private SceneObject Shown(StationSpot spot, Icon icon, float size, SceneObject dock, Action? onClick, SKColor? face = null) =>
+    private SceneObject Shown(StationSpot spot, Icon icon, float size, SceneObject dock, Action? onClick, Tone? face = null) =>
         Button(spot.Name, icon, size, dock, spot.Shown.X, spot.Shown.Y, onClick, face);
 
     /// <summary>A control of <see cref="StationSpots"/> built where it waits off screen.</summary>
-    private SceneObject Parked(StationSpot spot, Icon icon, float size, SceneObject dock, Action? onClick, SKColor? face = null) =>
+    private SceneObject Parked(StationSpot spot, Icon icon, float size, SceneObject dock, Action? onClick, Tone? face = null) =>
         Button(spot.Name, icon, size, dock, spot.Parked.X, spot.Parked.Y, onClick, face);
 
     /// <summary>A round icon button in a dock; <paramref name="onClick"/> may be bound later by the scene.</summary>
-    public SceneObject Button(string name, Icon icon, float size, SceneObject parent, float x, float y, Action? onClick, SKColor? face = null)
+    public SceneObject Button(string name, Icon icon, float size, SceneObject parent, float x, float y, Action? onClick, Tone? face = null)
     {
         var sprite = face is { } f ? Icons.Button(_kit, icon, size, f) : Icons.Button(_kit, icon, size);
         var o = _scene.ButtonObj(name, sprite, OrderButtons, onClick ?? (() => { }), parent, x, y);

@@ -42,7 +42,7 @@ public class ArtSheetTests
         foreach (var icon in Enum.GetValues<Icon>())
         {
             items.Add((Icons.Slug(icon), Icons.Button(Kit, icon, 1.2f)));
-            items.Add((Icons.Slug(icon) + " glyph", Icons.Glyph(Kit, icon, 0.8f, Icons.Rose)));
+            items.Add((Icons.Slug(icon) + " glyph", Icons.Glyph(Kit, icon, 0.8f, Palette.Rose)));
         }
         items.Add(("star", Icons.Star(Kit, 1f, true)));
         items.Add(("star empty", Icons.Star(Kit, 1f, false)));

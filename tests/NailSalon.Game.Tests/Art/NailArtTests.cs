@@ -171,7 +171,7 @@ public class NailArtTests
     [MemberData(nameof(Icons_))]
     public void Each_icon_and_its_button_fit_inside_their_pictures(Icon icon)
     {
-        foreach (var s in new[] { Icons.Glyph(Kit, icon, 0.8f, Icons.Rose), Icons.Button(Kit, icon, 1f) })
+        foreach (var s in new[] { Icons.Glyph(Kit, icon, 0.8f, Palette.Rose), Icons.Button(Kit, icon, 1f) })
         {
             var (minX, minY, maxX, maxY, count) = Coverage(s.Texture);
             Assert.True(count > 50, $"{s.Name} is empty");

@@ -1,9 +1,8 @@
 using System.Numerics;
-using NailSalon.Art;
 using NailSalon.Engine;
 using SkiaSharp;
 
-namespace NailSalon.Content;
+namespace NailSalon.Art;
 
 /// <summary>
 /// The one source of the design stations' art and lists, shared by the level grid, match mode and free
@@ -23,10 +22,10 @@ public sealed class NailArt
     public const int HandCount = 3;
 
     /// <summary>Pattern pictures are this many units square, four nail boxes across: at scale 0.25 one covers any nail shape.</summary>
-    public const float PatternSide = Art.Patterns.Side;
+    public const float PatternSide = NailSalon.Art.Patterns.Side;
 
     /// <summary>Sticker pictures are this many units square (sized for a nail at scale 1).</summary>
-    public const float StickerSide = Art.Stickers.Side;
+    public const float StickerSide = NailSalon.Art.Stickers.Side;
 
     // Nails are seen zoomed in almost threefold, so their pieces carry more pixels than the rest.
     private const float NailDensity = 2.2f;
@@ -39,28 +38,28 @@ public sealed class NailArt
     private static readonly Miniature FullSize = new(0, 0, 0, 0);
 
     /// <summary>The art for this run (made once, then shared).</summary>
-    public static NailArt For(ContentKit kit) => For(kit, null);
+    public static NailArt For(ArtLibrary art) => For(art, null);
 
     /// <summary>
     /// The same pictures, under the same names, drawn for showing at a fraction of their size (a level card's
     /// little hand): as many pixels as that takes and no more, so the grid neither holds nor samples full-size art.
     /// </summary>
-    public static NailArt Small(ContentKit kit, Miniature scale) => For(kit, scale);
+    public static NailArt Small(ArtLibrary art, Miniature scale) => For(art, scale);
 
-    private static NailArt For(ContentKit kit, Miniature? scale)
+    private static NailArt For(ArtLibrary art, Miniature? scale)
     {
-        var sizes = Made.GetValue(kit.Art, static _ => new Dictionary<Miniature, NailArt>());
+        var sizes = Made.GetValue(art, static _ => new Dictionary<Miniature, NailArt>());
         lock (sizes)
         {
             var key = scale ?? FullSize;
-            if (!sizes.TryGetValue(key, out var a)) sizes[key] = a = new NailArt(kit, scale);
+            if (!sizes.TryGetValue(key, out var a)) sizes[key] = a = new NailArt(art, scale);
             return a;
         }
     }
 
-    private NailArt(ContentKit kit, Miniature? scale)
+    private NailArt(ArtLibrary art, Miniature? scale)
     {
-        Kit = kit;
+        Library = art;
         Palette = PaletteColours;
         Layout = HandLayout.Default;
         _scale = scale;
@@ -71,13 +70,13 @@ public sealed class NailArt
     /// <summary>Draws (or finds) one picture of the catalogue; <paramref name="shown"/> is how much of its size it is shown at.</summary>
     private Sprite Draw(string name, float width, float height, Action<SKCanvas> draw, float density, Func<Miniature, float> shown, Vector2? pivot = null)
     {
-        if (_scale is not { } m) return Kit.Art.Draw(name, width, height, draw, pivot, density);
+        if (_scale is not { } m) return Library.Draw(name, width, height, draw, pivot, density);
         // A little over the size shown, so a card that grows under a finger stays sharp.
         var k = Math.Min(1f, shown(m) * 1.5f);
-        return Kit.Art.Draw(name, width, height, draw, pivot, density * k, key: $"{name}@{k:0.###}");
+        return Library.Draw(name, width, height, draw, pivot, density * k, key: $"{name}@{k:0.###}");
     }
 
-    public ContentKit Kit { get; }
+    public ArtLibrary Library { get; }
 
     /// <summary>Polish and pattern colours; every channel a whole number of 255ths.</summary>
     public IReadOnlyList<Color> Palette { get; }
@@ -89,10 +88,10 @@ public sealed class NailArt
     public static readonly string[] NailNames = { "thumb", "finger1", "finger2", "finger3", "finger4" };
 
     /// <summary>Light, medium and deep skin.</summary>
-    public static readonly SKColor[] SkinTones = { new(0xFF, 0xD9, 0xC2), new(0xE2, 0xA6, 0x78), new(0x95, 0x5E, 0x3D) };
+    public static readonly Tone[] SkinTones = { NailSalon.Art.Palette.SkinLight, NailSalon.Art.Palette.SkinMedium, NailSalon.Art.Palette.SkinDeep };
 
     /// <summary>The bare nail's pink.</summary>
-    public static readonly SKColor BareNail = new(0xFF, 0xD4, 0xDE);
+    public static readonly Tone BareNail = NailSalon.Art.Palette.BareNail;
 
     /// <summary>Bold polish colours, then white and a deep plum.</summary>
     public static readonly Color[] PaletteColours =
@@ -115,12 +114,9 @@ public sealed class NailArt
     public Sprite Symbol(int paletteIndex)
     {
         var name = ColourSymbols.Names[paletteIndex];
-        return Kit.Art.Draw("symbol-" + name, ColourSymbols.Side, ColourSymbols.Side,
+        return Library.Draw("symbol-" + name, ColourSymbols.Side, ColourSymbols.Side,
             c => ColourSymbols.Draw(c, name, ColourSymbols.Side / 2, ColourSymbols.Side / 2, ColourSymbols.Side * 0.82f), density: NailDensity);
     }
-
-    /// <summary>The palette position of a colour written as <see cref="NailSalon.Game.ColorText"/>, or -1 when it is not a palette colour.</summary>
-    public int PaletteIndexOf(string colourText) => NailSalon.Game.ColorText.IndexIn(Palette, colourText);
 
     /// <summary>The hand picture "hand-1" … "hand-3" (light, medium, deep).</summary>
     public Sprite Hand(int hand) => Draw(HandName(hand), HandPicture.Width, HandPicture.Height,
@@ -149,7 +145,7 @@ public sealed class NailArt
         var h = PieceBottom - top;
         var pivot = new Vector2(0.5f, (PieceBottom - HandPicture.BoxHeight / 2) / h);
         var f = HandPicture.Fingers[nail];
-        return Kit.Art.Draw(name, w, h, c =>
+        return Library.Draw(name, w, h, c =>
         {
             c.Translate(PieceMargin, -top);
             var y0 = HandPicture.BoxHeight - HandPicture.BaseInset;
@@ -189,7 +185,7 @@ public sealed class NailArt
                 using var curve = CuticleCurve(f.NailWidth, y0 - 0.03f);
                 using var shadow = new SKPaint
                 {
-                    Color = Ink.Plum.WithAlpha(40), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.035f,
+                    Color = NailSalon.Art.Palette.Plum.WithAlpha(40), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.035f,
                     MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.012f),
                 };
                 c.DrawPath(curve, shadow);
@@ -269,7 +265,7 @@ public sealed class NailArt
     }, NailDensity, m => m.Nail);
 
     /// <summary>White inside the nail outline, clear outside: tint it to show a flat polish, or use its texture as the paint mask.</summary>
-    public Sprite ShapeFill(int nail, int shape) => Kit.Art.Draw($"{NailNames[nail]}-{ShapeNames[shape]}-fill", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
+    public Sprite ShapeFill(int nail, int shape) => Library.Draw($"{NailNames[nail]}-{ShapeNames[shape]}-fill", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
     {
         using var path = NailPath(nail, shape);
         using var white = Ink.Fill(SKColors.White);
@@ -312,7 +308,7 @@ public sealed class NailArt
         // A whisper of shade along the right edge keeps the nail curved under any polish.
         using (var shade = new SKPaint
         {
-            Color = Ink.Plum.WithAlpha(34), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.06f,
+            Color = NailSalon.Art.Palette.Plum.WithAlpha(34), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.06f,
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.02f),
         })
         {
@@ -321,22 +317,22 @@ public sealed class NailArt
             c.DrawPath(path, shade);
             c.Restore();
         }
-        using (var rim = Ink.Stroke(Ink.Plum.WithAlpha(235), 0.05f))
+        using (var rim = Ink.Stroke(NailSalon.Art.Palette.Plum.WithAlpha(235), 0.05f))
             c.DrawPath(path, rim);
         c.Restore();
     }, NailDensity, m => m.Nail);
 
     /// <summary>White-on-clear patterns (tinted by the pattern colour), named "pattern-dots" and so on.</summary>
-    public IReadOnlyList<Sprite> Patterns => _patterns ??= Art.Patterns.All
-        .Select(p => Draw("pattern-" + p.Name, Art.Patterns.Side, Art.Patterns.Side, p.Draw, 0.7f, m => m.Pattern)).ToArray();
+    public IReadOnlyList<Sprite> Patterns => _patterns ??= NailSalon.Art.Patterns.All
+        .Select(p => Draw("pattern-" + p.Name, NailSalon.Art.Patterns.Side, NailSalon.Art.Patterns.Side, p.Draw, 0.7f, m => m.Pattern)).ToArray();
 
     /// <summary>Full-colour stickers, named "sticker-heart" and so on.</summary>
-    public IReadOnlyList<Sprite> Stickers => _stickers ??= Art.Stickers.All
-        .Select(s => Draw("sticker-" + s.Name, Art.Stickers.Side, Art.Stickers.Side, s.Draw, NailDensity, m => m.Sticker)).ToArray();
+    public IReadOnlyList<Sprite> Stickers => _stickers ??= NailSalon.Art.Stickers.All
+        .Select(s => Draw("sticker-" + s.Name, NailSalon.Art.Stickers.Side, NailSalon.Art.Stickers.Side, s.Draw, NailDensity, m => m.Sticker)).ToArray();
 
     /// <summary>The salon's pastel backdrops, filling the design frame.</summary>
     public IReadOnlyList<Sprite> Backgrounds => _backgrounds ??= Rooms.All
-        .Select(r => Kit.Art.Draw("salon-" + r.Name, Rooms.Width, Rooms.Height, r.Draw, density: 0.5f)).ToArray();
+        .Select(r => Library.Draw("salon-" + r.Name, Rooms.Width, Rooms.Height, r.Draw, density: 0.5f)).ToArray();
 
     private IReadOnlyList<Sprite>? _patterns, _stickers, _backgrounds;
 }
