@@ -20,8 +20,8 @@ public static class ColourSymbols
     {
         switch (name)
         {
-            case "heart": return Icons.Heart(0, 0.02f, 0.86f);
-            case "star": return Icons.RoundStar(0, 0.03f, 0.46f, 0.2f, 0.05f);
+            case "heart": return Shapes.Heart(0, 0.02f, 0.86f);
+            case "star": return Shapes.RoundStar(0, 0.03f, 0.46f, 0.2f, 0.05f);
             case "circle":
             {
                 // A ring rather than a disc, so it never passes for the rounded square at a glance.

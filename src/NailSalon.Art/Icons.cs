@@ -371,29 +371,6 @@ public static class Icons
 
     // ---- path helpers -----------------------------------------------------------------------------------
 
-    /// <summary>A heart <paramref name="size"/> across with its middle at (cx, cy).</summary>
-    public static SKPath Heart(float cx, float cy, float size)
-    {
-        var s = size;
-        var p = new SKPath();
-        p.MoveTo(cx, cy + 0.44f * s);
-        p.CubicTo(cx - 0.2f * s, cy + 0.28f * s, cx - 0.5f * s, cy + 0.08f * s, cx - 0.5f * s, cy - 0.16f * s);
-        p.CubicTo(cx - 0.5f * s, cy - 0.38f * s, cx - 0.32f * s, cy - 0.48f * s, cx - 0.22f * s, cy - 0.48f * s);
-        p.CubicTo(cx - 0.1f * s, cy - 0.48f * s, cx - 0.02f * s, cy - 0.4f * s, cx, cy - 0.3f * s);
-        p.CubicTo(cx + 0.02f * s, cy - 0.4f * s, cx + 0.1f * s, cy - 0.48f * s, cx + 0.22f * s, cy - 0.48f * s);
-        p.CubicTo(cx + 0.32f * s, cy - 0.48f * s, cx + 0.5f * s, cy - 0.38f * s, cx + 0.5f * s, cy - 0.16f * s);
-        p.CubicTo(cx + 0.5f * s, cy + 0.08f * s, cx + 0.2f * s, cy + 0.28f * s, cx, cy + 0.44f * s);
-        p.Close();
-        return p;
-    }
-
-    /// <summary>A five-pointed star with softened tips.</summary>
-    public static SKPath RoundStar(float cx, float cy, float outer, float inner, float round)
-    {
-        using var sharp = Ink.Star(cx, cy, outer - round * 0.8f, inner - round * 0.2f);
-        return Rounded(sharp, round);
-    }
-
     private static SKPath Poly(params (float X, float Y)[] pts)
     {
         var p = new SKPath();
@@ -427,29 +404,10 @@ public static class Icons
         return Simplify(filled);
     }
 
-    /// <summary>Grows a shape by a round stroke so its corners are soft.</summary>
-    private static SKPath Rounded(SKPath sharp, float radius)
-    {
-        using var paint = Ink.Stroke(SKColors.White, radius);
-        paint.Style = SKPaintStyle.StrokeAndFill;
-        var filled = new SKPath();
-        paint.GetFillPath(sharp, filled);
-        sharp.Dispose();
-        return Simplify(filled);
-    }
-
     private static SKPath Rotated(SKPath p, float degrees, float px, float py)
     {
         p.Transform(SKMatrix.CreateRotationDegrees(degrees, px, py));
         return p;
-    }
-
-    private static SKPath Simplify(SKPath p)
-    {
-        var s = p.Simplify();
-        if (s is null) return p;
-        p.Dispose();
-        return s;
     }
 
     /// <summary>The union of the shapes (the inputs are consumed).</summary>

@@ -45,19 +45,4 @@ public static class Ink
         p.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r);
         return p;
     }
-
-    /// <summary>A five-pointed star centred at (cx, cy).</summary>
-    public static SKPath Star(float cx, float cy, float outer, float inner, int points = 5)
-    {
-        var p = new SKPath();
-        for (var i = 0; i < points * 2; i++)
-        {
-            var r = i % 2 == 0 ? outer : inner;
-            var a = -MathF.PI / 2 + i * MathF.PI / points;
-            var pt = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-            if (i == 0) p.MoveTo(pt); else p.LineTo(pt);
-        }
-        p.Close();
-        return p;
-    }
 }

@@ -37,7 +37,6 @@ public static class Palette
 
     // Button faces: bright enough to pop on the pastel rooms, dark enough for a white icon to read.
     public static readonly Tone Rose = new(0xFF, 0x5C, 0x9A);
-    public static readonly Tone ShellRose = new(0xFF, 0x4F, 0x9A);
     public static readonly Tone Coral = new(0xFF, 0x7A, 0x59);
     public static readonly Tone Sun = new(0xFF, 0xB8, 0x1F);
     public static readonly Tone Leaf = new(0x3C, 0xC8, 0x6E);

@@ -27,8 +27,8 @@ public static class Patterns
     {
         new("dots", Dots),
         new("stripes", Stripes),
-        new("hearts", c => Scatter(c, (x, y, k) => { using var h = Icons.Heart(x, y, 0.5f); c.DrawPath(h, White); }, 0.9f)),
-        new("stars", c => Scatter(c, (x, y, k) => { using var s = Icons.RoundStar(x, y, 0.3f, 0.13f, 0.03f); c.DrawPath(s, White); }, 0.9f)),
+        new("hearts", c => Scatter(c, (x, y, k) => { using var h = Shapes.Heart(x, y, 0.5f); c.DrawPath(h, White); }, 0.9f)),
+        new("stars", c => Scatter(c, (x, y, k) => { using var s = Shapes.RoundStar(x, y, 0.3f, 0.13f, 0.03f); c.DrawPath(s, White); }, 0.9f)),
         new("zigzag", Zigzag),
         new("flowers", c => Scatter(c, (x, y, k) => Flower(c, x, y, 0.3f, k * 17f), 1.0f)),
         new("checks", Checks),

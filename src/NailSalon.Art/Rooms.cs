@@ -65,17 +65,17 @@ public static class Rooms
                 switch (motif)
                 {
                     case Motif.Hearts:
-                        using (var h = Icons.Heart(x, y, s * 1.4f)) c.DrawPath(h, mark);
+                        using (var h = Shapes.Heart(x, y, s * 1.4f)) c.DrawPath(h, mark);
                         break;
                     case Motif.Stars:
-                        using (var st = Icons.RoundStar(x, y, s, s * 0.45f, s * 0.1f)) c.DrawPath(st, mark);
+                        using (var st = Shapes.RoundStar(x, y, s, s * 0.45f, s * 0.1f)) c.DrawPath(st, mark);
                         break;
                     case Motif.Flowers:
                         Patterns.Flower(c, x, y, s, R(0, 72), mark);
                         break;
                     case Motif.Clouds:
                         if ((gx + gy) % 2 == 0) Cloud(c, x, y, s * 1.6f, mark);
-                        else using (var st = Icons.RoundStar(x, y, s * 0.6f, s * 0.27f, s * 0.06f)) c.DrawPath(st, mark);
+                        else using (var st = Shapes.RoundStar(x, y, s * 0.6f, s * 0.27f, s * 0.06f)) c.DrawPath(st, mark);
                         break;
                 }
                 c.Restore();

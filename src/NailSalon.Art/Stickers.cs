@@ -86,13 +86,13 @@ public static class Stickers
 
     private static void Heart(Parts s)
     {
-        s.Add(Icons.Heart(0.5f, 0.53f, 0.8f), new SKColor(0xFF, 0x3D, 0x7A));
+        s.Add(Shapes.Heart(0.5f, 0.53f, 0.8f), new SKColor(0xFF, 0x3D, 0x7A));
         s.Decor = c => { Shine(c, 0.3f, 0.33f, 0.07f); Face(c, 0.5f, 0.5f, 0.09f); };
     }
 
     private static void Star(Parts s)
     {
-        s.Add(Icons.RoundStar(0.5f, 0.54f, 0.44f, 0.2f, 0.05f), new SKColor(0xFF, 0xC8, 0x1E));
+        s.Add(Shapes.RoundStar(0.5f, 0.54f, 0.44f, 0.2f, 0.05f), new SKColor(0xFF, 0xC8, 0x1E));
         s.Decor = c => { Shine(c, 0.4f, 0.34f, 0.05f); Face(c, 0.5f, 0.56f, 0.075f); };
     }
 
@@ -270,7 +270,7 @@ public static class Stickers
         using var disc = Circle(0.46f, 0.52f, 0.36f);
         using var bite = Circle(0.66f, 0.4f, 0.3f);
         s.Add(disc.Op(bite, SKPathOp.Difference) ?? new SKPath(disc), new SKColor(0xFF, 0xDE, 0x5A));
-        s.Add(Icons.RoundStar(0.78f, 0.7f, 0.11f, 0.05f, 0.015f), new SKColor(0xFF, 0xB0, 0x2E));
+        s.Add(Shapes.RoundStar(0.78f, 0.7f, 0.11f, 0.05f, 0.015f), new SKColor(0xFF, 0xB0, 0x2E));
         s.Decor = c =>
         {
             // A sleepy face: closed eye and a small smile.
@@ -362,13 +362,8 @@ public static class Stickers
 
     private static void Twinkle(SKCanvas c, float x, float y, float r)
     {
-        using var p = new SKPath();
-        p.MoveTo(x, y - r);
-        p.QuadTo(x, y, x + r, y);
-        p.QuadTo(x, y, x, y + r);
-        p.QuadTo(x, y, x - r, y);
-        p.QuadTo(x, y, x, y - r);
-        p.Close();
+        // A twinkle with no waist: four needle points.
+        using var p = Shapes.Twinkle(x, y, r, 0);
         using var white = Ink.Fill(SKColors.White);
         c.DrawPath(p, white);
     }

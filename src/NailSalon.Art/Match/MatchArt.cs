@@ -41,7 +41,7 @@ public static class MatchArt
         using var p = Ink.RoundRect(0.02f, 0.04f, length + 0.08f, 0.34f, 0.17f);
         using var f = Ink.Fill(new SKColor(0xFF, 0xD8, 0x4A, 0xE0));
         Ink.Outlined(c, p, f, 0.025f, 0);
-        using var star = Icons.RoundStar((length + 0.12f) / 2, 0.21f, 0.12f, 0.055f, 0.015f);
+        using var star = Shapes.RoundStar((length + 0.12f) / 2, 0.21f, 0.12f, 0.055f, 0.015f);
         using var white = Ink.Fill(SKColors.White);
         c.DrawPath(star, white);
     });
@@ -72,7 +72,7 @@ public static class MatchArt
         p.LineTo(0.05f, 0.5f); p.LineTo(0.2f, 0.3f); p.Close();
         using var f = Ink.Fill(Palette.Rose);
         Ink.Outlined(c, p, f, 0.035f, 0.03f);
-        using var star = Icons.RoundStar(0.75f, 0.31f, 0.2f, 0.09f, 0.02f);
+        using var star = Shapes.RoundStar(0.75f, 0.31f, 0.2f, 0.09f, 0.02f);
         using var gold = Ink.Fill(Palette.Gold);
         Ink.Outlined(c, star, gold, 0.025f, 0);
     });
@@ -119,7 +119,7 @@ public static class MatchArt
             var x = 1.5f + i * 0.8f;
             var y = i == 1 ? 0.58f : 0.7f;
             var r = i == 1 ? 0.5f : 0.38f;
-            using var star = Icons.RoundStar(x, y, r, r * 0.45f, r * 0.1f);
+            using var star = Shapes.RoundStar(x, y, r, r * 0.45f, r * 0.1f);
             using var gold = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), new SKColor(0xFF, 0xEE, 0x7A), new SKColor(0xFF, 0x9E, 0x1F));
             Ink.Outlined(c, star, gold, 0.045f, 0.03f);
         }

@@ -80,7 +80,7 @@ public static class PaintingArt
             var a = i * MathF.PI / 4;
             c.DrawLine(0.75f + MathF.Cos(a) * 0.45f, 0.7f + MathF.Sin(a) * 0.45f, 0.75f + MathF.Cos(a) * 0.6f, 0.7f + MathF.Sin(a) * 0.6f, line);
         }
-        using var heart = Icons.Heart(w - 0.75f, 0.75f, 0.55f);
+        using var heart = Shapes.Heart(w - 0.75f, 0.75f, 0.55f);
         c.DrawPath(heart, line);
     });
 
@@ -116,7 +116,7 @@ public static class PaintingArt
 
     public static Texture StarStamp() => Brush("brush-star", 64, (c, s) =>
     {
-        using var star = Icons.RoundStar(s / 2, s / 2 + 2, s * 0.46f, s * 0.21f, s * 0.05f);
+        using var star = Shapes.RoundStar(s / 2, s / 2 + 2, s * 0.46f, s * 0.21f, s * 0.05f);
         using var fill = new SKPaint
         {
             IsAntialias = true,
@@ -322,7 +322,7 @@ public static class PaintingArt
         var rnd = new Random(11);
         for (var i = 0; i < 26; i++)
         {
-            using var tw = Paint.Twinkle(0.3f + (float)rnd.NextDouble() * (w - 0.6f), 0.3f + (float)rnd.NextDouble() * (h - 0.6f), 0.07f + (float)rnd.NextDouble() * 0.1f);
+            using var tw = Shapes.Twinkle(0.3f + (float)rnd.NextDouble() * (w - 0.6f), 0.3f + (float)rnd.NextDouble() * (h - 0.6f), 0.07f + (float)rnd.NextDouble() * 0.1f);
             using var p = Ink.Fill(new SKColor(0xC9, 0xB2, 0xF5, 200));
             c.DrawPath(tw, p);
         }
@@ -333,7 +333,7 @@ public static class PaintingArt
         using var stickIn = Ink.Stroke(new SKColor(0xFF, 0x9E, 0xC9), 0.08f);
         stickIn.StrokeCap = SKStrokeCap.Round;
         c.DrawLine(w / 2 - 0.7f, h / 2 + 0.7f, w / 2 + 0.25f, h / 2 - 0.25f, stickIn);
-        using var star = Icons.RoundStar(w / 2 + 0.38f, h / 2 - 0.38f, 0.42f, 0.19f, 0.05f);
+        using var star = Shapes.RoundStar(w / 2 + 0.38f, h / 2 - 0.38f, 0.42f, 0.19f, 0.05f);
         Paint.Candy(c, star, Palette.Gold, 0.045f, 0.05f);
     });
 
@@ -459,7 +459,7 @@ public static class PaintingArt
 
     private static void Star(SKCanvas c, float x, float y, float r, SKColor colour)
     {
-        using var star = Icons.RoundStar(x, y, r, r * 0.45f, r * 0.1f);
+        using var star = Shapes.RoundStar(x, y, r, r * 0.45f, r * 0.1f);
         using var p = Ink.Fill(colour);
         c.DrawPath(star, p);
     }

@@ -58,7 +58,7 @@ public static class GalleryArt
         using var gold = Ink.Fill(new SKColor(0xFF, 0xD2, 0x3F));
         foreach (var (x, y, r) in new[] { (0.22f, 0.3f, 0.16f), (2.15f, 0.42f, 0.12f), (2.05f, 1.7f, 0.15f), (0.3f, 1.6f, 0.1f) })
         {
-            using var star = Ink.Star(x, y, r, r * 0.45f, 4);
+            using var star = Shapes.Star(x, y, r, r * 0.45f, 4);
             Ink.Outlined(c, star, gold, 0.025f, 0.02f);
         }
     });

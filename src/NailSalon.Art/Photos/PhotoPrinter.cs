@@ -182,18 +182,14 @@ public static class PhotoPrinter
 
     private static void Star(SKCanvas c, float x, float y, float r)
     {
-        using var p = Ink.Star(x, y, r, r * 0.48f);
+        using var p = Shapes.Star(x, y, r, r * 0.48f);
         using var gold = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), new SKColor(0xFF, 0xEE, 0x7A), new SKColor(0xFF, 0xA8, 0x1F));
         Ink.Outlined(c, p, gold, 5, 6);
     }
 
     private static void Heart(SKCanvas c, float x, float y, float r)
     {
-        using var p = new SKPath();
-        p.MoveTo(x, y + r * 0.9f);
-        p.CubicTo(x - r * 1.6f, y - r * 0.2f, x - r * 0.7f, y - r * 1.3f, x, y - r * 0.45f);
-        p.CubicTo(x + r * 0.7f, y - r * 1.3f, x + r * 1.6f, y - r * 0.2f, x, y + r * 0.9f);
-        p.Close();
+        using var p = Shapes.Heart(x, y + r * 0.08f, r * 1.8f);
         using var pink = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), new SKColor(0xFF, 0x9C, 0xC6), new SKColor(0xFF, 0x4F, 0x8E));
         Ink.Outlined(c, p, pink, 5, 6);
     }

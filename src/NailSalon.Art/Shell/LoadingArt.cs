@@ -22,7 +22,7 @@ public static class LoadingArt
     public static Sprite Fill(ArtLibrary art) => art.Draw("bar-fill", FillLength, 0.4f, c =>
     {
         using var p = Paint.Pill(0, 0, FillLength, 0.4f);
-        using var g = Ink.Gradient(new SKPoint(0, 0), new SKPoint(FillLength, 0), Palette.ShellRose, Palette.Grape);
+        using var g = Ink.Gradient(new SKPoint(0, 0), new SKPoint(FillLength, 0), Palette.Rose, Palette.Grape);
         c.DrawPath(p, g);
         c.Save();
         c.ClipPath(p, SKClipOperation.Intersect, true);

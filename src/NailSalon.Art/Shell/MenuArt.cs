@@ -18,7 +18,7 @@ public static class MenuArt
         using var hole = Shapes.Circle(2.75f, 2.3f, 0.26f);
         using var shape = palette.Op(hole, SKPathOp.Difference)!;
         Paint.Candy(c, shape, new SKColor(0xFF, 0xEB, 0xC8), 0.055f, 0.08f, 0.3f);
-        var blobs = new[] { (1.25f, 1.55f, Palette.ShellRose), (1.75f, 1.05f, Palette.Sunny), (2.45f, 1.0f, Palette.Mintleaf), (3.0f, 1.45f, Palette.Azure), (1.55f, 2.25f, Palette.Grape) };
+        var blobs = new[] { (1.25f, 1.55f, Palette.Rose), (1.75f, 1.05f, Palette.Sunny), (2.45f, 1.0f, Palette.Mintleaf), (3.0f, 1.45f, Palette.Azure), (1.55f, 2.25f, Palette.Grape) };
         foreach (var (x, y, col) in blobs)
         {
             using var b = Shapes.Circle(x, y, 0.27f);
@@ -27,7 +27,7 @@ public static class MenuArt
         // The brush leans across the palette.
         c.Save();
         c.RotateDegrees(-38, 2.4f, 2.2f);
-        using (var handle = Ink.RoundRect(2.25f, 1.2f, 0.26f, 2.1f, 0.13f)) Paint.Candy(c, handle, Palette.ShellRose, 0.04f, 0.05f, 0.5f);
+        using (var handle = Ink.RoundRect(2.25f, 1.2f, 0.26f, 2.1f, 0.13f)) Paint.Candy(c, handle, Palette.Rose, 0.04f, 0.05f, 0.5f);
         using (var ferrule = Ink.RoundRect(2.22f, 0.92f, 0.32f, 0.34f, 0.05f)) Paint.Candy(c, ferrule, new SKColor(0xD8, 0xDC, 0xE8), 0.035f, 0, 0.6f);
         using (var tip = new SKPath())
         {
@@ -49,11 +49,11 @@ public static class MenuArt
             using var frame = Ink.RoundRect(cx - 0.64f, 0.75f, 1.28f, 2.1f, 0.22f);
             Paint.Candy(c, frame, SKColors.White, 0.045f, 0.07f, 0.1f);
             using var nail = Ink.RoundRect(cx - 0.38f, 1.0f, 0.76f, 1.3f, 0.38f);
-            Paint.Candy(c, nail, Palette.ShellRose, 0.04f, 0, 0.6f);
+            Paint.Candy(c, nail, Palette.Rose, 0.04f, 0, 0.6f);
             using var dot = Ink.Fill(SKColors.White);
             foreach (var (dx, dy) in new[] { (0f, 1.35f), (-0.18f, 1.72f), (0.17f, 1.92f) }) c.DrawCircle(cx + dx, dy, 0.09f, dot);
-            using var heart = Paint.Heart(cx, 2.55f, 0.3f);
-            using var hf = Ink.Fill(Palette.ShellRose);
+            using var heart = Shapes.Heart(cx, 2.55f, 0.312f);
+            using var hf = Ink.Fill(Palette.Rose);
             c.DrawPath(heart, hf);
             c.Restore();
         }
@@ -62,7 +62,7 @@ public static class MenuArt
             c.DrawLine(2.03f, 1.68f, 2.27f, 1.68f, eq);
             c.DrawLine(2.03f, 1.96f, 2.27f, 1.96f, eq);
         }
-        using var star = Paint.SoftStar(3.62f, 0.72f, 0.42f, 0.5f);
+        using var star = Shapes.RoundStar(3.62f, 0.72f, 0.42f, 0.21f, 0.076f);
         Paint.Candy(c, star, Palette.Sunny, 0.045f, 0.05f, 0.6f);
         Label(c, "Match", new SKColor(0x12, 0xA0, 0x7C));
     });
@@ -106,7 +106,7 @@ public static class MenuArt
 
     public static Sprite StarSlot(ArtLibrary art) => art.Draw("star-slot", 0.36f, 0.36f, c =>
     {
-        using var p = Paint.SoftStar(0.18f, 0.19f, 0.16f, 0.5f);
+        using var p = Shapes.RoundStar(0.18f, 0.19f, 0.16f, 0.08f, 0.029f);
         using var f = Ink.Fill(new SKColor(0xE9, 0xD9, 0xF2));
         c.DrawPath(p, f);
         using var st = Ink.Stroke(new SKColor(0xB9, 0x9C, 0xC9), 0.02f);
@@ -115,7 +115,7 @@ public static class MenuArt
 
     public static Sprite GoldStar(ArtLibrary art) => art.Draw("star-gold", 0.42f, 0.42f, c =>
     {
-        using var p = Paint.SoftStar(0.21f, 0.22f, 0.19f, 0.5f);
+        using var p = Shapes.RoundStar(0.21f, 0.22f, 0.19f, 0.095f, 0.034f);
         Paint.Candy(c, p, Palette.Sunny, 0.025f, 0.015f, 0.7f);
     }, density: 2f);
 
@@ -123,7 +123,7 @@ public static class MenuArt
 
     public static Sprite Banner(ArtLibrary art) => art.Draw("congrats-banner", 7.6f, 2.3f, c =>
     {
-        var dark = Paint.Darker(Palette.ShellRose, 0.3f);
+        var dark = Paint.Darker(Palette.Rose, 0.3f);
         foreach (var flip in new[] { false, true })
         {
             c.Save();
@@ -135,10 +135,10 @@ public static class MenuArt
             c.Restore();
         }
         using var band = Ink.RoundRect(0.85f, 0.45f, 5.9f, 1.3f, 0.3f);
-        Paint.Candy(c, band, Palette.ShellRose, 0.06f, 0.1f, 0.45f);
+        Paint.Candy(c, band, Palette.Rose, 0.06f, 0.1f, 0.45f);
         foreach (var (x, y, r) in new[] { (1.15f, 0.45f, 0.38f), (6.45f, 0.45f, 0.38f), (3.8f, 0.25f, 0.3f) })
         {
-            using var s = Paint.SoftStar(x, y, r, 0.5f);
+            using var s = Shapes.RoundStar(x, y, r, r * 0.5f, r * 0.18f);
             Paint.Candy(c, s, Palette.Sunny, 0.04f, 0.04f, 0.6f);
         }
     });
@@ -157,7 +157,7 @@ public static class MenuArt
             using var f = Ink.Fill(colours[i % colours.Length]);
             if (i % 3 == 0)
             {
-                using var t = Paint.Twinkle(x, y, 0.13f);
+                using var t = Shapes.Twinkle(x, y, 0.13f);
                 c.DrawPath(t, f);
             }
             else c.DrawRoundRect(x - 0.09f, y - 0.04f, 0.18f, 0.08f, 0.04f, 0.04f, f);

@@ -69,43 +69,6 @@ public static class Paint
 
     public static SKPath Pill(float x, float y, float w, float h) => Ink.RoundRect(x, y, w, h, h * 0.5f);
 
-    /// <summary>A four-pointed twinkle centred at (cx, cy).</summary>
-    public static SKPath Twinkle(float cx, float cy, float r, float waist = 0.18f)
-    {
-        var p = new SKPath();
-        var w = r * waist;
-        p.MoveTo(cx, cy - r);
-        p.QuadTo(cx + w, cy - w, cx + r, cy);
-        p.QuadTo(cx + w, cy + w, cx, cy + r);
-        p.QuadTo(cx - w, cy + w, cx - r, cy);
-        p.QuadTo(cx - w, cy - w, cx, cy - r);
-        p.Close();
-        return p;
-    }
-
-    /// <summary>A rounded five-pointed star (soft corners read friendlier than sharp ones).</summary>
-    public static SKPath SoftStar(float cx, float cy, float outer, float inner = 0.5f)
-    {
-        var star = Ink.Star(cx, cy, outer, outer * inner);
-        using var effect = SKPathEffect.CreateCorner(outer * 0.18f);
-        using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
-        var soft = new SKPath();
-        paint.GetFillPath(star, soft);
-        star.Dispose();
-        return soft;
-    }
-
-    public static SKPath Heart(float cx, float cy, float size)
-    {
-        var p = new SKPath();
-        var s = size;
-        p.MoveTo(cx, cy + s * 0.42f);
-        p.CubicTo(cx - s * 0.9f, cy - s * 0.15f, cx - s * 0.45f, cy - s * 0.75f, cx, cy - s * 0.3f);
-        p.CubicTo(cx + s * 0.45f, cy - s * 0.75f, cx + s * 0.9f, cy - s * 0.15f, cx, cy + s * 0.42f);
-        p.Close();
-        return p;
-    }
-
     /// <summary>A soft pastel backdrop: a vertical gradient, big blurred bubbles and a scatter of tiny hearts and twinkles.</summary>
     public static void Backdrop(SKCanvas c, float w, float h, SKColor top, SKColor bottom, SKColor bubble, int seed)
     {
@@ -128,7 +91,7 @@ public static class Paint
         {
             var x = (float)rng.NextDouble() * w;
             var y = (float)rng.NextDouble() * h;
-            using var p = i % 3 == 0 ? Heart(x, y, 0.18f) : Twinkle(x, y, 0.11f + (float)rng.NextDouble() * 0.08f);
+            using var p = i % 3 == 0 ? Shapes.Heart(x, y, 0.19f) : Shapes.Twinkle(x, y, 0.11f + (float)rng.NextDouble() * 0.08f);
             using var f = Ink.Fill(SKColors.White.WithAlpha((byte)rng.Next(120, 200)));
             c.DrawPath(p, f);
         }

@@ -14,9 +14,9 @@ public static class PromoArt
 
     public static Sprite Ribbon(ArtLibrary art) => art.Draw("promo-ribbon", 0.55f, 0.55f, c =>
     {
-        using var p = Paint.SoftStar(0.275f, 0.28f, 0.26f, 0.55f);
-        Paint.Candy(c, p, Palette.ShellRose, 0.03f, 0.02f, 0.6f);
-        using var h = Paint.Heart(0.275f, 0.29f, 0.16f);
+        using var p = Shapes.RoundStar(0.275f, 0.28f, 0.26f, 0.143f, 0.047f);
+        Paint.Candy(c, p, Palette.Rose, 0.03f, 0.02f, 0.6f);
+        using var h = Shapes.Heart(0.275f, 0.29f, 0.166f);
         using var f = Ink.Fill(SKColors.White);
         c.DrawPath(h, f);
     });
@@ -83,7 +83,7 @@ public static class PromoArt
         using var cheek = Ink.Fill(new SKColor(0xFF, 0x9E, 0xC8, 0xB0));
         c.DrawCircle(0.36f, 0.7f, 0.045f, cheek);
         c.DrawCircle(0.66f, 0.7f, 0.045f, cheek);
-        using var nose = Paint.Heart(0.51f, 0.69f, 0.08f);
+        using var nose = Shapes.Heart(0.51f, 0.69f, 0.083f);
         using var pink = Ink.Fill(new SKColor(0xFF, 0x6F, 0xA8));
         c.DrawPath(nose, pink);
     }

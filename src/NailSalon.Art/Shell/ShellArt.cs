@@ -33,7 +33,7 @@ public static class ShellArt
     /// <summary>"Nail Salon" in bubbly, many-coloured letters with a white sticker edge and sparkles.</summary>
     public static Sprite Logo(ArtLibrary art) => art.Draw("title-logo", 5.3f, 3f, c =>
     {
-        var colours = new[] { Palette.ShellRose, Palette.Grape, Palette.Tangerine, Palette.Mintleaf, Palette.Azure, Palette.ShellRose, Palette.Sunny, Palette.Grape, Palette.Mintleaf };
+        var colours = new[] { Palette.Rose, Palette.Grape, Palette.Tangerine, Palette.Mintleaf, Palette.Azure, Palette.Rose, Palette.Sunny, Palette.Grape, Palette.Mintleaf };
         var letters = new List<(SKPath Path, SKColor Colour)>();
         var k = 0;
         void Line(string word, float size, float left, float baseline, float tilt)
@@ -82,11 +82,11 @@ public static class ShellArt
         c.Translate(3.75f, 0.12f);
         c.RotateDegrees(12, 0.4f, 0.6f);
         c.Scale(0.62f);
-        DrawBottle(c, Palette.ShellRose, 0);
+        DrawBottle(c, Palette.Rose, 0);
         c.Restore();
         foreach (var (x, y, r) in new[] { (0.35f, 0.45f, 0.17f), (4.95f, 2.0f, 0.2f), (0.6f, 2.6f, 0.12f), (4.7f, 0.3f, 0.1f) })
         {
-            using var tw = Paint.Twinkle(x, y, r);
+            using var tw = Shapes.Twinkle(x, y, r);
             using var f = Ink.Fill(SKColors.White);
             using var st = Ink.Stroke(Palette.Sunny, 0.035f);
             c.DrawPath(tw, st);
@@ -97,7 +97,7 @@ public static class ShellArt
     /// <summary>A friendly hand, back towards us, fingers up, with five glossy polished nails.</summary>
     public static Sprite WavingHand(ArtLibrary art) => art.Draw("title-hand", 4.1f, 4.4f, c => { c.Translate(0.5f, 0); DrawHand(c); }, new Vector2(0.5f, 0f));
 
-    private static readonly SKColor[] NailColours = { Palette.ShellRose, Palette.Grape, Palette.Mintleaf, Palette.Azure, Palette.Tangerine };
+    private static readonly SKColor[] NailColours = { Palette.Rose, Palette.Grape, Palette.Mintleaf, Palette.Azure, Palette.Tangerine };
 
     private static readonly (float Cx, float Top, float W, float Len, float Deg) Thumb = (0.92f, 1.95f, 0.62f, 1.5f, -42);
 
@@ -161,7 +161,7 @@ public static class ShellArt
             var nh = t.W * 0.86f;
             using var nail = Ink.RoundRect(t.Cx - nw / 2, t.Top + t.W * 0.12f, nw, nh, nw * 0.48f);
             Paint.Candy(c, nail, NailColours[i], 0.035f, 0, 0.7f);
-            using var tw = Paint.Twinkle(t.Cx + nw * 0.18f, t.Top + t.W * 0.12f + nh * 0.62f, nw * 0.22f);
+            using var tw = Shapes.Twinkle(t.Cx + nw * 0.18f, t.Top + t.W * 0.12f + nh * 0.62f, nw * 0.22f);
             using var w = Ink.Fill(SKColors.White.WithAlpha(230));
             c.DrawPath(tw, w);
             c.Restore();
@@ -185,7 +185,7 @@ public static class ShellArt
                 if (r <= 0) return;
                 using var halo = new SKPaint { Color = glow.WithAlpha(120), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.05f) };
                 c.DrawCircle(0.32f, 0.32f, r * 0.6f, halo);
-                using var p = Paint.Twinkle(0.32f, 0.32f, r);
+                using var p = Shapes.Twinkle(0.32f, 0.32f, r);
                 using var f = Ink.Fill(SKColors.White);
                 using var st = Ink.Stroke(glow, 0.03f);
                 c.DrawPath(p, st);
@@ -219,7 +219,7 @@ public static class ShellArt
             c.DrawArc(new SKRect(3.35f, 1.9f, 3.95f, 2.45f), 20, 140, false, wing);
         using (var soap = Ink.RoundRect(0.35f, 1.35f, 2.4f, 1.5f, 0.55f))
             Paint.Candy(c, soap, new SKColor(0xFF, 0x8F, 0xC0), 0.06f, 0.1f, 0.55f);
-        using (var heart = Paint.Heart(1.55f, 2.12f, 0.6f))
+        using (var heart = Shapes.Heart(1.55f, 2.12f, 0.624f))
         using (var f = Ink.Fill(SKColors.White.WithAlpha(210)))
             c.DrawPath(heart, f);
         var rng = new Random(4);
@@ -252,7 +252,7 @@ public static class ShellArt
             Paint.Candy(c, neck, new SKColor(0xF2, 0xE8, 0xFF), 0.04f, 0, 0.3f);
         using var body = Ink.RoundRect(0.12f, 0.96f, 1.06f, 0.98f, 0.3f);
         Paint.Candy(c, body, polish, 0.05f, 0.06f, 0.6f);
-        using var sign = label % 2 == 0 ? Paint.Heart(0.65f, 1.52f, 0.32f) : Paint.SoftStar(0.65f, 1.5f, 0.2f);
+        using var sign = label % 2 == 0 ? Shapes.Heart(0.65f, 1.52f, 0.333f) : Shapes.RoundStar(0.65f, 1.5f, 0.2f, 0.1f, 0.036f);
         using (var f = Ink.Fill(SKColors.White.WithAlpha(235))) c.DrawPath(sign, f);
         // A tall glass glint down the left side.
         using var glint = Ink.Fill(SKColors.White.WithAlpha(150));
@@ -328,7 +328,7 @@ public static class ShellArt
     /// <summary>A star of the rate-us popup.</summary>
     public static Sprite RateStar(ArtLibrary art) => art.Draw("rate-star", 0.86f, 0.86f, c =>
     {
-        using var p = Paint.SoftStar(0.43f, 0.45f, 0.4f, 0.5f);
+        using var p = Shapes.RoundStar(0.43f, 0.45f, 0.4f, 0.2f, 0.072f);
         Paint.Candy(c, p, Palette.Sunny, 0.04f, 0.04f, 0.6f);
     });
 }

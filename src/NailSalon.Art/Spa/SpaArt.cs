@@ -284,7 +284,7 @@ public sealed class SpaArt
             c.DrawOval(0, 0, 0.34f, 0.27f, sheen);
         using (var edge = Ink.Stroke(new SKColor(0xF2, 0x9E, 0xBE, 0xA0), 0.02f)) c.DrawOval(0, 0, 0.26f, 0.2f, edge);
         Gloss(c, -0.08f, 0.07f, 0.09f, 0.04f, 0xE0);
-        using var star = Ink.Star(0.14f, 0.09f, 0.06f, 0.025f, 4);
+        using var star = Shapes.Star(0.14f, 0.09f, 0.06f, 0.025f, 4);
         using var white = Ink.Fill(SKColors.White);
         c.DrawPath(star, white);
     });
@@ -374,13 +374,11 @@ public sealed class SpaArt
         Gloss(c, -0.64f, -0.45f, 0.05f, 0.14f, 0x90);
     });
 
+    /// <summary>The house heart, the right way up on the spa's y-up drawings.</summary>
     private static SKPath Heart(float cx, float cy, float s)
     {
-        var p = new SKPath();
-        p.MoveTo(cx, cy - s * 0.9f);
-        p.CubicTo(cx - s * 1.4f, cy - s * 0.1f, cx - s * 0.7f, cy + s * 1.0f, cx, cy + s * 0.4f);
-        p.CubicTo(cx + s * 0.7f, cy + s * 1.0f, cx + s * 1.4f, cy - s * 0.1f, cx, cy - s * 0.9f);
-        p.Close();
+        var p = Shapes.Heart(cx, cy - s * 0.18f, s * 1.6f);
+        p.Transform(SKMatrix.CreateScale(1, -1, cx, cy - s * 0.18f));
         return p;
     }
 
@@ -480,7 +478,7 @@ public sealed class SpaArt
         using var body = Ink.RoundRect(-0.17f, -1.05f, 0.34f, 0.78f, 0.12f);
         using var fill = Ink.Gradient(P(-0.17f, 0), P(0.17f, 0), new SKColor(0x8F, 0xE3, 0xC8), new SKColor(0x5C, 0xC9, 0xA7));
         Shape(c, body, fill, 0.035f, 0.04f);
-        using var star = Ink.Star(0, -0.62f, 0.1f, 0.045f);
+        using var star = Shapes.Star(0, -0.62f, 0.1f, 0.045f);
         using var yellow = Ink.Fill(new SKColor(0xFF, 0xE0, 0x66));
         c.DrawPath(star, yellow);
         Gloss(c, -0.09f, -0.45f, 0.03f, 0.12f, 0x90);
@@ -573,7 +571,7 @@ public sealed class SpaArt
     {
         using var glow = Blur(new SKColor(0xFF, 0xFF, 0xFF, 0xA0), 0.04f);
         c.DrawCircle(0, 0, 0.08f, glow);
-        using var star = Ink.Star(0, 0, 0.19f, 0.05f, 4);
+        using var star = Shapes.Star(0, 0, 0.19f, 0.05f, 4);
         using var white = Ink.Fill(SKColors.White);
         c.DrawPath(star, white);
     });

@@ -223,7 +223,7 @@ public static class StationArt
         p.AddCircle(0.33f, 0.33f, 0.27f);
         using var fill = Ink.Gradient(new SKPoint(0, 0.06f), new SKPoint(0, 0.6f), SKColors.White, new SKColor(0xFF, 0xD6, 0xE7));
         Ink.Outlined(c, p, fill, 0.035f, 0.04f);
-        using var heart = Icons.Heart(0.33f, 0.34f, 0.26f);
+        using var heart = Shapes.Heart(0.33f, 0.34f, 0.26f);
         using var hf = Ink.Fill(Palette.Rose);
         c.DrawPath(heart, hf);
     }, density: 1.5f);

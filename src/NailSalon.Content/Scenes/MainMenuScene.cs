@@ -23,16 +23,16 @@ public static class MainMenuScene
         hand.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
         hand.Transform.LocalEulerAngles = new Vector3(0, 0, 4);
         hand.Sways(3f, 2f);
-        ShellParts.Twinkles(scene, kit, hand, 7, Palette.ShellRose, (-0.5f, 3.95f, 1f), (0.85f, 3.9f, 0.9f), (-1.35f, 2.75f, 0.8f));
+        ShellParts.Twinkles(scene, kit, hand, 7, Palette.Rose, (-0.5f, 3.95f, 1f), (0.85f, 3.9f, 0.9f), (-1.35f, 2.75f, 0.8f));
 
         scene.SpriteObj("Title", ShellArt.Logo(kit), 10, null, 2.51f, 5.8f);
 
         var contain = scene.Obj("Play_Button_Contain", null, -9.5f, -2.16f);
         ShellParts.Button(scene, "Play_Button",
-            ShellArt.PillButton(kit, "btn-play", 3.3f, 1.45f, Palette.ShellRose, Icon.Play, Palette.ShellRose),
+            ShellArt.PillButton(kit, "btn-play", 3.3f, 1.45f, Palette.Rose, Icon.Play, Palette.Rose),
             20, () => menu.StartSequence(menu._play()), contain).AddComponent<Breathe>();
 
-        var polish1 = scene.SpriteObj("Polish1", ShellArt.Bottle(kit, "polish-rose", Palette.ShellRose, 0), 8, null, 0.95f, -0.85f);
+        var polish1 = scene.SpriteObj("Polish1", ShellArt.Bottle(kit, "polish-rose", Palette.Rose, 0), 8, null, 0.95f, -0.85f);
         polish1.Transform.LocalScale = new Vector3(0, 0, 0);
         polish1.Transform.LocalEulerAngles = new Vector3(0, 0, 10);
         polish1.Sways(5f, 2.2f);

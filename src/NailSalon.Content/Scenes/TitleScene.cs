@@ -17,7 +17,7 @@ public static class TitleScene
         hand.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1);
         hand.Transform.LocalEulerAngles = new Vector3(0, 0, 6);
         hand.Sways(5f, 1.6f);
-        ShellParts.Twinkles(scene, kit, hand, 7, Palette.ShellRose,
+        ShellParts.Twinkles(scene, kit, hand, 7, Palette.Rose,
             (-1.35f, 2.75f, 0.9f), (-0.5f, 3.95f, 1.1f), (0.2f, 4.2f, 0.8f), (0.85f, 3.9f, 1f), (1.25f, 3.2f, 0.8f));
 
         var title = scene.SpriteObj("Title", ShellArt.Logo(kit), 10, null, 1.9f, 0.45f);

@@ -31,10 +31,10 @@ public static class LoadingWidget
 
         var dots = scene.Obj("Loading_Dots", null, -0.576f * DotsScale, y + 0.72f);
         dots.Transform.LocalScale = new Vector3(DotsScale, DotsScale, 1);
-        var colours = new[] { Palette.ShellRose, Palette.Grape, Palette.Mintleaf };
+        var colours = new[] { Palette.Rose, Palette.Grape, Palette.Mintleaf };
         for (var i = 0; i < 3; i++)
             scene.SpriteObj("Dot" + (i + 1), LoadingArt.Dot(kit, i, colours[i]), 12, dots, DotsStart, 0);
-        var bottle = scene.SpriteObj("Dots_Bottle", ShellArt.Bottle(kit, "bottle-small-rose", Palette.ShellRose, 0), 14, dots, 0.11f, -0.01f);
+        var bottle = scene.SpriteObj("Dots_Bottle", ShellArt.Bottle(kit, "bottle-small-rose", Palette.Rose, 0), 14, dots, 0.11f, -0.01f);
         bottle.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
         bottle.Transform.LocalEulerAngles = new Vector3(0, 0, -62);
     }
