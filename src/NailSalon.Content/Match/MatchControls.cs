@@ -40,7 +40,7 @@ public static class MatchControls
         var spot = StationSpots.Done;
         var done = scene.ButtonObj(spot.Name, Icons.Button(kit, Icon.Tick, 1.1f), OrderDone, () => station.done_btn(), dock, spot.Parked.X, spot.Parked.Y);
         done.Require<HitArea>().Size = new Vector2(1.1f, 1.1f);
-        done.AddComponent<Pulse>();
+        done.AddComponent(Breathe.PressMe());
     }
 
     private static void Sounds(Scene scene, ContentKit kit)
@@ -55,48 +55,10 @@ public static class MatchControls
     private static void Effects(Scene scene, ContentKit kit)
     {
         var sparkles = scene.Obj("Sparkles", null, StationRig.ZoomTarget.X, StationRig.ZoomTarget.Y);
-        sparkles.AddComponent(new ParticleEmitter
-        {
-            Sprite = Icons.Sparkle(kit),
-            Burst = 26,
-            Duration = 0.15f,
-            Radius = 0.9f,
-            SpeedMin = 0.8f,
-            SpeedMax = 2.4f,
-            Gravity = new Vector2(0, -0.8f),
-            LifeMin = 0.6f,
-            LifeMax = 1.1f,
-            SizeStart = 0.45f,
-            SizeEnd = 0.1f,
-            SortingOrder = OrderConfetti - 1,
-            Colors = new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF") },
-        });
+        sparkles.AddComponent(Particles.Burst(Icons.Sparkle(kit), new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF") }, OrderConfetti - 1, radius: 0.9f, count: 26));
 
         var confetti = scene.Obj("ConfettiExplosionMix", null, 0, 3.2f);
-        confetti.AddComponent(new ParticleEmitter
-        {
-            Sprite = MatchArt.ConfettiBit(kit),
-            Capacity = 220,
-            Burst = 120,
-            Rate = 60,
-            Duration = 1.4f,
-            Radius = 4.5f,
-            Direction = -90,
-            Spread = 35,
-            SpeedMin = 0.6f,
-            SpeedMax = 2.2f,
-            Gravity = new Vector2(0, -1.6f),
-            LifeMin = 2.2f,
-            LifeMax = 3.4f,
-            SizeStart = 0.26f,
-            SizeEnd = 0.2f,
-            SortingOrder = OrderConfetti,
-            Colors = new[]
-            {
-                Engine.Color.Hex("#FF5C9A"), Engine.Color.Hex("#FFCC2E"), Engine.Color.Hex("#3CC86E"),
-                Engine.Color.Hex("#4A8CF0"), Engine.Color.Hex("#9B6BF2"), Engine.Color.Hex("#FF7A59"),
-            },
-        });
+        confetti.AddComponent(Particles.Rain(MatchArt.ConfettiBit(kit), new Engine.Color[] { Palette.Rose, Palette.Gold, Palette.Leaf, Palette.Blue, Palette.Violet, Palette.Coral }, OrderConfetti));
     }
 
     /// <summary>The "well done" rosette that pops in over the hand when the level is won.</summary>

@@ -51,11 +51,6 @@ internal static class EraseScreen
     private static ParticleEmitter Sparkles(Scene scene, ContentKit kit, Vector2 at)
     {
         var o = scene.Obj("Reveal_Sparkles", null, at.X, at.Y);
-        return o.AddComponent(new ParticleEmitter
-        {
-            Sprite = Icons.Sparkle(kit), Burst = 40, Radius = 2.2f, SpeedMin = 0.4f, SpeedMax = 1.6f, SortingOrder = 30, Gravity = new Vector2(0, -0.6f),
-            SizeStart = 0.35f, SizeEnd = 0.1f,
-            Colors = new[] { Engine.Color.Hex("#FFE066"), Engine.Color.Hex("#FF9EC9"), Engine.Color.White },
-        });
+        return o.AddComponent(Particles.Burst(Icons.Sparkle(kit), new[] { Engine.Color.Hex("#FFE066"), Engine.Color.Hex("#FF9EC9"), Engine.Color.White }, 30, radius: 2.2f, count: 40));
     }
 }

@@ -84,22 +84,7 @@ public static class ShellParts
     /// <summary>A fanfare (the cheer sound and a sparkle burst) when <paramref name="o"/> arrives on screen.</summary>
     public static void Cheers(this SceneObject o, Scene scene, ContentKit kit, int order, float spread = 1.2f)
     {
-        var burst = scene.Obj(o.Name + "_Burst", o).AddComponent(new ParticleEmitter
-        {
-            SortingOrder = order,
-            Sprite = Icons.Sparkle(kit),
-            Burst = 36,
-            Capacity = 48,
-            Radius = spread,
-            SpeedMin = 1.2f,
-            SpeedMax = 3.6f,
-            LifeMin = 0.7f,
-            LifeMax = 1.3f,
-            Gravity = new Vector2(0, -3f),
-            SizeStart = 0.32f,
-            SizeEnd = 0.08f,
-            Colors = new[] { Color.FromBytes(255, 204, 46), Color.FromBytes(255, 92, 154), Color.FromBytes(29, 209, 161), Color.White, Color.FromBytes(155, 107, 242) },
-        });
+        var burst = scene.Obj(o.Name + "_Burst", o).AddComponent(Particles.Burst(Icons.Sparkle(kit), new Color[] { Palette.Gold, Palette.Rose, Palette.Mintleaf, Color.White, Palette.Violet }, order, radius: spread, count: 36));
         var cheer = o.AddComponent<ArrivalCheer>();
         cheer.Sound = scene.Sound(o.Name + "_Cheer", ShellSounds.CheerClip(kit), o);
         cheer.Burst = burst;

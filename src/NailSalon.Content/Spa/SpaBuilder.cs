@@ -50,28 +50,14 @@ public static class SpaBuilder
         void Leave() { click.Play(); spa.skip(); }
         var next = scene.ButtonObj("Next", Icons.Button(kit, Icon.Forward, 1.2f, Palette.Leaf), ButtonOrder, Leave, null, SpaLayout.NextHidden.X, SpaLayout.NextHidden.Y);
         next.Require<HitArea>().Size = new Vector2(1.3f, 1.3f);
-        next.AddComponent<Pulse>();
+        next.AddComponent(Breathe.PressMe());
         var skip = scene.ButtonObj("Skip_Button", Icons.Button(kit, Icon.Forward, 0.86f, Palette.Violet), ButtonOrder, Leave, null, 4.7f, 2.45f);
         skip.Require<HitArea>().Size = new Vector2(1.0f, 1.0f);
         skip.Require<SpriteButton>().Enabled = false;
         skip.SetActive(false);
         spa.skip_btn = skip;
 
-        var confetti = Emitter(scene, "ConfettiExplosionPurpleLooped", null, 0, 1.2f, ConfettiOrder, art.Confetti(), ConfettiColours);
-        confetti.Loop = true;
-        confetti.Capacity = 260;
-        confetti.Burst = 90;
-        confetti.Rate = 40;
-        confetti.Direction = 90;
-        confetti.Spread = 80;
-        confetti.SpeedMin = 3f;
-        confetti.SpeedMax = 6.5f;
-        confetti.Gravity = new Vector2(0, -4.2f);
-        confetti.LifeMin = 1.8f;
-        confetti.LifeMax = 2.8f;
-        confetti.SizeStart = 0.22f;
-        confetti.SizeEnd = 0.16f;
-        confetti.Radius = 0.6f;
+        var confetti = Emitter(scene, "ConfettiExplosionPurpleLooped", null, 0, 1.2f, Particles.Fountain(art.Confetti(), ConfettiColours, ConfettiOrder));
 
         scene.SpriteObj("Drag_Hint", art.PointingFinger(), HintOrder).AddComponent<DragHint>();
 
@@ -79,19 +65,7 @@ public static class SpaBuilder
         var shine = Enumerable.Range(0, 5).Select(i =>
         {
             var at = SpaLayout.Fingers[i].NailCentre;
-            var e = Emitter(scene, $"Nail{i + 1}_Shine", hand, at.X, at.Y, BurstOrder, twinkle, BlinkerColours);
-            e.Loop = true;
-            e.Burst = 1;
-            e.Rate = 2.2f;
-            e.Radius = 0.2f;
-            e.SpeedMin = 0.02f;
-            e.SpeedMax = 0.12f;
-            e.Gravity = System.Numerics.Vector2.Zero;
-            e.LifeMin = 0.7f;
-            e.LifeMax = 1.1f;
-            e.SizeStart = 0.32f;
-            e.SizeEnd = 0.05f;
-            return e;
+            return Emitter(scene, $"Nail{i + 1}_Shine", hand, at.X, at.Y, Particles.Sparkle(twinkle, BlinkerColours, BurstOrder, radius: 0.2f, rate: 2.2f, burst: 1));
         }).ToArray();
         scene.Obj("Clean_Shine").AddComponent(new ShineWhenDone { Party = confetti, Twinkles = shine });
 
@@ -149,7 +123,7 @@ public static class SpaBuilder
         for (var i = 0; i < 5; i++) Arrow(SpaTools.NailArrows[i], SpaLayout.NailArrow(i), i * 0.9f);
 
         var twinkle = art.Twinkle();
-        void Burst(string name, Vector2 at) => SpotBurst(Emitter(scene, name, hand, at.X, at.Y, BurstOrder, twinkle, SparkleColours));
+        void Burst(string name, Vector2 at) => Emitter(scene, name, hand, at.X, at.Y, Particles.Burst(twinkle, SparkleColours, BurstOrder, radius: 0.15f, count: 26));
         Burst("Dust_Particle1", SpaLayout.Dust1);
         Burst("Dust_Particle2", SpaLayout.Dust2);
         Burst("Injury_Particle1", SpaLayout.Injury1);
@@ -162,21 +136,6 @@ public static class SpaBuilder
         Burst("Finger2_Particle", SpaLayout.Fingers[2].NailCentre);
         Burst("Finger3_Particle", SpaLayout.Fingers[3].NailCentre);
         Burst("Finger4_Particle", SpaLayout.Fingers[4].NailCentre);
-    }
-
-    private static void SpotBurst(ParticleEmitter e)
-    {
-        e.Burst = 26;
-        e.Rate = 0;
-        e.Duration = 0.05f;
-        e.SpeedMin = 1.2f;
-        e.SpeedMax = 2.8f;
-        e.Gravity = new Vector2(0, -2.5f);
-        e.LifeMin = 0.6f;
-        e.LifeMax = 1.1f;
-        e.SizeStart = 0.3f;
-        e.SizeEnd = 0.06f;
-        e.Radius = 0.15f;
     }
 
     /// <summary>How one tool looks and sounds on the tray: its picture, what a finger can grab, where its glitter and shadow go.</summary>
@@ -213,32 +172,18 @@ public static class SpaBuilder
             }
             var tool = scene.SpriteObj(step.Name, place.Picture(art), step.RestOrder, panel, rest.X, rest.Y);
             tool.AddComponent(new HitArea { Size = place.Touch, Offset = place.TouchOffset });
-            tool.AddComponent<Beckon>();
+            tool.AddComponent<CurrentToolFirst>();
+            tool.AddComponent(CurrentToolFirst.Beckon(tool));
             var work = scene.Sound(step.Name + "_Work_Sound", kit.Sounds.Get($"spa-work-{step.Name}", place.WorkSound), tool, loop: true);
             work.Volume = 0.7f;
             tool.AddComponent(new TreatmentSound { Source = work });
             tool.AddComponent(new NotYet { Sound = notYet });
-            var blinker = Emitter(scene, step.Blinker, panel, rest.X + place.Glitter.X, rest.Y + place.Glitter.Y, BlinkerOrder, twinkle, SparkleColours);
-            blinker.Loop = true;
-            blinker.Burst = 6;
-            blinker.Rate = 10;
-            blinker.Radius = 0.55f;
-            blinker.SpeedMin = 0.05f;
-            blinker.SpeedMax = 0.35f;
-            blinker.Gravity = new Vector2(0, 0.2f);
-            blinker.LifeMin = 0.9f;
-            blinker.LifeMax = 1.4f;
-            blinker.SizeStart = 0.38f;
-            blinker.SizeEnd = 0.08f;
-            blinker.Colors = BlinkerColours;
+            Emitter(scene, step.Blinker, panel, rest.X + place.Glitter.X, rest.Y + place.Glitter.Y, Particles.Sparkle(twinkle, BlinkerColours, BlinkerOrder));
         }
     }
 
-    private static ParticleEmitter Emitter(Scene scene, string name, SceneObject? parent, float x, float y, int order, Engine.Sprite sprite, Color[] colours)
-    {
-        var o = scene.Obj(name, parent, x, y);
-        return o.AddComponent(new ParticleEmitter { SortingOrder = order, Sprite = sprite, Colors = colours });
-    }
+    private static ParticleEmitter Emitter(Scene scene, string name, SceneObject? parent, float x, float y, ParticleEmitter style) =>
+        scene.Obj(name, parent, x, y).AddComponent(style);
 
     private static void BuildSounds(Scene scene, ContentKit kit)
     {

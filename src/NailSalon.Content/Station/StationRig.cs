@@ -260,9 +260,9 @@ public sealed class StationRig
         Parked(StationSpots.Rate, Icon.Star, 0.95f, LeftDock, () => s.rate());
 
         var next = Parked(StationSpots.Next, Icon.Forward, 1.15f, RightDock, () => s.next(), Palette.Leaf);
-        next.AddComponent<Pulse>();
-        Parked(StationSpots.PatternForward, Icon.Forward, NavSize, RightDock, null).AddComponent(new Pulse { Amount = 0.05f });
-        Parked(StationSpots.StickerForward, Icon.Forward, NavSize, RightDock, null).AddComponent(new Pulse { Amount = 0.05f });
+        next.AddComponent(Breathe.PressMe());
+        Parked(StationSpots.PatternForward, Icon.Forward, NavSize, RightDock, null).AddComponent(Breathe.PressMe(0.05f));
+        Parked(StationSpots.StickerForward, Icon.Forward, NavSize, RightDock, null).AddComponent(Breathe.PressMe(0.05f));
         Parked(StationSpots.Replay, Icon.Replay, 1.05f, RightDock, null);
         // The camera hangs a little lower than its spots so it never touches the button above it.
         var cameraAnchor = _scene.Obj("Camera_Anchor", RightDock, 0, -0.35f);
@@ -480,44 +480,14 @@ public sealed class StationRig
         var bigRenderer = big.Require<SpriteRenderer>();
         bigRenderer.Enabled = false;
         var burstObj = _scene.Obj("Big_Star_Burst", null, BigStarAt.X, BigStarAt.Y);
-        var burst = burstObj.AddComponent(new ParticleEmitter
-        {
-            Sprite = Icons.Sparkle(_kit),
-            Burst = 28,
-            Duration = 0.1f,
-            SpeedMin = 1.5f,
-            SpeedMax = 3.5f,
-            Gravity = new Vector2(0, -1.5f),
-            SizeStart = 0.45f,
-            SizeEnd = 0.1f,
-            SortingOrder = OrderBigStar + 1,
-            Colors = new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB") },
-        });
+        var burst = burstObj.AddComponent(Particles.Burst(Icons.Sparkle(_kit), new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB") }, OrderBigStar + 1));
         burstObj.AddComponent(new CheerWhenShown { Watched = bigRenderer, Sound = _scene.Find("Cheer_Sound").Require<AudioSource>(), Burst = burst });
     }
 
     /// <summary>A shower of sparkles and a cheer when <paramref name="control"/> is pressed (the way to the closing screen).</summary>
     public void Finale(string control)
     {
-        var finale = _scene.Obj("Finale_Sparkles", null, 0, 3.2f).AddComponent(new ParticleEmitter
-        {
-            Sprite = Icons.Sparkle(_kit),
-            Burst = 40,
-            Rate = 30,
-            Duration = 1.2f,
-            Radius = 3.5f,
-            Direction = -90,
-            Spread = 40,
-            SpeedMin = 0.8f,
-            SpeedMax = 2f,
-            Gravity = new Vector2(0, -0.6f),
-            LifeMin = 1.5f,
-            LifeMax = 2.6f,
-            SizeStart = 0.4f,
-            SizeEnd = 0.15f,
-            SortingOrder = OrderBigStar + 1,
-            Colors = new[] { Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF"), Engine.Color.Hex("#8FE3C8"), Engine.Color.White },
-        });
+        var finale = _scene.Obj("Finale_Sparkles", null, 0, 3.2f).AddComponent(Particles.Rain(Icons.Sparkle(_kit), new[] { Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF"), Engine.Color.Hex("#8FE3C8"), Engine.Color.White }, OrderBigStar + 1, radius: 3.5f));
         var cheer = _scene.Find("Cheer_Sound").Require<AudioSource>();
         _scene.Find(control).Require<SpriteButton>().Click += () => { finale.Play(); cheer.Play(); };
     }

@@ -3,31 +3,6 @@ using NailSalon.Engine;
 
 namespace NailSalon.Game;
 
-/// <summary>A gentle breathing of size that says "press me" without flashing.</summary>
-public sealed class Pulse : Component
-{
-    public float Amount { get; set; } = 0.07f;
-    /// <summary>Breaths a second (kept well under three).</summary>
-    public float Rate { get; set; } = 0.9f;
-    private Vector3 _base;
-    private Renderer? _look;
-
-    protected override void Start()
-    {
-        _base = Transform.LocalScale;
-        _look = Object.GetComponent<Renderer>();
-    }
-
-    protected override void Update()
-    {
-        // Parked off the frame it rests at its own size: a breath would push its edge into view.
-        Transform.LocalScale = _base;
-        if (_look is not null && !_look.WorldBounds.Overlaps(Camera.View)) return;
-        var s = 1 + Amount * MathF.Sin((float)Time.Now * Rate * MathF.Tau);
-        Transform.LocalScale = new Vector3(_base.X * s, _base.Y * s, _base.Z);
-    }
-}
-
 /// <summary>Shows its child only while a stage panel is shown, so a stage's own controls come and go with it.</summary>
 public sealed class StageGate : Component
 {
