@@ -61,4 +61,7 @@ public static class Keys
 
     /// <summary>"Level" + i: 1 once level i was matched.</summary>
     public static string LevelDone(int i) => "Level" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>"unlock_shown_" + price: 1 once free mode celebrated what opens at that many stars.</summary>
+    public static string UnlockShown(int price) => "unlock_shown_" + price.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
