@@ -30,7 +30,7 @@ public static class PhotoParts
         var root = scene.Obj("Photo_Camera");
         var camera = root.AddComponent<PhotoCamera>();
         camera.subject = subject;
-        camera.leaveOut = new HashSet<string> { "Tap_Hint", "Highlight", "Sparkles" };
+        camera.leaveOut = new HashSet<string> { "Tap_Hint", "Highlight", "Sparkles", "Gem_Glint" };
         camera.thumb = scene.SpriteObj("Photo_Thumb", null, OrderThumb, root).Require<SpriteRenderer>();
         camera.albumIcon = scene.SpriteObj("Photo_Album_Icon", GalleryArt.AlbumButton(kit, 0.9f), OrderAlbumIcon, root, AlbumIconAt.X, AlbumIconAt.Y)
             .Require<SpriteRenderer>();

@@ -35,5 +35,9 @@ public static class FreeModeScene
         rig.Finale("Next");
         var done = rig.Button("Sticker_Done", Icon.Tick, 1.15f, rig.StickerPanel, 4.62f, 2.42f, station.all_done);
         done.AddComponent(Breathe.PressMe());
+
+        // Gems, rings and what the stars open; the padlocks go on last, once every lockable control exists.
+        TreasureParts.Free(scene, kit, rig, station);
+        TreasureParts.Locks(scene, kit);
     }
 }

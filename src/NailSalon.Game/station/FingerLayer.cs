@@ -26,6 +26,10 @@ public static class FingerLayer
     public const int Skin = 8;
     /// <summary>The "still to do" ring.</summary>
     public const int TapHint = 9;
+    /// <summary>The ring the ring button puts on this finger (free mode).</summary>
+    public const int Ring = 10;
+    /// <summary>The holder of the nail's gems (free mode): <see cref="GemBox.MaxPerNail"/> gem places, then the glint.</summary>
+    public const int Gems = 11;
 
     /// <summary>Child of <see cref="Shape"/>: the mask.</summary>
     public const int ShapeMask = 0;
