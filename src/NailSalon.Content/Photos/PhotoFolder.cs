@@ -75,13 +75,20 @@ public sealed partial class PhotoFolder : IPhotoAlbum
             _log.Warn($"the photos folder {Folder} cannot be read: {e.Message}");
             return Array.Empty<string>();
         }
-        return files.Select(Path.GetFileName)
+        _unsaid = 0;
+        var photos = files.Select(Path.GetFileName)
             .Select(n => (Name: n!, When: Parse(n!)))
             .Where(p => p.When is not null && LooksWhole(p.Name))
             .OrderBy(p => p.When!.Value.At).ThenBy(p => p.When!.Value.Copy)
             .Select(p => p.Name)
             .ToList();
+        if (_unsaid > 0) _log.Warn($"{_unsaid} more files named like photos in {Folder} are skipped: they are not regular files");
+        return photos;
     }
+
+    /// <summary>Files that are no plain file are named in the log up to this many; the rest are counted.</summary>
+    private const int NamedSkips = 3;
+    private int _unsaid;
 
     private static readonly byte[] PngEnd = { 0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82 };
 
@@ -94,9 +101,13 @@ public sealed partial class PhotoFolder : IPhotoAlbum
             using var f = RegularFile.OpenForReading(Path.Combine(Folder, name), out var notAFile);
             if (f is null)
             {
-                // Listed again with every photo taken: said once.
+                // Listed again with every photo taken: said once, and a folder full of them in one line.
                 lock (_saidNotAFile)
-                    if (_saidNotAFile.Add(name)) _log.Warn($"{name} in the photos folder is skipped: {notAFile}");
+                    if (_saidNotAFile.Add(name))
+                    {
+                        if (_saidNotAFile.Count <= NamedSkips) _log.Warn($"{name} in the photos folder is skipped: {notAFile}");
+                        else _unsaid++;
+                    }
                 return false;
             }
             if (f.Length < PngSignature.Length + PngEnd.Length) return false;

@@ -189,5 +189,20 @@ public sealed class PhotoFolderTests : IDisposable
         Assert.NotNull(album.Open(good));
     }
 
+    [Fact]
+    public void A_folder_full_of_pipes_named_like_photos_is_said_in_a_few_lines()
+    {
+        if (OperatingSystem.IsWindows()) return; // named pipes in a folder are a Unix thing
+        var album = Folder();
+        var good = album.Add(Plain(10, 200, 90))!;
+        var names = Enumerable.Range(0, 50).Select(i => Path.Combine(_dir, PhotoFolder.NameFor(new DateTime(2025, 1, 1).AddSeconds(i)))).ToArray();
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", names)) mk.WaitForExit();
+
+        Assert.Equal(new[] { good }, album.List());
+        Assert.Equal(new[] { good }, album.List());
+        Assert.InRange(_log.Lines.Count, 1, 4);
+        Assert.Contains(_log.Lines, l => l.Contains("47 more files named like photos"));
+    }
+
     internal static SKBitmap Decode(string file) => SKBitmap.Decode(file) ?? throw new InvalidDataException(file + " is not a picture");
 }
