@@ -23,10 +23,19 @@ public sealed class Drag : DragBehaviour
         var s = Station;
         if (s is null) return;
         StickerClamp.Apply(Transform, s.sticker_rect_low[s.child_no2], s.sticker_rect_high[s.child_no2]);
-        if (!s.StickerMatches(Object)) return;
+        TrySnap(p);
+    }
+
+    /// <summary>
+    /// Fixes the sticker in its place and finishes the nail when it is the target's sticker and the finger led
+    /// it to <paramref name="p"/> inside the marker (the point before any clamp pulled it back). True when it snapped.
+    /// </summary>
+    public bool TrySnap(Vector3 p)
+    {
+        var s = Station;
+        if (s is null || IsRemoved || !s.StickerMatches(Object)) return false;
         var marker = Marker;
-        // The point the finger led to, before the clamp pulled it back, decides.
-        if (!marker.WorldBounds.ContainsStrict(new Vector2(p.X, p.Y))) return;
+        if (!marker.WorldBounds.ContainsStrict(new Vector2(p.X, p.Y))) return false;
 
         marker.Enabled = false;
         var m = marker.Transform;
@@ -36,6 +45,7 @@ public sealed class Drag : DragBehaviour
         s.all_done();
         Object.RemoveComponent(this);
         if (Object.GetComponent<HitArea>() is { } area) Object.RemoveComponent(area);
+        return true;
     }
 
     protected override void Released() => Marker.Enabled = false;
