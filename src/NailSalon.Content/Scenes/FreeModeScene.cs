@@ -33,6 +33,7 @@ public static class FreeModeScene
 
         // The closing screen opens with a shower of sparkles over the finished hand.
         rig.Finale("Next");
+        AnswerParts.Free(scene, kit, rig, station);
         var done = rig.Button("Sticker_Done", Icon.Tick, 1.15f, rig.StickerPanel, 4.62f, 2.42f, station.all_done);
         done.AddComponent(Breathe.PressMe());
 

@@ -25,6 +25,7 @@ public static class MatchModeScene
         MatchControls.Build(scene, kit, station);
 
         GoodSizeBand(scene, kit, station);
+        AnswerParts.Match(scene, kit, rig);
         // After a win the camera stands above "Next" (the shared rig hangs it lower, for the free closing screen).
         scene.Find("Camera_Anchor").Transform.LocalPosition = new Vector3(0, 0.3f, 0);
 

@@ -48,5 +48,10 @@ public sealed class Drag : DragBehaviour
         return true;
     }
 
-    protected override void Released() => Marker.Enabled = false;
+    protected override void Released()
+    {
+        Marker.Enabled = false;
+        // Not the one the target wears: its place on the card says so.
+        if (Station is { } s && !s.StickerMatches(Object)) s.PointAtSticker();
+    }
 }

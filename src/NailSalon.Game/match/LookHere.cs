@@ -15,14 +15,16 @@ public sealed class LookHere : Component
 
     private Vector3 _rest;
     private float _age = -1;
+    private float _amount = Amount;
 
     public bool IsPulsing => _age >= 0;
 
-    /// <summary>Starts (or restarts) the swell on <paramref name="o"/>; its scale at the first call is its rest.</summary>
-    public static void Pulse(SceneObject o)
+    /// <summary>Starts (or restarts) the swell on <paramref name="o"/>, by <paramref name="amount"/> of its size; its scale at the first call is its rest.</summary>
+    public static void Pulse(SceneObject o, float amount = Amount)
     {
         var look = o.GetComponent<LookHere>() ?? o.AddComponent(new LookHere { _rest = o.Transform.LocalScale });
         look._age = 0;
+        look._amount = amount;
     }
 
     protected override void Update()
@@ -35,7 +37,7 @@ public sealed class LookHere : Component
             Transform.LocalScale = _rest;
             return;
         }
-        var s = 1 + Amount * 0.5f * (1 - MathF.Cos(_age / Seconds * 4 * MathF.PI));
+        var s = 1 + _amount * 0.5f * (1 - MathF.Cos(_age / Seconds * 4 * MathF.PI));
         Transform.LocalScale = _rest * s;
     }
 

@@ -89,6 +89,7 @@ public sealed class Match_Mode_Script : DesignStation
         // Until the shape is found the nails stay locked; the shape button hops now and then to say "start here".
         Feedback.ReadyToHop(Find("Nails_Button"));
         Repeat(PulseShapeButton, 1.5f, 2.5f);
+        if (pattern_scaler.GetComponentInChildren<Slider>() is { } slider) slider.Released += SizeLetGo;
     }
 
     // ---- The target view's size ----
@@ -119,13 +120,53 @@ public sealed class Match_Mode_Script : DesignStation
     // ---- Judging ----
 
     /// <summary>
-    /// "Right_Sound" or "Wrong_Sound" after a choice. The pressed control answers too: a happy hop when
-    /// right, a gentle head-shake when not, so a child who cannot tell the sounds apart still sees it.
+    /// "Right_Sound" or "Wrong_Sound" after a choice. The pressed control answers too: a happy hop and a
+    /// sparkle (another on the nail, or over the hand for <paramref name="hand"/>) when right, a gentle
+    /// head-shake and a "not this one" badge when not, so a child who cannot tell the sounds apart still sees it.
     /// </summary>
-    private void Judge(bool right)
+    private void Judge(bool right, bool hand = false)
     {
         Find(right ? "Right_Sound" : "Wrong_Sound").Require<AudioSource>().Play();
-        if (Interface.CurrentSelection is { } control) Feedback.Answer(control, right);
+        if (Interface.CurrentSelection is not { } control) return;
+        Feedback.Answer(control, right);
+        if (FindObjectOfType<ChoiceMarks>() is not { } marks) return;
+        if (!right) marks.Wrong(control);
+        // On the nail where its sticker belongs (inside every shape, long or short); over the hand for the hand;
+        // on the hand view the shape's own sparkles are already on every nail.
+        else if (main_panel.ActiveSelf) marks.Right(control, Flat(Layer(child_no2, FingerLayer.StickerCopy).Transform.Position));
+        else marks.Right(control, hand ? MainHand.Require<SpriteRenderer>().WorldBounds.Center : null);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    // What differs from the target: the matching part of the target card swells, and the glow behind it with it.
+    private void PointAt(SceneObject part)
+    {
+        LookHere.Pulse(part);
+        var glow = hand_hint2.Child(5).Child(0);
+        if (glow.ActiveInHierarchy) LookHere.Pulse(glow, 0.4f);
+    }
+
+    private void PointAtPolish() => PointAt(CloseUpNail(child_no));
+
+    private void PointAtPattern()
+    {
+        PointAt(CloseUpNail(child_no).Child(TargetNailLayer.Pattern));
+        // The pattern colour's drop beside the close-up, when it is up.
+        var badge = hand_hint2.Child(child_no).Child(2);
+        if (badge.ActiveInHierarchy) LookHere.Pulse(badge);
+    }
+
+    internal void PointAtSticker() => PointAt(CloseUpNail(child_no).Child(TargetNailLayer.Sticker));
+
+    /// <summary>The size slider let go while the pattern stage waits: what still differs swells.</summary>
+    private void SizeLetGo(float v)
+    {
+        if (main_pattern_helper || !pattern_scaler.ActiveInHierarchy) return;
+        var sizeRight = v >= Pattern_Scaler_Script.GoodMin && v <= Pattern_Scaler_Script.GoodMax;
+        if (sizeRight && pattern_design_color) return;
+        PointAtPattern();
+        if (!sizeRight && Runtime.TryFind("Good_Size_Band") is { } band) LookHere.Pulse(band);
     }
 
     /// <summary>Colours equal as colours: squared channel differences summing below 0.00001².</summary>
@@ -138,7 +179,7 @@ public sealed class Match_Mode_Script : DesignStation
     public override void hand_btn()
     {
         ApplyNextHand();
-        Judge(MainHand.Require<SpriteRenderer>().Sprite?.Name == Target.hand_color);
+        Judge(MainHand.Require<SpriteRenderer>().Sprite?.Name == Target.hand_color, hand: true);
     }
 
     public override void nail_change_btn()
@@ -259,7 +300,8 @@ public sealed class Match_Mode_Script : DesignStation
         var t = Pictures.ColorOf(CloseUpNail(child_no).Child(TargetNailLayer.Polish));
         if (!SameColor(t, polish_select))
         {
-            NotYet();
+            NotYet(t);
+            PointAtPolish();
             return;
         }
         var count = 0;
@@ -275,14 +317,29 @@ public sealed class Match_Mode_Script : DesignStation
                 polish_done();
             }
         }
-        if (!passed) NotYet();
+        if (!passed) NotYet(t);
     }
 
-    // A silent head-shake of "Done": not yet, paint a little more (no sound, no words).
-    private void NotYet() => Feedback.Shake(Find("Done"));
+    /// <summary>
+    /// A silent head-shake of "Done": not yet, paint a little more (no sound, no words); and the parts of the
+    /// nail whose samples did not count blink softly, in the target colour (a warm gold when that is too pale to see).
+    /// </summary>
+    private void NotYet(Color target)
+    {
+        Feedback.Shake(Find("Done"));
+        if (selected_object?.GetComponentInChildren<MissingPolishGlow>() is not { } glow) return;
+        if (selected_object.GetComponent<MeshRenderer>()?.Material?.MainTexture is not { } canvas) return;
+        var pale = 0.3f * target.R + 0.59f * target.G + 0.11f * target.B > 0.8f;
+        // Lighter than the polish itself, so the glow never passes for paint.
+        var glowColour = pale ? new Color(1f, 0.75f, 0.2f, 1f) : Color.Lerp(target, Color.White, 0.35f);
+        glow.Show(pixels, canvas.Width, canvas.Height, target, glowColour);
+    }
 
     public override void polish_done()
     {
+        // The coat flows over the rest of the nail while the stage moves on.
+        selected_object?.GetComponentInChildren<MissingPolishGlow>()?.Hide();
+        if (selected_object is { } painter) PolishSweep.Over(painter, polish_select);
         Park(StationSpots.Done, 0.3f, true);
         SetDrawing(child_no2, false);
         brush.SetActive(false);
@@ -337,14 +394,18 @@ public sealed class Match_Mode_Script : DesignStation
     public override void pattern_btn()
     {
         SetPatternScaling(true);
-        Judge(Pictures.NameOf(Interface.CurrentSelection!.Child(0)) == Target.Pattern(child_no));
+        var right = Pictures.NameOf(Interface.CurrentSelection!.Child(0)) == Target.Pattern(child_no);
+        Judge(right);
+        if (!right) PointAtPattern();
         ApplyPattern();
     }
 
     public override void pattern_color_btn()
     {
         var c = PickPatternColor();
-        Judge(ColorText.Of(c) == Target.PatternColor(child_no));
+        var right = ColorText.Of(c) == Target.PatternColor(child_no);
+        Judge(right);
+        if (!right) PointAtPattern();
         PreviewPatterns(c);
         pattern_design_color = SameColor(Pictures.ColorOf(Layer(child_no2, FingerLayer.Pattern)), Pictures.ColorOf(CloseUpNail(child_no).Child(TargetNailLayer.Pattern)));
     }
@@ -380,7 +441,9 @@ public sealed class Match_Mode_Script : DesignStation
     {
         var sticker = ResetSticker();
         AttachStickerDrag(sticker);
-        Judge(Pictures.NameOf(Interface.CurrentSelection!) == Target.Sticker(child_no));
+        var right = Pictures.NameOf(Interface.CurrentSelection!) == Target.Sticker(child_no);
+        Judge(right);
+        if (!right) PointAtSticker();
         ApplySticker();
     }
 

@@ -14,7 +14,7 @@ public sealed class MissingPolishGlow : Component
     /// <summary>One blink, in seconds (slower than three a second), and how many.</summary>
     public const float BlinkSeconds = 0.8f;
     public const int Blinks = 3;
-    public const float PeakAlpha = 0.8f;
+    public const float PeakAlpha = 0.7f;
 
     /// <summary>Pixels a canvas unit of the nail's painter (the glow lies exactly over its quad).</summary>
     public float PixelsPerUnit { get; set; } = 100f;

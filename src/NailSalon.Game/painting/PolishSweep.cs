@@ -11,14 +11,16 @@ namespace NailSalon.Game;
 public sealed class PolishSweep : Component
 {
     /// <summary>How long the coat takes to cover the nail, in seconds.</summary>
-    public const float Seconds = 0.55f;
+    public const float Seconds = 0.6f;
     /// <summary>Height of the front's waves, as a share of the canvas height.</summary>
     private const float Wave = 0.06f;
 
-    private RenderTexture? _canvas;
+    private Texture? _canvas;
     private byte _r, _g, _b, _a;
     private float _elapsed;
     private float _phase;
+    // The rows the nail itself covers (from its mask); the front crosses these, the rest is filled on the way.
+    private int _top, _bottom;
     // Per column, the highest row not yet covered + 1 (rows at or above it still wait for the coat).
     private int[] _front = Array.Empty<int>();
 
@@ -26,10 +28,24 @@ public sealed class PolishSweep : Component
     public bool IsRunning => _canvas is not null;
 
     /// <summary>The canvas the coat is flowing over, while it runs.</summary>
-    public RenderTexture? Canvas => _canvas;
+    public Texture? Canvas => _canvas;
+
+    /// <summary>
+    /// Starts a coat of <paramref name="c"/> over the canvas of the brush painter on <paramref name="painter"/>
+    /// (the sweep lives beside it); false when that nail has no canvas or no sweep.
+    /// </summary>
+    public static bool Over(SceneObject painter, Color c)
+    {
+        if (painter.GetComponent<PolishSweep>() is not { } sweep) return false;
+        // What the nail shows (and the polish check reads) is its quad's picture.
+        var canvas = painter.GetComponent<MeshRenderer>()?.Material?.MainTexture ?? painter.GetComponent<RenderTexturePainter>()?.renderTexture;
+        if (canvas is null) return false;
+        sweep.Begin(canvas, c, painter.GetComponent<RenderTexturePainter>()?.maskTexture);
+        return true;
+    }
 
     /// <summary>Starts a coat of <paramref name="c"/> over <paramref name="canvas"/>; a coat already flowing is finished first.</summary>
-    public void Begin(RenderTexture canvas, Color c)
+    public void Begin(Texture canvas, Color c, Texture? mask = null)
     {
         Finish();
         _canvas = canvas;
@@ -39,6 +55,27 @@ public sealed class PolishSweep : Component
         _phase = (float)(Time.Now * 2.7 % MathF.Tau);
         if (_front.Length != canvas.Width) _front = new int[canvas.Width];
         Array.Fill(_front, canvas.Height);
+        (_top, _bottom) = mask is null ? (0, canvas.Height - 1) : RowsOf(mask, canvas.Height);
+    }
+
+    /// <summary>The first and last canvas rows (of <paramref name="height"/>) where the mask shows the nail.</summary>
+    private static (int Top, int Bottom) RowsOf(Texture mask, int height)
+    {
+        var px = mask.Pixels;
+        int first = -1, last = -1;
+        for (var y = 0; y < mask.Height; y++)
+        {
+            var row = y * mask.Width * 4;
+            for (var x = 0; x < mask.Width; x++)
+            {
+                if (px[row + x * 4 + 3] == 0) continue;
+                if (first < 0) first = y;
+                last = y;
+                break;
+            }
+        }
+        if (first < 0) return (0, height - 1);
+        return (first * height / mask.Height, Math.Min(height - 1, (last + 1) * height / mask.Height));
     }
 
     /// <summary>Covers what is left at once (the nail looks finished whatever happens next).</summary>
@@ -57,7 +94,7 @@ public sealed class PolishSweep : Component
     private void Advance(float dt)
     {
         var canvas = _canvas!;
-        if (canvas.IsReleased || canvas.Width != _front.Length)
+        if (canvas is RenderTexture { IsReleased: true } || canvas.Width != _front.Length)
         {
             _canvas = null;
             return;
@@ -68,9 +105,11 @@ public sealed class PolishSweep : Component
         var eased = 1 - (1 - t) * (1 - t);
         var w = canvas.Width;
         var h = canvas.Height;
-        var wave = Wave * h;
-        // The front travels from a wave below the bottom row to a wave above the top one.
-        var level = h + wave - eased * (h + 2 * wave);
+        // The front travels from a wave below the nail's lowest row to a wave above its highest; what lies
+        // below the nail is covered in the first frame, what lies above it in the last.
+        var span = _bottom - _top;
+        var wave = Wave * span;
+        var level = _bottom + wave - eased * (span + 2 * wave);
         var px = canvas.Pixels;
         for (var x = 0; x < w; x++)
         {

@@ -40,6 +40,14 @@ public sealed class Free_Mode_Script : DesignStation
 
     protected override bool ShowNextOnReturn => main_helper;
 
+    /// <summary>The fill button: the open nail gets one coat of what it would paint next, flowing over all of it.</summary>
+    public void fill_btn()
+    {
+        button_sound();
+        var painter = PainterObject(child_no2);
+        PolishSweep.Over(painter, painter.Require<RenderTexturePainter>().penColor);
+    }
+
     // ---- Moving between the nail stages ----
 
     public void paint_back() => StartSequence(PaintBackSequence());

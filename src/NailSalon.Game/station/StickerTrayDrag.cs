@@ -27,8 +27,8 @@ public sealed class StickerTrayDrag : Component
 
     private DesignStation? Station => DesignStation.Running(this) ?? FindObjectOfType<DesignStation>();
 
-    /// <summary>The open nail's sticker (child 4 of the open finger).</summary>
-    private static SceneObject StickerOf(DesignStation s) => s.Scene.Find("Main_Hand").Child(s.child_no2).Child(4);
+    private static SceneObject OpenLayer(DesignStation s, int layer) => s.Scene.Find("Main_Hand").Child(s.child_no2).Child(layer);
+    private static SceneObject StickerOf(DesignStation s) => OpenLayer(s, FingerLayer.Sticker);
 
     private Vector2 Finger => Flat(PointerWorld());
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
@@ -102,7 +102,7 @@ public sealed class StickerTrayDrag : Component
     private void ShowMarker(DesignStation? s, bool on)
     {
         if (s is not Match_Mode_Script m) return;
-        var marker = s.Scene.Find("Main_Hand").Child(s.child_no2).Child(5).Require<SpriteRenderer>();
+        var marker = OpenLayer(s, FingerLayer.StickerCopy).Require<SpriteRenderer>();
         if (on && !m.StickerMatches(Object)) return;
         if (on) marker.Sprite = Object.Require<SpriteRenderer>().Sprite;
         marker.Enabled = on;
@@ -110,7 +110,7 @@ public sealed class StickerTrayDrag : Component
 
     private static bool OnOpenNail(DesignStation s, Vector2 p)
     {
-        var nail = s.Scene.Find("Main_Hand").Child(s.child_no2).Child(0).Require<SpriteRenderer>().WorldBounds;
+        var nail = OpenLayer(s, FingerLayer.Shape).Require<SpriteRenderer>().WorldBounds;
         var m = new Vector2(DropMargin, DropMargin);
         return new Bounds(nail.Min - m, nail.Max + m).Contains(p);
     }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using NailSalon.Art;
+using NailSalon.Engine;
+using NailSalon.Game;
+
+namespace NailSalon.Content;
+
+/// <summary>
+/// What lets the stations answer a child on screen: a coat of polish that can flow over a whole nail,
+/// stickers that can be pulled out of the tray, and, per mode, the free station's fill button or the
+/// match station's badges, sparkles and the glow over a nail's unpainted parts.
+/// </summary>
+public static class AnswerParts
+{
+    /// <summary>
+    /// Where the fill button stands in the polish stage: left of the open nail, level with it. The row below it
+    /// (y -0.85, x -5.0 to -2.3) and the spot to its right (-3.0, 0.55) are left free for more polish tools.
+    /// </summary>
+    public static readonly Vector2 FillAt = new(-4.35f, 0.55f);
+    public const float FillSize = 1.1f;
+    public const float BadgeSize = 0.42f;
+    public const int OrderGhost = StationRig.OrderBrush - 1, OrderBadge = 58, OrderSparkle = 57;
+
+    /// <summary>The free station: the shared parts and the fill button beside the polish panel.</summary>
+    public static void Free(Scene scene, ContentKit kit, StationRig rig, Free_Mode_Script station)
+    {
+        Shared(scene, rig);
+        // Shown with the polish colours only, like the stage's tick.
+        var gate = scene.Obj("Fill_Gate", null);
+        gate.AddComponent(new StageGate { Stage = rig.PolishPanel });
+        var fill = scene.ButtonObj("Fill_Button", AnswerArt.FillButton(kit.Art, FillSize), StationRig.OrderButtons, station.fill_btn, gate, FillAt.X, FillAt.Y);
+        fill.Require<HitArea>().Size = new Vector2(FillSize, FillSize);
+        fill.AddComponent<Bounce>();
+        var paint = scene.SpriteObj("Fill_Paint", AnswerArt.FillPaint(kit.Art, FillSize), StationRig.OrderButtons + 1, fill);
+        paint.AddComponent(new ShowsPenColour { Station = station, Look = paint.Require<SpriteRenderer>() });
+        fill.SetActive(false);
+    }
+
+    /// <summary>The match station: the shared parts, the answer badge and sparkles, and a glow on every nail.</summary>
+    public static void Match(Scene scene, ContentKit kit, StationRig rig)
+    {
+        Shared(scene, rig);
+        var marks = scene.Obj("Choice_Marks");
+        var badge = scene.SpriteObj("No_Mark", AnswerArt.NotThisOne(kit.Art, BadgeSize), OrderBadge, marks);
+        var control = scene.Obj("Pick_Sparkles", marks).AddComponent(Sparkles(kit, 0.5f, 10));
+        var nail = scene.Obj("Nail_Sparkles", marks).AddComponent(Sparkles(kit, 0.7f, 16));
+        marks.AddComponent(new ChoiceMarks { NoMark = badge.Require<SpriteRenderer>(), ControlSparkle = control, NailSparkle = nail });
+
+        for (var n = 0; n < NailArt.NailCount; n++)
+        {
+            var finger = rig.MainHand.Child(n);
+            var painter = finger.Child(FingerLayer.Painting).Child(FingerLayer.Painter);
+            // Over the paint, under the nail's gloss, clipped to the nail.
+            var glow = scene.SpriteObj("Polish_Glow", null, StationRig.OrderPattern, painter);
+            glow.Require<SpriteRenderer>().Mask = finger.Child(FingerLayer.Shape).Child(FingerLayer.ShapeMask).Require<SpriteMask>();
+            glow.AddComponent(new MissingPolishGlow { PixelsPerUnit = NailPainter.PixelsPerUnit });
+        }
+    }
+
+    private static void Shared(Scene scene, StationRig rig)
+    {
+        for (var n = 0; n < NailArt.NailCount; n++) rig.MainHand.Child(n).Child(FingerLayer.Painting).Child(FingerLayer.Painter).AddComponent<PolishSweep>();
+
+        var ghost = scene.SpriteObj("Sticker_Ghost", null, OrderGhost).Require<SpriteRenderer>();
+        ghost.Enabled = false;
+        var tray = rig.StickerPanel;
+        for (var i = 0; i < tray.ChildCount; i++) tray.Child(i).AddComponent(new StickerTrayDrag { Ghost = ghost });
+    }
+
+    private static ParticleEmitter Sparkles(ContentKit kit, float radius, int burst) => new()
+    {
+        Sprite = Icons.Sparkle(kit.Art),
+        Burst = burst,
+        Duration = 0.1f,
+        Radius = radius,
+        SpeedMin = 0.4f,
+        SpeedMax = 1.4f,
+        Gravity = new Vector2(0, -0.6f),
+        LifeMin = 0.45f,
+        LifeMax = 0.85f,
+        SizeStart = 0.34f,
+        SizeEnd = 0.08f,
+        SortingOrder = OrderSparkle,
+        Colors = new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF") },
+    };
+}
