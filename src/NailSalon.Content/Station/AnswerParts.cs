@@ -34,6 +34,13 @@ public static class AnswerParts
         var paint = scene.SpriteObj("Fill_Paint", AnswerArt.FillPaint(kit.Art, FillSize), StationRig.OrderButtons + 1, fill);
         paint.AddComponent(new ShowsPenColour { Station = station, Look = paint.Require<SpriteRenderer>() });
         fill.SetActive(false);
+        // A soft pour with a little rising chime while the coat flows.
+        scene.Sound("Fill_Sound", kit.Sounds.Get("polish-pour", () =>
+        {
+            var pour = Synth.Swoosh(0.9f, 0.22f, 3);
+            Synth.Mix(pour, Synth.Notes(new[] { 523.25f, 659.25f, 783.99f, 1046.5f }, 0.11f, 0.45f, 0.22f), 0);
+            return pour;
+        }), scene.Find("Sounds"));
     }
 
     /// <summary>The match station: the shared parts, the answer badge and sparkles, and a glow on every nail.</summary>

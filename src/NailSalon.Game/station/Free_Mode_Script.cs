@@ -45,7 +45,10 @@ public sealed class Free_Mode_Script : DesignStation
     {
         button_sound();
         var painter = PainterObject(child_no2);
-        PolishSweep.Over(painter, painter.Require<RenderTexturePainter>().penColor);
+        if (!PolishSweep.Over(painter, painter.Require<RenderTexturePainter>().penColor)) return;
+        // Paint was laid, as a stroke would have laid it.
+        paint_helper = true;
+        Runtime.TryFind("Fill_Sound")?.GetComponent<AudioSource>()?.Play();
     }
 
     // ---- Moving between the nail stages ----

@@ -6,7 +6,7 @@ namespace NailSalon.Game;
 /// <summary>
 /// Lets a sticker be pulled out of the tray: once the finger leaves its button, a copy of the sticker
 /// at its size on the nail follows the finger; let go over the open nail, the sticker is put on as a
-/// tap would put it (the same sound, judgement and drag) and then moved to where it was dropped,
+/// tap would put it (the same click: sound, judgement and drag) and then moved to where it was dropped,
 /// inside its nail's rectangle. Let go anywhere else, the copy flies home and nothing changes.
 /// A tap on the button is still the button's own click.
 /// </summary>
@@ -117,8 +117,13 @@ public sealed class StickerTrayDrag : Component
 
     private void Drop(DesignStation s, Vector2 p)
     {
-        Interface.CurrentSelection = Object;
-        s.sticker_btn();
+        // Exactly what a tap would do (the station's sticker button and every other answer to the press), then the move.
+        if (Object.GetComponent<Button>() is { } button) button.PerformClick();
+        else
+        {
+            Interface.CurrentSelection = Object;
+            s.sticker_btn();
+        }
         var sticker = StickerOf(s);
         var at = new Vector3(p.X, p.Y, 0);
         sticker.Transform.Position = at;

@@ -39,6 +39,7 @@ public class FillAndTrayTests
         g.Tap("Polish_Button7");
         var picked = s.polish_select;
         g.Tap("Fill_Button");
+        Assert.True(g.HasPlayed("Fill_Sound"));
         g.Advance(PolishSweep.Seconds / 2);
         var half = CountOf(canvas, picked);
         Assert.InRange(half, 1, canvas.Width * canvas.Height - 1);
