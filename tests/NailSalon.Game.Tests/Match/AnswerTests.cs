@@ -86,13 +86,13 @@ public class AnswerTests
         Assert.True(marks.ControlSparkle.IsPlaying, "sparkles on the control");
         Assert.True(BoundsOf(control).Contains(Flat(marks.ControlSparkle.Transform.Position)));
         if (pick is "hand" or "shape") return;
-        var nail = right.Game.Find(MatchPlay.Finger(right.Station.child_no2)).Child(0).Require<SpriteRenderer>().WorldBounds;
+        var nail = right.Game.Find(MatchPlay.Finger(right.Station.child_no2)).Child(FingerLayer.Shape).Require<SpriteRenderer>().WorldBounds;
         Assert.True(marks.NailSparkle.IsPlaying, "and on the nail");
         Assert.True(nail.Contains(Flat(marks.NailSparkle.Transform.Position)));
     }
 
     private static MissingPolishGlow GlowOf(MatchPlay m, int n) =>
-        m.Game.Find(MatchPlay.Finger(n)).Child(2).Child(1).GetComponentInChildren<MissingPolishGlow>()!;
+        m.Game.Find(MatchPlay.Finger(n)).Child(FingerLayer.Painting).Child(FingerLayer.Painter).GetComponentInChildren<MissingPolishGlow>()!;
 
     [Theory]
     [InlineData(true, 0)]
@@ -115,7 +115,7 @@ public class AnswerTests
         Assert.True(glow.IsShowing);
         var look = glow.Object.Require<SpriteRenderer>();
         Assert.True(look.IsVisible, "it glows now");
-        Assert.Same(m.Game.Find(MatchPlay.Finger(n)).Child(0).Child(0).Require<SpriteMask>(), look.Mask);
+        Assert.Same(m.Game.Find(MatchPlay.Finger(n)).Child(FingerLayer.Shape).Child(FingerLayer.ShapeMask).Require<SpriteMask>(), look.Mask);
         var canvas = m.Canvas();
         var picture = glow.Picture!;
         Assert.Equal((canvas.Width, canvas.Height), (picture.Width, picture.Height));
@@ -160,9 +160,9 @@ public class AnswerTests
     }
 
     [Theory]
-    [InlineData("pattern colour", 1)]
-    [InlineData("pattern", 1)]
-    [InlineData("sticker", 3)]
+    [InlineData("pattern colour", TargetNailLayer.Pattern)]
+    [InlineData("pattern", TargetNailLayer.Pattern)]
+    [InlineData("sticker", TargetNailLayer.Sticker)]
     public void A_choice_that_differs_makes_the_matching_layer_of_the_target_card_swell(string pick, int layer)
     {
         var m = MatchPlay.Level(9);
@@ -187,7 +187,7 @@ public class AnswerTests
         m.Game.Tap(Flat(track.Transform.TransformPoint(new Vector3(track.Require<HitArea>().Size.X * 0.45f, 0, 0))));
         Assert.False(m.Station.pattern_design);
         m.Game.Advance(LookHere.Seconds / 4);
-        Assert.True(m.Station.hand_hint2.Child(n).Child(0).Child(1).GetComponent<LookHere>()?.IsPulsing ?? false);
+        Assert.True(m.Station.hand_hint2.Child(n).Child(0).Child(TargetNailLayer.Pattern).GetComponent<LookHere>()?.IsPulsing ?? false);
         Assert.True(m.Game.Find("Good_Size_Band").GetComponent<LookHere>()?.IsPulsing ?? false);
     }
 }

@@ -7,7 +7,7 @@ namespace NailSalon.Game.Tests.Station;
 /// <summary>The free station's fill button, and stickers pulled out of the tray in both stations.</summary>
 public class FillAndTrayTests
 {
-    private static RenderTexture Canvas(TestDriver g, int n) => g.Finger(n).Child(2).Child(1).Require<RenderTexturePainter>().renderTexture!;
+    private static RenderTexture Canvas(TestDriver g, int n) => g.Finger(n).Child(FingerLayer.Painting).Child(FingerLayer.Painter).Require<RenderTexturePainter>().renderTexture!;
 
     private static int CountOf(RenderTexture canvas, Color c)
     {
@@ -63,7 +63,7 @@ public class FillAndTrayTests
         return (m.Game, m.Station);
     }
 
-    private static SceneObject Sticker(TestDriver g, DesignStation s) => g.Find("Main_Hand").Child(s.child_no2).Child(4);
+    private static SceneObject Sticker(TestDriver g, DesignStation s) => g.Find("Main_Hand").Child(s.child_no2).Child(FingerLayer.Sticker);
 
     [Theory]
     [InlineData(false, 0.1f, 0.15f, true)]  // on the nail: where it was dropped
@@ -76,7 +76,7 @@ public class FillAndTrayTests
         var (g, s) = AtStickers(match);
         var button = match ? "Sticker_Button" + s.stickers.FindIndex(st => st.Name != GameManager.Instance.Sticker(s.child_no)) : "Sticker_Button4";
         var picture = g.Get<SpriteRenderer>(button).Sprite!.Name;
-        var nail = g.Find("Main_Hand").Child(s.child_no2).Child(0).Require<SpriteRenderer>().WorldBounds.Center;
+        var nail = g.Find("Main_Hand").Child(s.child_no2).Child(FingerLayer.Shape).Require<SpriteRenderer>().WorldBounds.Center;
         var drop = nail + new Vector2(dx, dy);
 
         g.Drag(g.PointOf(button), drop, 0.4);
@@ -120,7 +120,7 @@ public class FillAndTrayTests
         var (g, s) = AtStickers(match: true);
         var m = (Match_Mode_Script)s;
         var button = "Sticker_Button" + s.stickers.FindIndex(st => st.Name == GameManager.Instance.Sticker(s.child_no));
-        var marker = g.Find("Main_Hand").Child(s.child_no2).Child(5);
+        var marker = g.Find("Main_Hand").Child(s.child_no2).Child(FingerLayer.StickerCopy);
 
         g.Press(button).MoveTo(MatchPlay.At(marker) + new Vector2(0, 0.8f), 0.3);
         Assert.True(marker.Require<SpriteRenderer>().Enabled, "its place shows while it is carried");
