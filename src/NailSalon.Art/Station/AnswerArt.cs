@@ -14,24 +14,24 @@ public static class AnswerArt
     {
         var m = size * 0.58f;
         var r = size / 2;
-        using (var sh = new SKPaint { Color = Ink.Shadow, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.08f) })
+        using (var sh = new SKPaint { Color = Palette.Shadow, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.08f) })
             c.DrawCircle(m, m + r * 0.1f, r, sh);
         using (var body = new SKPaint
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(m - r * 0.3f, m - r * 0.35f), r * 1.4f,
-                new[] { new SKColor(0xFF, 0x9A, 0xA8), new SKColor(0xF0, 0x4E, 0x6E), new SKColor(0xC8, 0x2E, 0x55) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp),
+                new[] { Icons.Shade(Palette.Berry, 0.45f), Icons.Shade(Palette.Berry, 0.1f), Icons.Shade(Palette.Berry, -0.15f) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp),
         })
             c.DrawCircle(m, m, r, body);
-        using (var cross = Ink.Stroke(SKColors.White, r * 0.28f))
+        using (var cross = Ink.Stroke(Palette.White, r * 0.28f))
         {
             var k = r * 0.32f;
             c.DrawLine(m - k, m - k, m + k, m + k, cross);
             c.DrawLine(m + k, m - k, m - k, m + k, cross);
         }
-        using (var rim = Ink.Stroke(Ink.Plum, r * 0.13f))
+        using (var rim = Ink.Stroke(Palette.Plum, r * 0.13f))
             c.DrawCircle(m, m, r, rim);
-        using var glint = Ink.Fill(new SKColor(255, 255, 255, 200));
+        using var glint = Ink.Fill(Palette.White.WithAlpha(200));
         c.DrawOval(m - r * 0.42f, m - r * 0.5f, r * 0.16f, r * 0.1f, glint);
     });
 
@@ -39,7 +39,7 @@ public static class AnswerArt
     public static Sprite FillButton(ArtLibrary art, float diameter) => art.Draw($"fill-button-{diameter:0.###}", diameter * 1.12f, diameter * 1.12f, c =>
     {
         var m = diameter * 0.56f;
-        Icons.DrawFace(c, m, m - diameter * 0.02f, diameter / 2, Icons.Aqua);
+        Icons.DrawFace(c, m, m - diameter * 0.02f, diameter / 2, Palette.Aqua);
         c.Save();
         c.Translate(m, m);
         c.Scale(diameter);
@@ -54,11 +54,11 @@ public static class AnswerArt
         c.Translate(m, m);
         c.Scale(diameter);
         using var paint = PaintPath();
-        using var fill = Ink.Fill(SKColors.White);
+        using var fill = Ink.Fill(Palette.White);
         c.DrawPath(paint, fill);
-        using var st = Ink.Stroke(Ink.Plum, 0.035f);
+        using var st = Ink.Stroke(Palette.Plum, 0.035f);
         c.DrawPath(paint, st);
-        using var shine = Ink.Fill(new SKColor(255, 255, 255, 230));
+        using var shine = Ink.Fill(Palette.White.WithAlpha(230));
         c.DrawOval(0.06f, 0.255f, 0.06f, 0.022f, shine);
     });
 
@@ -74,17 +74,17 @@ public static class AnswerArt
         body.LineTo(0.09f, 0.12f);
         body.QuadTo(-0.06f, 0.17f, -0.21f, 0.12f);
         body.Close();
-        using var white = Ink.Gradient(new SKPoint(-0.25f, 0), new SKPoint(0.13f, 0), SKColors.White, new SKColor(0xE4, 0xF1, 0xFF));
+        using var white = Ink.Gradient(new SKPoint(-0.25f, 0), new SKPoint(0.13f, 0), Palette.White, Icons.Shade(Palette.Aqua, 0.85f));
         c.DrawPath(body, white);
-        using var outline = Ink.Stroke(Ink.Plum, 0.04f);
+        using var outline = Ink.Stroke(Palette.Plum, 0.04f);
         c.DrawPath(body, outline);
         // The rim and the handle.
-        using var rim = Ink.Fill(new SKColor(0xCF, 0xE3, 0xF7));
+        using var rim = Ink.Fill(Icons.Shade(Palette.Aqua, 0.75f));
         c.DrawOval(-0.06f, -0.2f, 0.19f, 0.045f, rim);
         c.DrawOval(-0.06f, -0.2f, 0.19f, 0.045f, outline);
         using var handle = new SKPath();
         handle.AddArc(new SKRect(-0.2f, -0.42f, 0.08f, -0.06f), 200, 140);
-        using var handleInk = Ink.Stroke(Ink.Plum, 0.035f);
+        using var handleInk = Ink.Stroke(Palette.Plum, 0.035f);
         c.DrawPath(handle, handleInk);
         c.Restore();
     }

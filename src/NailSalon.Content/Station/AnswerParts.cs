@@ -74,20 +74,17 @@ public static class AnswerParts
         for (var i = 0; i < tray.ChildCount; i++) tray.Child(i).AddComponent(new StickerTrayDrag { Ghost = ghost });
     }
 
-    private static ParticleEmitter Sparkles(ContentKit kit, float radius, int burst) => new()
+    /// <summary>A small, soft burst of praise: fewer and slower glints than a finished stage's.</summary>
+    private static ParticleEmitter Sparkles(ContentKit kit, float radius, int count)
     {
-        Sprite = Icons.Sparkle(kit.Art),
-        Burst = burst,
-        Duration = 0.1f,
-        Radius = radius,
-        SpeedMin = 0.4f,
-        SpeedMax = 1.4f,
-        Gravity = new Vector2(0, -0.6f),
-        LifeMin = 0.45f,
-        LifeMax = 0.85f,
-        SizeStart = 0.34f,
-        SizeEnd = 0.08f,
-        SortingOrder = OrderSparkle,
-        Colors = new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF") },
-    };
+        var e = Particles.Burst(Icons.Sparkle(kit), new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF") }, OrderSparkle, radius, count);
+        e.SpeedMin = 0.4f;
+        e.SpeedMax = 1.4f;
+        e.Gravity = new Vector2(0, -0.6f);
+        e.LifeMin = 0.45f;
+        e.LifeMax = 0.85f;
+        e.SizeStart = 0.34f;
+        e.SizeEnd = 0.08f;
+        return e;
+    }
 }
