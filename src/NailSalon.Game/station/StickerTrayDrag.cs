@@ -44,7 +44,8 @@ public sealed class StickerTrayDrag : Component
         var p = Finger;
         if (!_carrying)
         {
-            if (OverButton(p) || Station is not { } s) return;
+            // A button that takes no clicks gives no sticker either.
+            if (OverButton(p) || Station is not { } s || Object.GetComponent<Button>() is { Interactable: false }) return;
             _carrying = true;
             _flying = -1;
             PickUp(s);
