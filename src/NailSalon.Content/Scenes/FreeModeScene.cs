@@ -37,6 +37,9 @@ public static class FreeModeScene
         var done = rig.Button("Sticker_Done", Icon.Tick, 1.15f, rig.StickerPanel, 4.62f, 2.42f, station.all_done);
         done.AddComponent(Breathe.PressMe());
 
+        // The polish stage's own tools: undo and the finishes.
+        PolishTools.Free(scene, kit, rig, station);
+
         // Gems, rings and what the stars open; the padlocks go on last, once every lockable control exists.
         TreasureParts.Free(scene, kit, rig, station);
         TreasureParts.Locks(scene, kit);

@@ -62,6 +62,8 @@ public class RenderTexturePainter : Component
     public bool m_isDrawing;
     public Vector3 m_prevMousePosition;
     public RectF m_uv = new(0, 0, 1, 1);
+    /// <summary>When set, every stroke is copied aside before it lands, so it can be taken back.</summary>
+    public StrokeHistory? strokeHistory;
 
     private Mesh? _quad;
     // Reused by the stroke hooks every segment, so painting allocates nothing.
@@ -331,6 +333,7 @@ public class RenderTexturePainter : Component
         StrokePainted();
         if (penMaterial is null || target is null) return;
         penMaterial.SetColor("_Color", m_penColor);
+        strokeHistory?.BeforePaint(target);
         using (Graphics.Target(target)) Graphics.DrawTexture(stamp, pen, penMaterial);
     }
 
@@ -367,6 +370,7 @@ public class RenderTexturePainter : Component
         var prev = new Vector2(m_prevMousePosition.X, m_prevMousePosition.Y);
         if (target is not null)
         {
+            strokeHistory?.BeforePaint(target);
             if (useVectorGraphic) VectorGraphicDraw(p, prev, drawOutside, target);
             else LerpDraw(p, prev, drawOutside, target);
         }
@@ -436,6 +440,7 @@ public class RenderTexturePainter : Component
     public void EndDraw()
     {
         m_isDrawing = false;
+        strokeHistory?.StrokeEnded();
         RunningStation()?.StrokeEnded();
     }
 

@@ -11,6 +11,9 @@ public sealed class Free_Mode_Script : DesignStation
     public bool thumb_helper, finger1_helper, finger2_helper, finger3_helper, finger4_helper;
     public bool main_helper;
 
+    /// <summary>The strokes of the nail being painted, for the undo button.</summary>
+    public readonly StrokeHistory strokes = new();
+
     public override string Mode => Modes.Free;
 
     protected override void Start()
@@ -18,7 +21,23 @@ public sealed class Free_Mode_Script : DesignStation
         // Opened straight from the command line there is no route yet; this scene is the free station.
         if (GameManager.Instance.mode == "") GameManager.Instance.mode = Modes.Free;
         base.Start();
+        for (var n = 0; n < 5; n++) PainterObject(n).Require<RenderTexturePainter>().strokeHistory = strokes;
     }
+
+    // ---- Undo ----
+
+    /// <summary>Whether the open nail has a stroke to take back.</summary>
+    public bool CanUndo => strokes.Count > 0 && ReferenceEquals(strokes.Canvas, OpenCanvas());
+
+    /// <summary>Takes back the open nail's last stroke: it looks exactly as it did before it.</summary>
+    public void undo_btn()
+    {
+        if (!CanUndo) return;
+        strokes.Undo();
+        Runtime.TryFind("Undo_Sound")?.GetComponent<AudioSource>()?.Play();
+    }
+
+    private Texture? OpenCanvas() => PainterObject(child_no2).GetComponent<RenderTexturePainter>()?.renderTexture;
 
     protected override void Update()
     {

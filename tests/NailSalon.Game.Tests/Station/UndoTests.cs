@@ -1,0 +1,108 @@
+using System.Numerics;
+using NailSalon.Engine;
+
+namespace NailSalon.Game.Tests.Station;
+
+public class UndoTests
+{
+    private static RenderTexturePainter Painter(TestDriver g, int n) => g.Finger(n).Child(2).Child(1).Require<RenderTexturePainter>();
+
+    private static byte[] Canvas(TestDriver g, int n) => Painter(g, n).renderTexture!.Pixels.ToArray();
+
+    /// <summary>Stroke <paramref name="i"/>: its own colour and its own slant across the nail, so no two strokes lay the same pixels.</summary>
+    private static TestDriver Stroke(TestDriver g, int n, int i)
+    {
+        g.Tap("Polish_Button" + (i % 10));
+        var c = g.NailCentre(n);
+        var dy = -0.6f + 0.11f * i;
+        return g.Drag(c + new Vector2(-0.5f, dy - 0.2f), c + new Vector2(0.5f, dy + 0.2f), 0.2);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void Undo_takes_the_strokes_back_one_by_one_byte_for_byte(int strokes)
+    {
+        var g = FreeStation.Open().OpenNail(2);
+        var before = new List<byte[]>();
+        for (var i = 0; i < strokes; i++)
+        {
+            before.Add(Canvas(g, 2));
+            Stroke(g, 2, i);
+            Assert.NotEqual(before[^1], Canvas(g, 2));
+        }
+        for (var i = strokes - 1; i >= 0; i--)
+        {
+            g.Tap("Undo_Button");
+            Assert.Equal(before[i], Canvas(g, 2));
+        }
+        Assert.True(g.HasPlayed("Undo_Sound"));
+        // Nothing left to take back: the button rests, and a press changes nothing.
+        g.Frame();
+        Assert.False(g.Get<SpriteButton>("Undo_Button").Interactable);
+        g.Tap("Undo_Button");
+        Assert.Equal(before[0], Canvas(g, 2));
+    }
+
+    [Fact]
+    public void The_last_ten_strokes_are_kept_within_the_bound_and_older_ones_stay()
+    {
+        var g = FreeStation.Open().OpenNail(1);
+        var history = g.Station().strokes;
+        var canvas = Painter(g, 1).renderTexture!;
+        var bound = StrokeHistory.MaxBytes(canvas.Width, canvas.Height);
+        var states = new List<byte[]> { Canvas(g, 1) };
+        for (var i = 0; i < 14; i++)
+        {
+            Stroke(g, 1, i);
+            states.Add(Canvas(g, 1));
+            Assert.InRange(history.BytesHeld, 0, bound);
+        }
+        for (var i = 0; i < StrokeHistory.Depth; i++) g.Tap("Undo_Button");
+        Assert.Equal(states[14 - StrokeHistory.Depth], Canvas(g, 1));
+        // The strokes before those ten are part of the nail now.
+        g.Tap("Undo_Button");
+        Assert.Equal(states[14 - StrokeHistory.Depth], Canvas(g, 1));
+        Assert.InRange(history.BytesHeld, 0, bound);
+    }
+
+    [Fact]
+    public void A_press_beside_the_nail_is_no_stroke_and_another_nail_has_nothing_to_take_back()
+    {
+        var g = FreeStation.Open().OpenNail(0);
+        var clean = Canvas(g, 0);
+        Stroke(g, 0, 3);
+        // A tap far off the nail lays nothing, so it is not what undo takes back.
+        g.Tap(new Vector2(-3.2f, 1.2f));
+        g.Tap("Undo_Button");
+        Assert.Equal(clean, Canvas(g, 0));
+
+        Stroke(g, 0, 4);
+        var painted = Canvas(g, 0);
+        g.Tap("Hand_Back_Button").Advance(1).OpenNail(3).Frame();
+        Assert.False(g.Get<SpriteButton>("Undo_Button").Interactable);
+        g.Tap("Undo_Button");
+        Assert.Equal(painted, Canvas(g, 0));
+    }
+
+    [Fact]
+    public void Strokes_once_the_copies_exist_allocate_nothing()
+    {
+        var canvas = new RenderTexture(96, 120, "nail");
+        var history = new StrokeHistory();
+        void StrokeOn()
+        {
+            history.BeforePaint(canvas);
+            history.BeforePaint(canvas);
+            canvas.Pixels[7]++;
+            canvas.MarkChanged();
+            history.StrokeEnded();
+        }
+        for (var i = 0; i < StrokeHistory.Depth + 2; i++) StrokeOn();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) StrokeOn();
+        history.Undo();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(StrokeHistory.MaxBytes(96, 120), history.BytesHeld);
+    }
+}
