@@ -11,6 +11,9 @@ using NailSalon.Game;
 
 if (args.Length > 0 && args[0] == "road") { Console.Write(Road.Write()); return 0; }
 var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 3;
+// `finish [runs]`: only the finished nails in free mode.
+var finishOnly = args.Length > 0 && args[0] == "finish";
+if (finishOnly) runs = args.Length > 1 && int.TryParse(args[1], out var fr) && fr > 0 ? fr : 3;
 
 var config = BuiltPrograms.Config;
 if (!BuiltPrograms.Locate(out var app, out var floor)) return 1;
@@ -21,6 +24,18 @@ var road = Path.Combine(work.FullName, "road.txt");
 File.WriteAllText(road, Road.Write());
 var idle = Path.Combine(work.FullName, "idle.txt");
 File.WriteAllText(idle, "wait 6\nquit\n");
+// Free mode with every nail opened and given a finish (glitter, or plain to compare), then five seconds on the hand view.
+string Finished(int finish)
+{
+    var s = new System.Text.StringBuilder("wait 1\n");
+    foreach (var finger in new[] { "Main_Thumb", "Main_Finger1", "Main_Finger2", "Main_Finger3", "Main_Finger4" })
+        s.Append($"tap {finger}\nwait 1.4\ntap Polish_Button3\ndrag -0.5 0.2 to 0.5 0.8 over 0.3\ntap Finish_Button{finish}\nwait 0.3\ntap Hand_Back_Button\nwait 1.4\n");
+    var path = Path.Combine(work.FullName, $"finish-{finish}.txt");
+    File.WriteAllText(path, s.Append("wait 5\nquit\n").ToString());
+    return path;
+}
+var glitterScript = Finished(1);
+var plainScript = Finished(0);
 
 string Launch(string dll, params string[] extra)
 {
@@ -49,14 +64,28 @@ var floorMedian = new List<double>();
 var floorP99 = new List<double>();
 var scenes = Enumerable.Range(0, SceneTable.Count).Select(_ => new List<Visit>()).ToArray();
 var roads = new List<StatsFile>();
+var glitter = new List<(double Median, double P99, double Bytes)>();
+var plainNails = new List<(double Median, double P99, double Bytes)>();
+// The last five seconds of a run: its steady frames on the hand view.
+static (double Median, double P99, double Bytes) Tail(StatsFile f)
+{
+    var tail = f.Frames.Skip(Math.Max(0, f.Frames.Count - 300)).ToList();
+    var ms = tail.Select(x => x.Ms).Order().ToList();
+    return (ms[ms.Count / 2], ms[Math.Min(ms.Count - 1, (int)(ms.Count * 0.99))], tail.Average(x => (double)x.Bytes));
+}
 for (var r = 0; r < runs; r++)
 {
     var line = Launch(floor, "frames", "600").Split(' ');
     floorMedian.Add(double.Parse(line[4], CultureInfo.InvariantCulture));
     floorP99.Add(double.Parse(line[6], CultureInfo.InvariantCulture));
-    for (var s = 0; s < SceneTable.Count; s++)
-        scenes[s].Add(Game(idle, "--scene", s.ToString(CultureInfo.InvariantCulture)).Visits[0]);
-    roads.Add(Game(road));
+    if (!finishOnly)
+    {
+        for (var s = 0; s < SceneTable.Count; s++)
+            scenes[s].Add(Game(idle, "--scene", s.ToString(CultureInfo.InvariantCulture)).Visits[0]);
+        roads.Add(Game(road));
+    }
+    glitter.Add(Tail(Game(glitterScript, "--scene", "8")));
+    plainNails.Add(Tail(Game(plainScript, "--scene", "8")));
     Console.Error.WriteLine($"run {r + 1} of {runs} done");
 }
 
@@ -70,6 +99,11 @@ static double Median(IEnumerable<double> xs)
 var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 Console.WriteLine($"Windowed under Xvfb 1280x720, {config}, unpaced script clock, median of {runs} runs; load average {load} on {Environment.ProcessorCount} cores");
 Console.WriteLine($"bare window frame (clear + present): median {Median(floorMedian):F2} ms, p99 {Median(floorP99):F2} ms");
+Console.WriteLine();
+Console.WriteLine("Free mode, five nails painted, the hand view's last 5 s:");
+Console.WriteLine($"| five glittering nails | median {Median(glitter.Select(x => x.Median)):F2} ms | p99 {Median(glitter.Select(x => x.P99)):F2} ms | {Median(glitter.Select(x => x.Bytes)):F1} bytes/frame |");
+Console.WriteLine($"| five plain nails      | median {Median(plainNails.Select(x => x.Median)):F2} ms | p99 {Median(plainNails.Select(x => x.P99)):F2} ms | {Median(plainNails.Select(x => x.Bytes)):F1} bytes/frame |");
+if (finishOnly) { try { work.Delete(true); } catch (IOException) { } return 0; }
 Console.WriteLine();
 Console.WriteLine("| scene | load frame ms | median ms | p99 ms | bytes/frame |");
 Console.WriteLine("|---|---:|---:|---:|---:|");

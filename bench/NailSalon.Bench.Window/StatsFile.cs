@@ -13,14 +13,23 @@ public sealed class StatsFile
     public double ManagedMiB { get; private init; }
     public double FirstFrameMs { get; private init; }
     public List<Visit> Visits { get; } = new();
+    /// <summary>Every frame's time and managed bytes, in order (the lines after the summary).</summary>
+    public List<(double Ms, long Bytes)> Frames { get; } = new();
 
     public static StatsFile Read(string path)
     {
         double peak = 0, managed = 0, first = 0;
         var visits = new List<Visit>();
+        var frames = new List<(double, long)>();
         foreach (var line in File.ReadLines(path))
         {
-            if (!line.StartsWith('#')) break;
+            if (!line.StartsWith('#'))
+            {
+                // frame,scene,load,at_ms,ms,draw_ms,bytes,…
+                var c = line.Split(',');
+                if (c.Length > 6 && int.TryParse(c[0], out _)) frames.Add((D(c[4]), long.Parse(c[6], CultureInfo.InvariantCulture)));
+                continue;
+            }
             var f = line[1..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (f.Length == 0) continue;
             switch (f[0])
@@ -37,6 +46,7 @@ public sealed class StatsFile
         }
         var s = new StatsFile { PeakMiB = peak, ManagedMiB = managed, FirstFrameMs = first };
         s.Visits.AddRange(visits);
+        s.Frames.AddRange(frames);
         return s;
     }
 

@@ -28,7 +28,7 @@ public sealed class NailArt
     public const float StickerSide = NailSalon.Art.Stickers.Side;
 
     // Nails are seen zoomed in almost threefold, so their pieces carry more pixels than the rest.
-    private const float NailDensity = 2.2f;
+    public const float NailDensity = 2.2f;
     private const float HandDensity = 1f;
 
     // One set per art library and size, kept only while the library lives (a test's or a bench run's library
@@ -276,7 +276,14 @@ public sealed class NailArt
     public Texture ShapeMask(int nail, int shape) => ShapeFill(nail, shape).Texture;
 
     /// <summary>The glossy overlay drawn above the polish: clear inside but for a shine streak, with a thin plum rim.</summary>
-    public Sprite Overlay(int nail, int shape) => Draw($"{NailNames[nail]}-{ShapeNames[shape]}-overlay", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
+    public Sprite Overlay(int nail, int shape) => Draw($"{NailNames[nail]}-{ShapeNames[shape]}-overlay", HandPicture.BoxWidth, HandPicture.BoxHeight,
+        c => DrawOverlay(c, nail, shape, gloss: true), NailDensity, m => m.Nail);
+
+    /// <summary>The overlay of a matte nail: the same rim and curve as <see cref="Overlay"/>, without the shine.</summary>
+    public Sprite MatteOverlay(int nail, int shape) => Draw($"{NailNames[nail]}-{ShapeNames[shape]}-overlay-matte", HandPicture.BoxWidth, HandPicture.BoxHeight,
+        c => DrawOverlay(c, nail, shape, gloss: false), NailDensity, m => m.Nail);
+
+    private static void DrawOverlay(SKCanvas c, int nail, int shape, bool gloss)
     {
         var f = HandPicture.Fingers[nail];
         using var path = NailPath(nail, shape);
@@ -287,24 +294,27 @@ public sealed class NailArt
         var y1 = NailShapes.BedTop(f.BedLength);
         c.Save();
         c.ClipPath(path, antialias: true);
-        // The long streak on the left, brightest towards the tip.
-        var top = MathF.Max(b.Top + (y1 - b.Top) * 0.5f, b.Top + 0.07f);
-        using (var streak = new SKPaint
+        if (gloss)
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = w * 0.15f,
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, y0 - 0.1f),
-                new[] { new SKColor(255, 255, 255, 215), new SKColor(255, 255, 255, 60) }, SKShaderTileMode.Clamp),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.006f),
-        })
-        using (var line = new SKPath())
-        {
-            line.MoveTo(cx - w * 0.24f, y0 - 0.12f);
-            line.QuadTo(cx - w * 0.3f, (y0 + top) / 2, cx - w * 0.2f, top);
-            c.DrawPath(line, streak);
+            // The long streak on the left, brightest towards the tip.
+            var top = MathF.Max(b.Top + (y1 - b.Top) * 0.5f, b.Top + 0.07f);
+            using (var streak = new SKPaint
+            {
+                IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = w * 0.15f,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, y0 - 0.1f),
+                    new[] { new SKColor(255, 255, 255, 215), new SKColor(255, 255, 255, 60) }, SKShaderTileMode.Clamp),
+                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.006f),
+            })
+            using (var line = new SKPath())
+            {
+                line.MoveTo(cx - w * 0.24f, y0 - 0.12f);
+                line.QuadTo(cx - w * 0.3f, (y0 + top) / 2, cx - w * 0.2f, top);
+                c.DrawPath(line, streak);
+            }
+            // A little round glint on the right.
+            using (var glint = Ink.Fill(new SKColor(255, 255, 255, 200)))
+                c.DrawCircle(cx + w * 0.2f, y1 + 0.02f, w * 0.055f, glint);
         }
-        // A little round glint on the right.
-        using (var glint = Ink.Fill(new SKColor(255, 255, 255, 200)))
-            c.DrawCircle(cx + w * 0.2f, y1 + 0.02f, w * 0.055f, glint);
         // A whisper of shade along the right edge keeps the nail curved under any polish.
         using (var shade = new SKPaint
         {
@@ -320,7 +330,7 @@ public sealed class NailArt
         using (var rim = Ink.Stroke(NailSalon.Art.Palette.Plum.WithAlpha(235), 0.05f))
             c.DrawPath(path, rim);
         c.Restore();
-    }, NailDensity, m => m.Nail);
+    }
 
     /// <summary>White-on-clear patterns (tinted by the pattern colour), named "pattern-dots" and so on.</summary>
     public IReadOnlyList<Sprite> Patterns => _patterns ??= NailSalon.Art.Patterns.All

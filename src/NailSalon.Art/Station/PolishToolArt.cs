@@ -3,7 +3,7 @@ using NailSalon.Engine;
 
 namespace NailSalon.Art;
 
-/// <summary>The polish stage's own tools: the undo button (a round button with an arrow curling back).</summary>
+/// <summary>The polish stage's own tools: the undo button (a round button with an arrow curling back) and the ring round the finish worn.</summary>
 public static class PolishToolArt
 {
     public static readonly SKColor UndoFace = Palette.Sun;
@@ -53,6 +53,20 @@ public static class PolishToolArt
         var all = body.Op(headPath, SKPathOp.Union) ?? body;
         if (!ReferenceEquals(all, body)) body.Dispose();
         return all;
+    }
+
+    /// <summary>The soft gold ring round the finish the open nail wears, <paramref name="diameter"/> across inside.</summary>
+    public static Sprite PickRing(ArtLibrary art, float diameter)
+    {
+        var side = diameter * 1.3f;
+        return art.Draw($"finish-pick-{Num(diameter)}", side, side, c =>
+        {
+            var m = side / 2;
+            using (var glow = new SKPaint { Color = new SKColor(0xFF, 0xF3, 0xB0, 200), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = diameter * 0.16f, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, diameter * 0.05f) })
+                c.DrawCircle(m, m, diameter * 0.55f, glow);
+            using (var plum = Ink.Stroke(Palette.Plum, diameter * 0.11f)) c.DrawCircle(m, m, diameter * 0.56f, plum);
+            using (var gold = Ink.Stroke(Palette.Gold, diameter * 0.065f)) c.DrawCircle(m, m, diameter * 0.56f, gold);
+        });
     }
 
     private static string Num(float v) => v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);

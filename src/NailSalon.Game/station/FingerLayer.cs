@@ -33,6 +33,8 @@ public static class FingerLayer
 
     /// <summary>Child of <see cref="Shape"/>: the mask.</summary>
     public const int ShapeMask = 0;
+    /// <summary>Child of <see cref="Shape"/> in free mode: the nail's finish (<see cref="NailFinish"/>).</summary>
+    public const int ShapeFinish = 1;
     /// <summary>Child of <see cref="Painting"/>: the painter object.</summary>
     public const int Painter = 1;
 }

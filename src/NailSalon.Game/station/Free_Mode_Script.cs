@@ -37,6 +37,20 @@ public sealed class Free_Mode_Script : DesignStation
         Runtime.TryFind("Undo_Sound")?.GetComponent<AudioSource>()?.Play();
     }
 
+    // ---- Finishes ----
+
+    /// <summary>The finish of nail <paramref name="n"/>.</summary>
+    public NailFinish FinishOf(int n) => Layer(n, FingerLayer.Shape).Child(FingerLayer.ShapeFinish).Require<NailFinish>();
+
+    /// <summary>The open nail wears finish <paramref name="kind"/> over its polish; plain takes the finish off.</summary>
+    public void finish_btn(Finish kind)
+    {
+        button_sound();
+        FinishOf(child_no2).Apply(kind);
+        Runtime.TryFind("Finish_Sound")?.GetComponent<AudioSource>()?.Play();
+        if (kind != Finish.Plain) Layer(child_no2, FingerLayer.Sparkles).Require<ParticleEmitter>().Play();
+    }
+
     private Texture? OpenCanvas() => PainterObject(child_no2).GetComponent<RenderTexturePainter>()?.renderTexture;
 
     protected override void Update()

@@ -28,6 +28,9 @@ public class IdleAllocationTests
         ["free"] = () => Play.Scene(SceneTable.FreeMode),
         ["match, a nail open"] = () => MatchPlay.Level().FindShape().OpenNail(0).Game,
         ["free, a nail open"] = () => FreeStation.Open().OpenNail(0),
+        ["free, five glittering nails"] = () => Enumerable.Range(0, 5).Aggregate(FreeStation.Open(),
+            (g, n) => g.OpenNail(n).Tap("Finish_Button1").Tap("Hand_Back_Button").Advance(1)),
+        ["free, a shimmering nail open"] = () => FinishTests.OpenWithAll().OpenNail(3).Tap("Finish_Button2"),
     };
 
     [Theory]
