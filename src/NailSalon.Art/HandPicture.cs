@@ -157,7 +157,7 @@ public static class HandPicture
         // Each finger: a soft highlight down its left side, a shadow where it meets its right-hand neighbour.
         using var light = new SKPaint
         {
-            Color = new SKColor(255, 255, 255, 80), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round,
+            Color = Palette.White.WithAlpha(80), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round,
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.04f),
         };
         using var crease = new SKPaint
@@ -216,7 +216,7 @@ public static class HandPicture
         using var rib = Ink.Stroke(new SKColor(0x7A, 0x4F, 0xC9), 0.035f);
         for (var x = cuff.Left + 0.16f; x < cuff.Right - 0.05f; x += 0.17f)
             c.DrawLine(x, cuff.Top + 0.14f, x, cuff.Bottom - 0.08f, rib);
-        using var band = Ink.Fill(new SKColor(255, 255, 255, 70));
+        using var band = Ink.Fill(Palette.White.WithAlpha(70));
         c.DrawRoundRect(cuff.Left + 0.08f, cuff.Top + 0.04f, cuff.Width - 0.16f, 0.07f, 0.035f, 0.035f, band);
         c.Restore();
     }

@@ -84,12 +84,12 @@ public static class Icons
                 {
                     IsAntialias = true,
                     Shader = SKShader.CreateLinearGradient(new SKPoint(m, m - size / 2), new SKPoint(m, m + size / 2),
-                        new SKColor[] { new(0xFF, 0xEE, 0x7A), Palette.Gold, new SKColor(0xFF, 0x9E, 0x1F) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
+                        new SKColor[] { Palette.GoldLight, Palette.Gold, Palette.GoldDeep }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
                 };
                 Ink.Outlined(c, star, fill, size * 0.05f, size * 0.04f);
                 c.Save();
                 c.ClipPath(star, antialias: true);
-                using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 150) };
+                using var shine = new SKPaint { IsAntialias = true, Color = Palette.White.WithAlpha(150) };
                 c.DrawOval(m - size * 0.12f, m - size * 0.12f, size * 0.09f, size * 0.2f, shine);
                 c.Restore();
             }
@@ -111,7 +111,7 @@ public static class Icons
         using var glow = new SKPaint
         {
             IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(new SKPoint(m, m), m, new[] { new SKColor(255, 255, 255, 170), new SKColor(255, 255, 255, 0) }, SKShaderTileMode.Clamp),
+            Shader = SKShader.CreateRadialGradient(new SKPoint(m, m), m, new SKColor[] { Palette.White.WithAlpha(170), Palette.White.WithAlpha(0) }, SKShaderTileMode.Clamp),
         };
         c.DrawCircle(m, m, m, glow);
         using var p = new SKPath();
@@ -152,7 +152,7 @@ public static class Icons
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(cx, cy - r * 0.92f), new SKPoint(cx, cy - r * 0.05f),
-                new[] { new SKColor(255, 255, 255, 190), new SKColor(255, 255, 255, 20) }, SKShaderTileMode.Clamp),
+                new SKColor[] { Palette.White.WithAlpha(190), Palette.White.WithAlpha(20) }, SKShaderTileMode.Clamp),
         })
             c.DrawOval(cx, cy - r * 0.5f, r * 0.68f, r * 0.4f, gloss);
         c.Restore();

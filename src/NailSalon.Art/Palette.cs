@@ -54,6 +54,21 @@ public static class Palette
     public static readonly Tone Sunny = new(0xFF, 0xC3, 0x12);
     public static readonly Tone Grass = new(0x4C, 0xD1, 0x37);
 
+    // A warm buttercup yellow: suns, ducks, little gold hearts.
+    public static readonly Tone Buttercup = new(0xFF, 0xD2, 0x3F);
+
+    // The top and the foot of a gold star's shine.
+    public static readonly Tone GoldLight = new(0xFF, 0xEE, 0x7A);
+    public static readonly Tone GoldDeep = new(0xFF, 0x9E, 0x1F);
+
+    // Sweet pinks: candy, blossom, bubblegum.
+    public static readonly Tone Candy = new(0xFF, 0x9E, 0xC9);
+    public static readonly Tone Blossom = new(0xFF, 0xB3, 0xD1);
+    public static readonly Tone Bubblegum = new(0xFF, 0x8F, 0xC0);
+
+    // A pale lilac haze behind cards and in empty slots.
+    public static readonly Tone Haze = new(0xF3, 0xEA, 0xFF);
+
     // Light, medium and deep skin, and the bare nail's pink.
     public static readonly Tone SkinLight = new(0xFF, 0xD9, 0xC2);
     public static readonly Tone SkinMedium = new(0xE2, 0xA6, 0x78);

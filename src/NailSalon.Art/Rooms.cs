@@ -34,14 +34,14 @@ public static class Rooms
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(Width / 2, Height * 0.55f), 3.2f,
-                new[] { new SKColor(255, 255, 255, 120), new SKColor(255, 255, 255, 0) }, SKShaderTileMode.Clamp),
+                new SKColor[] { Palette.White.WithAlpha(120), Palette.White.WithAlpha(0) }, SKShaderTileMode.Clamp),
         })
             c.DrawRect(0, 0, Width, Height, glow);
 
         // Big, faint bubbles.
-        using var bubble = Ink.Fill(new SKColor(255, 255, 255, 46));
-        using var bubbleRim = Ink.Stroke(new SKColor(255, 255, 255, 110), 0.03f);
-        using var bubbleShine = Ink.Fill(new SKColor(255, 255, 255, 120));
+        using var bubble = Ink.Fill(Palette.White.WithAlpha(46));
+        using var bubbleRim = Ink.Stroke(Palette.White.WithAlpha(110), 0.03f);
+        using var bubbleShine = Ink.Fill(Palette.White.WithAlpha(120));
         for (var i = 0; i < 16; i++)
         {
             var x = R(0, Width);
@@ -53,7 +53,7 @@ public static class Rooms
         }
 
         // The room's motif, scattered on a loose grid so nothing clumps.
-        using var mark = Ink.Fill(new SKColor(255, 255, 255, 150));
+        using var mark = Ink.Fill(Palette.White.WithAlpha(150));
         for (var gy = 0; gy < 4; gy++)
             for (var gx = 0; gx < 9; gx++)
             {
@@ -114,12 +114,12 @@ public static class Rooms
         lace.LineTo(Width + scallop, front - 0.1f);
         lace.LineTo(0, front - 0.1f);
         lace.Close();
-        using (var white = Ink.Fill(new SKColor(255, 255, 255, 190)))
+        using (var white = Ink.Fill(Palette.White.WithAlpha(190)))
             c.DrawPath(lace, white);
         using (var holes = Ink.Fill(Icons.Shade(colour, 0.2f)))
             for (var x = scallop / 2; x < Width; x += scallop)
                 c.DrawCircle(x, front + 0.06f, 0.045f, holes);
-        using (var edge = Ink.Stroke(new SKColor(255, 255, 255, 220), 0.03f))
+        using (var edge = Ink.Stroke(Palette.White.WithAlpha(220), 0.03f))
             c.DrawLine(0, top + 0.015f, Width, top + 0.015f, edge);
     }
 }

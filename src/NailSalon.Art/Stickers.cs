@@ -139,7 +139,7 @@ public static class Stickers
         {
             Shine(c, 0.2f, 0.38f, 0.04f);
             Shine(c, 0.8f, 0.38f, 0.04f);
-            using var dot = Ink.Fill(new SKColor(255, 255, 255, 200));
+            using var dot = Ink.Fill(Palette.White.WithAlpha(200));
             foreach (var (x, y) in new[] { (0.22f, 0.56f), (0.32f, 0.44f), (0.78f, 0.56f), (0.68f, 0.44f) }) c.DrawCircle(x, y, 0.025f, dot);
         };
     }
@@ -155,7 +155,7 @@ public static class Stickers
         s.Add(Rect(0.455f, 0.28f, 0.545f, 0.8f, 0.045f), Palette.Plum);
         s.Decor = c =>
         {
-            using var spot = Ink.Fill(new SKColor(255, 255, 255, 210));
+            using var spot = Ink.Fill(Palette.White.WithAlpha(210));
             c.DrawCircle(0.28f, 0.33f, 0.06f, spot);
             c.DrawCircle(0.72f, 0.33f, 0.06f, spot);
             using var pink = Ink.Fill(new SKColor(0xFF, 0x8F, 0xC8));
@@ -193,7 +193,7 @@ public static class Stickers
         s.Add(Circle(0.9f, 0.3f, 0.055f), gold);
         s.Add(Circle(0.5f, 0.58f, 0.075f), new SKColor(0xFF, 0x3D, 0x7A));
         s.Add(Circle(0.28f, 0.64f, 0.05f), new SKColor(0x2E, 0xB8, 0xF0));
-        s.Add(Circle(0.72f, 0.64f, 0.05f), new SKColor(0x3C, 0xC8, 0x6E));
+        s.Add(Circle(0.72f, 0.64f, 0.05f), Palette.Leaf);
         s.Decor = c => { Shine(c, 0.48f, 0.56f, 0.022f); Shine(c, 0.24f, 0.46f, 0.035f); };
     }
 
@@ -257,7 +257,7 @@ public static class Stickers
             p.MoveTo(0.28f, 0.2f); p.LineTo(0.36f, 0.4f); p.LineTo(0.5f, 0.88f); p.LineTo(0.64f, 0.4f); p.LineTo(0.72f, 0.2f);
             p.MoveTo(0.36f, 0.4f); p.LineTo(0.5f, 0.2f); p.LineTo(0.64f, 0.4f);
             c.DrawPath(p, facet);
-            using var light = Ink.Fill(new SKColor(255, 255, 255, 150));
+            using var light = Ink.Fill(Palette.White.WithAlpha(150));
             using var tri = new SKPath();
             tri.MoveTo(0.3f, 0.24f); tri.LineTo(0.46f, 0.24f); tri.LineTo(0.34f, 0.38f); tri.Close();
             c.DrawPath(tri, light);
@@ -356,7 +356,7 @@ public static class Stickers
 
     private static void Shine(SKCanvas c, float x, float y, float r)
     {
-        using var p = Ink.Fill(new SKColor(255, 255, 255, 190));
+        using var p = Ink.Fill(Palette.White.WithAlpha(190));
         c.DrawOval(x, y, r * 0.8f, r * 1.2f, p);
     }
 

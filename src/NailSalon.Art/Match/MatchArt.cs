@@ -51,7 +51,7 @@ public static class MatchArt
         using var p = Ink.RoundRect(0.05f, 0.05f, TargetFrameSize.X - 0.1f, TargetFrameSize.Y - 0.12f, 0.3f);
         using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, TargetFrameSize.Y), SKColors.White, new SKColor(0xFF, 0xF4, 0xD6));
         Ink.Outlined(c, p, f, 0.05f, 0.06f);
-        using var dash = Ink.Stroke(new SKColor(0xFF, 0xB8, 0x1F, 0xA0), 0.035f);
+        using var dash = Ink.Stroke(Palette.Sun.WithAlpha(0xA0), 0.035f);
         dash.PathEffect = SKPathEffect.CreateDash(new[] { 0.12f, 0.1f }, 0);
         using var inner = Ink.RoundRect(0.17f, 0.17f, TargetFrameSize.X - 0.34f, TargetFrameSize.Y - 0.36f, 0.22f);
         c.DrawPath(inner, dash);
@@ -83,7 +83,7 @@ public static class MatchArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(1.15f, 1.45f), 1.4f,
-                new[] { new SKColor(0xFF, 0xE3, 0x6E, 0xB0), new SKColor(0xFF, 0xD6, 0xE7, 0x00) }, SKShaderTileMode.Clamp),
+                new SKColor[] { new SKColor(0xFF, 0xE3, 0x6E, 0xB0), Palette.Pink.WithAlpha(0x00) }, SKShaderTileMode.Clamp),
         };
         c.DrawOval(1.15f, 1.45f, 1.15f, 1.45f, glow);
     });
@@ -120,7 +120,7 @@ public static class MatchArt
             var y = i == 1 ? 0.58f : 0.7f;
             var r = i == 1 ? 0.5f : 0.38f;
             using var star = Shapes.RoundStar(x, y, r, r * 0.45f, r * 0.1f);
-            using var gold = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), new SKColor(0xFF, 0xEE, 0x7A), new SKColor(0xFF, 0x9E, 0x1F));
+            using var gold = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), Palette.GoldLight, Palette.GoldDeep);
             Ink.Outlined(c, star, gold, 0.045f, 0.03f);
         }
     });

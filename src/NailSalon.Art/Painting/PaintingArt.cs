@@ -121,7 +121,7 @@ public static class PaintingArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, 4), new SKPoint(0, s - 4),
-                new SKColor[] { new(0xFF, 0xF0, 0x80), Palette.Gold, new SKColor(0xFF, 0x9E, 0x1F) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
+                new SKColor[] { new(0xFF, 0xF0, 0x80), Palette.Gold, Palette.GoldDeep }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
         };
         c.DrawPath(star, fill);
         using var rim = Ink.Stroke(new SKColor(0xC8, 0x6A, 0x10), 2.5f);
@@ -142,7 +142,7 @@ public static class PaintingArt
             c.DrawCircle(x, y, s * 0.2f, petal);
             c.DrawCircle(x, y, s * 0.2f, rim);
         }
-        using var heart = Ink.Fill(new SKColor(0xFF, 0xD2, 0x3F));
+        using var heart = Ink.Fill(Palette.Buttercup);
         c.DrawCircle(m, m, s * 0.15f, heart);
         using var dot = Ink.Fill(SKColors.White.WithAlpha(200));
         c.DrawCircle(m - s * 0.05f, m - s * 0.05f, s * 0.045f, dot);
@@ -232,8 +232,8 @@ public static class PaintingArt
             var r = 2.3f - i * 0.17f;
             c.DrawArc(new SKRect(w / 2 - r, h * 0.95f - r, w / 2 + r, h * 0.95f + r), 180, 180, false, band);
         }
-        using (var sun = Ink.Fill(new SKColor(0xFF, 0xD2, 0x3F))) c.DrawCircle(w - 0.8f, 0.75f, 0.42f, sun);
-        using (var ray = Ink.Stroke(new SKColor(0xFF, 0xB8, 0x1F), 0.08f))
+        using (var sun = Ink.Fill(Palette.Buttercup)) c.DrawCircle(w - 0.8f, 0.75f, 0.42f, sun);
+        using (var ray = Ink.Stroke(Palette.Sun, 0.08f))
             for (var i = 0; i < 10; i++)
             {
                 var a = i * MathF.Tau / 10;
@@ -242,7 +242,7 @@ public static class PaintingArt
         Cloud(c, 0.9f, 0.75f, 0.35f);
         Cloud(c, 2.6f, 0.5f, 0.28f);
         using (var grass = Ink.Fill(new SKColor(0x6C, 0xD9, 0x7E))) c.DrawRect(0, h - 0.55f, w, 0.55f, grass);
-        var petals = new[] { new SKColor(0xFF, 0x6F, 0xB5), new SKColor(0xFF, 0xFF, 0xFF), new SKColor(0xFF, 0xA6, 0x3D), new SKColor(0xB7, 0x8C, 0xFF) };
+        var petals = new SKColor[] { new SKColor(0xFF, 0x6F, 0xB5), Palette.White, new SKColor(0xFF, 0xA6, 0x3D), new SKColor(0xB7, 0x8C, 0xFF) };
         for (var i = 0; i < 9; i++)
         {
             var x = 0.35f + i * (w - 0.7f) / 8;
@@ -265,7 +265,7 @@ public static class PaintingArt
         using (var water = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0x5F, 0xD3, 0xF3), new SKColor(0x1F, 0x6F, 0xC9)))
         using (var face = PaperShape(w, h)) c.DrawPath(face, water);
         using (var sand = Ink.Fill(new SKColor(0xFF, 0xE0, 0xA3))) c.DrawOval(w / 2, h + 0.2f, w * 0.7f, 0.7f, sand);
-        using (var weed = Ink.Stroke(new SKColor(0x3C, 0xC8, 0x6E), 0.12f))
+        using (var weed = Ink.Stroke(Palette.Leaf, 0.12f))
         {
             weed.StrokeCap = SKStrokeCap.Round;
             foreach (var x in new[] { 0.5f, 0.75f, w - 0.7f, w - 0.45f })
@@ -277,20 +277,20 @@ public static class PaintingArt
             }
         }
         Fish(c, 1.6f, 1.3f, 0.55f, new SKColor(0xFF, 0x8A, 0x3D), false);
-        Fish(c, 3.9f, 2.2f, 0.7f, new SKColor(0xFF, 0x5C, 0x9A), true);
-        Fish(c, 2.6f, 2.9f, 0.4f, new SKColor(0xFF, 0xD2, 0x3F), false);
+        Fish(c, 3.9f, 2.2f, 0.7f, Palette.Rose, true);
+        Fish(c, 2.6f, 2.9f, 0.4f, Palette.Buttercup, false);
         using var bubble = Ink.Stroke(SKColors.White.WithAlpha(220), 0.035f);
         foreach (var (x, y, r) in new[] { (1.1f, 0.5f, 0.12f), (1.3f, 0.8f, 0.07f), (4.6f, 0.6f, 0.15f), (4.4f, 1.1f, 0.08f), (3.0f, 0.4f, 0.1f) })
             c.DrawCircle(x, y, r, bubble);
-        Star(c, w / 2 + 0.2f, h - 0.3f, 0.25f, new SKColor(0xFF, 0x7A, 0x59));
+        Star(c, w / 2 + 0.2f, h - 0.3f, 0.25f, Palette.Coral);
     });
 
     public static Texture Night(float w, float h) => CanvasPicture("reveal-night", w, h, c =>
     {
-        using (var sky = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0x3B, 0x2A, 0x8C), new SKColor(0x9B, 0x6B, 0xF2)))
+        using (var sky = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0x3B, 0x2A, 0x8C), Palette.Violet))
         using (var face = PaperShape(w, h)) c.DrawPath(face, sky);
         using (var moon = Ink.Fill(new SKColor(0xFF, 0xF1, 0xA8))) c.DrawCircle(1.0f, 0.95f, 0.5f, moon);
-        using (var bite = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0x3B, 0x2A, 0x8C), new SKColor(0x9B, 0x6B, 0xF2)))
+        using (var bite = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0x3B, 0x2A, 0x8C), Palette.Violet))
             c.DrawCircle(1.25f, 0.8f, 0.42f, bite);
         var rnd = new Random(5);
         for (var i = 0; i < 22; i++)
@@ -298,7 +298,7 @@ public static class PaintingArt
         // A little castle on a hill.
         using (var hill = Ink.Fill(new SKColor(0x5B, 0x3E, 0xA8))) c.DrawOval(w / 2, h + 0.3f, w * 0.6f, 1.1f, hill);
         using var wall = Ink.Fill(new SKColor(0xFF, 0xC2, 0xDE));
-        using var roof = Ink.Fill(new SKColor(0xE0, 0x3C, 0x6A));
+        using var roof = Ink.Fill(Palette.Berry);
         using var window = Ink.Fill(new SKColor(0xFF, 0xE0, 0x66));
         var bx = w / 2 - 0.8f; var by = h - 1.55f;
         c.DrawRect(bx, by + 0.4f, 1.6f, 1.0f, wall);
@@ -317,7 +317,7 @@ public static class PaintingArt
     public static Sprite MagicPaper(ArtLibrary art, float w, float h) => art.Draw("reveal-magic-paper", w, h, c =>
     {
         using (var face = PaperShape(w, h))
-        using (var fill = Ink.Gradient(new SKPoint(0, 0), new SKPoint(w, h), new SKColor(0xF3, 0xEA, 0xFF), new SKColor(0xFF, 0xE4, 0xF1)))
+        using (var fill = Ink.Gradient(new SKPoint(0, 0), new SKPoint(w, h), Palette.Haze, new SKColor(0xFF, 0xE4, 0xF1)))
             c.DrawPath(face, fill);
         var rnd = new Random(11);
         for (var i = 0; i < 26; i++)
@@ -330,7 +330,7 @@ public static class PaintingArt
         using var stick = Ink.Stroke(Palette.Plum, 0.16f);
         stick.StrokeCap = SKStrokeCap.Round;
         c.DrawLine(w / 2 - 0.7f, h / 2 + 0.7f, w / 2 + 0.25f, h / 2 - 0.25f, stick);
-        using var stickIn = Ink.Stroke(new SKColor(0xFF, 0x9E, 0xC9), 0.08f);
+        using var stickIn = Ink.Stroke(Palette.Candy, 0.08f);
         stickIn.StrokeCap = SKStrokeCap.Round;
         c.DrawLine(w / 2 - 0.7f, h / 2 + 0.7f, w / 2 + 0.25f, h / 2 - 0.25f, stickIn);
         using var star = Shapes.RoundStar(w / 2 + 0.38f, h / 2 - 0.38f, 0.42f, 0.19f, 0.05f);
@@ -343,12 +343,12 @@ public static class PaintingArt
         using var face = PaperShape(w, h);
         c.Save();
         c.ClipPath(face, antialias: true);
-        using (var pink = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0xFF, 0x9E, 0xC9), new SKColor(0xFF, 0x6F, 0xAE))) c.DrawRect(0, 0, w, h, pink);
+        using (var pink = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), Palette.Candy, new SKColor(0xFF, 0x6F, 0xAE))) c.DrawRect(0, 0, w, h, pink);
         using (var dot = Ink.Fill(SKColors.White.WithAlpha(210)))
             for (var y = 0.2f; y < h; y += 0.42f)
                 for (var x = ((int)(y / 0.42f) % 2) * 0.21f + 0.15f; x < w; x += 0.42f)
                     c.DrawCircle(x, y, 0.07f, dot);
-        using (var ribbon = Ink.Fill(new SKColor(0x9B, 0x6B, 0xF2)))
+        using (var ribbon = Ink.Fill(Palette.Violet))
         {
             c.DrawRect(w / 2 - 0.22f, 0, 0.44f, h, ribbon);
             c.DrawRect(0, h / 2 - 0.22f, w, 0.44f, ribbon);
@@ -382,7 +382,7 @@ public static class PaintingArt
             Star(c, 0.25f + (float)rnd.NextDouble() * (w - 0.5f), 0.25f + (float)rnd.NextDouble() * (h - 0.5f), 0.06f + (float)rnd.NextDouble() * 0.06f, confetti[i % confetti.Length]);
         var cx = w / 2; var cy = h * 0.55f;
         var fur = SKColors.White;
-        var inner = new SKColor(0xFF, 0xB3, 0xD1);
+        var inner = Palette.Blossom;
         foreach (var side in new[] { -1f, 1f })
         {
             using var ear = new SKPath();
@@ -486,7 +486,7 @@ public static class PaintingArt
         c.Save();
         c.Translate(m, m - 0.02f);
         c.RotateDegrees(-30);
-        using (var pinkPart = Ink.RoundRect(-0.24f, -0.12f, 0.24f, 0.24f, 0.05f)) Paint.Candy(c, pinkPart, new SKColor(0xFF, 0x9E, 0xC9), 0.03f, 0, 0.3f);
+        using (var pinkPart = Ink.RoundRect(-0.24f, -0.12f, 0.24f, 0.24f, 0.05f)) Paint.Candy(c, pinkPart, Palette.Candy, 0.03f, 0, 0.3f);
         using (var whitePart = Ink.RoundRect(0f, -0.12f, 0.22f, 0.24f, 0.05f)) Paint.Candy(c, whitePart, SKColors.White, 0.03f, 0, 0.3f);
         c.Restore();
     });
@@ -494,7 +494,7 @@ public static class PaintingArt
     /// <summary>The erase screen's progress bar fill, widened by the controller.</summary>
     public static Sprite EraseBarFill(ArtLibrary art) => art.Draw("erase-bar-fill", 1f, 0.3f, c =>
     {
-        using var p = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, 0.3f), new SKColor(0xFF, 0x9E, 0xC9), Palette.Rose);
+        using var p = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, 0.3f), Palette.Candy, Palette.Rose);
         using var pill = Paint.Pill(0, 0, 1f, 0.3f);
         c.DrawPath(pill, p);
     });

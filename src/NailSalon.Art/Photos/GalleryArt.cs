@@ -55,7 +55,7 @@ public static class GalleryArt
     {
         Icons.DrawFace(c, 1.2f, 1.0f, 0.9f, Palette.Aqua);
         Icons.DrawGlyph(c, Icon.Camera, 1.2f, 0.98f, 1.05f, SKColors.White);
-        using var gold = Ink.Fill(new SKColor(0xFF, 0xD2, 0x3F));
+        using var gold = Ink.Fill(Palette.Buttercup);
         foreach (var (x, y, r) in new[] { (0.22f, 0.3f, 0.16f), (2.15f, 0.42f, 0.12f), (2.05f, 1.7f, 0.15f), (0.3f, 1.6f, 0.1f) })
         {
             using var star = Shapes.Star(x, y, r, r * 0.45f, 4);
@@ -68,7 +68,7 @@ public static class GalleryArt
     {
         Icons.DrawFace(c, 0.5f, 0.5f, 0.42f, Palette.Rose);
         Icons.DrawGlyph(c, Icon.Polish, 0.5f, 0.49f, 0.5f, SKColors.White);
-        Icons.DrawGlyph(c, Icon.Forward, 1.7f, 0.5f, 0.55f, new SKColor(0xFF, 0xB8, 0x1F));
+        Icons.DrawGlyph(c, Icon.Forward, 1.7f, 0.5f, 0.55f, Palette.Sun);
         Icons.DrawFace(c, 2.9f, 0.5f, 0.42f, Palette.Aqua);
         Icons.DrawGlyph(c, Icon.Camera, 2.9f, 0.49f, 0.5f, SKColors.White);
     });
@@ -85,7 +85,7 @@ public static class GalleryArt
     {
         using (var g = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, ShellArt.FrameHeight), new SKColor(0xEE, 0xE4, 0xFF, 0xFF), new SKColor(0xFF, 0xE2, 0xEE, 0xFF)))
             c.DrawRect(0, 0, ShellArt.FrameWidth, ShellArt.FrameHeight, g);
-        using var dot = Ink.Fill(new SKColor(255, 255, 255, 110));
+        using var dot = Ink.Fill(Palette.White.WithAlpha(110));
         for (var y = 0; y < 8; y++)
             for (var x = 0; x < 14; x++)
                 c.DrawCircle(x * 0.85f + (y % 2) * 0.42f, y * 0.85f + 0.2f, 0.09f, dot);

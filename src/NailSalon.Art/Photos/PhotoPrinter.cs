@@ -152,7 +152,7 @@ public static class PhotoPrinter
         using (var sky = Ink.Gradient(new SKPoint(0, 0), new SKPoint(Width, Height), new SKColor(0xFF, 0xDD, 0xEC), new SKColor(0xE4, 0xD6, 0xFF)))
             c.DrawRect(0, 0, Width, Height, sky);
         // Soft polka dots, evenly spread, so every photo shares the same cheerful paper.
-        using var dot = Ink.Fill(new SKColor(255, 255, 255, 90));
+        using var dot = Ink.Fill(Palette.White.WithAlpha(90));
         for (var y = 0; y < 10; y++)
             for (var x = 0; x < 13; x++)
                 c.DrawCircle(x * 100 + (y % 2) * 50 + 20, y * 100 + 30, 14, dot);
@@ -183,7 +183,7 @@ public static class PhotoPrinter
     private static void Star(SKCanvas c, float x, float y, float r)
     {
         using var p = Shapes.Star(x, y, r, r * 0.48f);
-        using var gold = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), new SKColor(0xFF, 0xEE, 0x7A), new SKColor(0xFF, 0xA8, 0x1F));
+        using var gold = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), Palette.GoldLight, new SKColor(0xFF, 0xA8, 0x1F));
         Ink.Outlined(c, p, gold, 5, 6);
     }
 

@@ -17,7 +17,7 @@ public static class GateArt
             c.DrawCircle(m, m + 0.05f, RingRadius, sh);
         using (var rim = Ink.Stroke(Palette.Plum, 0.36f))
             c.DrawCircle(m, m, RingRadius, rim);
-        using (var slot = Ink.Stroke(new SKColor(0xF3, 0xEA, 0xFF), 0.26f))
+        using (var slot = Ink.Stroke(Palette.Haze, 0.26f))
             c.DrawCircle(m, m, RingRadius, slot);
     });
 

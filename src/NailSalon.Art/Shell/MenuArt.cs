@@ -12,7 +12,7 @@ public static class MenuArt
     /// <summary>Free mode: a painter's palette and a brush. Anything goes.</summary>
     public static Sprite FreeCard(ArtLibrary art) => art.Draw("card-free", CardWidth + 0.2f, CardHeight + 0.2f, c =>
     {
-        CardBase(c, new SKColor(0xC9, 0xA8, 0xFF), new SKColor(0xF3, 0xEA, 0xFF));
+        CardBase(c, new SKColor(0xC9, 0xA8, 0xFF), Palette.Haze);
         using var palette = new SKPath();
         palette.AddOval(new SKRect(0.65f, 0.65f, 3.55f, 2.95f));
         using var hole = Shapes.Circle(2.75f, 2.3f, 0.26f);
@@ -100,7 +100,7 @@ public static class MenuArt
     {
         var w = StarCount * StarSpacing + 0.5f;
         using var p = Paint.Pill(0.1f, 0.06f, w, 0.6f);
-        using var f = Ink.Gradient(new SKPoint(0, 0.06f), new SKPoint(0, 0.66f), new SKColor(0xFF, 0xFF, 0xFF, 0xF0), new SKColor(0xFF, 0xEC, 0xF5, 0xF0));
+        using var f = Ink.Gradient(new SKPoint(0, 0.06f), new SKPoint(0, 0.66f), Palette.White.WithAlpha(0xF0), new SKColor(0xFF, 0xEC, 0xF5, 0xF0));
         Ink.Outlined(c, p, f, 0.04f, 0.06f);
     });
 

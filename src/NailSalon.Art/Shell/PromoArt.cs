@@ -57,7 +57,7 @@ public static class PromoArt
         cone.MoveTo(0.32f, 0.5f); cone.LineTo(0.7f, 0.5f); cone.LineTo(0.51f, 0.9f); cone.Close();
         Paint.Candy(c, cone, new SKColor(0xF2, 0xB8, 0x6B), 0.03f, 0, 0.3f);
         using var scoop1 = Shapes.Circle(0.4f, 0.44f, 0.15f);
-        Paint.Candy(c, scoop1, new SKColor(0xFF, 0xB3, 0xD1), 0.03f, 0, 0.5f);
+        Paint.Candy(c, scoop1, Palette.Blossom, 0.03f, 0, 0.5f);
         using var scoop2 = Shapes.Circle(0.62f, 0.44f, 0.15f);
         Paint.Candy(c, scoop2, new SKColor(0xB4, 0xF0, 0xDA), 0.03f, 0, 0.5f);
         using var scoop3 = Shapes.Circle(0.51f, 0.27f, 0.15f);
@@ -66,7 +66,7 @@ public static class PromoArt
 
     private static void Bunny(SKCanvas c)
     {
-        Tile(c, new SKColor(0xE6, 0xD9, 0xFF));
+        Tile(c, Palette.Lilac);
         var white = new SKColor(0xFF, 0xFB, 0xFD);
         foreach (var x in new[] { 0.37f, 0.65f })
         {

@@ -199,7 +199,7 @@ public static class ShellArt
     public static Sprite SpaPeek(ArtLibrary art) => art.Draw("peek-spa", 4.4f, 3.3f, c =>
     {
         // A little bath duck keeps the soap company.
-        var duckYellow = new SKColor(0xFF, 0xD2, 0x3F);
+        var duckYellow = Palette.Buttercup;
         using (var body = new SKPath())
         {
             body.MoveTo(2.75f, 2.0f);
@@ -218,7 +218,7 @@ public static class ShellArt
         using (var wing = Ink.Stroke(Paint.Darker(duckYellow, 0.3f), 0.05f))
             c.DrawArc(new SKRect(3.35f, 1.9f, 3.95f, 2.45f), 20, 140, false, wing);
         using (var soap = Ink.RoundRect(0.35f, 1.35f, 2.4f, 1.5f, 0.55f))
-            Paint.Candy(c, soap, new SKColor(0xFF, 0x8F, 0xC0), 0.06f, 0.1f, 0.55f);
+            Paint.Candy(c, soap, Palette.Bubblegum, 0.06f, 0.1f, 0.55f);
         using (var heart = Shapes.Heart(1.55f, 2.12f, 0.624f))
         using (var f = Ink.Fill(SKColors.White.WithAlpha(210)))
             c.DrawPath(heart, f);

@@ -81,7 +81,7 @@ public sealed class SpaArt
         using (var bg = Ink.Gradient(P(0, 3), P(0, -3), new SKColor(0xE9, 0xDD, 0xFF), new SKColor(0xFF, 0xDD, 0xEA)))
             c.DrawRect(-5.35f, -3, 10.7f, 6, bg);
         // Soft tiles of a bathroom wall.
-        using (var tile = Ink.Stroke(new SKColor(0xFF, 0xFF, 0xFF, 0x50), 0.03f))
+        using (var tile = Ink.Stroke(Palette.White.WithAlpha(0x50), 0.03f))
         {
             for (var x = -5.4f; x < 5.4f; x += 0.9f) c.DrawLine(x, -3, x, 3, tile);
             for (var y = -3f; y < 3f; y += 0.9f) c.DrawLine(-5.35f, y, 5.35f, y, tile);
@@ -92,8 +92,8 @@ public sealed class SpaArt
             var x = (float)rng.NextDouble() * 10.4f - 5.2f;
             var y = (float)rng.NextDouble() * 5.6f - 2.8f;
             var r = 0.08f + (float)rng.NextDouble() * 0.22f;
-            using var b = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x55));
-            using var o = Ink.Stroke(new SKColor(0xFF, 0xFF, 0xFF, 0xA0), 0.02f);
+            using var b = Ink.Fill(Palette.White.WithAlpha(0x55));
+            using var o = Ink.Stroke(Palette.White.WithAlpha(0xA0), 0.02f);
             c.DrawCircle(x, y, r, b);
             c.DrawCircle(x, y, r, o);
             Gloss(c, x - r * 0.35f, y + r * 0.35f, r * 0.25f, r * 0.18f, 0xC0);
@@ -106,7 +106,7 @@ public sealed class SpaArt
         using var path = Ink.RoundRect(-3.0f, -1.45f, 6.0f, 2.9f, 0.5f);
         using var fill = Ink.Gradient(P(0, 1.45f), P(0, -1.45f), new SKColor(0xC9, 0xF2, 0xE3), new SKColor(0xA8, 0xE6, 0xD2));
         Shape(c, path, fill, 0.04f, 0.08f);
-        using var stripe = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x90));
+        using var stripe = Ink.Fill(Palette.White.WithAlpha(0x90));
         c.Save();
         c.ClipPath(path);
         c.DrawRect(-3.0f, 0.9f, 6.0f, 0.14f, stripe);
@@ -243,7 +243,7 @@ public sealed class SpaArt
     {
         foreach (var (x, y, r) in new[] { (-0.32f, -0.1f, 0.17f), (-0.05f, 0.1f, 0.22f), (0.27f, -0.02f, 0.18f), (0.05f, -0.22f, 0.14f), (-0.25f, 0.22f, 0.1f), (0.34f, 0.26f, 0.09f), (-0.44f, 0.12f, 0.07f) })
         {
-            using var body = Radial(P(x - r * 0.3f, y + r * 0.3f), r * 1.2f, new SKColor(0xFF, 0xFF, 0xFF, 0xF0), new SKColor(Bubble.Red, Bubble.Green, Bubble.Blue, 0xC0));
+            using var body = Radial(P(x - r * 0.3f, y + r * 0.3f), r * 1.2f, Palette.White.WithAlpha(0xF0), new SKColor(Bubble.Red, Bubble.Green, Bubble.Blue, 0xC0));
             c.DrawCircle(x, y, r, body);
             using var rim = Ink.Stroke(new SKColor(0x6F, 0x9C, 0xE0), 0.025f);
             c.DrawCircle(x, y, r, rim);
@@ -274,7 +274,7 @@ public sealed class SpaArt
         swirl.CubicTo(-0.05f, 0.12f, 0.22f, 0.14f, 0.26f, -0.04f);
         using (var ol = Ink.Stroke(new SKColor(0xD8, 0x9A, 0xB4), 0.15f)) c.DrawPath(swirl, ol);
         using (var cr = Ink.Stroke(Cream, 0.11f)) c.DrawPath(swirl, cr);
-        using (var shine = Ink.Stroke(new SKColor(0xFF, 0xFF, 0xFF), 0.03f)) c.DrawLine(-0.2f, 0.05f, -0.12f, 0.13f, shine);
+        using (var shine = Ink.Stroke(Palette.White, 0.03f)) c.DrawLine(-0.2f, 0.05f, -0.12f, 0.13f, shine);
     });
 
     /// <summary>Cream rubbed in: a soft pink sheen with a sparkle.</summary>
@@ -314,7 +314,7 @@ public sealed class SpaArt
         if (i is 3 or 4)
         {
             // A tiny cheerful "pop" of lines.
-            using var pop = Ink.Stroke(new SKColor(0xFF, 0xFF, 0xFF), 0.03f);
+            using var pop = Ink.Stroke(Palette.White, 0.03f);
             var len = i == 3 ? 0.08f : 0.12f;
             for (var a = 0; a < 6; a++)
             {
@@ -356,7 +356,7 @@ public sealed class SpaArt
     {
         using var body = new SKPath();
         body.AddRoundRect(new SKRect(-0.78f, -1.35f, -0.02f, -0.25f), 0.22f, 0.22f);
-        using var fill = Ink.Gradient(P(-0.78f, 0), P(-0.02f, 0), new SKColor(0xFF, 0x8F, 0xC0), new SKColor(0xFF, 0x6F, 0xA8));
+        using var fill = Ink.Gradient(P(-0.78f, 0), P(-0.02f, 0), Palette.Bubblegum, new SKColor(0xFF, 0x6F, 0xA8));
         using var neck = Ink.RoundRect(-0.5f, -0.3f, 0.22f, 0.2f, 0.04f);
         using var head = Ink.RoundRect(-0.6f, -0.12f, 0.42f, 0.16f, 0.06f);
         using var spout = Ink.RoundRect(-0.3f, -0.08f, 0.38f, 0.1f, 0.05f);
@@ -414,7 +414,7 @@ public sealed class SpaArt
         using var fill = Ink.Gradient(P(-0.3f, 0), P(0.3f, 0), new SKColor(0x9E, 0xE4, 0xFF), new SKColor(0x6C, 0xC3, 0xF0));
         Shape(c, body, fill, 0.035f, 0.04f);
         using var crimp = Ink.RoundRect(-0.33f, -1.06f, 0.66f, 0.13f, 0.03f);
-        using var crimpFill = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF));
+        using var crimpFill = Ink.Fill(Palette.White);
         Shape(c, crimp, crimpFill, 0.03f, 0);
         using var plus = Ink.Stroke(new SKColor(0xFF, 0x6F, 0x91), 0.07f);
         c.DrawLine(0, -0.48f, 0, -0.72f, plus);
@@ -456,7 +456,7 @@ public sealed class SpaArt
         using var slot = Ink.RoundRect(-0.28f, 0.14f, 0.56f, 0.08f, 0.04f);
         using var dark = Ink.Fill(new SKColor(0x5E, 0x3F, 0xA8));
         c.DrawPath(slot, dark);
-        using var dot = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0xA0));
+        using var dot = Ink.Fill(Palette.White.WithAlpha(0xA0));
         foreach (var x in new[] { -0.36f, -0.12f, 0.12f, 0.36f }) c.DrawCircle(x, -0.1f, 0.05f, dot);
         Gloss(c, -0.42f, 0.05f, 0.05f, 0.1f, 0x70);
     });
@@ -497,15 +497,15 @@ public sealed class SpaArt
         using var tray = Ink.RoundRect(-5.2f, -0.42f, 10.4f, 0.84f, 0.3f);
         using var fill = Ink.Gradient(P(0, 0.42f), P(0, -0.42f), new SKColor(0xFF, 0xF3, 0xF8), new SKColor(0xF6, 0xD3, 0xE6));
         Shape(c, tray, fill, 0.04f, 0.06f);
-        using var rim = Ink.Stroke(new SKColor(0xFF, 0xFF, 0xFF, 0xD0), 0.05f);
+        using var rim = Ink.Stroke(Palette.White.WithAlpha(0xD0), 0.05f);
         c.DrawLine(-4.95f, 0.3f, 4.95f, 0.3f, rim);
     }, density: 0.6f);
 
     /// <summary>A lotus flower that decorates the tray.</summary>
     public Sprite Lotus() => Centred("spa-lotus", new Vector2(1.0f, 0.7f), c =>
     {
-        using var petal = Ink.Fill(new SKColor(0xFF, 0xB3, 0xD1));
-        using var inner = Ink.Fill(new SKColor(0xFF, 0xD6, 0xE7));
+        using var petal = Ink.Fill(Palette.Blossom);
+        using var inner = Ink.Fill(Palette.Pink);
         foreach (var (a, fill) in new[] { (-50f, petal), (50f, petal), (-25f, inner), (25f, inner), (0f, inner) })
         {
             using var p = new SKPath();
@@ -569,7 +569,7 @@ public sealed class SpaArt
     /// <summary>A four-pointed twinkle for sparkles and blinkers.</summary>
     public Sprite Twinkle() => Centred("spa-twinkle", new Vector2(0.4f, 0.4f), c =>
     {
-        using var glow = Blur(new SKColor(0xFF, 0xFF, 0xFF, 0xA0), 0.04f);
+        using var glow = Blur(Palette.White.WithAlpha(0xA0), 0.04f);
         c.DrawCircle(0, 0, 0.08f, glow);
         using var star = Shapes.Star(0, 0, 0.19f, 0.05f, 4);
         using var white = Ink.Fill(SKColors.White);

@@ -19,7 +19,7 @@ public static class StationArt
     public static Sprite BottleSlot(ArtLibrary art) => art.Draw("station-bottle-slot", BottleSize, BottleSize, c =>
     {
         var m = BottleSize / 2;
-        using var disc = Ink.Fill(new SKColor(255, 255, 255, 200));
+        using var disc = Ink.Fill(Palette.White.WithAlpha(200));
         using var rim = Ink.Stroke(Palette.Plum.WithAlpha(0x50), 0.02f);
         c.DrawCircle(m, m, m - 0.02f, disc);
         c.DrawCircle(m, m, m - 0.02f, rim);
@@ -38,7 +38,7 @@ public static class StationArt
         body.AddPath(neck);
         using var fill = Ink.Gradient(new SKPoint(0, 0.33f), new SKPoint(0, 0.74f), SKColors.White, new SKColor(0xD8, 0xD8, 0xD8));
         Ink.Outlined(c, body, fill, 0.03f, 0.03f);
-        using var shine = Ink.Fill(new SKColor(255, 255, 255, 190));
+        using var shine = Ink.Fill(Palette.White.WithAlpha(190));
         c.DrawRoundRect(m - 0.15f, 0.39f, 0.06f, 0.22f, 0.03f, 0.03f, shine);
     }, density: 1.5f);
 
@@ -49,7 +49,7 @@ public static class StationArt
         using var cap = Ink.RoundRect(m - 0.1f, 0.04f, 0.2f, 0.26f, 0.06f);
         using var fill = Ink.Gradient(new SKPoint(m - 0.1f, 0), new SKPoint(m + 0.1f, 0), new SKColor(0xF0, 0xF0, 0xF0), new SKColor(0xB8, 0xB8, 0xB8));
         Ink.Outlined(c, cap, fill, 0.03f, 0.02f);
-        using var shine = Ink.Fill(new SKColor(255, 255, 255, 200));
+        using var shine = Ink.Fill(Palette.White.WithAlpha(200));
         c.DrawRoundRect(m - 0.06f, 0.08f, 0.035f, 0.16f, 0.02f, 0.02f, shine);
     }, density: 1.5f);
 
@@ -82,7 +82,7 @@ public static class StationArt
     /// <summary>The shine over a colour drop.</summary>
     public static Sprite DotShine(ArtLibrary art) => art.Draw("station-dot-shine", DotSize, DotSize, c =>
     {
-        using var shine = Ink.Fill(new SKColor(255, 255, 255, 170));
+        using var shine = Ink.Fill(Palette.White.WithAlpha(170));
         c.DrawOval(DotSize * 0.36f, DotSize * 0.32f, 0.07f, 0.045f, shine);
     }, density: 1.5f);
 
@@ -113,9 +113,9 @@ public static class StationArt
         p.LineTo(1.5f, BrushSide - 1.36f);
         p.LineTo(0.5f, BrushSide - 0.36f);
         p.Close();
-        using var fill = Ink.Gradient(new SKPoint(0.4f, BrushSide - 0.4f), new SKPoint(1.5f, BrushSide - 1.5f), new SKColor(0xFF, 0x8F, 0xC0), new SKColor(0xE0, 0x4F, 0x93));
+        using var fill = Ink.Gradient(new SKPoint(0.4f, BrushSide - 0.4f), new SKPoint(1.5f, BrushSide - 1.5f), Palette.Bubblegum, new SKColor(0xE0, 0x4F, 0x93));
         Ink.Outlined(c, p, fill, 0.03f, 0.04f);
-        using var shine = Ink.Stroke(new SKColor(255, 255, 255, 150), 0.03f);
+        using var shine = Ink.Stroke(Palette.White.WithAlpha(150), 0.03f);
         c.DrawLine(0.5f, BrushSide - 0.5f, 1.32f, BrushSide - 1.32f, shine);
     }, pivot: BrushPivot, density: 1.5f);
 
@@ -154,7 +154,7 @@ public static class StationArt
         p.Close();
         using var fill = Ink.Gradient(new SKPoint(0, 0.24f), new SKPoint(0, 0.58f), SKColors.White, new SKColor(0xD0, 0xD0, 0xD0));
         Ink.Outlined(c, p, fill, 0.025f, 0);
-        using var shine = Ink.Fill(new SKColor(255, 255, 255, 200));
+        using var shine = Ink.Fill(Palette.White.WithAlpha(200));
         c.DrawOval(0.52f, 0.34f, 0.1f, 0.035f, shine);
     }, density: 1.5f);
 
@@ -172,7 +172,7 @@ public static class StationArt
     public static Sprite Tray(ArtLibrary art, float width, float height) => art.Draw($"station-tray-{width:F2}x{height:F2}", width, height, c =>
     {
         using var p = Ink.RoundRect(0.05f, 0.05f, width - 0.1f, height - 0.1f, height * 0.4f);
-        using var fill = Ink.Fill(new SKColor(255, 255, 255, 170));
+        using var fill = Ink.Fill(Palette.White.WithAlpha(170));
         Ink.Outlined(c, p, fill, 0.03f, 0.05f);
     }, density: 0.6f);
 
@@ -183,7 +183,7 @@ public static class StationArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(0.5f, 0.5f), 0.5f,
-                new[] { new SKColor(255, 255, 255, 230), new SKColor(255, 255, 255, 120), new SKColor(255, 255, 255, 0) },
+                new SKColor[] { Palette.White.WithAlpha(230), Palette.White.WithAlpha(120), Palette.White.WithAlpha(0) },
                 new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp),
         };
         c.DrawCircle(0.5f, 0.5f, 0.5f, g);
@@ -196,7 +196,7 @@ public static class StationArt
         using var soft = Ink.Stroke(new SKColor(255, 214, 90, 170), line * 2.2f);
         soft.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, line * 0.6f);
         c.DrawOval(w / 2, h / 2, w / 2 - line * 1.6f, h / 2 - line * 1.6f, soft);
-        using var st = Ink.Stroke(new SKColor(255, 255, 255, 235), line);
+        using var st = Ink.Stroke(Palette.White.WithAlpha(235), line);
         c.DrawOval(w / 2, h / 2, w / 2 - line * 1.6f, h / 2 - line * 1.6f, st);
     }, density: 2f);
 
@@ -208,7 +208,7 @@ public static class StationArt
         using var bar = Ink.RoundRect(0.45f, 0.26f, width, 0.18f, 0.09f);
         using var fill = Ink.Gradient(new SKPoint(0.45f, 0), new SKPoint(0.45f + width, 0), new SKColor(0xFF, 0xC2, 0xDC), new SKColor(0xC7, 0x8B, 0xF2));
         Ink.Outlined(c, bar, fill, 0.025f, 0.02f);
-        using var dot = Ink.Fill(new SKColor(0x9B, 0x6B, 0xF2));
+        using var dot = Ink.Fill(Palette.Violet);
         using var small = new SKPath();
         small.AddCircle(0.18f, 0.35f, 0.08f);
         Ink.Outlined(c, small, dot, 0.02f, 0);
@@ -221,7 +221,7 @@ public static class StationArt
     {
         using var p = new SKPath();
         p.AddCircle(0.33f, 0.33f, 0.27f);
-        using var fill = Ink.Gradient(new SKPoint(0, 0.06f), new SKPoint(0, 0.6f), SKColors.White, new SKColor(0xFF, 0xD6, 0xE7));
+        using var fill = Ink.Gradient(new SKPoint(0, 0.06f), new SKPoint(0, 0.6f), SKColors.White, Palette.Pink);
         Ink.Outlined(c, p, fill, 0.035f, 0.04f);
         using var heart = Shapes.Heart(0.33f, 0.34f, 0.26f);
         using var hf = Ink.Fill(Palette.Rose);
@@ -244,7 +244,7 @@ public static class StationArt
         back.QuadTo(bx, m - diameter * 0.3f, bx + diameter * 0.1f, m - diameter * 0.04f);
         back.LineTo(bx + diameter * 0.1f, m + diameter * 0.18f);
         back.Close();
-        using var faint = Ink.Fill(new SKColor(255, 255, 255, 190));
+        using var faint = Ink.Fill(Palette.White.WithAlpha(190));
         c.DrawPath(back, faint);
         using var front = new SKPath();
         var fx = m - diameter * 0.07f;

@@ -25,7 +25,7 @@ public static class SpaBuilder
         Color.Hex("#FFFFFF"), Color.Hex("#FFE066"), Color.Hex("#FF9CCB"), Color.Hex("#A9E5FF"), Color.Hex("#C9B2FF"),
     };
 
-    private static readonly Color[] BlinkerColours = { Color.Hex("#FFFFFF"), Color.Hex("#FFE066"), Color.Hex("#FFD23F"), Color.Hex("#FFB3DA") };
+    private static readonly Color[] BlinkerColours = { Color.Hex("#FFFFFF"), Color.Hex("#FFE066"), Palette.Buttercup, Color.Hex("#FFB3DA") };
 
     private static readonly Color[] ConfettiColours =
     {
