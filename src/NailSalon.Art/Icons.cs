@@ -114,15 +114,7 @@ public static class Icons
             Shader = SKShader.CreateRadialGradient(new SKPoint(m, m), m, new SKColor[] { Palette.White.WithAlpha(170), Palette.White.WithAlpha(0) }, SKShaderTileMode.Clamp),
         };
         c.DrawCircle(m, m, m, glow);
-        using var p = new SKPath();
-        var r = m * 0.95f;
-        var w = m * 0.16f;
-        p.MoveTo(m, m - r);
-        p.QuadTo(m + w, m - w, m + r, m);
-        p.QuadTo(m + w, m + w, m, m + r);
-        p.QuadTo(m - w, m + w, m - r, m);
-        p.QuadTo(m - w, m - w, m, m - r);
-        p.Close();
+        using var p = Twinkle(m, m, m * 0.95f, 0.16f / 0.95f);
         using var white = Ink.Fill(SKColors.White);
         c.DrawPath(p, white);
     });
