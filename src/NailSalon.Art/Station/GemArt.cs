@@ -150,14 +150,7 @@ public static class GemArt
     /// <summary>A small four-pointed star in <paramref name="colour"/> centred at (x, y).</summary>
     public static void Twinkle(SKCanvas c, float x, float y, float r, SKColor colour)
     {
-        using var p = new SKPath();
-        var w = r * 0.2f;
-        p.MoveTo(x, y - r);
-        p.QuadTo(x + w, y - w, x + r, y);
-        p.QuadTo(x + w, y + w, x, y + r);
-        p.QuadTo(x - w, y + w, x - r, y);
-        p.QuadTo(x - w, y - w, x, y - r);
-        p.Close();
+        using var p = Shapes.Twinkle(x, y, r, 0.2f);
         using var fill = Ink.Fill(colour);
         c.DrawPath(p, fill);
     }
