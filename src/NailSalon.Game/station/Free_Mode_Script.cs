@@ -33,6 +33,8 @@ public sealed class Free_Mode_Script : DesignStation
     public void undo_btn()
     {
         if (!CanUndo) return;
+        // A coat still flowing would go on painting over what comes back.
+        PainterObject(child_no2).GetComponent<PolishSweep>()?.Finish();
         strokes.Undo();
         Runtime.TryFind("Undo_Sound")?.GetComponent<AudioSource>()?.Play();
     }
@@ -78,6 +80,12 @@ public sealed class Free_Mode_Script : DesignStation
     {
         button_sound();
         var painter = PainterObject(child_no2);
+        // A fill is a stroke for undo: the nail as it was before the coat (a coat still flowing is finished first).
+        if (painter.GetComponent<PolishSweep>() is { } sweep && painter.GetComponent<RenderTexturePainter>()?.renderTexture is { } canvas)
+        {
+            sweep.Finish();
+            strokes.Record(canvas);
+        }
         if (!PolishSweep.Over(painter, painter.Require<RenderTexturePainter>().penColor)) return;
         // Paint was laid, as a stroke would have laid it.
         paint_helper = true;

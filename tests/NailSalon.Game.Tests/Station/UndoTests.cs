@@ -105,4 +105,19 @@ public class UndoTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(StrokeHistory.MaxBytes(96, 120), history.BytesHeld);
     }
+
+    [Theory]
+    [InlineData(0.1)]   // while the coat still flows
+    [InlineData(1.0)]   // once it has covered the nail
+    public void A_fill_is_a_stroke_that_undo_takes_back(double after)
+    {
+        var g = FreeStation.Open().OpenNail(3);
+        Stroke(g, 3, 2);
+        var before = Canvas(g, 3);
+        g.Tap("Polish_Button7").Tap("Fill_Button").Advance(after);
+        g.Tap("Undo_Button").Advance(1);
+        Assert.Equal(before, Canvas(g, 3));
+        g.Tap("Undo_Button");
+        Assert.NotEqual(before, Canvas(g, 3));
+    }
 }
