@@ -49,6 +49,12 @@ public static class Program
 
     private static int Run(Options options, IReadOnlyList<Command>? script)
     {
+        // Asked before anything is read or drawn: without a window there is nothing to play.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
         var log = new ConsoleLog();
         var dataDir = options.DataDir ?? DataDirectory.Default();
         // A second copy on the same folder would save over this one's progress: it says so and stops.
@@ -83,6 +89,11 @@ public static class Program
                 // Scripts run on their own clock, as fast as frames can be drawn (but see below).
                 TargetFps = script is null ? 60 : 0,
             }, log);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using NailSalon.Engine;
@@ -7,7 +6,8 @@ using Image = Raylib_cs.Image;
 namespace NailSalon.Raylib;
 
 /// <summary>
-/// The game's one typeface: a rounded face found through fontconfig, else a plain sans, else raylib's own.
+/// The game's one typeface: the file <see cref="Typeface"/> finds (shipped beside the game, else through
+/// fontconfig), else raylib's own.
 /// Its glyphs are rasterised at a large size on a worker thread while the first scene is built, and the
 /// atlas goes to the GPU (with mipmaps and trilinear filtering, so text stays smooth when drawn small) the
 /// first frame it is ready or needed. A first screen without text never waits for it.
@@ -16,11 +16,6 @@ public sealed class FontBook : IDisposable
 {
     public const int MinSize = 64, MaxSize = 160;
     private const int Padding = 4;
-    private static readonly (string Pattern, string Family)[] Preferred =
-    {
-        ("Quicksand:bold", "Quicksand"),
-        ("DejaVu Sans:bold", "DejaVu Sans"),
-    };
 
     /// <summary>Glyphs and atlas made off the main thread, waiting for the GPU.</summary>
     private sealed class Prepared
@@ -30,7 +25,7 @@ public sealed class FontBook : IDisposable
         public nint Recs;
         public int Count;
         public Image Atlas;
-        /// <summary>The face's file name, for the log.</summary>
+        /// <summary>The face's file, for the log.</summary>
         public required string Name;
     }
 
@@ -44,7 +39,6 @@ public sealed class FontBook : IDisposable
 
     private FontBook(ILog log) => _log = log;
 
-    /// <summary>Starts finding and rasterising the face; <paramref name="file"/> skips the search.</summary>
     /// <summary>
     /// Starts finding and rasterising the face at <paramref name="size"/> pixels a line (clamped to a sensible
     /// range); <paramref name="file"/> skips the search.
@@ -54,7 +48,7 @@ public sealed class FontBook : IDisposable
         var book = new FontBook(log);
         size = Math.Clamp(size, MinSize, MaxSize);
         if (file is not null || search)
-            book._pending = Task.Run(() => Prepare(file ?? FindFontFile(log), size, log));
+            book._pending = Task.Run(() => Prepare(file ?? Typeface.File(log), size, log));
         return book;
     }
 
@@ -85,42 +79,6 @@ public sealed class FontBook : IDisposable
         return _glyphIndex.TryGetValue('?', out i) ? i : 0;
     }
 
-    /// <summary>Asks fontconfig for the preferred faces, in order; the first file that exists wins.</summary>
-    public static string? FindFontFile(ILog log)
-    {
-        foreach (var (pattern, family) in Preferred)
-        {
-            var found = FcMatch(pattern);
-            if (found is null) continue;
-            var (fam, file) = found.Value;
-            if (fam.Contains(family, StringComparison.OrdinalIgnoreCase) && File.Exists(file)) return file;
-        }
-        log.Info("no Quicksand or DejaVu Sans font found through fontconfig; using raylib's own font");
-        return null;
-    }
-
-    private static (string Family, string File)? FcMatch(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{family}\n%{file}");
-            psi.ArgumentList.Add(pattern);
-            using var p = Process.Start(psi);
-            if (p is null) return null;
-            p.StandardError.ReadToEndAsync();
-            var output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(3000)) { try { p.Kill(); } catch (InvalidOperationException) { } return null; }
-            var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            return lines.Length >= 2 ? (lines[0], lines[1].Trim()) : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
     /// <summary>CPU work only: read the file, rasterise the glyphs, pack and premultiply the atlas.</summary>
     private static unsafe Prepared? Prepare(string? file, int size, ILog log)
     {
@@ -148,7 +106,7 @@ public sealed class FontBook : IDisposable
         RL.ImageAlphaPremultiply(&atlas);
         // Mipmaps made here on the CPU: made by the driver they can cost a software renderer a whole frame.
         RL.ImageMipmaps(&atlas);
-        return new Prepared { Size = size, Glyphs = (nint)glyphs, Recs = (nint)recs, Count = codepoints.Length, Atlas = atlas, Name = Path.GetFileName(file) };
+        return new Prepared { Size = size, Glyphs = (nint)glyphs, Recs = (nint)recs, Count = codepoints.Length, Atlas = atlas, Name = file };
     }
 
     private unsafe void Finish(Prepared? p)

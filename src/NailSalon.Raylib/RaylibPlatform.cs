@@ -48,13 +48,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public RaylibPlatform(WindowOptions options, ILog log, string? fontFile = null, bool findFont = true)
     {
         _log = log;
-        // raylib's own chatter would mix with the game's output; keep only its errors.
-        RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("the game window could not be opened (is there a display?)");
+        WindowOpening.Open(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
         RL.SetWindowMinSize(320, 180);
         if (options.FitToScreen) FitToMonitor(options.Width, options.Height);
         RL.SetExitKey(KeyboardKey.Null);

@@ -7,11 +7,14 @@ namespace NailSalon.E2E.Tests.Hardening;
 /// game (or several at once) need not each start their own display. Null <see cref="Display"/> when there
 /// is no Xvfb here.
 /// </summary>
-public sealed class VirtualScreen : IDisposable
+public class VirtualScreen : IDisposable
 {
     private readonly Process? _xvfb;
 
-    public VirtualScreen()
+    public VirtualScreen() : this([]) { }
+
+    /// <summary>A screen started with extra server options (e.g. an extension turned off).</summary>
+    protected VirtualScreen(string[] options)
     {
         if (OnPath("Xvfb") is not { } xvfb)
         {
@@ -22,7 +25,7 @@ public sealed class VirtualScreen : IDisposable
         }
         // -displayfd picks a free display number and tells it, so runs never collide.
         var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "3840x2160x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "3840x2160x24", "-nolisten", "tcp" }.Concat(options)) psi.ArgumentList.Add(a);
         _xvfb = Process.Start(psi)!;
         _xvfb.ErrorDataReceived += (_, _) => { };
         _xvfb.BeginErrorReadLine();

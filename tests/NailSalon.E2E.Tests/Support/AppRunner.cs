@@ -59,6 +59,28 @@ public static class AppRunner
     public static RunResult RunGame(IEnumerable<string> args, TimeSpan? timeout = null, string? workingDirectory = null, IReadOnlyDictionary<string, string>? env = null) =>
         Run(new[] { AppDll }.Concat(args).ToArray(), windowed: true, timeout ?? TimeSpan.FromSeconds(300), workingDirectory, env);
 
+    /// <summary>
+    /// Runs the game straight in the environment given (a null value removes the variable), with no virtual
+    /// display started for it: for the runs where the window is not meant to open.
+    /// </summary>
+    public static RunResult RunGameWithEnvironment(IEnumerable<string> args, IReadOnlyDictionary<string, string?> env, TimeSpan? timeout = null)
+    {
+        var psi = new ProcessStartInfo(Dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepoRoot };
+        psi.ArgumentList.Add(AppDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DOTNET_NOLOGO"] = "1";
+        return RunDirect(psi, env, timeout ?? TimeSpan.FromSeconds(60));
+    }
+
+    /// <summary>Runs a prepared process with the environment changed as given, collecting what it prints.</summary>
+    public static RunResult RunDirect(ProcessStartInfo psi, IReadOnlyDictionary<string, string?> env, TimeSpan timeout)
+    {
+        foreach (var (k, v) in env)
+            if (v is null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
+        return Collect(psi, timeout);
+    }
+
     /// <summary>Runs another built program of the repository (a dll under <paramref name="project"/>).</summary>
     public static RunResult RunProgram(string project, string dll, IEnumerable<string> args, bool windowed, TimeSpan timeout) =>
         Run(new[] { Built(project, dll) }.Concat(args).ToArray(), windowed, timeout, null, null);
@@ -98,7 +120,11 @@ public static class AppRunner
         }
         foreach (var a in dotnetArgs) psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_NOLOGO"] = "1";
+        return Collect(psi, timeout);
+    }
 
+    private static RunResult Collect(ProcessStartInfo psi, TimeSpan timeout)
+    {
         using var p = new Process { StartInfo = psi };
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();
