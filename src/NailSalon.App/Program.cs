@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using NailSalon.App.Scripting;
+using NailSalon.Art;
 using NailSalon.Content;
 using NailSalon.Engine;
 using NailSalon.Game;
@@ -75,6 +76,7 @@ public static class Program
         var expectedPpu = ExpectedPixelsPerUnit(options.Width, options.Height);
         var earlyKit = new ContentKit(expectedPpu, config) { DataDir = dataDir };
         var early = options.Painting ? null : Warmup.Start(earlyKit, new[] { options.Scene ?? SceneTable.TitleSplash }, log);
+        var icon = Task.Run(() => GameIcon.Sizes.Where(s => s <= 128).Select(s => (s, GameIcon.Rgba(s))).ToArray());
 
         RaylibPlatform platform;
         try
@@ -151,6 +153,12 @@ public static class Program
             }
             runtime.LoadSceneNow(start);
 
+            // The icon is drawn on a worker meanwhile; the title bar gets it once the first frame is up.
+            platform.FirstFrameDrawn += () =>
+            {
+                try { platform.SetIcon(icon.GetAwaiter().GetResult()); }
+                catch (Exception e) when (e is InvalidOperationException or ArgumentException or TypeInitializationException) { log.Warn($"the window has no icon: {e.Message}"); }
+            };
             platform.FirstFrameDrawn += () =>
                 log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start (font: {platform.FontDescription})");
             // Once something is on screen, the art of the scenes to come is drawn on a worker while the first screens play.

@@ -48,7 +48,7 @@ public sealed class FontBook : IDisposable
         var book = new FontBook(log);
         size = Math.Clamp(size, MinSize, MaxSize);
         if (file is not null || search)
-            book._pending = Task.Run(() => Prepare(file ?? Typeface.File(log), size, log));
+            book._pending = Task.Run(() => Prepare(file ?? FindFile(log), size, log));
         return book;
     }
 
@@ -77,6 +77,13 @@ public sealed class FontBook : IDisposable
         if (!_ready) Finish(_pending?.GetAwaiter().GetResult());
         if (_glyphIndex.TryGetValue(codepoint, out var i)) return i;
         return _glyphIndex.TryGetValue('?', out i) ? i : 0;
+    }
+
+    private static string? FindFile(ILog log)
+    {
+        var file = Typeface.File();
+        if (file is null) log.Info($"no {Typeface.BundledName} beside the game and no Quicksand or DejaVu Sans font through fontconfig; using raylib's own font");
+        return file;
     }
 
     /// <summary>CPU work only: read the file, rasterise the glyphs, pack and premultiply the atlas.</summary>

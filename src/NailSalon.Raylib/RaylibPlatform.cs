@@ -235,6 +235,33 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _targetH = th;
     }
 
+    /// <summary>
+    /// Gives the window its icon, in every size given (straight RGBA, square): the desktop picks the one that
+    /// fits its title bar, task bar or switcher. macOS takes its icon from the app bundle instead.
+    /// </summary>
+    public unsafe void SetIcon(IReadOnlyList<(int Size, byte[] Rgba)> sizes)
+    {
+        if (sizes.Count == 0) return;
+        var handles = new System.Runtime.InteropServices.GCHandle[sizes.Count];
+        var images = new Raylib_cs.Image[sizes.Count];
+        try
+        {
+            for (var i = 0; i < sizes.Count; i++)
+            {
+                var (size, rgba) = sizes[i];
+                if (rgba.Length != size * size * 4) throw new ArgumentException($"an icon of {size} pixels needs {size * size * 4} bytes, not {rgba.Length}");
+                handles[i] = System.Runtime.InteropServices.GCHandle.Alloc(rgba, System.Runtime.InteropServices.GCHandleType.Pinned);
+                images[i] = new Raylib_cs.Image { Data = (void*)handles[i].AddrOfPinnedObject(), Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            // The window library copies the pixels before it returns.
+            fixed (Raylib_cs.Image* p = images) RL.SetWindowIcons(p, images.Length);
+        }
+        finally
+        {
+            foreach (var h in handles) if (h.IsAllocated) h.Free();
+        }
+    }
+
     /// <summary>Paces frames to <paramref name="fps"/> a second (0: as fast as they can be drawn).</summary>
     public void Pace(int fps) => RL.SetTargetFPS(fps);
 

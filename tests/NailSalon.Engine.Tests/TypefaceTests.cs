@@ -36,12 +36,8 @@ public class TypefaceTests : IDisposable
         var asked = 0;
         (string, string)? Match(string pattern) =>
             asked < answers.Length ? (answers[asked][0], Path.Combine(_dir, answers[asked++][1])) : null;
-        var log = new MemoryLog();
-
-        var found = Typeface.Find(Path.Combine(_dir, "game"), Match, log);
+        var found = Typeface.Find(Path.Combine(_dir, "game"), Match);
 
         Assert.Equal(expected is null ? null : Path.GetFullPath(Path.Combine(_dir, expected)), found is null ? null : Path.GetFullPath(found));
-        // Only the last resort is worth a line in the log: the text then looks plainer than it should.
-        Assert.Equal(expected is null, log.Lines.Any(l => l.Contains("raylib's own font")));
     }
 }

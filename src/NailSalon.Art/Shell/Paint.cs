@@ -1,3 +1,4 @@
+using NailSalon.Engine;
 using SkiaSharp;
 
 namespace NailSalon.Art;
@@ -100,11 +101,13 @@ public static class Paint
     // Looked up once, whichever thread letters first (the warm-up worker and the game thread both do).
     private static readonly Lazy<SKTypeface> RoundFace = new(Pick);
 
-    /// <summary>The rounded bold face for lettering (falls back to the system's sans bold).</summary>
+    /// <summary>The rounded bold face for lettering: the window's own file, else the system's by name.</summary>
     public static SKTypeface Round => RoundFace.Value;
 
     private static SKTypeface Pick()
     {
+        // The very file the window writes with, so drawn words and window text are one face on every system.
+        if (Typeface.File() is { } file && SKTypeface.FromFile(file) is { } own) return own;
         foreach (var family in new[] { "Quicksand", "DejaVu Sans" })
         {
             var t = SKTypeface.FromFamilyName(family, SKFontStyleWeight.Bold, SKFontStyleWidth.Normal, SKFontStyleSlant.Upright);

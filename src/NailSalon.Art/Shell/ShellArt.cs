@@ -244,7 +244,7 @@ public static class ShellArt
         art.Draw(name, BottleWidth, BottleHeight, c => DrawBottle(c, polish, label));
 
     /// <summary>A glossy polish bottle in a 1.3 × 2 box: tall cap, glass body full of colour, a heart or star label.</summary>
-    private static void DrawBottle(SKCanvas c, SKColor polish, int label)
+    internal static void DrawBottle(SKCanvas c, SKColor polish, int label)
     {
         using (var cap = Ink.RoundRect(0.45f, 0.06f, 0.4f, 0.82f, 0.12f))
             Paint.Candy(c, cap, new SKColor(0x5E, 0x3A, 0x6E), 0.045f, 0.04f, 0.5f);

@@ -24,13 +24,13 @@ public static class Typeface
     private static string? _file;
 
     /// <summary>The typeface file for this process, looked for once (fontconfig is a process start away).</summary>
-    public static string? File(ILog log)
+    public static string? File()
     {
         lock (Gate)
         {
             if (!_searched)
             {
-                _file = Find(AppContext.BaseDirectory, FcMatch, log);
+                _file = Find(AppContext.BaseDirectory, FcMatch);
                 _searched = true;
             }
             return _file;
@@ -41,7 +41,7 @@ public static class Typeface
     /// The search itself: beside <paramref name="gameDir"/> (or in a macOS bundle's Resources next to it),
     /// then each preferred family through <paramref name="match"/> (pattern to family and file).
     /// </summary>
-    public static string? Find(string gameDir, Func<string, (string Family, string File)?> match, ILog log)
+    public static string? Find(string gameDir, Func<string, (string Family, string File)?> match)
     {
         foreach (var dir in new[] { gameDir, Path.Combine(gameDir, "..", "Resources") })
         {
@@ -53,7 +53,6 @@ public static class Typeface
             if (match(pattern) is not var (fam, file)) continue;
             if (fam.Contains(family, StringComparison.OrdinalIgnoreCase) && System.IO.File.Exists(file)) return file;
         }
-        log.Info($"no {BundledName} beside the game and no Quicksand or DejaVu Sans font through fontconfig; using raylib's own font");
         return null;
     }
 
