@@ -23,9 +23,9 @@ public class FullRoadTests
         r.Lines("expect hidden Rate_Popup");
     }
 
-    private sealed record FirstRoad(ScriptRecorder Road, MatchLevelPlan Plan, Bounds Banner, Bounds NewStar, Vector2 FreeNail, int Stars);
+    internal sealed record FirstRoad(ScriptRecorder Road, MatchLevelPlan Plan, Bounds Banner, Bounds NewStar, Vector2 FreeNail, int Stars);
 
-    private static FirstRoad PlanFirst(TempDir dir)
+    internal static FirstRoad PlanFirst(TempDir dir)
     {
         var r = new ScriptRecorder();
         r.Lines(StartupFlowTests.FirstLaunch);
@@ -153,7 +153,7 @@ public class FullRoadTests
     /// Most points must be known and all known points must match; a few may not where a glyph's hairline
     /// gap is finer than the check's neighbourhood. Where confetti or sparkles cover the frame little is known.
     /// </summary>
-    private static void AssertAllMatch(IEnumerable<ShotCheck> checks)
+    internal static void AssertAllMatch(IEnumerable<ShotCheck> checks)
     {
         foreach (var c in checks)
         {
