@@ -8,15 +8,19 @@ using NailSalon.Game;
 // window's frame floor, all in the same run so the machine's load hits them alike. Medians of several runs.
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window [-- runs]     (default 3)
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window -- road       (print the road script)
+//   dotnet run -c Release --project bench/NailSalon.Bench.Window -- 3 shipped  (the release's NativeAOT program
+//                                                                              against an AOT bare window)
 
 if (args.Length > 0 && args[0] == "road") { Console.Write(Road.Write()); return 0; }
 var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 3;
 // `finish [runs]`: only the finished nails in free mode.
 var finishOnly = args.Length > 0 && args[0] == "finish";
 if (finishOnly) runs = args.Length > 1 && int.TryParse(args[1], out var fr) && fr > 0 ? fr : 3;
+var shipped = args.Contains("shipped");
 
-var config = BuiltPrograms.Config;
-if (!BuiltPrograms.Locate(out var app, out var floor)) return 1;
+var config = shipped ? "NativeAOT (the release's program)" : BuiltPrograms.Config;
+string app, floor;
+if (!(shipped ? BuiltPrograms.LocateShipped(out app, out floor) : BuiltPrograms.Locate(out app, out floor))) return 1;
 
 using var xvfb = VirtualDisplay.StartIfNeeded();
 var work = Directory.CreateTempSubdirectory("nail-salon-window-bench-");
@@ -39,9 +43,7 @@ var plainScript = Finished(0);
 
 string Launch(string dll, params string[] extra)
 {
-    var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-    psi.ArgumentList.Add(dll);
-    foreach (var a in extra) psi.ArgumentList.Add(a);
+    var psi = BuiltPrograms.StartInfo(dll, extra);
     if (xvfb is not null) psi.Environment["DISPLAY"] = xvfb.Display;
     using var p = Process.Start(psi)!;
     var err = p.StandardError.ReadToEndAsync();
