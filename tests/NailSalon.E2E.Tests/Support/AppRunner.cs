@@ -90,8 +90,10 @@ public static class AppRunner
         for (var attempt = 0; ; attempt++)
         {
             var r = RunOnce(dotnetArgs, windowed, timeout, workingDirectory ?? RepoRoot, env);
-            // Runs started together can race for a virtual display number; trying again settles it.
-            if (attempt < 3 && windowed && !HasDisplay && r.Stderr.Contains("Xvfb failed to start")) { Thread.Sleep(200 * (attempt + 1)); continue; }
+            // Runs started together can race for a virtual display number; trying again settles it. On a busy
+            // machine xvfb-run may also fail to remove its own folder afterwards and hide the game's exit code.
+            if (attempt < 3 && windowed && !HasDisplay && (r.Stderr.Contains("Xvfb failed to start") || r.Stderr.Contains("xvfb-run: error: problem while cleaning up")))
+            { Thread.Sleep(200 * (attempt + 1)); continue; }
             return r;
         }
     }
