@@ -1,4 +1,5 @@
 using System.Globalization;
+using NailSalon.Content;
 
 namespace NailSalon.App;
 
@@ -23,11 +24,11 @@ public sealed record Options
     public bool Help { get; init; }
     public bool Version { get; init; }
 
-    public const string Usage = """
+    public static readonly string Usage = $"""
         usage: NailSalon [options]
           --data-dir DIR   where progress and photos are kept (default: the platform's data folder, nail-salon)
-          --size WxH       window size in pixels, e.g. 1280x720 (at least 320x180; otherwise
-                           the window opens as it was left)
+          --size WxH       window size in pixels, e.g. 1280x720 (a size below {SmallestWindow.Width}x{SmallestWindow.Height} opens at
+                           {SmallestWindow.Width}x{SmallestWindow.Height}; otherwise the window opens as it was left)
           --fullscreen     start in full screen (F11 or Alt+Enter toggles it; remembered)
           --mute           no sound
           --seed N         seed of the game's random choices (a whole number)
@@ -112,8 +113,9 @@ public sealed record Options
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
         {
-            if (w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide)
-                throw new OptionException($"--size must be between {MinWidth}x{MinHeight} and {MaxSide}x{MaxSide}, not '{text}'");
+            // A small size is brought up to the smallest window when the window opens; only nonsense is refused.
+            if (w < 1 || h < 1 || w > MaxSide || h > MaxSide)
+                throw new OptionException($"--size must be between 1x1 and {MaxSide}x{MaxSide}, not '{text}'");
             return (w, h);
         }
         throw new OptionException($"--size needs WIDTHxHEIGHT in pixels, e.g. 1280x720, not '{text}'");

@@ -69,11 +69,14 @@ public static class Program
         var settings = new FileSettingsStore(dataDir, log);
         var windowMemory = new WindowMemory(settings, log);
         var window = windowMemory.Restore(options);
+        var (openW, openH) = SmallestWindow.Fit(window.Width, window.Height, out var smaller);
+        if (smaller is not null) log.Warn(smaller);
+        window = window with { Width = openW, Height = openH };
 
         // The first scene's art is drawn on a worker while the window opens, at the density the window is
         // expected to have (a sixth of the frame's height per world unit); a window that opens otherwise redraws it.
         var config = GameConfig.LoadShipped(log);
-        var expectedPpu = ExpectedPixelsPerUnit(options.Width, options.Height);
+        var expectedPpu = ExpectedPixelsPerUnit(window.Width, window.Height);
         var earlyKit = new ContentKit(expectedPpu, config) { DataDir = dataDir };
         var early = options.Painting ? null : Warmup.Start(earlyKit, new[] { options.Scene ?? SceneTable.TitleSplash }, log);
         var icon = Task.Run(() => GameIcon.Sizes.Where(s => s <= 128).Select(s => (s, GameIcon.Rgba(s))).ToArray());
@@ -87,6 +90,8 @@ public static class Program
                 Height = window.Height,
                 FitToScreen = !window.SizeChosen,
                 FullScreen = window.FullScreen,
+                MinWidth = SmallestWindow.Width,
+                MinHeight = SmallestWindow.Height,
                 Audio = !options.Mute,
                 // Scripts run on their own clock, as fast as frames can be drawn (but see below).
                 TargetFps = script is null ? 60 : 0,
@@ -221,7 +226,7 @@ public static class Program
     /// <summary>Pixels per world unit of a window of this size showing the letterboxed design frame, as the window computes it.</summary>
     private static float ExpectedPixelsPerUnit(int width, int height)
     {
-        var box = Letterbox.Fit(Math.Max(320, width), Math.Max(180, height), 1280, 720);
+        var box = Letterbox.Fit(width, height, 1280, 720);
         return Math.Max(9, (int)MathF.Round(box.Height)) / (2f * new Camera().HalfHeight);
     }
 

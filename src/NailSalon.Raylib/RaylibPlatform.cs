@@ -18,6 +18,9 @@ public sealed record WindowOptions
     public bool Audio { get; init; } = true;
     /// <summary>Frames per second to pace to; 0 draws as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;
+    /// <summary>The smallest window: it opens at least this big and is put back to it when shrunk below.</summary>
+    public int MinWidth { get; init; } = 320;
+    public int MinHeight { get; init; } = 180;
 }
 
 /// <summary>
@@ -44,6 +47,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private bool _drewFirst;
     private bool _pressBeside;
     private Runtime? _shown;
+    private readonly int _minW, _minH;
 
     public RaylibPlatform(WindowOptions options, ILog log, string? fontFile = null, bool findFont = true)
     {
@@ -51,8 +55,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        WindowOpening.Open(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
-        RL.SetWindowMinSize(320, 180);
+        _minW = Math.Max(1, options.MinWidth);
+        _minH = Math.Max(1, options.MinHeight);
+        WindowOpening.Open(Math.Max(_minW, options.Width), Math.Max(_minH, options.Height), options.Title);
+        RL.SetWindowMinSize(_minW, _minH);
         if (options.FitToScreen) FitToMonitor(options.Width, options.Height);
         RL.SetExitKey(KeyboardKey.Null);
         if (options.TargetFps > 0) RL.SetTargetFPS(options.TargetFps);
@@ -103,6 +109,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void SampleInput(Runtime runtime)
     {
         var changed = RL.IsWindowResized();
+        if (changed) KeepAtLeastSmallest();
         if (changed) Resize();
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
@@ -286,13 +293,25 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         return ok;
     }
 
-    private static void FitToMonitor(int w, int h)
+    private void FitToMonitor(int w, int h)
     {
         var m = RL.GetCurrentMonitor();
         int mw = RL.GetMonitorWidth(m), mh = RL.GetMonitorHeight(m);
         if (mw <= 0 || mh <= 0 || (w <= mw && h <= mh)) return;
         var k = Math.Min(mw * 0.9f / w, mh * 0.9f / h);
-        RL.SetWindowSize(Math.Max(320, (int)(w * k)), Math.Max(180, (int)(h * k)));
+        RL.SetWindowSize(Math.Max(_minW, (int)(w * k)), Math.Max(_minH, (int)(h * k)));
+    }
+
+    /// <summary>
+    /// The window manager keeps to the smallest size it was told of; where there is none (or it lets a
+    /// program shrink its own window) the window is put back to it here. A minimised window is left alone.
+    /// </summary>
+    private void KeepAtLeastSmallest()
+    {
+        if (IsFullScreen || RL.IsWindowMinimized()) return;
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (w >= _minW && h >= _minH) return;
+        RL.SetWindowSize(Math.Max(_minW, w), Math.Max(_minH, h));
     }
 
     private void ToggleFullScreen()

@@ -1,9 +1,13 @@
 using NailSalon.App;
+using NailSalon.Content;
 using NailSalon.E2E.Tests.Hardening;
 
 namespace NailSalon.E2E.Tests;
 
-/// <summary>The real window, resized by a script, opens at that size in the next start unless the command line says otherwise.</summary>
+/// <summary>
+/// The real window, resized by a script, opens at that size in the next start unless the command line says
+/// otherwise; a size below the smallest window is brought up to it, and the log says so.
+/// </summary>
 public class WindowMemoryWindowTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     [SkippableFact]
@@ -23,9 +27,9 @@ public class WindowMemoryWindowTests(VirtualScreen screen) : IClassFixture<Virtu
             expect setting {WindowMemory.HeightKey} 660
             expect setting {WindowMemory.FullScreenKey} 0
             quit
-            """, "resize.txt"), "--size", "960x540"));
+            """, "resize.txt"), "--size", "1040x585"));
         Assert.True(first.ExitCode == 0, first.ToString());
-        Assert.Equal((960, 540), Size(dir["opened.png"]));
+        Assert.Equal((1040, 585), Size(dir["opened.png"]));
 
         var again = dir.Script($"wait 1.5\nshot window {dir["again.png"]}\nshot {dir["again-frame.png"]}\nquit\n", "again.txt");
         var second = GameProcess.Run(screen.Display!, Args(again));
@@ -39,7 +43,9 @@ public class WindowMemoryWindowTests(VirtualScreen screen) : IClassFixture<Virtu
 
         var chosen = GameProcess.Run(screen.Display!, Args(dir.Script($"wait 0.5\nshot window {dir["chosen.png"]}\nquit\n", "chosen.txt"), "--size", "800x450"));
         Assert.True(chosen.ExitCode == 0, chosen.ToString());
-        Assert.Equal((800, 450), Size(dir["chosen.png"]));
+        Assert.Equal((SmallestWindow.Width, SmallestWindow.Height), Size(dir["chosen.png"]));
+        Assert.Contains($"the window cannot be smaller than {SmallestWindow.Width}x{SmallestWindow.Height}", chosen.Stderr);
+        Assert.Contains("instead of 800x450", chosen.Stderr);
     }
 
     private static (int, int) Size(string file)

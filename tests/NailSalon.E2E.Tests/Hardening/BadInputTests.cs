@@ -17,7 +17,7 @@ public class BadInputTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
     [InlineData("--size needs WIDTHxHEIGHT", "--size", "1280 x 720")]
     [InlineData("--size needs WIDTHxHEIGHT", "--size", "1e3x720")]
     [InlineData("--size needs WIDTHxHEIGHT", "--size", "\u0661\u0662\u0668\u0660x720")]
-    [InlineData("--size must be between", "--size", "320x179")]
+    [InlineData("--size must be between", "--size", "16385x720")]
     [InlineData("--data-dir needs a folder", "--data-dir", "   ")]
     [InlineData("unknown option '--Mute'", "--Mute")]
     [InlineData("unknown option '--size=1280x720'", "--size=1280x720")]

@@ -1,4 +1,5 @@
 using System.Text;
+using NailSalon.Content;
 using NailSalon.Raylib;
 
 namespace NailSalon.E2E.Tests.Hardening;
@@ -6,7 +7,8 @@ namespace NailSalon.E2E.Tests.Hardening;
 /// <summary>
 /// The real window made tiny, made 4K, given odd shapes, minimised and restored while the game runs: each
 /// time the design frame is letterboxed whole into the window (bars on the spare sides, never stretched),
-/// shows the same picture, and the game still answers.
+/// shows the same picture, and the game still answers. Asked to shrink below the smallest window, the
+/// window stays at it on that side.
 /// </summary>
 public class WindowSizeTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
@@ -14,13 +16,14 @@ public class WindowSizeTests(VirtualScreen screen) : IClassFixture<VirtualScreen
 
     private static readonly (string Name, string Command, int W, int H)[] Steps =
     {
-        ("tiny", "window 320x180", 320, 180),
+        ("tiny", "window 320x180", SmallestWindow.Width, SmallestWindow.Height),
         ("big", "window 3840x2160", 3840, 2160),
-        ("tall", "window 1000x720", 1000, 720),
-        ("wide", "window 1280x500", 1280, 500),
-        ("minimised", "minimise", 1280, 500),
-        ("restored", "restore", 1280, 500),
-        ("square", "window 180x180", 180, 180),
+        ("tall", "window 1100x720", 1100, 720),
+        ("wide", "window 1280x600", 1280, 600),
+        ("minimised", "minimise", 1280, 600),
+        ("restored", "restore", 1280, 600),
+        ("square", "window 1100x1100", 1100, 1100),
+        ("narrow", "window 600x900", SmallestWindow.Width, 900),
     };
 
     [SkippableFact]
