@@ -45,7 +45,7 @@ public sealed class SoundLibrary
         lock (_clips)
             if (_clips.TryGetValue(name, out var c)) return c;
         // Made outside the lock (the warm-up worker may be making others); the first one kept wins.
-        var made = new AudioClip(name, make(), sampleRate);
+        var made = new AudioClip(name, Mixing.Effect(make()), sampleRate);
         lock (_clips)
         {
             if (_clips.TryGetValue(name, out var c)) return c;

@@ -32,7 +32,11 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     {
         try
         {
-            if (QuietNative.Run(() => { RL.InitAudioDevice(); return RL.IsAudioDeviceReady(); })) return new RaylibAudio();
+            if (QuietNative.Run(() => { RL.InitAudioDevice(); return RL.IsAudioDeviceReady(); }))
+            {
+                Limiter.Attach();
+                return new RaylibAudio();
+            }
             log.Info("no audio device could be opened; the game runs silently");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -165,6 +169,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         _voices.Clear();
         foreach (var s in _sounds.Values) RL.UnloadSound(s);
         _sounds.Clear();
+        Limiter.Detach();
         RL.CloseAudioDevice();
     }
 }

@@ -4,7 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace NailSalon.E2E.Tests;
 
-/// <summary>Looping music is streamed from the clip written as a WAV file; raylib's own decoder reads it back.</summary>
+/// <summary>
+/// Looping music is streamed from the clip written as a WAV file; raylib's own decoder reads it back.
+/// The output's limiter leaves a single sound alone and keeps piled-up sounds under its ceiling.
+/// </summary>
 public class SoundTests
 {
     [Theory]
@@ -33,5 +36,28 @@ public class SoundTests
             finally { RL.UnloadWaveSamples(decoded); }
         }
         finally { RL.UnloadWave(wave); }
+    }
+
+    [Theory]
+    [InlineData(0.6, 0.6)]   // one loud sound: untouched
+    [InlineData(1.2, 0.6)]   // two loud sounds at once: held under the ceiling
+    [InlineData(3.0, 0.05)]  // a spike over a quiet tail
+    public void The_limiter_passes_a_single_sound_and_holds_a_pile_up_under_its_ceiling(double loud, double after)
+    {
+        const int rate = 44100;
+        var stereo = new float[rate * 2];
+        for (var i = 0; i < rate; i++)
+        {
+            var a = (float)((i < rate / 4 ? loud : after) * MathF.Sin(i * 2 * MathF.PI * 440 / rate));
+            stereo[2 * i] = a;
+            stereo[2 * i + 1] = -a;
+        }
+        var input = (float[])stereo.Clone();
+        new Limiter().Apply(stereo, 2);
+
+        Assert.All(stereo, x => Assert.True(MathF.Abs(x) <= Limiter.Ceiling + 1e-6f, $"{x} is over the ceiling"));
+        if (loud <= Limiter.Ceiling) Assert.Equal(input, stereo);
+        // Once the pile-up is over the gain comes back: the last tenth of a second is nearly as it went in.
+        for (var i = stereo.Length - rate / 5; i < stereo.Length; i++) Assert.Equal(input[i], stereo[i], 0.02f);
     }
 }

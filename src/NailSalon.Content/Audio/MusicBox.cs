@@ -76,13 +76,7 @@ public static class MusicBox
             for (var k = 0; k < 2; k++)
                 Strike((half * 2 + k + 0.5f) * beat, Chords[half][k], 0.07f, 0.9f, Tine, 0.003f);
 
-        var peak = 0f;
-        foreach (var v in buf) peak = MathF.Max(peak, MathF.Abs(v));
-        if (peak > 0)
-        {
-            var gain = 0.5f / peak;
-            for (var i = 0; i < buf.Length; i++) buf[i] *= gain;
-        }
+        Mixing.ToMusicLevel(buf);
         return buf;
     }
 

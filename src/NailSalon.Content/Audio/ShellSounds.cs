@@ -47,7 +47,7 @@ public static class ShellSounds
         if (scene.Runtime.Persistent.TryFind(SoundNames.Music) is not null) return;
         var source = scene.Sound(SoundNames.Music, MusicBox.Clip(kit), loop: true);
         source.Music = true;
-        source.Volume = 0.45f;
+        source.Volume = Mixing.MusicVolume;
         source.Object.AddComponent<BgSoundScript>();
     }
 

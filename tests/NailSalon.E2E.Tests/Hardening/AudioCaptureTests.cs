@@ -62,6 +62,40 @@ public sealed class AudioCaptureTests(VirtualScreen screen, ITestOutputHelper ou
         Assert.InRange(rms, -36, -6);
     }
 
+    [SkippableFact]
+    public void The_music_is_heard_at_about_minus_20_dB_and_taps_peak_near_minus_3_dB_without_clipping()
+    {
+        screen.Require();
+        _sink.Require();
+        using (var dir = new TempDir())
+        {
+            // Free mode has no music: the taps alone.
+            var (r, taps) = PlayAndRecord(dir, "8", "pace 60\nwait 1\ntap Bg_Button\nwait 1\ntap Bg_Button\nwait 1\ntap Bg_Button\nwait 0.5\nquit\n", 0);
+            Assert.True(r.ExitCode == 0, r.ToString());
+            var peak = PeakDb(taps);
+            output.WriteLine($"taps peak at {peak:F1} dBFS");
+            Assert.InRange(peak, -4.5, -1.5);
+            Assert.Equal(0, Clipped(taps));
+        }
+        using (var dir = new TempDir())
+        {
+            // The menu's music, then taps on top of it (the grown-ups' gate opens and is closed, twice).
+            var (_, heard) = PlayAndRecord(dir, "2", "pace 60\nwait 4\ntap More\nwait 0.6\ntap Gate_Cancel_Button\nwait 0.6\ntap More\nwait 0.6\ntap Gate_Cancel_Button\n", 6.5);
+            var first = Array.FindIndex(heard, x => Math.Abs(x) > 0.003);
+            Assert.True(first >= 0, "nothing was heard");
+            var music = heard[first..Math.Min(heard.Length, first + (int)(3 * PulseSink.Recording.Rate))];
+            var rms = 10 * Math.Log10(music.Average(x => (double)x * x) + 1e-12);
+            output.WriteLine($"music at {rms:F1} dBFS RMS, everything together peaks at {PeakDb(heard):F1} dBFS");
+            Assert.InRange(rms, -23, -17);
+            Assert.Equal(0, Clipped(heard));
+        }
+    }
+
+    private static double PeakDb(float[] pcm) => 20 * Math.Log10(pcm.Max(x => Math.Abs(x)) + 1e-12);
+
+    /// <summary>Samples at full scale (16 bits).</summary>
+    private static int Clipped(float[] pcm) => pcm.Count(x => Math.Abs(x) >= 32767f / 32768f);
+
     private static ContentKit? _kit;
     private static ContentKit Kit => _kit ??= new ContentKit(120, GameConfig.Defaults);
 

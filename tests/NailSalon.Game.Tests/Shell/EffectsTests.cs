@@ -149,7 +149,9 @@ public class EffectsTests
         var s = MusicBox.Render();
         var seconds = s.Length / (double)MusicBox.Rate;
         Assert.InRange(seconds, 16, 30);
-        Assert.InRange(s.Max(MathF.Abs), 0.2f, 0.55f);
+        // Made a little louder than heard (the centre pan takes 3.25 dB), never at full scale.
+        Assert.InRange(s.Max(MathF.Abs), 0.3f, 0.97f);
+        Assert.InRange(10 * Math.Log10(s.Average(x => (double)x * x)), -18, -16);
         // Wrapped tails make the end flow into the start like any two neighbouring samples.
         var typicalStep = Enumerable.Range(1, s.Length - 1).Average(i => MathF.Abs(s[i] - s[i - 1]));
         Assert.True(MathF.Abs(s[0] - s[^1]) < typicalStep * 8, "the loop should join smoothly");

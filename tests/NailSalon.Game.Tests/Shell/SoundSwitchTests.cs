@@ -1,3 +1,4 @@
+using NailSalon.Content;
 using NailSalon.Engine;
 
 namespace NailSalon.Game.Tests.Shell;
@@ -25,7 +26,7 @@ public sealed class SoundSwitchTests : IDisposable
         return (game, told);
     }
 
-    private const float MusicLevel = 0.45f;
+    private const float MusicLevel = Mixing.MusicVolume;
 
     private static bool TappedSoundsWereSilent(TestDriver game, ToldOutput told)
     {
