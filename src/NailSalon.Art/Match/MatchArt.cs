@@ -9,7 +9,7 @@ public static class MatchArt
 {
     /// <summary>The target's frame and a close-up's card, in world units.</summary>
     public static readonly Vector2 TargetFrameSize = new(3.0f, 3.3f);
-    public static readonly Vector2 CloseUpCardSize = new(1.5f, 2.1f);
+    public static readonly Vector2 CloseUpCardSize = new(1.46f, 1.8f);
 
     /// <summary>A level card's back.</summary>
     public static Sprite LevelCardBack(ArtLibrary art, float width, float height) => art.Draw("level-card", width, height, c =>

@@ -24,10 +24,10 @@ public static class MenuArt
             using var b = Shapes.Circle(x, y, 0.27f);
             Paint.Candy(c, b, col, 0.035f, 0, 0.7f);
         }
-        // The brush leans across the palette.
+        // The brush leans across the palette, its handle ending well above the label.
         c.Save();
-        c.RotateDegrees(-38, 2.4f, 2.2f);
-        using (var handle = Ink.RoundRect(2.25f, 1.2f, 0.26f, 2.1f, 0.13f)) Paint.Candy(c, handle, Palette.Rose, 0.04f, 0.05f, 0.5f);
+        c.RotateDegrees(FreeBrushTurn, FreeBrushPivot.X, FreeBrushPivot.Y);
+        using (var handle = FreeBrushHandle()) Paint.Candy(c, handle, Palette.Rose, 0.04f, 0.05f, 0.5f);
         using (var ferrule = Ink.RoundRect(2.22f, 0.92f, 0.32f, 0.34f, 0.05f)) Paint.Candy(c, ferrule, new SKColor(0xD8, 0xDC, 0xE8), 0.035f, 0, 0.6f);
         using (var tip = new SKPath())
         {
@@ -37,6 +37,29 @@ public static class MenuArt
         c.Restore();
         Label(c, "Free", new SKColor(0x8E, 0x5C, 0xE0));
     });
+
+    private const float FreeBrushTurn = -38;
+    private static readonly SKPoint FreeBrushPivot = new(2.4f, 2.2f);
+    private static SKPath FreeBrushHandle() => Ink.RoundRect(2.25f, 1.2f, 0.26f, 1.7f, 0.13f);
+
+    /// <summary>The free card's brush handle as drawn (turned), outline included, in the card's units.</summary>
+    public static SKRect FreeBrushBounds()
+    {
+        using var handle = FreeBrushHandle();
+        handle.Transform(SKMatrix.CreateRotationDegrees(FreeBrushTurn, FreeBrushPivot.X, FreeBrushPivot.Y));
+        var b = handle.Bounds;
+        b.Inflate(0.04f, 0.04f);
+        return b;
+    }
+
+    /// <summary>Where a card's label is drawn, its outline included, in the card's units.</summary>
+    public static SKRect LabelBounds(string word)
+    {
+        using var path = LabelPath(word);
+        var b = path.TightBounds;
+        b.Inflate(LabelOutline / 2, LabelOutline / 2);
+        return b;
+    }
 
     /// <summary>Match mode: a target nail and its copy, side by side, with a star for getting it right.</summary>
     public static Sprite MatchCard(ArtLibrary art) => art.Draw("card-match", CardWidth + 0.2f, CardHeight + 0.2f, c =>
@@ -78,12 +101,19 @@ public static class MenuArt
         Paint.Shine(c, outer, 0.25f);
     }
 
-    private static void Label(SKCanvas c, string word, SKColor colour)
+    private const float LabelOutline = 0.13f;
+
+    private static SKPath LabelPath(string word)
     {
         const float size = 0.62f;
         var w = Paint.WordWidth(word, size);
-        using var path = Paint.Word(word, 0.1f + CardWidth / 2 - w / 2, 3.55f, size);
-        using var st = Ink.Stroke(Palette.Plum, 0.13f);
+        return Paint.Word(word, 0.1f + CardWidth / 2 - w / 2, 3.55f, size);
+    }
+
+    private static void Label(SKCanvas c, string word, SKColor colour)
+    {
+        using var path = LabelPath(word);
+        using var st = Ink.Stroke(Palette.Plum, LabelOutline);
         c.DrawPath(path, st);
         using var f = Ink.Fill(colour);
         c.DrawPath(path, f);

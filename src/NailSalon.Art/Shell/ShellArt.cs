@@ -101,6 +101,27 @@ public static class ShellArt
 
     private static readonly (float Cx, float Top, float W, float Len, float Deg) Thumb = (0.92f, 1.95f, 0.62f, 1.5f, -42);
 
+    /// <summary>The four fingers of the menu's hand: centre, top, width and length upright, and the turn about the base.</summary>
+    public static readonly (float Cx, float Top, float W, float Len, float Deg)[] MenuFingers =
+    {
+        (1.12f, 0.62f, 0.56f, 2.0f, -7), (1.72f, 0.32f, 0.58f, 2.25f, -1), (2.3f, 0.5f, 0.56f, 2.1f, 5), (2.85f, 1.0f, 0.5f, 1.75f, 13),
+    };
+
+    public const float KnuckleWidth = 0.035f;
+    /// <summary>How much of a finger's width its crease spans, centred on the finger.</summary>
+    public const float KnuckleSpan = 0.36f;
+
+    /// <summary>Both ends of each finger's knuckle crease, in the picture's units (y down).</summary>
+    public static IEnumerable<(SKPoint A, SKPoint B)> KnuckleCreases()
+    {
+        foreach (var f in MenuFingers)
+        {
+            var y = f.Top + f.Len * 0.58f;
+            var turn = SKMatrix.CreateRotationDegrees(f.Deg, f.Cx, f.Top + f.Len);
+            yield return (turn.MapPoint(f.Cx - f.W * KnuckleSpan / 2, y), turn.MapPoint(f.Cx + f.W * KnuckleSpan / 2, y));
+        }
+    }
+
     private static void DrawHand(SKCanvas c)
     {
         SKPath Capsule(float cx, float top, float w, float len, float deg)
@@ -111,10 +132,7 @@ public static class ShellArt
             return p;
         }
 
-        var fingers = new (float Cx, float Top, float W, float Len, float Deg)[]
-        {
-            (1.12f, 0.62f, 0.56f, 2.0f, -7), (1.72f, 0.32f, 0.58f, 2.25f, -1), (2.3f, 0.5f, 0.56f, 2.1f, 5), (2.85f, 1.0f, 0.5f, 1.75f, 13),
-        };
+        var fingers = MenuFingers;
         using var hand = new SKPath();
         var palm = Ink.RoundRect(0.78f, 1.9f, 2.4f, 2.1f, 0.75f);
         hand.AddPath(palm);
@@ -136,13 +154,17 @@ public static class ShellArt
 
         using var skin = Ink.Gradient(new SKPoint(0, 0.3f), new SKPoint(0, 4.4f), Paint.Lighter(Palette.SkinLight, 0.3f), new SKColor(0xF6, 0xBE, 0xA0));
         Ink.Outlined(c, withThumb, skin, 0.06f, 0.09f);
-        // Soft cheeks of shading between the fingers and two knuckle creases.
-        using (var crease = Ink.Stroke(new SKColor(0xD9, 0x8E, 0x73, 0xB0), 0.035f))
+        // A knuckle crease on each finger, turned with the finger so it stays on it.
+        using (var crease = Ink.Stroke(new SKColor(0xD9, 0x8E, 0x73, 0xB0), KnuckleWidth))
         {
-            foreach (var f in fingers)
+            foreach (var (a, b) in KnuckleCreases())
             {
-                var y = f.Top + f.Len * 0.58f;
-                c.DrawLine(f.Cx - f.W * 0.18f, y, f.Cx + f.W * 0.18f, y, crease);
+                using var arc = new SKPath();
+                arc.MoveTo(a);
+                var mid = new SKPoint((a.X + b.X) / 2, (a.Y + b.Y) / 2);
+                var bend = new SKPoint(-(b.Y - a.Y) * 0.25f, (b.X - a.X) * 0.25f);
+                arc.QuadTo(mid.X + bend.X, mid.Y + bend.Y, b.X, b.Y);
+                c.DrawPath(arc, crease);
             }
         }
 
@@ -302,6 +324,8 @@ public static class ShellArt
     /// <summary>The consent panel's card, the rate-us popup's and the grown-ups' gate's.</summary>
     public static Sprite ConsentCard(ArtLibrary art) => Card(art, "consent-card", 7.2f, 4.9f, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF0, 0xF6));
     public static Sprite RateCard(ArtLibrary art) => Card(art, "rate-card", 5.6f, 3.5f, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF1, 0xD6));
+    /// <summary>The "go home?" card of the stations, pink-rimmed like the rate card.</summary>
+    public static Sprite HomeCard(ArtLibrary art, float w, float h) => Card(art, "home-card", w, h, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF6, 0xFA));
     public static Sprite GateCard(ArtLibrary art) => Card(art, "gate-card", 8.2f, 5f, new SKColor(0xD9, 0xC6, 0xFF), new SKColor(0xFF, 0xEE, 0xF6));
 
     /// <summary>A rounded card with a coloured rim and a soft inner glow.</summary>

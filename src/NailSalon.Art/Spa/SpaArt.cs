@@ -330,7 +330,7 @@ public sealed class SpaArt
     {
         var f = SpaLayout.Fingers[nail];
         var s = f.NailSize;
-        var box = new Vector2(MathF.Max(0.8f, s.X + 0.4f), MathF.Max(1.05f, s.Y + 0.5f));
+        var box = new Vector2(MathF.Max(0.8f, s.X + 0.4f), MathF.Max(SpaLayout.CrackMinHeight, s.Y + 0.5f));
         return Centred($"spa-crack-{nail + 1}", box, c =>
         {
             // A faint film of grime and a thin crack that the cleaner polishes away.
@@ -352,11 +352,11 @@ public sealed class SpaArt
     // ---------------------------------------------------------------- tools
 
     /// <summary>A pump bottle of pink soap; its pivot is the tip of the spout.</summary>
-    public Sprite SoapBottle() => Local("spa-soap-bottle", new(-0.9f, -1.42f), new(0.12f, 0.22f), c =>
+    public Sprite SoapBottle() => Local("spa-soap-bottle", new(-0.8f, -1.3f), new(0.12f, 0.22f), c =>
     {
         using var body = new SKPath();
-        body.AddRoundRect(new SKRect(-0.78f, -1.35f, -0.02f, -0.25f), 0.22f, 0.22f);
-        using var fill = Ink.Gradient(P(-0.78f, 0), P(-0.02f, 0), Palette.Bubblegum, new SKColor(0xFF, 0x6F, 0xA8));
+        body.AddRoundRect(new SKRect(-0.72f, -1.23f, -0.04f, -0.25f), 0.22f, 0.22f);
+        using var fill = Ink.Gradient(P(-0.72f, 0), P(-0.04f, 0), Palette.Bubblegum, new SKColor(0xFF, 0x6F, 0xA8));
         using var neck = Ink.RoundRect(-0.5f, -0.3f, 0.22f, 0.2f, 0.04f);
         using var head = Ink.RoundRect(-0.6f, -0.12f, 0.42f, 0.16f, 0.06f);
         using var spout = Ink.RoundRect(-0.3f, -0.08f, 0.38f, 0.1f, 0.05f);
@@ -365,13 +365,13 @@ public sealed class SpaArt
         Shape(c, neck, white, 0.035f, 0);
         Shape(c, head, white, 0.035f, 0);
         Shape(c, body, fill, 0.04f, 0.04f);
-        using var label = Ink.RoundRect(-0.66f, -1.0f, 0.52f, 0.4f, 0.1f);
+        using var label = Ink.RoundRect(-0.62f, -0.94f, 0.48f, 0.38f, 0.1f);
         using var labelFill = Ink.Fill(new SKColor(0xFF, 0xF5, 0xFA));
         Shape(c, label, labelFill, 0.025f, 0);
-        using var heart = Heart(-0.4f, -0.8f, 0.12f);
+        using var heart = Heart(-0.38f, -0.76f, 0.12f);
         using var red = Ink.Fill(new SKColor(0xFF, 0x5C, 0x8D));
         c.DrawPath(heart, red);
-        Gloss(c, -0.64f, -0.45f, 0.05f, 0.14f, 0x90);
+        Gloss(c, -0.6f, -0.45f, 0.05f, 0.14f, 0x90);
     });
 
     /// <summary>The house heart, the right way up on the spa's y-up drawings.</summary>
@@ -383,8 +383,9 @@ public sealed class SpaArt
     }
 
     /// <summary>A sunny sponge with holes.</summary>
-    public Sprite Sponge() => Centred("spa-sponge", new Vector2(1.2f, 0.85f), c =>
+    public Sprite Sponge() => Local("spa-sponge", new(-0.6f, -0.28f), new(0.6f, 0.57f), c =>
     {
+        c.Translate(0, 0.14f);
         using var body = Ink.RoundRect(-0.52f, -0.32f, 1.04f, 0.64f, 0.2f);
         using var fill = Ink.Gradient(P(0, 0.32f), P(0, -0.32f), new SKColor(0xFF, 0xE8, 0x6B), new SKColor(0xFF, 0xC9, 0x3C));
         Shape(c, body, fill, 0.04f, 0.05f);
@@ -397,7 +398,7 @@ public sealed class SpaArt
     });
 
     /// <summary>A tube of soothing cream standing on its end; its pivot is the nozzle.</summary>
-    public Sprite Tube() => Local("spa-tube", new(-0.36f, -1.12f), new(0.36f, 0.06f), c =>
+    public Sprite Tube() => Local("spa-tube", new(-0.3f, -1.0f), new(0.3f, 0.06f), c =>
     {
         using var nozzle = Ink.RoundRect(-0.07f, -0.16f, 0.14f, 0.18f, 0.04f);
         using var white = Ink.Fill(new SKColor(0xFA, 0xF4, 0xFF));
@@ -405,35 +406,35 @@ public sealed class SpaArt
         using var body = new SKPath();
         body.MoveTo(-0.1f, -0.14f);
         body.LineTo(0.1f, -0.14f);
-        body.CubicTo(0.22f, -0.2f, 0.27f, -0.28f, 0.27f, -0.38f);
-        body.LineTo(0.3f, -0.95f);
-        body.LineTo(-0.3f, -0.95f);
-        body.LineTo(-0.27f, -0.38f);
-        body.CubicTo(-0.27f, -0.28f, -0.22f, -0.2f, -0.1f, -0.14f);
+        body.CubicTo(0.19f, -0.2f, 0.23f, -0.28f, 0.23f, -0.36f);
+        body.LineTo(0.25f, -0.84f);
+        body.LineTo(-0.25f, -0.84f);
+        body.LineTo(-0.23f, -0.36f);
+        body.CubicTo(-0.23f, -0.28f, -0.19f, -0.2f, -0.1f, -0.14f);
         body.Close();
-        using var fill = Ink.Gradient(P(-0.3f, 0), P(0.3f, 0), new SKColor(0x9E, 0xE4, 0xFF), new SKColor(0x6C, 0xC3, 0xF0));
+        using var fill = Ink.Gradient(P(-0.25f, 0), P(0.25f, 0), new SKColor(0x9E, 0xE4, 0xFF), new SKColor(0x6C, 0xC3, 0xF0));
         Shape(c, body, fill, 0.035f, 0.04f);
-        using var crimp = Ink.RoundRect(-0.33f, -1.06f, 0.66f, 0.13f, 0.03f);
+        using var crimp = Ink.RoundRect(-0.27f, -0.95f, 0.54f, 0.12f, 0.03f);
         using var crimpFill = Ink.Fill(Palette.White);
         Shape(c, crimp, crimpFill, 0.03f, 0);
         using var plus = Ink.Stroke(new SKColor(0xFF, 0x6F, 0x91), 0.07f);
-        c.DrawLine(0, -0.48f, 0, -0.72f, plus);
-        c.DrawLine(-0.12f, -0.6f, 0.12f, -0.6f, plus);
-        Gloss(c, -0.18f, -0.55f, 0.035f, 0.14f, 0x90);
+        c.DrawLine(0, -0.44f, 0, -0.66f, plus);
+        c.DrawLine(-0.11f, -0.55f, 0.11f, -0.55f, plus);
+        Gloss(c, -0.15f, -0.52f, 0.03f, 0.13f, 0x90);
     });
 
     /// <summary>A little wand with a soft ring at its tip; its pivot is the ring.</summary>
-    public Sprite PimpleRemover() => Local("spa-pimple-remover", new(-0.2f, -0.3f), new(1.18f, 0.2f), c =>
+    public Sprite PimpleRemover() => Local("spa-pimple-remover", new(-0.2f, -0.17f), new(1.18f, 0.3f), c =>
     {
         using var stick = new SKPath();
-        stick.MoveTo(0.08f, -0.02f);
-        stick.LineTo(1.02f, -0.16f);
+        stick.MoveTo(0.08f, 0.0f);
+        stick.LineTo(1.02f, 0.14f);
         using (var ol = Ink.Stroke(Palette.Plum, 0.13f)) c.DrawPath(stick, ol);
         using (var lilac = Ink.Stroke(new SKColor(0xC8, 0xA6, 0xFF), 0.09f)) c.DrawPath(stick, lilac);
-        using var grip = Ink.RoundRect(0.5f, -0.2f, 0.46f, 0.16f, 0.08f);
+        using var grip = Ink.RoundRect(0.5f, 0.03f, 0.46f, 0.16f, 0.08f);
         using var gripFill = Ink.Fill(new SKColor(0xA9, 0x7C, 0xF2));
         c.Save();
-        c.RotateDegrees(-8.5f, 0.73f, -0.12f);
+        c.RotateDegrees(8.5f, 0.73f, 0.11f);
         Shape(c, grip, gripFill, 0.03f, 0);
         c.Restore();
         using (var ring = Ink.Stroke(Palette.Plum, 0.075f)) c.DrawCircle(0, 0, 0.11f, ring);
@@ -441,12 +442,15 @@ public sealed class SpaArt
     });
 
     /// <summary>A box of tissues with a fluffy tissue peeking out; wiped with its middle.</summary>
-    public Sprite TissueBox() => Local("spa-tissue-box", new(-0.62f, -0.36f), new(0.62f, 0.62f), c =>
+    public Sprite TissueBox() => Local("spa-tissue-box", new(-0.5f, -0.24f), new(0.5f, 0.5f), c =>
     {
+        // A little smaller than the other tools and standing up off its pivot, on the front of the tray.
+        c.Translate(0, 0.06f);
+        c.Scale(0.8f, 0.8f);
         using var tissue = new SKPath();
         tissue.MoveTo(-0.22f, 0.2f);
-        tissue.CubicTo(-0.25f, 0.45f, -0.08f, 0.58f, 0.0f, 0.42f);
-        tissue.CubicTo(0.1f, 0.6f, 0.3f, 0.48f, 0.22f, 0.2f);
+        tissue.CubicTo(-0.25f, 0.4f, -0.08f, 0.5f, 0.0f, 0.38f);
+        tissue.CubicTo(0.1f, 0.51f, 0.3f, 0.42f, 0.22f, 0.2f);
         tissue.Close();
         using var white = Ink.Fill(SKColors.White);
         Shape(c, tissue, white, 0.03f, 0);
@@ -462,7 +466,7 @@ public sealed class SpaArt
     });
 
     /// <summary>A nail-cleaning pen with a soft pink tip; its pivot is the tip.</summary>
-    public Sprite NailCleaner() => Local("spa-nail-cleaner", new(-0.26f, -1.12f), new(0.26f, 0.1f), c =>
+    public Sprite NailCleaner() => Local("spa-nail-cleaner", new(-0.26f, -1.0f), new(0.26f, 0.1f), c =>
     {
         using var tip = new SKPath();
         tip.MoveTo(0, 0.04f);
@@ -475,10 +479,10 @@ public sealed class SpaArt
         using var collar = Ink.RoundRect(-0.15f, -0.3f, 0.3f, 0.12f, 0.03f);
         using var silver = Ink.Gradient(P(-0.15f, 0), P(0.15f, 0), new SKColor(0xF4, 0xF4, 0xFF), new SKColor(0xC3, 0xC6, 0xDE));
         Shape(c, collar, silver, 0.03f, 0);
-        using var body = Ink.RoundRect(-0.17f, -1.05f, 0.34f, 0.78f, 0.12f);
+        using var body = Ink.RoundRect(-0.17f, -0.93f, 0.34f, 0.66f, 0.12f);
         using var fill = Ink.Gradient(P(-0.17f, 0), P(0.17f, 0), new SKColor(0x8F, 0xE3, 0xC8), new SKColor(0x5C, 0xC9, 0xA7));
         Shape(c, body, fill, 0.035f, 0.04f);
-        using var star = Shapes.Star(0, -0.62f, 0.1f, 0.045f);
+        using var star = Shapes.Star(0, -0.58f, 0.1f, 0.045f);
         using var yellow = Ink.Fill(new SKColor(0xFF, 0xE0, 0x66));
         c.DrawPath(star, yellow);
         Gloss(c, -0.09f, -0.45f, 0.03f, 0.12f, 0x90);
@@ -491,14 +495,30 @@ public sealed class SpaArt
         c.DrawOval(0, 0, 0.42f, 0.09f, sh);
     });
 
-    /// <summary>The tray the tools rest on.</summary>
-    public Sprite Tray() => Centred("spa-tray", new Vector2(10.6f, 1.0f), c =>
+    /// <summary>
+    /// The deep tray the tools stand on, seen a little from above: a pale well with a rim at the back and a
+    /// pink lip at the front. It hides the wrist, so the hand rests on the towel behind it.
+    /// </summary>
+    public Sprite Tray() => Centred("spa-tray", SpaLayout.TraySize + new Vector2(0.1f, 0.12f), c =>
     {
-        using var tray = Ink.RoundRect(-5.2f, -0.42f, 10.4f, 0.84f, 0.3f);
-        using var fill = Ink.Gradient(P(0, 0.42f), P(0, -0.42f), new SKColor(0xFF, 0xF3, 0xF8), new SKColor(0xF6, 0xD3, 0xE6));
-        Shape(c, tray, fill, 0.04f, 0.06f);
-        using var rim = Ink.Stroke(Palette.White.WithAlpha(0xD0), 0.05f);
-        c.DrawLine(-4.95f, 0.3f, 4.95f, 0.3f, rim);
+        var w = SpaLayout.TraySize.X;
+        var h = SpaLayout.TraySize.Y;
+        const float lip = 0.16f;
+        using var outer = Ink.RoundRect(-w / 2, -h / 2, w, h, 0.34f);
+        using var body = Ink.Gradient(P(0, h / 2), P(0, -h / 2), new SKColor(0xFF, 0xF6, 0xFA), new SKColor(0xF9, 0xDC, 0xEA));
+        Shape(c, outer, body, 0.045f, 0.06f);
+        // The well: a soft inset a little darker towards the front, where the tools stand.
+        using var well = Ink.RoundRect(-w / 2 + 0.16f, -h / 2 + lip + 0.06f, w - 0.32f, h - lip - 0.2f, 0.24f);
+        using var wellFill = Ink.Gradient(P(0, h / 2), P(0, -h / 2 + lip), new SKColor(0xFF, 0xFB, 0xFD), new SKColor(0xF6, 0xD6, 0xE6));
+        c.DrawPath(well, wellFill);
+        using (var edge = Ink.Stroke(new SKColor(0xE8, 0xB9, 0xD0), 0.03f)) c.DrawPath(well, edge);
+        // The front lip.
+        using var front = Ink.RoundRect(-w / 2, -h / 2, w, lip, 0.13f);
+        using var lipFill = Ink.Gradient(P(0, -h / 2 + lip), P(0, -h / 2), new SKColor(0xFF, 0xB8, 0xD6), new SKColor(0xF3, 0x92, 0xBC));
+        Shape(c, front, lipFill, 0.04f, 0);
+        using var shine = Ink.Stroke(Palette.White.WithAlpha(0xB0), 0.04f);
+        c.DrawLine(-w / 2 + 0.4f, -h / 2 + lip - 0.07f, w / 2 - 0.4f, -h / 2 + lip - 0.07f, shine);
+        c.DrawLine(-w / 2 + 0.5f, h / 2 - 0.08f, w / 2 - 0.5f, h / 2 - 0.08f, shine);
     }, density: 0.6f);
 
     /// <summary>A lotus flower that decorates the tray.</summary>
@@ -522,6 +542,69 @@ public sealed class SpaArt
         using var leafPath = new SKPath();
         leafPath.AddOval(new SKRect(-0.45f, -0.32f, 0.45f, -0.18f));
         Shape(c, leafPath, leaf, 0.025f, 0.03f);
+    });
+
+    /// <summary>The same lotus in full bloom: petals spread wide round a sunny heart.</summary>
+    public Sprite LotusOpen() => Centred("spa-lotus-open", new Vector2(1.3f, 0.9f), c =>
+    {
+        using var leaf = Ink.Fill(new SKColor(0x8C, 0xD9, 0xA8));
+        using var leafPath = new SKPath();
+        leafPath.AddOval(new SKRect(-0.55f, -0.4f, 0.55f, -0.24f));
+        Shape(c, leafPath, leaf, 0.025f, 0.03f);
+        using var petal = Ink.Fill(new SKColor(0xFF, 0xA3, 0xC8));
+        using var inner = Ink.Fill(new SKColor(0xFF, 0xD6, 0xE7));
+        foreach (var (a, fill, len) in new[] { (-78f, petal, 0.9f), (78f, petal, 0.9f), (-52f, petal, 1f), (52f, petal, 1f), (-26f, inner, 1.05f), (26f, inner, 1.05f), (0f, inner, 1.1f) })
+        {
+            using var p = new SKPath();
+            p.MoveTo(0, -0.28f);
+            p.CubicTo(-0.17f, -0.1f * len, -0.11f, 0.2f * len, 0, 0.3f * len);
+            p.CubicTo(0.11f, 0.2f * len, 0.17f, -0.1f * len, 0, -0.28f);
+            p.Close();
+            c.Save();
+            c.RotateDegrees(a, 0, -0.28f);
+            Shape(c, p, fill, 0.025f, 0);
+            c.Restore();
+        }
+        using var heart = Radial(P(0, -0.2f), 0.12f, new SKColor(0xFF, 0xF1, 0x9A), new SKColor(0xFF, 0xC8, 0x3D));
+        using var dot = new SKPath();
+        dot.AddOval(new SKRect(-0.12f, -0.3f, 0.12f, -0.12f));
+        Shape(c, dot, heart, 0.022f, 0);
+    });
+
+    /// <summary>A little butterfly with its wings open; the object's x scale folds them to flap.</summary>
+    public Sprite Butterfly() => Centred("spa-butterfly", new Vector2(0.8f, 0.66f), c =>
+    {
+        using var upper = Ink.Gradient(P(0, 0.3f), P(0, -0.05f), new SKColor(0xC9, 0xB2, 0xFF), new SKColor(0xFF, 0x9C, 0xCB));
+        using var lower = Ink.Gradient(P(0, 0), P(0, -0.28f), new SKColor(0xA9, 0xE5, 0xFF), new SKColor(0x8E, 0xC5, 0xFF));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var top = new SKPath();
+            top.MoveTo(0, 0.02f);
+            top.CubicTo(side * 0.12f, 0.34f, side * 0.38f, 0.34f, side * 0.35f, 0.14f);
+            top.CubicTo(side * 0.33f, 0.02f, side * 0.16f, -0.02f, 0, 0.02f);
+            top.Close();
+            Shape(c, top, upper, 0.03f, 0.02f);
+            using var bottom = new SKPath();
+            bottom.MoveTo(0, 0);
+            bottom.CubicTo(side * 0.2f, -0.02f, side * 0.3f, -0.14f, side * 0.2f, -0.26f);
+            bottom.CubicTo(side * 0.12f, -0.32f, side * 0.03f, -0.16f, 0, 0);
+            bottom.Close();
+            Shape(c, bottom, lower, 0.03f, 0);
+            using var spot = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0xC0));
+            c.DrawCircle(side * 0.22f, 0.17f, 0.045f, spot);
+        }
+        using var body = Ink.RoundRect(-0.035f, -0.2f, 0.07f, 0.36f, 0.035f);
+        using var plum = Ink.Fill(Palette.Plum);
+        c.DrawPath(body, plum);
+        using var feeler = Ink.Stroke(Palette.Plum, 0.02f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var f = new SKPath();
+            f.MoveTo(0, 0.14f);
+            f.QuadTo(side * 0.04f, 0.26f, side * 0.1f, 0.29f);
+            c.DrawPath(f, feeler);
+            c.DrawCircle(side * 0.1f, 0.29f, 0.022f, plum);
+        }
     });
 
     // ---------------------------------------------------------------- guidance and controls

@@ -8,7 +8,19 @@ namespace NailSalon.Art;
 /// </summary>
 public static class SpaLayout
 {
-    public static readonly Vector2 HandAt = new(0, -0.2f);
+    /// <summary>
+    /// The hand sits above the tray, a little smaller than life: its wrist goes behind the tray, every
+    /// spot and arrow stays clear of the tray's back edge and of the frame's top.
+    /// </summary>
+    public static readonly Vector2 HandAt = new(0, 0.125f);
+    /// <summary>27/32: exact in binary, so a spot's edge lands on the very number the hand's layout says.</summary>
+    public const float HandScale = 0.84375f;
+    public static readonly Vector2 TowelAt = new(0.05f, -0.75f);
+
+    /// <summary>The tray, in the panel's units (the panel rests at (0, -2.72)): from just above the frame's bottom up to y -1.52.</summary>
+    public static readonly Vector2 TrayAt = new(0, 0.49f);
+    public static readonly Vector2 TraySize = new(10.56f, 1.42f);
+    public static readonly Vector2 LotusAt = new(2.2f, 0.32f);
 
     /// <summary>A finger from where it leaves the hand to its tip, and how thick it is.</summary>
     public readonly record struct Finger(Vector2 Base, Vector2 Tip, float Width)
@@ -41,7 +53,10 @@ public static class SpaLayout
     /// </summary>
     public static readonly Vector2 DustSize = new(1.5f, 1.3f);
     public static readonly Vector2 InjurySize = new(1.1f, 1.05f);
-    public static readonly Vector2 PimpleSize = new(1.1f, 1.1f);
+    /// <summary>The pimples' room is as wide on screen as on a hand of full size (a fingertip's reach).</summary>
+    public static readonly Vector2 PimpleSize = new Vector2(1.1f, 1.1f) / HandScale;
+    /// <summary>The least height of a nail's crack picture, in the hand's units: as tall on screen as on a hand of full size.</summary>
+    public const float CrackMinHeight = 1.05f / HandScale;
 
     /// <summary>A guide arrow floats this far above the spot it points at.</summary>
     public const float ArrowLift = 0.62f;

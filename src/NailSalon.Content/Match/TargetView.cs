@@ -13,19 +13,20 @@ namespace NailSalon.Content;
 /// </summary>
 public static class TargetView
 {
-    // High enough that the frame never hides the pattern-colour row below it.
     /// <summary>
-    /// The view's own point: the close-up's spot, right of the open nail between the plate and the screen's edge,
-    /// clear of the size slider above and the colour row below. The view grows round it, so the whole target
-    /// hand stands up and left of it and stays on screen when it grows.
+    /// The view's own point, which it grows round. Placed so that both pictures stay in the frame when the view
+    /// is enlarged: the whole target hand (up and left of it) and the close-up card, which then fills the room
+    /// right of the plate, between the size slider above and the pattern-colour row below, clear of both.
     /// </summary>
-    public static readonly Vector2 At = new(4.1f, 0.12f);
+    public static readonly Vector2 At = new(4.0f, 0.52f);
+    /// <summary>The close-up card's centre (right of the open nail; the view's own point, so it grows in place), and the magnifier's.</summary>
+    public static readonly Vector2 CloseUpAt = At, HintAt = new(4.4f, 0.23f);
     /// <summary>Where the whole target hand stands in the hand view (its frame's centre), and the frame's size.</summary>
-    public static readonly Vector2 HandViewAt = new(3.35f, 0.45f);
+    public static readonly Vector2 HandViewAt = new(3.2f, 0.24f);
     public static readonly Vector2 FrameSize = MatchArt.TargetFrameSize;
     public static readonly Vector2 CloseUpCard = MatchArt.CloseUpCardSize;
     public const float HandHeight = 2.8f;
-    public const float CloseUpNailHeight = 1.7f;
+    public const float CloseUpNailHeight = 1.45f;
     public const float TargetPatternScale = PatternScale.Start;
     /// <summary>How large the polish colour's shape is on the target hand's nails and on the close-up, in world units.</summary>
     public const float HandSymbolSize = 0.17f, CloseUpSymbolSize = 0.42f, PatternBadgeSize = 0.5f;
@@ -53,8 +54,7 @@ public static class TargetView
         station.hand_hint2 = CloseUps(scene, kit, art, view, symbols);
 
         // The magnifier sits on the frame's right edge, which is also the close-up card's lower corner.
-        var corner = new Vector2(HandViewAt.X + FrameSize.X / 2 - 0.25f, -0.7f) - At;
-        var hintAt = Local(corner);
+        var hintAt = Local(HintAt - At);
         var hint = scene.ButtonObj("Hint_Button", MatchArt.HintButton(kit), OrderHint, () => station.big_size_big(), view, hintAt.X, hintAt.Y);
         hint.Transform.LocalScale = Undo;
         hint.Require<HitArea>().Size = new Vector2(0.8f, 0.8f);
@@ -99,7 +99,8 @@ public static class TargetView
 
     private static SceneObject CloseUps(Scene scene, ContentKit kit, NailArt art, SceneObject view, TargetSymbols symbols)
     {
-        var closeUps = scene.Obj("Close_Up_View", view);
+        var closeUpAt = Local(CloseUpAt - At);
+        var closeUps = scene.Obj("Close_Up_View", view, closeUpAt.X, closeUpAt.Y);
         closeUps.Transform.LocalScale = Undo;
         var k = CloseUpNailHeight / art.Layout.NailSize.Y;
         for (var n = 0; n < NailArt.NailCount; n++)

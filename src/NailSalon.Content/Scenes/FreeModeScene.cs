@@ -7,6 +7,10 @@ namespace NailSalon.Content;
 /// <summary>Builds the free mode: the shared station, its free navigation, the stage ticks and the closing screen.</summary>
 public static class FreeModeScene
 {
+    /// <summary>The finished hand on the closing screen: its middle, a little low so the stars above stay clear, and its height.</summary>
+    public static readonly System.Numerics.Vector2 HeroAt = new(0, -0.05f);
+    public const float HeroHeight = 5.5f;
+
     public static void Build(Scene scene, ContentKit kit)
     {
         var station = scene.Obj("Free_Mode").AddComponent(new Free_Mode_Script());
@@ -31,9 +35,24 @@ public static class FreeModeScene
         for (var i = 0; i < station.pattern_panel.ChildCount; i++) rig.Bind("Pattern_Button" + i, Twinkle);
         for (var i = 0; i < station.stickers.Count; i++) rig.Bind("Sticker_Button" + i, Twinkle);
 
-        // The closing screen opens with a shower of sparkles over the finished hand.
+        // The closing screen opens with a shower of sparkles over the finished hand, which grows to be its hero.
         rig.Finale("Next");
         AnswerParts.Free(scene, kit, rig, station);
+        var glow = scene.SpriteObj("Hero_Glow", StationArt.Glow(kit), StationRig.OrderHand - 1, null, HeroAt.X, HeroAt.Y);
+        glow.Transform.LocalScale = new System.Numerics.Vector3(6.2f, 6.4f, 1);
+        glow.Require<SpriteRenderer>().Color = new Color(1, 0.96f, 0.82f, 0);
+        var replay = StationSpots.Replay;
+        scene.Obj("Closing_Hero").AddComponent(new ClosingHero
+        {
+            Stage = rig.HandStage.Transform,
+            Hand = rig.MainHand.Require<SpriteRenderer>(),
+            Sign = scene.Find(replay.Name).Transform,
+            SignShownX = replay.Shown.X,
+            SignParkedX = replay.Parked.X,
+            HeroAt = HeroAt,
+            HeroHeight = HeroHeight,
+            Glow = glow.Require<SpriteRenderer>(),
+        });
         var done = rig.Button("Sticker_Done", Icon.Tick, 1.15f, rig.StickerPanel, 4.62f, 2.42f, station.all_done);
         done.AddComponent(Breathe.PressMe());
 

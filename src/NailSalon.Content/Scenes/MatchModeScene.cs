@@ -53,6 +53,10 @@ public static class MatchModeScene
             marker.Transform.LocalPosition = new Vector3(StickerPlace, 0);
             marker.Require<SpriteRenderer>().Color = new Engine.Color(1, 1, 1, 0.5f);
         }
+
+        // Once "leave this level?" drops in, it takes the home card's place (the veil stays).
+        var popUp = scene.Find("PopUp_Card").Require<SpriteRenderer>();
+        scene.Find("Home_Veil").Require<DimBehind>().CardShown = () => !popUp.WorldBounds.Overlaps(scene.Runtime.Camera.View);
     }
 
     /// <summary>

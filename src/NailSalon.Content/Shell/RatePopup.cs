@@ -9,6 +9,8 @@ namespace NailSalon.Content;
 public static class RatePopup
 {
     public const float ParkedY = 518.5f;
+    /// <summary>The veil's order: over everything of the screen behind, under the card (60) and its buttons.</summary>
+    public const int VeilOrder = 58;
 
     public static SceneObject Build(Scene scene, ContentKit kit, SceneObject canvas)
     {
@@ -32,6 +34,12 @@ public static class RatePopup
             64, script.no_thanks, popup, -1.55f, -0.85f, sound: false);
 
         scene.Sound(SoundNames.PopUp, ShellSounds.PopUpClip(kit), popup);
+
+        // While the card is in the frame the screen behind it dims and takes no presses.
+        var card = scene.Find("Rate_Card").Require<SpriteRenderer>();
+        var veil = scene.SpriteObj("Rate_Veil", ShellArt.Veil(kit.Art), VeilOrder);
+        veil.AddComponent(new HitArea { Size = new Vector2(ShellArt.FrameWidth + 4, ShellArt.FrameHeight + 4), Order = VeilOrder });
+        veil.AddComponent(new DimBehind { IsOpen = () => card.WorldBounds.Overlaps(scene.Runtime.Camera.View), Darkness = 1 });
         return popup;
     }
 }

@@ -15,7 +15,7 @@ public static class SpaBuilder
     private const int HandOrder = 0, MarkOrder = 2, SoapOrder = 3, RubbedOrder = 4, BubbleOrder = 5, PimpleOrder = 6, CrackOrder = 6;
     // A tool rests at its own order (its row in SpaTools), the tissue box under the shadows and the rest over them.
     private const int ArrowOrder = 15, TrayOrder = 18, ShadowOrder = 21, BlinkerOrder = 23;
-    private const int BurstOrder = 26, ButtonOrder = 30, HintOrder = 35, ConfettiOrder = 40;
+    private const int BurstOrder = 26, ButtonOrder = 30, ButterflyOrder = 32, HintOrder = 35, ConfettiOrder = 40;
 
     /// <summary>Cracked nails start a little dusky; the first wipe brightens them.</summary>
     public static readonly Color CrackTint = new(0.88f, 0.8f, 0.84f, 1f);
@@ -36,9 +36,11 @@ public static class SpaBuilder
     {
         var art = new SpaArt(kit.Art);
         scene.SpriteObj("Spa_Backdrop", art.Backdrop(), -100);
-        scene.SpriteObj("Towel", art.Towel(), -10, null, 0.05f, -1.15f);
+        var towel = scene.SpriteObj("Towel", art.Towel(), -10, null, SpaLayout.TowelAt.X, SpaLayout.TowelAt.Y);
+        towel.Transform.LocalScale = new Vector3(SpaLayout.HandScale, SpaLayout.HandScale, 1);
 
         var hand = scene.SpriteObj("Hand", art.Hand(), HandOrder, null, SpaLayout.HandAt.X, SpaLayout.HandAt.Y);
+        hand.Transform.LocalScale = new Vector3(SpaLayout.HandScale, SpaLayout.HandScale, 1);
         BuildSpots(scene, art, hand);
         BuildTray(scene, art, kit);
 
@@ -143,12 +145,12 @@ public static class SpaBuilder
 
     private static readonly ToolPlace[] Places =
     {
-        new("Soap_Bottle", a => a.SoapBottle(), new(1.15f, 1.6f), new(-0.38f, -0.6f), new(-0.4f, -0.7f), 1.0f, new(-0.4f, -1.36f), () => SpaSounds.Foam(1)),
-        new("Sponge", a => a.Sponge(), new(1.25f, 0.9f), new(0, 0), new(0, 0), 1.25f, new(0, -0.33f), () => SpaSounds.Scrub(0.7f, 0.18f, 5, 0.2f, 2)),
-        new("Tube", a => a.Tube(), new(0.85f, 1.25f), new(0, -0.5f), new(0, -0.5f), 0.8f, new(0, -1.06f), () => SpaSounds.Scrub(0.7f, 0.05f, 2, 0.3f, 3)),
-        new("Pimple_Remover", a => a.PimpleRemover(), new(1.35f, 0.6f), new(0.45f, -0.05f), new(0.45f, -0.05f), 0, default, () => SpaSounds.Foam(4)),
-        new("Tissue", a => a.TissueBox(), new(1.26f, 0.88f), new(0, 0.14f), new(0, 0.1f), 0, default, () => SpaSounds.Scrub(0.8f, 0.25f, 3, 0.15f, 5)),
-        new("Nail_Cleaner", a => a.NailCleaner(), new(0.8f, 1.3f), new(0, -0.48f), new(0, -0.5f), 0.65f, new(0, -1.05f), () => SpaSounds.Squeak()),
+        new("Soap_Bottle", a => a.SoapBottle(), new(1.15f, 1.6f), new(-0.38f, -0.6f), new(-0.38f, -0.65f), 0.9f, new(-0.38f, -1.22f), () => SpaSounds.Foam(1)),
+        new("Sponge", a => a.Sponge(), new(1.25f, 0.9f), new(0, 0.1f), new(0, 0.1f), 1.2f, new(0, -0.24f), () => SpaSounds.Scrub(0.7f, 0.18f, 5, 0.2f, 2)),
+        new("Tube", a => a.Tube(), new(0.8f, 1.15f), new(0, -0.45f), new(0, -0.45f), 0.7f, new(0, -0.95f), () => SpaSounds.Scrub(0.7f, 0.05f, 2, 0.3f, 3)),
+        new("Pimple_Remover", a => a.PimpleRemover(), new(1.35f, 0.6f), new(0.45f, 0.05f), new(0.45f, 0.05f), 0, default, () => SpaSounds.Foam(4)),
+        new("Tissue", a => a.TissueBox(), new(1.2f, 0.88f), new(0, 0.14f), new(0, 0.12f), 0, default, () => SpaSounds.Scrub(0.8f, 0.25f, 3, 0.15f, 5)),
+        new("Nail_Cleaner", a => a.NailCleaner(), new(0.8f, 1.2f), new(0, -0.44f), new(0, -0.45f), 0.6f, new(0, -0.93f), () => SpaSounds.Squeak()),
     };
 
     private static ToolPlace PlaceOf(string tool) => Array.Find(Places, p => p.Name == tool) ?? throw new InvalidOperationException($"no tray place for the spa tool {tool}");
@@ -156,8 +158,8 @@ public static class SpaBuilder
     private static void BuildTray(Scene scene, SpaArt art, ContentKit kit)
     {
         var panel = scene.Obj("Panel", null, SpaLayout.PanelHidden.X, SpaLayout.PanelHidden.Y);
-        scene.SpriteObj("Tray", art.Tray(), TrayOrder, panel, 0, -0.02f);
-        scene.SpriteObj("Lotus", art.Lotus(), TrayOrder + 1, panel, 2.15f, 0.18f);
+        scene.SpriteObj("Tray", art.Tray(), TrayOrder, panel, SpaLayout.TrayAt.X, SpaLayout.TrayAt.Y);
+        BuildLotus(scene, art, kit, panel);
         var notYet = scene.Sound("Not_Yet_Sound", kit.Sounds.Get("spa-not-yet", () => Synth.Notes(new[] { 392f, 330f }, 0.09f, 0.25f, 0.22f)), panel);
         var shadow = art.ToolShadow();
         var twinkle = art.Twinkle();
@@ -174,12 +176,24 @@ public static class SpaBuilder
             tool.AddComponent(new HitArea { Size = place.Touch, Offset = place.TouchOffset });
             tool.AddComponent<CurrentToolFirst>();
             tool.AddComponent(CurrentToolFirst.Beckon(tool));
+            tool.AddComponent<ToolBounce>();
             var work = scene.Sound(step.Name + "_Work_Sound", kit.Sounds.Get($"spa-work-{step.Name}", place.WorkSound), tool, loop: true);
             work.Volume = 0.7f;
             tool.AddComponent(new TreatmentSound { Source = work });
             tool.AddComponent(new NotYet { Sound = notYet });
             Emitter(scene, step.Blinker, panel, rest.X + place.Glitter.X, rest.Y + place.Glitter.Y, Particles.Sparkle(twinkle, BlinkerColours, BlinkerOrder));
         }
+    }
+
+    /// <summary>The lotus among the tools: touched, it opens and lets a butterfly out.</summary>
+    private static void BuildLotus(Scene scene, SpaArt art, ContentKit kit, SceneObject panel)
+    {
+        var closed = art.Lotus();
+        var lotus = scene.SpriteObj("Lotus", closed, TrayOrder + 1, panel, SpaLayout.LotusAt.X, SpaLayout.LotusAt.Y);
+        lotus.AddComponent(new HitArea { Size = new Vector2(1.1f, 0.8f) });
+        var butterfly = scene.SpriteObj("Butterfly", art.Butterfly(), ButterflyOrder);
+        var flutter = scene.Sound("Lotus_Sound", kit.Sounds.Get("spa-lotus", () => Synth.Notes(new[] { 1046.5f, 1318.51f, 1567.98f, 2093f }, 0.06f, 0.5f, 0.2f)), lotus);
+        lotus.AddComponent(new LotusBloom { Closed = closed, Open = art.LotusOpen(), Butterfly = butterfly, Sound = flutter });
     }
 
     private static ParticleEmitter Emitter(Scene scene, string name, SceneObject? parent, float x, float y, ParticleEmitter style) =>

@@ -249,8 +249,8 @@ public sealed class StationRig
         shapes.Require<HitArea>().Size = new Vector2(ButtonSize, ButtonSize);
         shapes.AddComponent<Bounce>();
         Shown(StationSpots.BgButton, Icon.Background, ButtonSize, LeftDock, () => s.bg_btn());
-        var home = Shown(StationSpots.Home, Icon.Home, 0.95f, LeftDock, () => s.home());
-        HomeConfirm(home);
+        Shown(StationSpots.Home, Icon.Home, 0.95f, LeftDock, () => s.home());
+        HomeConfirm();
 
         Parked(StationSpots.HandBack, Icon.Hand, 0.95f, LeftDock, () => s.hand_back_btn(), Palette.Blue);
         Parked(StationSpots.PaintBackward, Icon.Back, NavSize, LeftDock, null);
@@ -291,24 +291,59 @@ public sealed class StationRig
     /// <summary>Binds another operation to a control built here.</summary>
     public void Bind(string name, Action onClick) => _scene.Find(name).Require<SpriteButton>().Click += onClick;
 
-    private void HomeConfirm(SceneObject home)
+    /// <summary>The home confirmation's card: in the middle of the frame, with room around it.</summary>
+    public static readonly Vector2 HomeDialogAt = new(0, 0.2f), HomeDialogSize = new(4.2f, 2.9f);
+    /// <summary>Where the cross and the tick stand on the card: side by side below the house.</summary>
+    public const float HomeButtonsApart = 2.1f, HomeButtonRow = -0.5f, HomeButtonSize = 1.05f;
+    public const int OrderVeil = 84, OrderDialog = 85;
+
+    /// <summary>
+    /// The "go home?" dialog: a veil over the whole frame, a card with a house, and the cross and tick on it.
+    /// Their quoted moves are small and at right angles; the anchor they move in is turned and scaled so the
+    /// two land side by side on the card, a finger's width apart. The buttons are turned back upright.
+    /// </summary>
+    private void HomeConfirm()
     {
-        // The confirmation's moves are small; this anchor spreads them to a finger's width around "Home".
-        const float spread = 2.8f;
-        var anchor = _scene.Obj("Home_Confirm", home);
+        var tickAt = StationSpots.Tick.Shown;
+        var crossAt = StationSpots.Cross.Shown;
+        var turn = MathF.Atan2(crossAt.Y, tickAt.X);
+        var spread = HomeButtonsApart / Vector2.Distance(tickAt, crossAt);
+        var crossOnCard = Turned(crossAt * spread, turn);
+        var anchorAt = HomeDialogAt + new Vector2(-HomeButtonsApart / 2, HomeButtonRow) - crossOnCard;
+
+        var veil = _scene.SpriteObj("Home_Veil", ShellArt.Veil(_kit.Art), OrderVeil);
+        veil.AddComponent(new HitArea { Size = new Vector2(ShellArt.FrameWidth + 4, ShellArt.FrameHeight + 4), Order = OrderVeil });
+        var card = _scene.SpriteObj("Home_Card", ShellArt.HomeCard(_kit.Art, HomeDialogSize.X, HomeDialogSize.Y),
+            OrderDialog, null, HomeDialogAt.X, HomeDialogAt.Y);
+        var house = _scene.SpriteObj("Home_Card_House", Icons.Glyph(_kit.Art, Icon.Home, 1.05f, Palette.Blue), OrderDialog + 1, card, 0, 0.55f);
+
+        var anchor = _scene.Obj("Home_Confirm", null, anchorAt.X, anchorAt.Y);
         anchor.Transform.LocalScale = new Vector3(spread, spread, 1);
-        var cross = Parked(StationSpots.Cross, Icon.Cross, 0.85f, anchor, () => Station.cross_btn());
-        var tick = Parked(StationSpots.Tick, Icon.Tick, 0.85f, anchor, () => Station.tick_btn());
+        anchor.Transform.LocalEulerAngles = new Vector3(0, 0, turn / Angles.Deg2Rad);
+        var cross = Parked(StationSpots.Cross, Icon.Cross, HomeButtonSize, anchor, () => Station.cross_btn());
+        var tick = Parked(StationSpots.Tick, Icon.Tick, HomeButtonSize, anchor, () => Station.tick_btn());
         foreach (var o in new[] { cross, tick })
         {
             o.Transform.LocalScale = new Vector3(1 / spread, 1 / spread, 1);
-            o.Require<HitArea>().Size = new Vector2(0.85f, 0.85f);
+            o.Transform.LocalEulerAngles = new Vector3(0, 0, -turn / Angles.Deg2Rad);
+            o.Require<HitArea>().Size = new Vector2(HomeButtonSize, HomeButtonSize);
+            o.Require<HitArea>().Order = OrderDialog + 2;
             o.Require<SpriteRenderer>().Enabled = false;
-            o.Require<SpriteRenderer>().SortingOrder = OrderButtons + 2;
+            o.Require<SpriteRenderer>().SortingOrder = OrderDialog + 2;
             o.Require<HitArea>().Enabled = false;
             o.Require<SpriteButton>().Enabled = false;
         }
+        var tickLook = tick.Require<SpriteRenderer>();
+        veil.AddComponent(new DimBehind
+        {
+            IsOpen = () => tickLook.Enabled,
+            Darkness = 1,
+            Dialog = new[] { card.Require<SpriteRenderer>(), house.Require<SpriteRenderer>() },
+        });
     }
+
+    private static Vector2 Turned(Vector2 v, float radians) =>
+        new(v.X * MathF.Cos(radians) - v.Y * MathF.Sin(radians), v.X * MathF.Sin(radians) + v.Y * MathF.Cos(radians));
 
     private void CameraFlash(SceneObject camera)
     {

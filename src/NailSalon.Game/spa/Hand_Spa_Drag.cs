@@ -54,6 +54,28 @@ public sealed class Hand_Spa_Drag : DragBehaviour
         }
     }
 
+    // A hold that began on this tool before it was handed over (a child quick off the mark) was not a
+    // pick-up: it neither drags the tool nor puts it down at a place it never took.
+    private bool _picked;
+
+    protected override void OnPress()
+    {
+        _picked = true;
+        base.OnPress();
+    }
+
+    protected override void OnDrag()
+    {
+        if (_picked) base.OnDrag();
+    }
+
+    protected override void OnRelease()
+    {
+        if (!_picked) return;
+        _picked = false;
+        base.OnRelease();
+    }
+
     protected override void Pressed()
     {
         Find("Down_Sound").Require<AudioSource>().Play();

@@ -119,4 +119,68 @@ public class SpaReachTests
         h.Game.Press("Soap_Bottle").Release();
         Assert.False(h.Game.HasPlayed("Not_Yet_Sound"));
     }
+
+    [Fact]
+    public void A_tool_dragged_out_of_turn_comes_a_little_way_wiggling_slides_back_and_the_current_one_bounces()
+    {
+        var h = SpaHands.Opened();
+        var g = h.Game;
+        var sponge = g.Find("Sponge").Transform;
+        var soap = g.Find("Soap_Bottle").Transform;
+        var sparkle = g.Find("Soap_Blinker").Transform;
+        var rest = sponge.LocalPosition;
+        var sparkleRest = sparkle.LocalPosition;
+
+        g.Press("Sponge");
+        float stretched = 0, hopped = 0, wiggle = 0, pulled = 0;
+        var hand = h.Centre("Hand_Dust1");
+        var from = g.Host.PointerWorld;
+        for (var i = 1; i <= 60; i++)
+        {
+            g.MoveTo(Vector2.Lerp(from, hand, i / 30f > 1 ? 1 : i / 30f));
+            stretched = MathF.Max(stretched, soap.LocalScale.Y - soap.LocalScale.X);
+            hopped = MathF.Max(hopped, sparkle.LocalPosition.Y - sparkleRest.Y);
+            wiggle = MathF.Max(wiggle, MathF.Abs(Angles.Delta(0, sponge.LocalEulerAngles.Z)));
+            pulled = MathF.Max(pulled, Vector3.Distance(rest, sponge.LocalPosition));
+        }
+        Assert.True(stretched > 0.05f, "the current tool should bounce (squash and stretch)");
+        Assert.True(hopped > 0.1f, "the current tool's sparkle should hop");
+        Assert.True(wiggle > 3, "a tool dragged out of turn should wiggle");
+        Assert.InRange(pulled, 0.2f, NotYet.MaxPull + 1e-4f);
+        // On its short leash it never reaches the hand, and does nothing to it.
+        Assert.Equal(Vector3.Zero, g.Find("Soap_on_Dust1").Transform.LocalScale);
+        Assert.False(g.HasPlayed("Down_Sound"));
+
+        g.Release().Advance(0.2);
+        Assert.NotEqual(rest, sponge.LocalPosition);
+        g.Advance(0.3);
+        Assert.Equal(rest, sponge.LocalPosition);
+        Assert.Equal(0f, sponge.LocalEulerAngles.Z, 3);
+        // The bounce is over: the soap only breathes again (evenly), and its sparkle is home.
+        Assert.Equal(soap.LocalScale.X, soap.LocalScale.Y, 5);
+        Assert.Equal(sparkleRest, sparkle.LocalPosition);
+    }
+
+    [Fact]
+    public void A_tool_held_out_of_turn_when_its_turn_comes_is_not_dropped_elsewhere_and_then_picks_up_as_usual()
+    {
+        var h = SpaHands.Opened();
+        var g = h.Game;
+        var sponge = g.Find("Sponge").Transform;
+        var rest = sponge.LocalPosition;
+        h.Treat("Soap_Bottle", 101, "Hand_Dust1", "Hand_Dust2");
+        // Quick off the mark: the sponge is pressed during the soap's short bow and held through the hand-over.
+        g.Press("Sponge").MoveTo(h.Centre("Hand_Dust1"), 0.6);
+        Assert.True(h.Draggable("Sponge"));
+        Assert.True(Vector3.Distance(rest, sponge.LocalPosition) <= NotYet.MaxPull + 1e-4f);
+        g.Release().Advance(0.5);
+        Assert.Equal(rest, sponge.LocalPosition);
+        Assert.Equal(Vector3.Zero, g.Find("Soap_Bubble1").Transform.LocalScale);
+
+        g.ClearPlayed();
+        h.Treat("Sponge", 101, "Soap_on_Dust1");
+        Assert.True(g.HasPlayed("Down_Sound"));
+        Assert.True(g.Find("Soap_Bubble1").Transform.LocalScale.X >= 1);
+        Assert.True(Vector3.Distance(rest, sponge.LocalPosition) < 1e-4f, $"the sponge is at {sponge.LocalPosition}, not home");
+    }
 }
