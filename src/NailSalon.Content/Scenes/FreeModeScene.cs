@@ -62,5 +62,8 @@ public static class FreeModeScene
         // Gems, rings and what the stars open; the padlocks go on last, once every lockable control exists.
         TreasureParts.Free(scene, kit, rig, station);
         TreasureParts.Locks(scene, kit);
+
+        // The first time here, a helping hand taps the middle nail: that is where it starts.
+        rig.HelpingHand(Keys.FirstHintFree, DesignStation.FingerNames[2], 1.5f);
     }
 }

@@ -57,6 +57,9 @@ public static class MatchModeScene
         // Once "leave this level?" drops in, it takes the home card's place (the veil stays).
         var popUp = scene.Find("PopUp_Card").Require<SpriteRenderer>();
         scene.Find("Home_Veil").Require<DimBehind>().CardShown = () => !popUp.WorldBounds.Overlaps(scene.Runtime.Camera.View);
+
+        // The first time here, a helping hand taps the shape button: the nails open once the shape is right.
+        rig.HelpingHand(Keys.FirstHintMatch, "Nails_Button", 1.0f);
     }
 
     /// <summary>

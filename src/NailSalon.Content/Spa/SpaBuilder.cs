@@ -62,6 +62,7 @@ public static class SpaBuilder
         var confetti = Emitter(scene, "ConfettiExplosionPurpleLooped", null, 0, 1.2f, Particles.Fountain(art.Confetti(), ConfettiColours, ConfettiOrder));
 
         scene.SpriteObj("Drag_Hint", art.PointingFinger(), HintOrder).AddComponent<DragHint>();
+        FirstVisit(scene, art);
 
         var twinkle = art.Twinkle();
         var shine = Enumerable.Range(0, 5).Select(i =>
@@ -183,6 +184,27 @@ public static class SpaBuilder
             tool.AddComponent(new NotYet { Sound = notYet });
             Emitter(scene, step.Blinker, panel, rest.X + place.Glitter.X, rest.Y + place.Glitter.Y, Particles.Sparkle(twinkle, BlinkerColours, BlinkerOrder));
         }
+    }
+
+    /// <summary>On the first visit the helping hand shows the first move once: the soap carried to the first dust mark.</summary>
+    private static void FirstVisit(Scene scene, SpaArt art)
+    {
+        var soap = scene.Find("Soap_Bottle");
+        var dust = scene.Find("Hand_Dust1").Require<SpriteRenderer>();
+        Vector2 Middle() => soap.Require<HitArea>().WorldBounds.Center;
+        Vector2 Tip()
+        {
+            var p = soap.Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+        scene.SpriteObj("First_Visit_Hand", art.PointingFinger(), HintOrder + 1).AddComponent(new FirstVisitHand
+        {
+            Key = Keys.FirstHintSpa,
+            Ready = () => soap.GetComponent<Hand_Spa_Drag>() is not null,
+            From = Middle,
+            // Where the finger holding the soap by its middle puts the nozzle on the dust.
+            To = () => dust.WorldBounds.Center - (Tip() - Middle()),
+        });
     }
 
     /// <summary>The lotus among the tools: touched, it opens and lets a butterfly out.</summary>

@@ -288,6 +288,27 @@ public sealed class StationRig
         return o;
     }
 
+    /// <summary>Drawn over everything, the veils included: it is gone at the first touch anyway.</summary>
+    public const int OrderHelpingHand = 100;
+
+    /// <summary>
+    /// On the station's first visit a pointing hand shows the first move once: a tap on <paramref name="control"/>,
+    /// when it can be pressed and after <paramref name="delay"/> seconds.
+    /// </summary>
+    public void HelpingHand(string key, string control, float delay)
+    {
+        var target = _scene.Find(control);
+        var button = target.Require<SpriteButton>();
+        var area = target.Require<HitArea>();
+        _scene.SpriteObj("First_Visit_Hand", new SpaArt(_kit.Art).PointingFinger(), OrderHelpingHand).AddComponent(new FirstVisitHand
+        {
+            Key = key,
+            Ready = () => button.Enabled && area.Enabled,
+            Delay = delay,
+            From = () => area.WorldBounds.Center,
+        });
+    }
+
     /// <summary>Binds another operation to a control built here.</summary>
     public void Bind(string name, Action onClick) => _scene.Find(name).Require<SpriteButton>().Click += onClick;
 

@@ -58,6 +58,10 @@ public static class Keys
     /// <summary>The music and sound-effect switches: 0 off, anything else (or no key) on.</summary>
     public const string MusicOn = "music_on";
     public const string SoundOn = "sound_on";
+    /// <summary>1 once the helping hand showed the first move at the station (or the child moved first).</summary>
+    public const string FirstHintSpa = "first_hint_spa";
+    public const string FirstHintFree = "first_hint_free";
+    public const string FirstHintMatch = "first_hint_match";
 
     /// <summary>"Level" + i: 1 once level i was matched.</summary>
     public static string LevelDone(int i) => "Level" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
