@@ -189,97 +189,29 @@ public sealed class GemOnNail : DragBehaviour
 }
 
 /// <summary>
-/// Lets a gem be pulled out of the tray: once the finger leaves its button a gem as large as it will be on the
-/// nail follows the finger; let go over the open nail, it is put there (clamped, as a tap would put one); let go
-/// anywhere else, it flies home. A tap on the button stays the button's own click. A locked button gives nothing.
+/// Lets a gem be pulled out of the tray: let go over the open nail it is put where it was dropped
+/// (clamped, as a tap would put one). A locked button gives nothing.
 /// </summary>
-public sealed class GemTrayDrag : Component
+public sealed class GemTrayDrag : TrayPull
 {
     /// <summary>How far past the nail's picture a drop still counts as on the nail, in world units.</summary>
     public const float DropMargin = 0.35f;
-    public const float HomeSeconds = 0.22f;
-
-    /// <summary>The scene's one gem that follows the finger (hidden while none is carried).</summary>
-    public SpriteRenderer Ghost { get; set; } = null!;
-
-    private bool _carrying;
-    private float _flying = -1;
-    private Vector2 _flyFrom;
-    private Vector3 _ghostScale;
 
     private GemBox? Box => FindObjectOfType<GemBox>();
-    private Vector2 FingerPoint => GemBox.Flat(PointerWorld());
-    private bool OverButton(Vector2 p) => Object.GetComponent<HitArea>() is not { } a || a.Contains(p);
-    private bool Usable => Object.GetComponent<Button>() is not { } b || b.Interactable;
+    private Free_Mode_Script? Station => FindObjectOfType<Free_Mode_Script>();
+    private SceneObject OpenFinger(Free_Mode_Script s) => Find("Main_Hand").Child(s.child_no2);
 
-    protected override void OnPress() => _carrying = false;
+    protected override bool CanPull => base.CanPull && Box?.SpriteFor(Object) is not null && Station is not null;
 
-    protected override void OnDrag()
+    protected override Vector3 CarriedScale() => WorldScale(Box!.Holder(Station!.child_no2).Transform);
+
+    protected override bool OnTarget(Vector2 p) => Station is { } s && NearNail(OpenFinger(s).Child(FingerLayer.Shape), p, DropMargin);
+
+    protected override void Dropped(Vector2 p)
     {
-        var p = FingerPoint;
-        if (!_carrying)
-        {
-            if (OverButton(p) || !Usable || Box is not { } box || box.SpriteFor(Object) is null) return;
-            _carrying = true;
-            _flying = -1;
-            PickUp(box);
-        }
-        Ghost.Transform.Position = new Vector3(p.X, p.Y, 0);
-    }
-
-    protected override void OnRelease()
-    {
-        if (!_carrying) return;
-        _carrying = false;
-        var p = FingerPoint;
-        if (OverButton(p)) { Ghost.Enabled = false; return; }
-        if (Box is { } box && OpenNail(box) is { } finger && OnNail(finger, p))
-        {
-            Ghost.Enabled = false;
-            ButtonSound.Play(this);
-            var local = finger.Transform.InverseTransformPoint(p);
-            box.Place(box.SpriteFor(Object)!, local);
-            return;
-        }
-        _flyFrom = p;
-        _flying = 0;
-    }
-
-    protected override void Update()
-    {
-        if (_flying < 0) return;
-        _flying += Time.Delta;
-        var t = Math.Min(1f, _flying / HomeSeconds);
-        var at = Vector2.Lerp(_flyFrom, GemBox.Flat(Transform.Position), 1 - (1 - t) * (1 - t));
-        Ghost.Transform.Position = new Vector3(at.X, at.Y, 0);
-        Ghost.Transform.LocalScale = _ghostScale * (1 - 0.5f * t);
-        if (t < 1) return;
-        _flying = -1;
-        Ghost.Enabled = false;
-    }
-
-    private SceneObject? OpenNail(GemBox box)
-    {
-        var s = FindObjectOfType<Free_Mode_Script>();
-        return s is null ? null : Find("Main_Hand").Child(s.child_no2);
-    }
-
-    private static bool OnNail(SceneObject finger, Vector2 p)
-    {
-        var nail = finger.Child(FingerLayer.Shape).Require<SpriteRenderer>().WorldBounds;
-        var m = new Vector2(DropMargin, DropMargin);
-        return new Bounds(nail.Min - m, nail.Max + m).Contains(p);
-    }
-
-    private void PickUp(GemBox box)
-    {
-        var s = FindObjectOfType<Free_Mode_Script>()!;
-        var m = box.Holder(s.child_no2).Transform.WorldMatrix;
-        _ghostScale = new Vector3(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length(), 1);
-        Ghost.Sprite = box.SpriteFor(Object);
-        Ghost.Transform.LocalScale = _ghostScale;
-        Ghost.Transform.LocalEulerAngles = Vector3.Zero;
-        Ghost.Enabled = true;
+        ButtonSound.Play(this);
+        var box = Box!;
+        box.Place(box.SpriteFor(Object)!, OpenFinger(Station!).Transform.InverseTransformPoint(p));
     }
 }
 
