@@ -7,12 +7,12 @@ namespace NailSalon.Content;
 /// Draws the art and makes the sounds of the scenes still to come on a worker, while the first screens play,
 /// so that arriving at a scene only builds its objects. Each scene is built once into a runtime of its own
 /// that never runs, with a run of its own (the builders never read the live game's record); what it drew stays in the shared art and sound libraries. Art is drawn for every picture
-/// the scene holds in a renderer or mask, shown or not yet; pictures kept only in lists (the other nail shapes,
+/// the scene holds in a renderer or mask, shown or not yet, and every frame of its animations; pictures kept only in lists (the other nail shapes,
 /// the other hands) are drawn when first picked.
 /// </summary>
 public static class Warmup
 {
-    /// <summary>Draws the pixels of every picture a scene's renderers and masks hold, active or not.</summary>
+    /// <summary>Draws the pixels of every picture a scene's renderers and masks hold, active or not, and every frame of its animations.</summary>
     public static void DrawArt(Scene scene)
     {
         foreach (var root in scene.Roots) DrawArt(root);
@@ -31,6 +31,9 @@ public static class Warmup
                 _ => null,
             };
             if (sprite is not null) _ = sprite.Texture.Pixels;
+            // An animation's frames are all shown once it plays: drawn now, not on the game's thread mid-scene.
+            if (c is IShowsFrames frames)
+                foreach (var frame in frames.Frames) _ = frame.Texture.Pixels;
         }
         var t = o.Transform;
         for (var i = 0; i < t.ChildCount; i++) DrawArt(t.Child(i).Object);

@@ -146,6 +146,21 @@ public sealed class DrawContext
         Quad(tex, localToWorld, min, max, u0, vTop, u1, vBottom, color);
     }
 
+    /// <summary>Fills a rectangle of the current target's pixels with a plain colour (as it is: no premultiplying, no dimming).</summary>
+    public void Fill(int x, int y, int width, int height, Raylib_cs.Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(White.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x, y + height);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x + width, y + height);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x + width, y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     public void Rect(in Matrix3x2 localToWorld, Vector2 min, Vector2 max, EngineColor color) =>
         Quad(White, localToWorld, min, max, 0, 0, 1, 1, color);
 

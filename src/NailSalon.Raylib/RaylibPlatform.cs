@@ -39,6 +39,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly MaskShader _mask;
     private readonly FontBook _font;
     private readonly SceneDrawer _drawer;
+    private readonly StillFrame _still = new();
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
     // The design frame's size in window pixels; a target of that size exists only while a screenshot is taken.
@@ -156,6 +157,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Draw(Runtime runtime)
     {
         _font.Poll();
+        if (!_drewFirst) _still.Open();
         _shown = runtime;
         // Straight into the window's letterbox, clipped to it: a software rasteriser pays for every pixel
         // twice when the frame goes through a target first. Screenshots draw the same frame into one.
@@ -164,15 +166,29 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _drawer.Prepare(runtime, _targetW, _targetH);
         var (x, y) = FrameOrigin;
         if (x > 0 || y > 0 || _targetW < RL.GetRenderWidth() || _targetH < RL.GetRenderHeight()) RL.ClearBackground(Bars);
-        RL.BeginScissorMode(x, y, _targetW, _targetH);
-        // A clear keeps to the scissor box, and costs a fraction of painting the frame's colour over it.
-        RL.ClearBackground(Clear);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(x, y, 0);
-        // Fragments count from the window's bottom-left corner; the mask shader wants them from the frame's.
-        DrawScene(runtime, new Vector2(x, RL.GetRenderHeight() - y - _targetH));
-        Rlgl.PopMatrix();
-        RL.EndScissorMode();
+        var fromBottom = RL.GetRenderHeight() - y - _targetH;
+        var plan = _still.Decide(_drawer.Pieces, _drawer.FrameSignature, _drawer.FrameKeepable, _targetW, _targetH, out var region);
+        if (plan != StillFrame.Plan.Draw)
+        {
+            // Nothing, or little, changed: the frame is kept as a picture, brought up to date where it changed,
+            // and copied to the window from there.
+            if (plan == StillFrame.Plan.Paint) DrawInto(_still.Target);
+            else if (plan == StillFrame.Plan.Patch) DrawInto(_still.Target, region);
+            _drawer.KeepTextures();
+            _still.Show(x, fromBottom);
+        }
+        else
+        {
+            RL.BeginScissorMode(x, y, _targetW, _targetH);
+            // A clear keeps to the scissor box, and costs a fraction of painting the frame's colour over it.
+            RL.ClearBackground(Clear);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(x, y, 0);
+            // Fragments count from the window's bottom-left corner; the mask shader wants them from the frame's.
+            DrawScene(runtime, new Vector2(x, fromBottom));
+            Rlgl.PopMatrix();
+            RL.EndScissorMode();
+        }
         RL.EndDrawing();
         _textures.EndFrame();
 
@@ -198,9 +214,26 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private void DrawToTarget(RenderTexture2D target)
     {
         if (_shown is not null) _drawer.Prepare(_shown, _targetW, _targetH);
+        DrawInto(target);
+    }
+
+    /// <summary>Draws the frame last prepared into a target of the frame's size (only inside <paramref name="region"/> when given).</summary>
+    private void DrawInto(RenderTexture2D target, (int X, int Y, int Width, int Height)? region = null)
+    {
         RL.BeginTextureMode(target);
-        RL.ClearBackground(Clear);
+        if (region is var (rx, ry, rw, rh))
+        {
+            RL.BeginScissorMode(rx, ry, rw, rh);
+            // The region is filled the way solid pictures are written: a scissored clear is a draw of its own
+            // to the driver, one more program to build the first time.
+            Rlgl.DisableColorBlend();
+            _drawer.Context.Fill(rx, ry, rw, rh, Clear);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else RL.ClearBackground(Clear);
         if (_shown is not null) DrawScene(_shown, Vector2.Zero);
+        if (region is not null) RL.EndScissorMode();
         RL.EndTextureMode();
     }
 
@@ -343,6 +376,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Dispose()
     {
         Audio?.Dispose();
+        _still.Dispose();
         _drawer.Dispose();
         _textures.Dispose();
         _mask.Dispose();

@@ -45,7 +45,67 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
     private int _sequence;
     private long _frame;
 
+    /// <summary>One thing the frame draws (a renderer, or a cached group's picture): what it looks like now, and where.</summary>
+    public struct Piece
+    {
+        public object Key;
+        public int Signature;
+        /// <summary>Frame pixels it may touch: left, top, right, bottom (exclusive).</summary>
+        public (int X0, int Y0, int X1, int Y1) Box;
+        /// <summary>Whether it paints only inside <see cref="Box"/>.</summary>
+        public bool Exact;
+    }
+
+    private Piece[] _pieces = new Piece[512];
+    private int _pieceCount;
+
+    /// <summary>What the frame <see cref="Prepare"/> collected draws, in drawing order.</summary>
+    public ReadOnlySpan<Piece> Pieces => _pieces.AsSpan(0, _pieceCount);
+
+    /// <summary>The frame pixels a world box covers, widened by <paramref name="pad"/>.</summary>
+    private (int, int, int, int) Box(Bounds b, int pad)
+    {
+        var m = Context.WorldToTarget;
+        var p = Vector2.Transform(b.Min, m);
+        var q = Vector2.Transform(b.Max, m);
+        var min = Vector2.Min(p, q);
+        var max = Vector2.Max(p, q);
+        return ((int)MathF.Floor(min.X) - pad, (int)MathF.Floor(min.Y) - pad, (int)MathF.Ceiling(max.X) + pad, (int)MathF.Ceiling(max.Y) + pad);
+    }
+
+    /// <summary>
+    /// Marks every texture the frame collected as in use, without drawing: a frame shown from a kept picture
+    /// still needs them the moment something in it changes.
+    /// </summary>
+    public void KeepTextures()
+    {
+        foreach (var item in _items)
+        {
+            if (item.Group is { } g)
+                foreach (var inner in g.Items) Keep(inner.Renderer);
+            else Keep(item.Renderer);
+        }
+    }
+
+    private void Keep(Renderer r)
+    {
+        switch (r)
+        {
+            case SpriteRenderer { Sprite: { } s }: Context.Textures.Touch(s.Texture); break;
+            case Image { Sprite: { } s }: Context.Textures.Touch(s.Texture); break;
+            case RawImage { Texture: { } t }: Context.Textures.Touch(t); break;
+        }
+        if (r.Mask?.Sprite is { } m) Context.Textures.Touch(m.Texture);
+    }
+
     public DrawContext Context { get; } = ctx;
+    /// <summary>
+    /// A signature of everything the frame <see cref="Prepare"/> collected would show: equal from one frame to
+    /// the next only when the frame would be painted the same. Meaningful only when <see cref="FrameKeepable"/>.
+    /// </summary>
+    public int FrameSignature { get; private set; }
+    /// <summary>Whether the signature covers all the frame shows (particles and meshes move or paint without telling).</summary>
+    public bool FrameKeepable { get; private set; }
     public MeshDrawer Meshes { get; } = new();
     /// <summary>Cached groups drawn into their pictures again so far.</summary>
     public long GroupRedraws { get; private set; }
@@ -64,8 +124,36 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         Collect(runtime.Current);
         _items.Sort(ByOrder);
         Context.Begin(runtime.Camera, targetWidth, targetHeight);
+        var frame = new HashCode();
+        frame.Add(Context.WorldToTarget);
+        frame.Add(targetWidth);
+        frame.Add(targetHeight);
+        var keepable = true;
+        if (_pieces.Length < _items.Count) Array.Resize(ref _pieces, Math.Max(_items.Count, _pieces.Length * 2));
+        _pieceCount = 0;
         foreach (var item in _items)
-            if (item.Group is { } g) Refresh(g);
+        {
+            ref var piece = ref _pieces[_pieceCount++];
+            if (item.Group is { } g)
+            {
+                Refresh(g);
+                piece = new Piece { Key = g, Signature = HashCode.Combine(g.Signature, item.Order), Box = Box(g.World, 0), Exact = true };
+            }
+            else
+            {
+                var r = item.Renderer;
+                if (r is ParticleEmitter or MeshRenderer) keepable = false;
+                var h = new HashCode();
+                Add(ref h, item);
+                h.Add(item.Order);
+                // Words may run past their box (a long word, more lines than it holds): a change to one is
+                // never patched in place.
+                piece = new Piece { Key = r, Signature = h.ToHashCode(), Box = Box(r.WorldBounds, 2), Exact = r is not Text };
+            }
+            frame.Add(piece.Signature);
+        }
+        FrameSignature = frame.ToHashCode();
+        FrameKeepable = keepable;
         foreach (var (owner, g) in _groups)
             if (_frame - g.Seen > 2) _gone.Add(owner);
         foreach (var owner in _gone)
@@ -230,42 +318,47 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
     {
         var h = new HashCode();
         h.Add(world);
-        foreach (var item in g.Items)
-        {
-            var r = item.Renderer;
-            h.Add(RuntimeHelpers.GetHashCode(r));
-            h.Add(item.Dim);
-            h.Add(r.Transform.WorldMatrix);
-            h.Add(r.Color);
-            switch (r)
-            {
-                case SpriteRenderer s:
-                    h.Add(s.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(s.Sprite));
-                    h.Add(s.FlipX); h.Add(s.FlipY);
-                    break;
-                case Image img:
-                    h.Add(img.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(img.Sprite));
-                    h.Add(img.Size); h.Add(img.FillAmount);
-                    break;
-                case RawImage raw:
-                    h.Add(raw.Texture is null ? 0 : RuntimeHelpers.GetHashCode(raw.Texture));
-                    h.Add(raw.Texture?.Version ?? 0);
-                    h.Add(raw.Size); h.Add(raw.UvRect);
-                    break;
-                case Text t:
-                    h.Add(t.Value); h.Add(t.FontSize); h.Add(t.Size); h.Add(t.Align); h.Add(t.Outline);
-                    break;
-            }
-            if (r.Mask is { } m)
-            {
-                h.Add(RuntimeHelpers.GetHashCode(m));
-                h.Add(m.IsEnabledLive);
-                h.Add(m.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(m.Sprite));
-                h.Add(m.Transform.WorldMatrix);
-                h.Add(m.AlphaCutoff);
-            }
-        }
+        foreach (var item in g.Items) Add(ref h, item);
         return h.ToHashCode();
+    }
+
+    /// <summary>Adds to <paramref name="h"/> everything about one renderer that changes how it is painted.</summary>
+    private static void Add(ref HashCode h, in Item item)
+    {
+        var r = item.Renderer;
+        h.Add(RuntimeHelpers.GetHashCode(r));
+        h.Add(item.Dim);
+        h.Add(r.Transform.WorldMatrix);
+        h.Add(r.Color);
+        switch (r)
+        {
+            case SpriteRenderer s:
+                h.Add(s.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(s.Sprite));
+                h.Add(s.Sprite?.Texture.Version ?? 0);
+                h.Add(s.FlipX); h.Add(s.FlipY);
+                break;
+            case Image img:
+                h.Add(img.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(img.Sprite));
+                h.Add(img.Sprite?.Texture.Version ?? 0);
+                h.Add(img.Size); h.Add(img.FillAmount);
+                break;
+            case RawImage raw:
+                h.Add(raw.Texture is null ? 0 : RuntimeHelpers.GetHashCode(raw.Texture));
+                h.Add(raw.Texture?.Version ?? 0);
+                h.Add(raw.Size); h.Add(raw.UvRect);
+                break;
+            case Text t:
+                h.Add(t.Value); h.Add(t.FontSize); h.Add(t.Size); h.Add(t.Align); h.Add(t.Outline);
+                break;
+        }
+        if (r.Mask is { } m)
+        {
+            h.Add(RuntimeHelpers.GetHashCode(m));
+            h.Add(m.IsEnabledLive);
+            h.Add(m.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(m.Sprite));
+            h.Add(m.Transform.WorldMatrix);
+            h.Add(m.AlphaCutoff);
+        }
     }
 
     public void Dispose()

@@ -68,6 +68,13 @@ public sealed class TextureCache : IDisposable
         return e.Gpu;
     }
 
+    /// <summary>Counts a texture as drawn this frame if it has a GPU copy (uploads nothing).</summary>
+    public void Touch(EngineTexture texture)
+    {
+        ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, texture);
+        if (!Unsafe.IsNullRef(ref e)) e.LastUsed = _frame;
+    }
+
     /// <summary>Called once a frame: frees the GPU copies of textures not drawn for a while, and gives back the pixels let go.</summary>
     public void EndFrame()
     {

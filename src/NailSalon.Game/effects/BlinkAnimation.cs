@@ -3,10 +3,11 @@ using NailSalon.Engine;
 namespace NailSalon.Game;
 
 /// <summary>Plays a list of sprites frame by frame on its object, optionally looping; or backwards on another object.</summary>
-public sealed class BlinkAnimation : Component
+public sealed class BlinkAnimation : Component, IShowsFrames
 {
     /// <summary>The frames, in playing order.</summary>
     public List<Sprite> animArray = new();
+    IReadOnlyList<Sprite> IShowsFrames.Frames => animArray;
     /// <summary>Seconds each frame waits before it is shown.</summary>
     public float time = 0.5f;
     /// <summary>Start again from the first frame after the last.</summary>

@@ -8,9 +8,10 @@ namespace NailSalon.Game;
 /// mirrored shake after each, and once every frame has been shown can send the bowl away and bring
 /// the next thing in. Driven by scene content only.
 /// </summary>
-public sealed class BowlMixingAnimation : Component
+public sealed class BowlMixingAnimation : Component, IShowsFrames
 {
     public List<Sprite> animArray = new();
+    IReadOnlyList<Sprite> IShowsFrames.Frames => animArray;
     public int limit;
     public bool Flag;
     public int counterOfLimit;

@@ -8,7 +8,7 @@ namespace NailSalon.Game;
 /// look of its layers (scale, frame, alpha); a watch notices when a step's layers are done and hands the
 /// tool behaviour on to the next tool.
 /// </summary>
-public sealed class Hand_Spa_Script : Component
+public sealed class Hand_Spa_Script : Component, IShowsFrames
 {
     public bool _hand_dust_helper;
     public bool _hand_soap_helper;
@@ -21,6 +21,7 @@ public sealed class Hand_Spa_Script : Component
     public bool pimple1_herlper;
     public bool pimple2_helper;
     public List<Sprite> pimple_sprite = new();
+    IReadOnlyList<Sprite> IShowsFrames.Frames => pimple_sprite;
     public SceneObject skip_btn = null!;
 
     /// <summary>The name of the pimple frame that means "squeezed".</summary>
