@@ -3,6 +3,8 @@ using System.Diagnostics;
 // Start-up to the first drawn frame: the game (title splash, and the main menu started directly) against a
 // bare raylib window, each started as a fresh process the way a player starts it, timed from launch until it
 // reports its first frame. The menu takes a tap once its Play button has flown in, 1.1 s later by design.
+// The title is timed as it starts every day (its pictures kept from the start before) and as it starts the
+// very first time, with a data folder of its own that has nothing kept yet.
 // With the release built (bash build/release), the shipped NativeAOT program is timed as well, against a bare
 // window built the same way, side by side in the same run.
 // Needs an X display; without one it starts a virtual one (Xvfb) for the whole run.
@@ -41,24 +43,28 @@ string[] menuArgs = { "--data-dir", data.FullName, "--script", script, "--scene"
 var pairs = new List<(string Name, string Floor, string App)> { ("JIT", floor, app) };
 if (shipped) pairs.Add(("NativeAOT", aotFloor, aotApp));
 foreach (var (_, f, a) in pairs) { FirstFrame(f); FirstFrame(a, gameArgs); }
-var times = pairs.ToDictionary(p => p.Name, _ => (Floor: new List<double>(), Title: new List<double>(), Menu: new List<double>()));
+var times = pairs.ToDictionary(p => p.Name, _ => (Floor: new List<double>(), Title: new List<double>(), Menu: new List<double>(), First: new List<double>()));
+var fresh = 0;
+string[] FirstStart() => new[] { "--data-dir", Path.Combine(data.FullName, $"first-{fresh++}"), "--script", script };
 for (var i = 0; i < runs; i++)
     foreach (var (name, f, a) in pairs)
     {
         times[name].Floor.Add(FirstFrame(f));
         times[name].Title.Add(FirstFrame(a, gameArgs));
         times[name].Menu.Add(FirstFrame(a, menuArgs));
+        times[name].First.Add(FirstFrame(a, FirstStart()));
     }
 double Median(List<double> xs) { var s = xs.Order().ToList(); return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2; }
 Console.WriteLine($"start-up to first frame, median of {runs} launches ({config}{(shipped ? "; NativeAOT: the release's program and a bare window built the same way" : "")}):");
 foreach (var (name, _, _) in pairs)
 {
-    var (fl, ti, me) = times[name];
-    var (fm, am, mm) = (Median(fl), Median(ti), Median(me));
+    var (fl, ti, me, fi) = times[name];
+    var (fm, am, mm, im) = (Median(fl), Median(ti), Median(me), Median(fi));
     Console.WriteLine($"  {name}");
     Console.WriteLine($"    bare raylib window   {fm,7:F0} ms   (min {fl.Min():F0}, max {fl.Max():F0})");
     Console.WriteLine($"    Nail Salon (title)   {am,7:F0} ms   (min {ti.Min():F0}, max {ti.Max():F0}); ratio {am / fm:F2}");
     Console.WriteLine($"    main menu (direct)   {mm,7:F0} ms   (min {me.Min():F0}, max {me.Max():F0}); ratio {mm / fm:F2}; takes a tap at {mm + 1100:F0} ms");
+    Console.WriteLine($"    title, first start   {im,7:F0} ms   (min {fi.Min():F0}, max {fi.Max():F0}); ratio {im / fm:F2} (nothing kept yet)");
 }
 var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 Console.WriteLine($"  load average {load} on {Environment.ProcessorCount} cores");

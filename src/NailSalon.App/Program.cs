@@ -11,8 +11,12 @@ namespace NailSalon.App;
 
 public static class Program
 {
+    // When the program began, for the first frame's log line (cheaper to read than the process's start time).
+    private static long _began;
+
     public static int Main(string[] args)
     {
+        _began = Stopwatch.GetTimestamp();
         var options = Options.Parse(args, out var error);
         if (options is null)
         {
@@ -78,8 +82,10 @@ public static class Program
         var config = GameConfig.LoadShipped(log);
         var expectedPpu = ExpectedPixelsPerUnit(window.Width, window.Height);
         var earlyKit = new ContentKit(expectedPpu, config) { DataDir = dataDir };
-        var early = options.Painting ? null : Warmup.Start(earlyKit, new[] { options.Scene ?? SceneTable.TitleSplash }, log);
-        var icon = Task.Run(() => GameIcon.Sizes.Where(s => s <= 128).Select(s => (s, GameIcon.Rgba(s))).ToArray());
+        // The title's pictures as the last start drew them, so this one need not draw before its first frame.
+        var firstScene = options.Scene ?? SceneTable.TitleSplash;
+        var pictures = options.Painting || firstScene != SceneTable.TitleSplash ? null : new PictureCache(dataDir, expectedPpu, log);
+        var early = options.Painting ? null : Warmup.Start(earlyKit, new[] { firstScene }, log, pictures);
 
         RaylibPlatform platform;
         try
@@ -111,7 +117,7 @@ public static class Program
         using (platform)
         {
             // Sound only makes sense in real time: a script that can be heard plays at the normal pace.
-            if (script is not null && platform.Audio is not null) platform.Pace(60);
+            if (script is not null && platform.Audio is { } opening) opening.Opened += () => platform.Pace(60);
             // Only what the player (or a script) changes is kept: the window as it opened, even if the first frame
             // reports it as a resize, is not. Written while the frame runs, so the frame's own save keeps it.
             var lastWindow = (platform.WindowSize, platform.IsFullScreen);
@@ -158,14 +164,15 @@ public static class Program
             }
             runtime.LoadSceneNow(start);
 
-            // The icon is drawn on a worker meanwhile; the title bar gets it once the first frame is up.
+            // With the first frame up, the icon is drawn on a worker and the title bar gets it a few frames later,
+            // and pictures the title had to draw are kept for the next start.
             platform.FirstFrameDrawn += () =>
             {
-                try { platform.SetIcon(icon.GetAwaiter().GetResult()); }
-                catch (Exception e) when (e is InvalidOperationException or ArgumentException or TypeInitializationException) { log.Warn($"the window has no icon: {e.Message}"); }
+                platform.SetIconWhenDrawn(Task.Run(() => GameIcon.Sizes.Where(s => s <= 128).Select(s => (s, GameIcon.Rgba(s))).ToArray()));
+                if (pictures is not null) early?.ContinueWith(_ => pictures.Save(), TaskScheduler.Default);
             };
             platform.FirstFrameDrawn += () =>
-                log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start (font: {platform.FontDescription})");
+                log.Info($"first frame drawn {Stopwatch.GetElapsedTime(_began).TotalMilliseconds:F0} ms after start (font: {platform.FontDescription})");
             // Once something is on screen, the art of the scenes to come is drawn on a worker while the first screens play.
             if (!options.Painting)
                 platform.FirstFrameDrawn += () => Warmup.Start(kit, Enumerable.Range(0, SceneTable.Count).Where(i => i != start), log);

@@ -53,7 +53,7 @@ public sealed class ArtLibrary
     /// <summary>Draws straight into the pixel array the texture keeps (no second native copy).</summary>
     private static byte[] Paint(int w, int h, float width, float height, Action<SKCanvas> draw)
     {
-        var pixels = new byte[w * h * 4];
+        var pixels = FreshArrays.Written<byte>(w * h * 4);
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var pin = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
         try

@@ -10,7 +10,7 @@ namespace NailSalon.Raylib;
 /// clip, so sources (and a source's one-shots) never cut each other off. Looping sources stream the clip
 /// as music, which loops without a gap; a source starting a new loop stops its old one.
 /// </summary>
-public sealed class RaylibAudio : IAudioOutput, IDisposable
+public sealed class RaylibAudio : IFrameAudio
 {
     private sealed class Voice
     {

@@ -78,14 +78,16 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         });
         _mask = new MaskShader();
         if (!_mask.IsValid) log.Warn("the mask shader did not compile; masked pictures are drawn unclipped");
-        Audio = options.Audio ? RaylibAudio.Open(log) : null;
+        // The sound device opens on a worker once the window is there (both would otherwise queue for the same
+        // system locks while the window opens), and the first frame does not wait for it.
+        Audio = options.Audio ? new AudioOpening(() => RaylibAudio.Open(log)) : null;
         var ctx = new DrawContext(_textures, _white, _dot);
         _drawer = new SceneDrawer(ctx, new TextDrawer(_font), _mask);
         Resize();
     }
 
-    /// <summary>The sound output, or null when no device opened.</summary>
-    public RaylibAudio? Audio { get; }
+    /// <summary>The sound output, opening beside the first frames; null when the game was started silent.</summary>
+    public AudioOpening? Audio { get; }
     /// <summary>When set, the mouse is ignored and something else (a script) samples the pointer.</summary>
     public bool ScriptedPointer { get; set; }
     public Letterbox Letterbox { get; private set; }
@@ -191,10 +193,12 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         }
         RL.EndDrawing();
         _textures.EndFrame();
+        SetIconIfDrawn();
 
         if (!_drewFirst)
         {
             _drewFirst = true;
+            Audio?.Start();
             FirstFrameDrawn?.Invoke();
         }
     }
@@ -279,6 +283,22 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// Gives the window its icon, in every size given (straight RGBA, square): the desktop picks the one that
     /// fits its title bar, task bar or switcher. macOS takes its icon from the app bundle instead.
     /// </summary>
+    /// <summary>Gives the window the icon <paramref name="drawing"/> makes, at the first frame after it is done.</summary>
+    public void SetIconWhenDrawn(Task<(int Size, byte[] Rgba)[]> drawing) => _icon = drawing;
+
+    private Task<(int Size, byte[] Rgba)[]>? _icon;
+
+    private void SetIconIfDrawn()
+    {
+        if (_icon is not { IsCompleted: true } drawing) return;
+        _icon = null;
+        try { SetIcon(drawing.GetAwaiter().GetResult()); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or TypeInitializationException or DllNotFoundException)
+        {
+            _log.Warn($"the window has no icon: {e.Message}");
+        }
+    }
+
     public unsafe void SetIcon(IReadOnlyList<(int Size, byte[] Rgba)> sizes)
     {
         if (sizes.Count == 0) return;

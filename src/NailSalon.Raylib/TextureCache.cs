@@ -139,24 +139,9 @@ public sealed class TextureCache : IDisposable
     {
         var src = texture.Pixels;
         if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
-        var dst = _scratch;
-        var all = 255;
-        for (var i = 0; i < src.Length; i += 4)
-        {
-            int a = src[i + 3];
-            all &= a;
-            if (a == 255) { dst[i] = src[i]; dst[i + 1] = src[i + 1]; dst[i + 2] = src[i + 2]; dst[i + 3] = 255; continue; }
-            dst[i] = Mul(src[i], a);
-            dst[i + 1] = Mul(src[i + 1], a);
-            dst[i + 2] = Mul(src[i + 2], a);
-            dst[i + 3] = (byte)a;
-        }
-        opaque = all == 255;
-        return dst;
+        opaque = Premultiply.Into(src, _scratch);
+        return _scratch;
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static byte Mul(int c, int a) => (byte)((c * a + 127) / 255);
 
     public void Dispose()
     {

@@ -58,7 +58,7 @@ public static class MusicBox
     {
         var length = (int)MathF.Round(Seconds * Rate);
         var beat = BeatSeconds;
-        var buf = new float[length];
+        var buf = FreshArrays.Written<float>(length);
         // Notes repeat a lot (the bass and the arpeggio above all): each distinct note is made once and mixed in where it sounds.
         var made = new Dictionary<(int, float, float, object), float[]>();
         void Strike(float at, int note, float amp, float decay, (float, float, float)[] partials, float attack)
@@ -97,7 +97,7 @@ public static class MusicBox
     private static float[] Tone(float freq, float amp, float decay, (float Ratio, float Amp, float DecayScale)[] partials, float attack)
     {
         const int rate = Rate;
-        var tone = new float[(int)(Math.Min(decay * 4.5f, 3f) * rate)];
+        var tone = FreshArrays.Written<float>((int)(Math.Min(decay * 4.5f, 3f) * rate));
         var fadeFrom = tone.Length * 4 / 5;
         var attackSamples = Math.Max(1, (int)(attack * rate));
         foreach (var (ratio, pAmp, decayScale) in partials)

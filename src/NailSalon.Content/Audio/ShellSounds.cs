@@ -53,7 +53,7 @@ public static class ShellSounds
 
     private static float[] Layer(float[] a, float[] b)
     {
-        var s = new float[Math.Max(a.Length, b.Length)];
+        var s = FreshArrays.Written<float>(Math.Max(a.Length, b.Length));
         Synth.Mix(s, a, 0);
         Synth.Mix(s, b, 0);
         return s;

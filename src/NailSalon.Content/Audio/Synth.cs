@@ -25,7 +25,7 @@ public static class Synth
     public static float[] Notes(float[] freqs, float step, float ring, float volume = 0.45f)
     {
         var total = (int)((step * (freqs.Length - 1) + ring) * Rate);
-        var s = new float[total];
+        var s = FreshArrays.Written<float>(total);
         for (var k = 0; k < freqs.Length; k++)
             Mix(s, Chime(freqs[k], ring, volume), (int)(k * step * Rate));
         return s;

@@ -54,6 +54,21 @@ public class Texture
         return true;
     }
 
+    /// <summary>
+    /// Hands a texture that can be drawn its pixels from elsewhere (as its drawing made them on an earlier
+    /// run), so it need not be drawn now; false when it already has pixels or these are not its size.
+    /// </summary>
+    public bool Provide(byte[] pixels)
+    {
+        if (pixels.Length != Width * Height * 4) return false;
+        lock (_drawing)
+        {
+            if (_pixels is not null) return false;
+            Volatile.Write(ref _pixels, pixels);
+            return true;
+        }
+    }
+
     /// <summary>Draws the pixels once, however many threads ask at the same moment.</summary>
     private byte[] Restore()
     {

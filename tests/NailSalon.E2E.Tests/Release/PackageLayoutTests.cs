@@ -20,8 +20,10 @@ public class PackageLayoutTests(ReleaseBuild release)
         Assert.Contains("Section: games", info);
         var depends = info.Split('\n').Single(l => l.TrimStart().StartsWith("Depends:"));
         // What the window library and the driver load at run time, and the typeface the game links to.
-        foreach (var lib in new[] { "libc6", "libgl1", "libglx-mesa0", "libgl1-mesa-dri", "libx11-6", "libxrandr2", "libxi6", "libxcursor1", "libxinerama1", "libicu", "fonts-quicksand" })
+        foreach (var lib in new[] { "libc6", "libgl1", "libglx-mesa0", "libgl1-mesa-dri", "libx11-6", "libxrandr2", "libxi6", "libxcursor1", "libxinerama1", "fonts-quicksand" })
             Assert.Contains(lib, depends);
+        // The game reads nothing by the player's culture, so the runtime's culture library is not needed.
+        Assert.DoesNotContain("libicu", depends);
 
         var contents = ReleaseBuild.Run("dpkg-deb", "--contents", release.Deb).Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => (Mode: l[..10], Path: l[(l.IndexOf("./", StringComparison.Ordinal) + 1)..].Split(" -> ")[0])).ToDictionary(e => e.Path, e => e.Mode);
