@@ -37,12 +37,13 @@ double FirstFrame(string program, params string[] extra)
     return ms;
 }
 
-string[] gameArgs = { "--data-dir", data.FullName, "--script", script };
-string[] menuArgs = { "--data-dir", data.FullName, "--script", script, "--scene", "2" };
+// Each program keeps its own data folder, as an installed game does: the title's kept pictures belong to one build.
+string[] GameArgs(string name) => new[] { "--data-dir", Path.Combine(data.FullName, name), "--script", script };
+string[] MenuArgs(string name) => new[] { "--data-dir", Path.Combine(data.FullName, name), "--script", script, "--scene", "2" };
 // One warm-up each (disk caches, the shader cache), then alternate so drift hits all alike.
 var pairs = new List<(string Name, string Floor, string App)> { ("JIT", floor, app) };
 if (shipped) pairs.Add(("NativeAOT", aotFloor, aotApp));
-foreach (var (_, f, a) in pairs) { FirstFrame(f); FirstFrame(a, gameArgs); }
+foreach (var (name, f, a) in pairs) { FirstFrame(f); FirstFrame(a, GameArgs(name)); }
 var times = pairs.ToDictionary(p => p.Name, _ => (Floor: new List<double>(), Title: new List<double>(), Menu: new List<double>(), First: new List<double>()));
 var fresh = 0;
 string[] FirstStart() => new[] { "--data-dir", Path.Combine(data.FullName, $"first-{fresh++}"), "--script", script };
@@ -50,8 +51,8 @@ for (var i = 0; i < runs; i++)
     foreach (var (name, f, a) in pairs)
     {
         times[name].Floor.Add(FirstFrame(f));
-        times[name].Title.Add(FirstFrame(a, gameArgs));
-        times[name].Menu.Add(FirstFrame(a, menuArgs));
+        times[name].Title.Add(FirstFrame(a, GameArgs(name)));
+        times[name].Menu.Add(FirstFrame(a, MenuArgs(name)));
         times[name].First.Add(FirstFrame(a, FirstStart()));
     }
 double Median(List<double> xs) { var s = xs.Order().ToList(); return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2; }
