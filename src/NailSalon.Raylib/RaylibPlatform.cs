@@ -169,7 +169,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var (x, y) = FrameOrigin;
         if (x > 0 || y > 0 || _targetW < RL.GetRenderWidth() || _targetH < RL.GetRenderHeight()) RL.ClearBackground(Bars);
         var fromBottom = RL.GetRenderHeight() - y - _targetH;
-        var plan = _still.Decide(_drawer.Pieces, _drawer.FrameSignature, _drawer.FrameKeepable, _targetW, _targetH, out var region);
+        var plan = _still.Decide(_drawer.Pieces, _drawer.FrameSignature, _drawer.FrameKeepable, _drawer.FrameHasGroups, _targetW, _targetH, out var region);
         if (plan != StillFrame.Plan.Draw)
         {
             // Nothing, or little, changed: the frame is kept as a picture, brought up to date where it changed,

@@ -33,6 +33,27 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         public int Signature;
         public Bounds World;
         public long Seen;
+        // The picture before the last change: a card let go looks as it did before it was pressed, and comes
+        // back from here without being drawn again.
+        public Raylib_cs.RenderTexture2D Before;
+        public bool HasBefore;
+        public int BeforeSignature;
+        public Bounds BeforeWorld;
+
+        public void SwapWithBefore()
+        {
+            (Target, Before) = (Before, Target);
+            (HasTarget, HasBefore) = (HasBefore, HasTarget);
+            (Signature, BeforeSignature) = (BeforeSignature, Signature);
+            (World, BeforeWorld) = (BeforeWorld, World);
+        }
+
+        public void Unload()
+        {
+            if (HasTarget) RL.UnloadRenderTexture(Target);
+            if (HasBefore) RL.UnloadRenderTexture(Before);
+            HasTarget = HasBefore = false;
+        }
     }
 
     private static readonly Comparison<Item> ByOrder = static (a, b) =>
@@ -106,6 +127,8 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
     public int FrameSignature { get; private set; }
     /// <summary>Whether the signature covers all the frame shows (particles and meshes move or paint without telling).</summary>
     public bool FrameKeepable { get; private set; }
+    /// <summary>Whether the frame shows a cached group: many still pieces, costly to draw again.</summary>
+    public bool FrameHasGroups { get; private set; }
     public MeshDrawer Meshes { get; } = new();
     /// <summary>Cached groups drawn into their pictures again so far.</summary>
     public long GroupRedraws { get; private set; }
@@ -129,6 +152,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         frame.Add(targetWidth);
         frame.Add(targetHeight);
         var keepable = true;
+        var groups = false;
         if (_pieces.Length < _items.Count) Array.Resize(ref _pieces, Math.Max(_items.Count, _pieces.Length * 2));
         _pieceCount = 0;
         foreach (var item in _items)
@@ -137,6 +161,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
             if (item.Group is { } g)
             {
                 Refresh(g);
+                groups = true;
                 piece = new Piece { Key = g, Signature = HashCode.Combine(g.Signature, item.Order), Box = Box(g.World, 0), Exact = true };
             }
             else
@@ -154,11 +179,12 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         }
         FrameSignature = frame.ToHashCode();
         FrameKeepable = keepable;
+        FrameHasGroups = groups;
         foreach (var (owner, g) in _groups)
             if (_frame - g.Seen > 2) _gone.Add(owner);
         foreach (var owner in _gone)
         {
-            if (_groups[owner].HasTarget) RL.UnloadRenderTexture(_groups[owner].Target);
+            _groups[owner].Unload();
             _groups.Remove(owner);
         }
         _gone.Clear();
@@ -270,10 +296,17 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         // The frame's size too: a resized window wants the picture at its new density.
         var signature = HashCode.Combine(Signature(g, world), Context.TargetWidth, Context.TargetHeight);
         if (g.HasTarget && signature == g.Signature) return;
+        if (g.HasBefore && signature == g.BeforeSignature)
+        {
+            g.SwapWithBefore();
+            return;
+        }
         var frame = Context.WorldToTarget;
         // At least a pixel in a window shrunk to nothing, and no larger than any driver takes.
         var w = Math.Clamp((int)MathF.Round((world.Max.X - world.Min.X) * frame.M11), 1, 4096);
         var h = Math.Clamp((int)MathF.Round((world.Max.Y - world.Min.Y) * -frame.M22), 1, 4096);
+        // The picture shown until now becomes the one before; the older one is drawn over.
+        if (g.HasTarget) g.SwapWithBefore();
         if (!g.HasTarget || g.Target.Texture.Width != w || g.Target.Texture.Height != h)
         {
             if (g.HasTarget) RL.UnloadRenderTexture(g.Target);
@@ -363,8 +396,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
 
     public void Dispose()
     {
-        foreach (var g in _groups.Values)
-            if (g.HasTarget) RL.UnloadRenderTexture(g.Target);
+        foreach (var g in _groups.Values) g.Unload();
         _groups.Clear();
     }
 

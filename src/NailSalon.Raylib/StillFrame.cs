@@ -48,10 +48,12 @@ public sealed class StillFrame : IDisposable
     /// <summary>
     /// Decides how this frame is drawn from what it draws (<paramref name="pieces"/>, in order) and its
     /// <paramref name="signature"/>. A frame whose pieces are those the picture holds, with a few changed,
-    /// is patched in the <paramref name="region"/> they cover (then and now); otherwise the frame is drawn
+    /// is patched in the <paramref name="region"/> they cover (then and now) when <paramref name="patchable"/>
+    /// (a patch is one more pass for the rasteriser to finish before the copy: it pays only on a heavy frame,
+    /// one with cached groups, where drawing everything again costs far more); otherwise the frame is drawn
     /// as usual until it has come out the same twice, and is then painted whole.
     /// </summary>
-    public Plan Decide(ReadOnlySpan<SceneDrawer.Piece> pieces, int signature, bool keepable, int width, int height,
+    public Plan Decide(ReadOnlySpan<SceneDrawer.Piece> pieces, int signature, bool keepable, bool patchable, int width, int height,
         out (int X, int Y, int Width, int Height) region)
     {
         region = default;
@@ -76,7 +78,7 @@ public sealed class StillFrame : IDisposable
                 _unshown = 0;
                 return Plan.Show;
             }
-            if (exact && (long)(box.X1 - box.X0) * (box.Y1 - box.Y0) * PatchShare <= (long)width * height)
+            if (patchable && exact && (long)(box.X1 - box.X0) * (box.Y1 - box.Y0) * PatchShare <= (long)width * height)
             {
                 Hold(pieces);
                 region = (box.X0, box.Y0, box.X1 - box.X0, box.Y1 - box.Y0);
