@@ -173,9 +173,9 @@ public static class Program
             };
             platform.FirstFrameDrawn += () =>
                 log.Info($"first frame drawn {Stopwatch.GetElapsedTime(_began).TotalMilliseconds:F0} ms after start (font: {platform.FontDescription})");
-            // Once something is on screen, the art of the scenes to come is drawn on a worker while the first screens play.
+            // Once something is on screen, the art of the scenes that can come next is drawn on a worker, scene by scene.
             if (!options.Painting)
-                platform.FirstFrameDrawn += () => Warmup.Start(kit, Enumerable.Range(0, SceneTable.Count).Where(i => i != start), log);
+                platform.FirstFrameDrawn += () => Warmup.Follow(runtime, kit, log);
 
             var stats = options.StatsFile is null ? null : new FrameStats(platform);
             var host = new GameHost(runtime, stats ?? (IPlatform)platform);

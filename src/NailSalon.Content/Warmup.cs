@@ -50,6 +50,141 @@ public static class Warmup
     }
 
     /// <summary>
+    /// Follows the live game: each time a scene loads, the art of the scenes that can come next from it (and of
+    /// the scene itself, popups not yet shown included) is made ready on a worker, and the pictures of scenes
+    /// no longer ahead are given up. Only the way ahead is held, never the whole game's art at once.
+    /// </summary>
+    public static Follower Follow(Runtime live, ContentKit kit, ILog log)
+    {
+        var follower = new Follower(live, kit, log);
+        live.SceneLoaded += scene => follower.Ahead(scene.BuildIndex, RunState.Of(live).Game.scene_name);
+        follower.Ahead(live.CurrentSceneIndex, RunState.Of(live).Game.scene_name);
+        return follower;
+    }
+
+    /// <summary>The scenes whose art is kept ready while <paramref name="scene"/> is on screen, the likeliest first.</summary>
+    public static int[] Ahead(int scene, string route) => scene switch
+    {
+        SceneTable.TitleSplash => [SceneTable.ConsentSplash, SceneTable.TitleSplash],
+        SceneTable.ConsentSplash => [SceneTable.MainMenu, SceneTable.ConsentSplash],
+        SceneTable.MainMenu => [SceneTable.Loading, SceneTable.MainMenu],
+        // The loading screen knows where it goes; a level grid is left for a level within seconds, so its
+        // level is made ready too.
+        SceneTable.Loading => (route == Routes.Spa ? SceneTable.HandSpa : Routes.Target(route) ?? SceneTable.MainMenu) switch
+        {
+            SceneTable.LevelSelection => [SceneTable.LevelSelection, SceneTable.MatchMode, SceneTable.Loading],
+            var next => [next, SceneTable.Loading],
+        },
+        SceneTable.HandSpa => [SceneTable.Selection, SceneTable.HandSpa],
+        SceneTable.Selection => [SceneTable.Loading, SceneTable.Selection, SceneTable.ConsentSplash],
+        SceneTable.LevelSelection => [SceneTable.MatchMode, SceneTable.Loading, SceneTable.LevelSelection],
+        SceneTable.MatchMode => [SceneTable.Loading, SceneTable.Selection, SceneTable.MatchMode],
+        SceneTable.FreeMode => [SceneTable.Loading, SceneTable.Selection, SceneTable.FreeMode],
+        _ => [scene],
+    };
+
+    /// <summary>Keeps the way ahead of the live game drawn; its passes run one after another on a worker.</summary>
+    public sealed class Follower
+    {
+        private readonly Runtime _scratch, _live;
+        private readonly ILog _log;
+        private int _generation;
+        private readonly Lock _gate = new();
+        private Task _tail = Task.CompletedTask;
+        private HashSet<Texture> _wanted = new(ReferenceEqualityComparer.Instance);
+
+        internal Follower(Runtime live, ContentKit kit, ILog log)
+        {
+            _live = live;
+            _log = log;
+            _scratch = new Runtime(new RuntimeServices { Settings = new MemorySettings(), Log = new MemoryLog() });
+            GameContent.Register(_scratch, kit);
+        }
+
+        /// <summary>The pass under way or the last one (for tests and benchmarks).</summary>
+        public Task Idle
+        {
+            get { lock (_gate) return _tail; }
+        }
+
+        /// <summary>The pictures wanted now.</summary>
+        public int WantedCount
+        {
+            get { lock (_gate) return _wanted.Count; }
+        }
+
+        internal void Ahead(int scene, string route)
+        {
+            var scenes = Warmup.Ahead(scene, route);
+            var loaded = _live.Time.Frame;
+            lock (_gate)
+            {
+                var generation = ++_generation;
+                _tail = _tail.ContinueWith(_ => Pass(scenes, route, generation, loaded), TaskScheduler.Default);
+            }
+        }
+
+        // Frames a scene is given to arrive (its pictures uploaded, the ones let go handed back) before the
+        // way ahead is drawn, so the two do not pile up at the same moment.
+        private const int Settle = 10;
+
+        private void Pass(int[] scenes, string route, int generation, long loaded)
+        {
+            // Which pictures the way ahead holds, scene by scene, the likeliest first.
+            var order = new List<Texture>();
+            var wanted = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+            // The loading screen shows where it is going: the scratch run is told the same.
+            RunState.Of(_scratch).Game.scene_name = route;
+            foreach (var index in scenes)
+            {
+                if (!_scratch.HasScene(index)) continue;
+                try
+                {
+                    _scratch.LoadSceneNow(index);
+                    foreach (var root in _scratch.Current.Roots) Collect(root, wanted, order);
+                }
+                catch (Exception e) { _log.Info($"warming scene {index} stopped early: {e.GetType().Name}: {e.Message}"); }
+            }
+            // What is no longer ahead goes before anything new is drawn.
+            HashSet<Texture> before;
+            lock (_gate) { before = _wanted; _wanted = wanted; }
+            foreach (var t in before)
+                if (!wanted.Contains(t)) t.Unwant();
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (_live.Time.Frame - loaded < Settle && generation == Volatile.Read(ref _generation) && waited.ElapsedMilliseconds < 2000)
+                Thread.Sleep(2);
+            foreach (var t in order)
+            {
+                // The game moved on meanwhile: the next pass draws what is ahead now.
+                if (generation != Volatile.Read(ref _generation)) break;
+                try { t.Want(); }
+                catch (Exception e) { _log.Info($"drawing {t.Name} ahead failed: {e.GetType().Name}: {e.Message}"); }
+            }
+        }
+
+        private static void Collect(SceneObject o, HashSet<Texture> wanted, List<Texture> order)
+        {
+            foreach (var c in o.Components)
+            {
+                var sprite = c switch
+                {
+                    SpriteRenderer s => s.Sprite,
+                    Image i => i.Sprite,
+                    SpriteMask m => m.Sprite,
+                    ParticleEmitter p => p.Sprite,
+                    _ => null,
+                };
+                if (sprite is not null && wanted.Add(sprite.Texture)) order.Add(sprite.Texture);
+                if (c is IShowsFrames frames)
+                    foreach (var frame in frames.Frames)
+                        if (wanted.Add(frame.Texture)) order.Add(frame.Texture);
+            }
+            var t = o.Transform;
+            for (var i = 0; i < t.ChildCount; i++) Collect(t.Child(i).Object, wanted, order);
+        }
+    }
+
+    /// <summary>
     /// Starts warming the scenes in <paramref name="order"/>; a scene that fails to build is skipped (its load will
     /// say why). With <paramref name="kept"/>, the pictures come from the last start's where it kept them.
     /// </summary>

@@ -18,6 +18,24 @@ internal static class Memory
         Trim();
     }
 
+    /// <summary>
+    /// Sets the C heap up for pictures that come and go: large blocks (a texture's copy in the driver) get pages
+    /// of their own that go back to the system the moment they are freed, instead of the heap raising that size
+    /// as it goes and keeping freed pictures in holes; and threads share two heaps rather than one each.
+    /// </summary>
+    public static void Tune()
+    {
+        if (_noTrim) return;
+        try
+        {
+            mallopt(MmapThreshold, 64 << 10);
+            mallopt(ArenaMax, 2);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _noTrim = true; }
+    }
+
+    private const int MmapThreshold = -3, ArenaMax = -8;
+
     /// <summary>Returns the C heap's free pages (a millisecond or so).</summary>
     public static void Trim()
     {
@@ -29,4 +47,7 @@ internal static class Memory
     // glibc only; other C libraries simply have no such call, which is caught above.
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int malloc_trim(nuint pad);
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int mallopt(int param, int value);
 }

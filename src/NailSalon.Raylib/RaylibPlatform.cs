@@ -48,6 +48,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private bool _drewFirst;
     private bool _pressBeside;
     private Runtime? _shown;
+    private Scene? _scene;
     private readonly int _minW, _minH;
 
     public RaylibPlatform(WindowOptions options, ILog log, string? fontFile = null, bool findFont = true)
@@ -161,6 +162,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _font.Poll();
         if (!_drewFirst) _still.Open();
         _shown = runtime;
+        if (!ReferenceEquals(runtime.Current, _scene))
+        {
+            _scene = runtime.Current;
+            _textures.SceneChanged();
+        }
         // Straight into the window's letterbox, clipped to it: a software rasteriser pays for every pixel
         // twice when the frame goes through a target first. Screenshots draw the same frame into one.
         RL.BeginDrawing();

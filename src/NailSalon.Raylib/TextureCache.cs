@@ -11,7 +11,8 @@ namespace NailSalon.Raylib;
 /// when its version changed. Pixels are premultiplied on the way up, so bilinear filtering never pulls dark
 /// fringes out of transparent edges; everything is drawn with premultiplied blending.
 /// Art that can be drawn again lets its CPU pixels go once uploaded, so a picture is held once, not twice.
-/// Copies not drawn for a while are freed: after 10 s, or after 30 s for art that must then be drawn again.
+/// Copies not drawn for a while are freed: after 10 s, or after 30 s for art that must then be drawn again, and
+/// two seconds after a new scene started for what that scene does not show, unless a scene to come wants it.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -30,11 +31,16 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<EngineTexture, Entry> _entries = new(Capacity, ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _stale = new(Capacity);
     private byte[] _scratch = Array.Empty<byte>();
-    private long _frame;
+    private long _frame, _sceneStart = long.MaxValue;
     private long _dropped, _lastUpload;
 
-    // The C heap's trim is first called here, not two seconds into a scene: a first call builds its stub.
-    public TextureCache() => Memory.Trim();
+    // The C heap is set up before the window opens, and its trim first called here, not two seconds into a
+    // scene: a first call builds its stub.
+    public TextureCache()
+    {
+        Memory.Tune();
+        Memory.Trim();
+    }
 
     public int Count => _entries.Count;
     /// <summary>Uploads done so far (new textures and changed ones).</summary>
@@ -50,6 +56,7 @@ public sealed class TextureCache : IDisposable
         if (Unsafe.IsNullRef(ref e))
         {
             _entries[texture] = new Entry { Gpu = Create(texture, out var solid), Version = texture.Version, Smooth = texture.Smooth, Opaque = solid };
+            texture.Shown = true;
             e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, texture);
             if (!keepPixels && texture.DropPixels()) _dropped += texture.Width * texture.Height * 4L;
         }
@@ -81,6 +88,8 @@ public sealed class TextureCache : IDisposable
         _frame++;
         // Uploads come in bursts as a scene first shows. Once one has settled, a steady frame allocates nothing,
         // so no collection would ever come by to take the pixels let go: ask for one that hands the memory back.
+        // Pictures drawn ahead for a scene that did not come count too (let go on the warm-up's worker).
+        if ((_frame & 15) == 0) _dropped += EngineTexture.TakeLetGoAhead();
         if (_dropped >= CollectAfter && _frame - _lastUpload >= 3)
         {
             _dropped = 0;
@@ -88,17 +97,23 @@ public sealed class TextureCache : IDisposable
         }
         // Two seconds on, what the driver let go while the scene started (its own scratch, freed copies).
         else if (_frame - _lastUpload == 120) Memory.Trim();
-        if (_frame % 240 != 0) return;
+        if (_frame % 60 != 0) return;
+        // What the scene before showed and this one has not drawn in its first two seconds.
+        var leftBehind = _frame - _sceneStart >= 120 ? _sceneStart : long.MinValue;
         foreach (var (tex, e) in _entries)
             // A copy whose pixels were let go is the only one: keep it longer, as showing it again means drawing it.
-            if (_frame - e.LastUsed > (tex.HasPixels ? 600 : 1800)) _stale.Add(tex);
+            if (_frame - e.LastUsed > (tex.HasPixels ? 600 : 1800) || e.LastUsed < leftBehind) _stale.Add(tex);
         foreach (var tex in _stale)
         {
+            if (!tex.TryForgetShown()) continue;
             RL.UnloadTexture(_entries[tex].Gpu);
             _entries.Remove(tex);
         }
         _stale.Clear();
     }
+
+    /// <summary>A new scene is on screen from this frame: what the last one showed goes once this one has settled.</summary>
+    public void SceneChanged() => _sceneStart = _frame;
 
     private const long CollectAfter = 2 << 20;
 
@@ -145,7 +160,11 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) RL.UnloadTexture(e.Gpu);
+        foreach (var (tex, e) in _entries)
+        {
+            tex.Shown = false;
+            RL.UnloadTexture(e.Gpu);
+        }
         _entries.Clear();
     }
 }

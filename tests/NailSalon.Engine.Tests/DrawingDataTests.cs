@@ -128,4 +128,34 @@ public class DrawingDataTests
         Assert.Equal(new byte[] { 1, 2, 3, 4 }, t.Pixels);
         Assert.Equal(2, draws);
     }
+
+    [Theory]
+    [InlineData("drawn, not shown yet")]
+    [InlineData("drawn and shown")]
+    [InlineData("a canvas")]
+    public void A_picture_wanted_for_a_scene_to_come_is_ready_then_let_go(string kind)
+    {
+        var draws = 0;
+        var t = kind == "a canvas" ? new Texture("canvas", 1, 1) : Texture.Drawn("ahead", 1, 1, () => { draws++; return new byte[4]; });
+        if (kind == "drawn and shown")
+        {
+            _ = t.Pixels;
+            t.Shown = true;
+            t.DropPixels();
+            draws = 0;
+        }
+
+        t.Want();
+        // Ready to show with nothing to draw on the way: pixels in memory, or the backend's copy kept.
+        Assert.Equal(kind == "drawn, not shown yet" ? 1 : 0, draws);
+        Assert.Equal(kind != "drawn and shown", t.HasPixels);
+        Assert.False(t.TryForgetShown(), "a wanted picture's copy was let go");
+
+        t.Unwant();
+        // Drawn ahead for nothing: let go again; a canvas has no other copy and keeps its pixels.
+        Assert.Equal(kind == "a canvas", t.HasPixels);
+        Assert.True(t.TryForgetShown());
+        Assert.False(t.Shown);
+        if (kind != "a canvas") Assert.Equal(new byte[4], t.Pixels);
+    }
 }

@@ -69,6 +69,65 @@ public class Texture
         }
     }
 
+    // A backend's copy, and a claim by whoever prepares the scenes to come: a claimed copy is kept, since
+    // showing it again would mean drawing it again. Both change under the drawing lock.
+    private bool _shown, _wanted;
+
+    /// <summary>Whether a backend holds a copy of this picture now (set by the backend).</summary>
+    public bool Shown
+    {
+        get { lock (_drawing) return _shown; }
+        set { lock (_drawing) _shown = value; }
+    }
+
+    /// <summary>Whether a scene to come needs this picture: its backend copy is then not let go.</summary>
+    public bool Wanted
+    {
+        get { lock (_drawing) return _wanted; }
+    }
+
+    /// <summary>
+    /// Claims the picture for a scene to come and makes sure it can be shown without drawing on the way:
+    /// a backend's copy is kept, and without one the pixels are drawn now (on the caller's thread).
+    /// </summary>
+    public void Want()
+    {
+        lock (_drawing)
+        {
+            _wanted = true;
+            if (_shown) return;
+        }
+        _ = Pixels;
+    }
+
+    /// <summary>Ends a claim; pixels drawn ahead for a scene that did not come are let go again.</summary>
+    public void Unwant()
+    {
+        lock (_drawing)
+        {
+            _wanted = false;
+            if (_shown || Redraw is null || _pixels is null) return;
+            Volatile.Write(ref _pixels, null);
+        }
+        Interlocked.Add(ref _letGoAhead, Width * Height * 4L);
+    }
+
+    private static long _letGoAhead;
+
+    /// <summary>Bytes of pixels given up by <see cref="Unwant"/> since last asked (for a backend that hands memory back).</summary>
+    public static long TakeLetGoAhead() => Interlocked.Exchange(ref _letGoAhead, 0);
+
+    /// <summary>For a backend letting its copy go: false (and the copy stays) while a scene to come wants it.</summary>
+    public bool TryForgetShown()
+    {
+        lock (_drawing)
+        {
+            if (_wanted) return false;
+            _shown = false;
+            return true;
+        }
+    }
+
     /// <summary>Draws the pixels once, however many threads ask at the same moment.</summary>
     private byte[] Restore()
     {

@@ -52,6 +52,31 @@ public class WarmupTests
     }
 
     [Fact]
+    public async Task Following_the_game_the_next_scene_is_drawn_ahead_and_the_one_left_is_let_go()
+    {
+        var kit = new ContentKit(20f);
+        var game = Play.New(kit: kit).Load(SceneTable.HandSpa);
+        var follower = Warmup.Follow(game.Runtime, kit, new MemoryLog());
+        // Each pass lets the scene settle for a few frames before it draws.
+        game.Advance(0.5);
+        await follower.Idle;
+        Assert.True(kit.Art.TryGet("spa-hand", out var spaHand));
+        Assert.True(spaHand.Texture.HasPixels);
+
+        // The spa leads to the selection: it arrives with every picture already drawn.
+        var painted = kit.Art.Painted;
+        game.Load(SceneTable.Selection);
+        Warmup.DrawArt(game.Scene);
+        Assert.Equal(painted, kit.Art.Painted);
+
+        // From the selection the spa is no longer ahead: its pictures go (no window holds a copy here).
+        game.Advance(0.5);
+        await follower.Idle;
+        Assert.False(spaHand.Texture.HasPixels);
+        Assert.True(follower.WantedCount > 0);
+    }
+
+    [Fact]
     public void A_picture_wanted_on_two_threads_at_once_is_one_sprite_drawn_once()
     {
         // Pictures are drawn when their pixels are first read, so each thread reads them, as the warm-up and the
