@@ -40,6 +40,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly FontBook _font;
     private readonly SceneDrawer _drawer;
     private readonly StillFrame _still = new();
+    private bool _patchedOnce;
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
     // The design frame's size in window pixels; a target of that size exists only while a screenshot is taken.
@@ -175,12 +176,22 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var (x, y) = FrameOrigin;
         if (x > 0 || y > 0 || _targetW < RL.GetRenderWidth() || _targetH < RL.GetRenderHeight()) RL.ClearBackground(Bars);
         var fromBottom = RL.GetRenderHeight() - y - _targetH;
-        var plan = _still.Decide(_drawer.Pieces, _drawer.FrameSignature, _drawer.FrameKeepable, _drawer.FrameHasGroups, _targetW, _targetH, out var region);
+        // Only a heavy frame (one with cached groups) is kept: elsewhere drawing it again costs about what
+        // painting the picture and copying it does, and a screen that changes every few frames would pay both.
+        var keep = _drawer.FrameKeepable && _drawer.FrameHasGroups;
+        var plan = _still.Decide(_drawer.Pieces, _drawer.FrameSignature, keep, keep, _targetW, _targetH, out var region);
         if (plan != StillFrame.Plan.Draw)
         {
             // Nothing, or little, changed: the frame is kept as a picture, brought up to date where it changed,
             // and copied to the window from there.
-            if (plan == StillFrame.Plan.Paint) DrawInto(_still.Target);
+            if (plan == StillFrame.Plan.Paint)
+            {
+                DrawInto(_still.Target);
+                // A first patch costs the driver more than any after it; a pixel patched over with itself
+                // pays that now, while the screen settles, not at the first touch.
+                if (!_patchedOnce) DrawInto(_still.Target, (0, 0, 1, 1));
+                _patchedOnce = true;
+            }
             else if (plan == StillFrame.Plan.Patch) DrawInto(_still.Target, region);
             _drawer.KeepTextures();
             _still.Show(x, fromBottom);

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace NailSalon.Raylib;
 
 /// <summary>
-/// The frame kept as a picture while nothing in it changes. A still screen (the level grid at rest, a menu
-/// once its buttons have flown in) then costs one straight copy of its pixels a frame, instead of painting the
-/// backdrop and blending every piece over it again: on a software rasteriser that is most of a frame's time.
+/// The frame kept as a picture while nothing in it changes. A still screen (the level grid at rest) then
+/// costs one straight copy of its pixels a frame, instead of painting the backdrop and blending every piece
+/// over it again: on a software rasteriser that is most of a frame's time.
 /// A frame is kept only once it has come out the same twice in a row, so a screen that moves all the time is
 /// never painted twice; the picture is let go when it has not been shown for a while.
 /// </summary>
