@@ -113,7 +113,30 @@ public sealed class FontBook : IDisposable
         RL.ImageAlphaPremultiply(&atlas);
         // Mipmaps made here on the CPU: made by the driver they can cost a software renderer a whole frame.
         RL.ImageMipmaps(&atlas);
+        KeepGreyAndAlpha(&atlas);
         return new Prepared { Size = size, Glyphs = (nint)glyphs, Recs = (nint)recs, Count = codepoints.Length, Atlas = atlas, Name = file };
+    }
+
+    /// <summary>
+    /// The atlas is white ink, premultiplied, so red, green and blue are the same in every pixel: it is kept as
+    /// grey and alpha (half the memory, on the CPU and in the driver), and sampled as the same four values.
+    /// </summary>
+    private static unsafe void KeepGreyAndAlpha(Image* atlas)
+    {
+        if (atlas->Format != PixelFormat.UncompressedR8G8B8A8) return;
+        var rgba = (byte*)atlas->Data;
+        // Every mipmap level follows the one before in the same buffer, so the whole buffer is one run of pixels.
+        long pixels = 0;
+        for (int level = 0, w = atlas->Width, h = atlas->Height; level < atlas->Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            pixels += (long)w * h;
+        for (long i = 0; i < pixels; i++)
+            if (rgba[i * 4] != rgba[i * 4 + 1] || rgba[i * 4] != rgba[i * 4 + 2]) return;
+        for (long i = 0; i < pixels; i++)
+        {
+            rgba[i * 2] = rgba[i * 4];
+            rgba[i * 2 + 1] = rgba[i * 4 + 3];
+        }
+        atlas->Format = PixelFormat.UncompressedGrayAlpha;
     }
 
     private unsafe void Finish(Prepared? p)
