@@ -28,7 +28,9 @@ internal static class Memory
         if (_noTrim) return;
         try
         {
-            mallopt(MmapThreshold, 64 << 10);
+            // Not lower: the driver's per-frame blocks are a little over 64 KiB, and below them every frame
+            // would map and unmap pages by the dozen.
+            mallopt(MmapThreshold, 128 << 10);
             mallopt(ArenaMax, 2);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _noTrim = true; }
