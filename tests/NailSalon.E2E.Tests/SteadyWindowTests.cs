@@ -20,7 +20,9 @@ public class SteadyWindowTests
     // The JIT's profile-guided tier-up now and then makes one allocation of its own on the game's thread while
     // it swaps in faster code (about 12 KB, at a moment that depends on the machine's speed); it never happens
     // in the shipped build, which is compiled ahead of time. Without profiling, what is left is the game's own.
-    private static readonly Dictionary<string, string> RuntimeOwnWorkApart = new() { ["DOTNET_TieredPGO"] = "0" };
+    // The same allocation also comes with plain tier-up, later when a worker is compiling code of its own (the
+    // warm-up building the scenes ahead pushes the tiering back): the JIT compiles everything at once here.
+    private static readonly Dictionary<string, string> RuntimeOwnWorkApart = new() { ["DOTNET_TieredPGO"] = "0", ["DOTNET_TieredCompilation"] = "0" };
 
     [SkippableTheory]
     [MemberData(nameof(Scenes))]
