@@ -22,6 +22,8 @@ internal static class Memory
     /// Sets the C heap up for pictures that come and go: large blocks (a texture's copy in the driver) get pages
     /// of their own that go back to the system the moment they are freed, instead of the heap raising that size
     /// as it goes and keeping freed pictures in holes; and threads share two heaps rather than one each.
+    /// Called once the first frame is up: while the window opens, the driver's own large blocks would be mapped
+    /// and unmapped by the hundred, and each unmapping stops every thread of the process for a moment.
     /// </summary>
     public static void Tune()
     {

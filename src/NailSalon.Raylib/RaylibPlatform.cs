@@ -215,6 +215,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (!_drewFirst)
         {
             _drewFirst = true;
+            Memory.Tune();
             Audio?.Start();
             FirstFrameDrawn?.Invoke();
         }
@@ -271,8 +272,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             _log.Warn($"could not save the screenshot {path}: {e.Message}");
             return false;
         }
-        // Made for the moment and let go: a frame-sized target (colour and depth) is 7 MiB at 720p.
-        var target = RL.LoadRenderTexture(_targetW, _targetH);
+        // Made for the moment and let go: a frame-sized target is 3.5 MiB at 720p.
+        var target = ColourTarget.Create(_targetW, _targetH);
         DrawToTarget(target);
         var image = RL.LoadImageFromTexture(target.Texture);
         RL.UnloadRenderTexture(target);

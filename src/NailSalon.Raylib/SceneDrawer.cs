@@ -310,7 +310,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         if (!g.HasTarget || g.Target.Texture.Width != w || g.Target.Texture.Height != h)
         {
             if (g.HasTarget) RL.UnloadRenderTexture(g.Target);
-            g.Target = RL.LoadRenderTexture(w, h);
+            g.Target = ColourTarget.Create(w, h);
             RL.SetTextureFilter(g.Target.Texture, Raylib_cs.TextureFilter.Bilinear);
             g.HasTarget = true;
         }

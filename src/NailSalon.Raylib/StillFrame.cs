@@ -95,7 +95,7 @@ public sealed class StillFrame : IDisposable
         }
         if (!_hasTarget)
         {
-            _target = Create(width, height);
+            _target = ColourTarget.Create(width, height);
             _hasTarget = true;
         }
         Hold(pieces);
@@ -162,25 +162,10 @@ public sealed class StillFrame : IDisposable
         if (_blit != null) return;
         _blit = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void>)NativeLibrary.GetExport(
             NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null), "rlBlitFramebuffer");
-        var probe = Create(1, 1);
+        var probe = ColourTarget.Create(1, 1);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
         Rlgl.UnloadFramebuffer(probe.Id);
         Rlgl.UnloadTexture(probe.Texture.Id);
-    }
-
-    /// <summary>A colour-only target (a depth buffer would double its memory and is never used in 2D).</summary>
-    private static unsafe RenderTexture2D Create(int width, int height)
-    {
-        var fbo = Rlgl.LoadFramebuffer();
-        var tex = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferComplete(fbo);
-        Rlgl.DisableFramebuffer();
-        return new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-        };
     }
 
     private void LetGo()

@@ -34,13 +34,8 @@ public sealed class TextureCache : IDisposable
     private long _frame, _sceneStart = long.MaxValue;
     private long _dropped, _lastUpload;
 
-    // The C heap is set up before the window opens, and its trim first called here, not two seconds into a
-    // scene: a first call builds its stub.
-    public TextureCache()
-    {
-        Memory.Tune();
-        Memory.Trim();
-    }
+    // The C heap's trim is first called here, not two seconds into a scene: a first call builds its stub.
+    public TextureCache() => Memory.Trim();
 
     public int Count => _entries.Count;
     /// <summary>Uploads done so far (new textures and changed ones).</summary>
