@@ -18,10 +18,12 @@ public static class Warmup
     /// </summary>
     public static void DrawArt(Scene scene, PictureCache? kept = null)
     {
-        foreach (var root in scene.Roots) DrawArt(root, kept);
+        foreach (var root in scene.Roots)
+            foreach (var texture in Pictures(root)) Draw(texture, kept);
     }
 
-    private static void DrawArt(SceneObject o, PictureCache? kept)
+    /// <summary>Every picture an object and its children hold in a renderer or mask, active or not, and every frame of their animations.</summary>
+    private static IEnumerable<Texture> Pictures(SceneObject o)
     {
         foreach (var c in o.Components)
         {
@@ -33,13 +35,14 @@ public static class Warmup
                 ParticleEmitter p => p.Sprite,
                 _ => null,
             };
-            if (sprite is not null) Draw(sprite.Texture, kept);
-            // An animation's frames are all shown once it plays: drawn now, not on the game's thread mid-scene.
+            if (sprite is not null) yield return sprite.Texture;
+            // An animation's frames are all shown once it plays: drawn ahead, not on the game's thread mid-scene.
             if (c is IShowsFrames frames)
-                foreach (var frame in frames.Frames) Draw(frame.Texture, kept);
+                foreach (var frame in frames.Frames) yield return frame.Texture;
         }
         var t = o.Transform;
-        for (var i = 0; i < t.ChildCount; i++) DrawArt(t.Child(i).Object, kept);
+        for (var i = 0; i < t.ChildCount; i++)
+            foreach (var texture in Pictures(t.Child(i).Object)) yield return texture;
     }
 
     private static void Draw(Texture texture, PictureCache? kept)
@@ -164,23 +167,8 @@ public static class Warmup
 
         private static void Collect(SceneObject o, HashSet<Texture> wanted, List<Texture> order)
         {
-            foreach (var c in o.Components)
-            {
-                var sprite = c switch
-                {
-                    SpriteRenderer s => s.Sprite,
-                    Image i => i.Sprite,
-                    SpriteMask m => m.Sprite,
-                    ParticleEmitter p => p.Sprite,
-                    _ => null,
-                };
-                if (sprite is not null && wanted.Add(sprite.Texture)) order.Add(sprite.Texture);
-                if (c is IShowsFrames frames)
-                    foreach (var frame in frames.Frames)
-                        if (wanted.Add(frame.Texture)) order.Add(frame.Texture);
-            }
-            var t = o.Transform;
-            for (var i = 0; i < t.ChildCount; i++) Collect(t.Child(i).Object, wanted, order);
+            foreach (var texture in Pictures(o))
+                if (wanted.Add(texture)) order.Add(texture);
         }
     }
 
