@@ -166,16 +166,27 @@ public static class Program
 
             // With the first frame up, the icon is drawn on a worker and the title bar gets it a few frames later,
             // and pictures the title had to draw are kept for the next start.
+            // Work on workers that draws pictures, which the game waits for on its way out.
+            var background = new List<Task>();
+            if (early is not null) background.Add(early);
             platform.FirstFrameDrawn += () =>
             {
-                platform.SetIconWhenDrawn(Task.Run(() => GameIcon.Sizes.Where(s => s <= 128).Select(s => (s, GameIcon.Rgba(s))).ToArray()));
-                if (pictures is not null) early?.ContinueWith(_ => pictures.Save(), TaskScheduler.Default);
+                var icon = Task.Run(() => GameIcon.Sizes.Where(s => s <= 128).Select(s => (s, GameIcon.Rgba(s))).ToArray());
+                platform.SetIconWhenDrawn(icon);
+                background.Add(icon);
+                if (pictures is not null && early is not null) background.Add(early.ContinueWith(_ => pictures.Save(), TaskScheduler.Default));
             };
             platform.FirstFrameDrawn += () =>
                 log.Info($"first frame drawn {Stopwatch.GetElapsedTime(_began).TotalMilliseconds:F0} ms after start (font: {platform.FontDescription})");
             // Once something is on screen, the art of the scenes that can come next is drawn on a worker, scene by scene.
+            Warmup.Follower? follower = null;
             if (!options.Painting)
-                platform.FirstFrameDrawn += () => Warmup.Follow(runtime, kit, log);
+                platform.FirstFrameDrawn += () => follower = Warmup.Follow(runtime, kit, log);
+            void QuietBackground()
+            {
+                if (follower is not null) background.Add(follower.Stop());
+                WaitForBackground(background, log);
+            }
 
             var stats = options.StatsFile is null ? null : new FrameStats(platform);
             var host = new GameHost(runtime, stats ?? (IPlatform)platform);
@@ -207,10 +218,12 @@ public static class Program
                 var where = runner?.Current is { } c ? $" (script line {c.Line}: {c.Text})" : "";
                 Console.Error.WriteLine($"NailSalon: the game stopped because of an error{where}: {e}");
                 SaveOnTheWayOut(settings);
+                QuietBackground();
                 WriteStats(stats, options.StatsFile, log);
                 return 1;
             }
             SaveOnTheWayOut(settings);
+            QuietBackground();
             WriteStats(stats, options.StatsFile, log);
 
             if (runner?.Failure is { } failure)
@@ -228,6 +241,21 @@ public static class Program
         settings.Save();
         if (settings.SaveFailure is { } why)
             Console.Error.WriteLine($"NailSalon: the latest progress was NOT saved and is lost now that the game ends: {why} (data folder {settings.Directory})");
+    }
+
+    /// <summary>
+    /// Waits a moment for pictures still being drawn on workers: the process must not end under them, since the
+    /// picture library's own shutdown would pull its fonts away mid-letter. Saving was done before this.
+    /// </summary>
+    private static void WaitForBackground(List<Task> background, ILog log)
+    {
+        try
+        {
+            if (!Task.WaitAll(background.ToArray(), TimeSpan.FromSeconds(5)))
+                log.Info("pictures were still being drawn when the game ended");
+        }
+        // A warm-up that failed has said so already; it only matters that it is over.
+        catch (AggregateException) { }
     }
 
     /// <summary>Pixels per world unit of a window of this size showing the letterboxed design frame, as the window computes it.</summary>

@@ -92,6 +92,7 @@ public static class Warmup
         private readonly Runtime _scratch, _live;
         private readonly ILog _log;
         private int _generation;
+        private bool _stopped;
         private readonly Lock _gate = new();
         private Task _tail = Task.CompletedTask;
         private HashSet<Texture> _wanted = new(ReferenceEqualityComparer.Instance);
@@ -122,8 +123,24 @@ public static class Warmup
             var loaded = _live.Time.Frame;
             lock (_gate)
             {
+                if (_stopped) return;
                 var generation = ++_generation;
                 _tail = _tail.ContinueWith(_ => Pass(scenes, route, generation, loaded), TaskScheduler.Default);
+            }
+        }
+
+        /// <summary>
+        /// Follows no further: no pass starts after this, and the one under way ends after the scene or picture
+        /// it is on. Returns that pass, for a game on its way out to wait for: picture drawing still running on a
+        /// worker while the process ends can crash it in the picture library's own shutdown.
+        /// </summary>
+        public Task Stop()
+        {
+            lock (_gate)
+            {
+                _stopped = true;
+                ++_generation;
+                return _tail;
             }
         }
 
@@ -140,6 +157,7 @@ public static class Warmup
             RunState.Of(_scratch).Game.scene_name = route;
             foreach (var index in scenes)
             {
+                if (generation != Volatile.Read(ref _generation)) return;
                 if (!_scratch.HasScene(index)) continue;
                 try
                 {

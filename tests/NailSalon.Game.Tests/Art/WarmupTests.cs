@@ -77,6 +77,22 @@ public class WarmupTests
     }
 
     [Fact]
+    public async Task A_stopped_follower_ends_the_pass_under_way_and_starts_no_other()
+    {
+        var kit = new ContentKit(20f);
+        var game = Play.New(kit: kit).Load(SceneTable.HandSpa);
+        var follower = Warmup.Follow(game.Runtime, kit, new MemoryLog());
+        // Stopped while the pass still waits for the scene to settle: it ends without drawing the way ahead.
+        await follower.Stop().WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(0, kit.Art.Painted);
+
+        game.Load(SceneTable.Selection);
+        game.Advance(0.5);
+        Assert.True(follower.Idle.IsCompleted);
+        Assert.Equal(0, kit.Art.Painted);
+    }
+
+    [Fact]
     public void A_picture_wanted_on_two_threads_at_once_is_one_sprite_drawn_once()
     {
         // Pictures are drawn when their pixels are first read, so each thread reads them, as the warm-up and the
