@@ -121,11 +121,12 @@ public static class Warmup
         {
             var scenes = Warmup.Ahead(scene, route);
             var loaded = _live.Time.Frame;
+            var collections = GC.CollectionCount(2);
             lock (_gate)
             {
                 if (_stopped) return;
                 var generation = ++_generation;
-                _tail = _tail.ContinueWith(_ => Pass(scenes, route, generation, loaded), TaskScheduler.Default);
+                _tail = _tail.ContinueWith(_ => Pass(scene, scenes, route, generation, loaded, collections), TaskScheduler.Default);
             }
         }
 
@@ -145,14 +146,18 @@ public static class Warmup
         }
 
         // Frames a scene is given to arrive (its pictures uploaded, the ones let go handed back) before the
-        // way ahead is drawn, so the two do not pile up at the same moment.
-        private const int Settle = 10;
+        // way ahead is drawn, so the two do not pile up at the same moment. A window hands the pixels it let go
+        // back with a full collection a few frames after the uploads; the way ahead waits for it (up to half a
+        // second), as the pixels it draws would otherwise sit beside those not yet taken back.
+        private const int Settle = 10, SettleAtMost = 30;
 
-        private void Pass(int[] scenes, string route, int generation, long loaded)
+        private void Pass(int here, int[] scenes, string route, int generation, long loaded, int collections)
         {
             // Which pictures the way ahead holds, scene by scene, the likeliest first.
             var order = new List<Texture>();
             var wanted = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+            // Pictures a scene other than the one on screen needs: those stay when it is left.
+            var elsewhere = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
             // The loading screen shows where it is going: the scratch run is told the same.
             RunState.Of(_scratch).Game.scene_name = route;
             foreach (var index in scenes)
@@ -162,7 +167,7 @@ public static class Warmup
                 try
                 {
                     _scratch.LoadSceneNow(index);
-                    foreach (var root in _scratch.Current.Roots) Collect(root, wanted, order);
+                    foreach (var root in _scratch.Current.Roots) Collect(root, wanted, order, index == here ? null : elsewhere);
                 }
                 catch (Exception e) { _log.Info($"warming scene {index} stopped early: {e.GetType().Name}: {e.Message}"); }
             }
@@ -172,21 +177,28 @@ public static class Warmup
             foreach (var t in before)
                 if (!wanted.Contains(t)) t.Unwant();
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (_live.Time.Frame - loaded < Settle && generation == Volatile.Read(ref _generation) && waited.ElapsedMilliseconds < 2000)
+            while (generation == Volatile.Read(ref _generation) && waited.ElapsedMilliseconds < 2000)
+            {
+                var frames = _live.Time.Frame - loaded;
+                if (frames >= SettleAtMost || (frames >= Settle && GC.CollectionCount(2) != collections)) break;
                 Thread.Sleep(2);
+            }
             foreach (var t in order)
             {
                 // The game moved on meanwhile: the next pass draws what is ahead now.
                 if (generation != Volatile.Read(ref _generation)) break;
-                try { t.Want(); }
+                try { t.Want(elsewhere.Contains(t)); }
                 catch (Exception e) { _log.Info($"drawing {t.Name} ahead failed: {e.GetType().Name}: {e.Message}"); }
             }
         }
 
-        private static void Collect(SceneObject o, HashSet<Texture> wanted, List<Texture> order)
+        private static void Collect(SceneObject o, HashSet<Texture> wanted, List<Texture> order, HashSet<Texture>? elsewhere)
         {
             foreach (var texture in Pictures(o))
+            {
                 if (wanted.Add(texture)) order.Add(texture);
+                elsewhere?.Add(texture);
+            }
         }
     }
 

@@ -166,7 +166,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (!ReferenceEquals(runtime.Current, _scene))
         {
             _scene = runtime.Current;
-            _textures.SceneChanged();
+            // What the last scene's frame was kept in goes before this one's pictures come up.
+            _still.LetGo();
+            _drawer.ForgetGroups();
+            _textures.SceneChanged(_scene);
         }
         // Straight into the window's letterbox, clipped to it: a software rasteriser pays for every pixel
         // twice when the frame goes through a target first. Screenshots draw the same frame into one.

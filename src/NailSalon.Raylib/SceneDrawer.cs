@@ -394,11 +394,14 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         }
     }
 
-    public void Dispose()
+    /// <summary>Frees every group's pictures now: they belong to the scene just left, and are never seen again.</summary>
+    public void ForgetGroups()
     {
         foreach (var g in _groups.Values) g.Unload();
         _groups.Clear();
     }
+
+    public void Dispose() => ForgetGroups();
 
     private void DrawOne(Renderer r)
     {

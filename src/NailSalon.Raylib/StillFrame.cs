@@ -168,7 +168,8 @@ public sealed class StillFrame : IDisposable
         Rlgl.UnloadTexture(probe.Texture.Id);
     }
 
-    private void LetGo()
+    /// <summary>Frees the picture now (a new scene is on screen: nothing in it can be shown again).</summary>
+    public void LetGo()
     {
         _heldCount = -1;
         // The held pieces keep no renderer alive once the picture is gone.

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using NailSalon.Engine;
 using EngineTexture = NailSalon.Engine.Texture;
+using EngineImage = NailSalon.Engine.Image;
 
 namespace NailSalon.Raylib;
 
@@ -13,6 +15,9 @@ namespace NailSalon.Raylib;
 /// Art that can be drawn again lets its CPU pixels go once uploaded, so a picture is held once, not twice.
 /// Copies not drawn for a while are freed: after 10 s, or after 30 s for art that must then be drawn again, and
 /// two seconds after a new scene started for what that scene does not show, unless a scene to come wants it.
+/// A picture the scene no longer holds anywhere (a nail shape or a hand picked over) goes two seconds after it
+/// was last drawn. What the scene left held for itself alone goes as the next one arrives, before its pictures
+/// come up: the two scenes' copies are never held side by side.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -30,6 +35,9 @@ public sealed class TextureCache : IDisposable
     private const int Capacity = 512;
     private readonly Dictionary<EngineTexture, Entry> _entries = new(Capacity, ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _stale = new(Capacity);
+    // What the scene on screen holds, shown or hidden: filled when a copy has gone unused for a while.
+    private readonly HashSet<EngineTexture> _held = new(2 * Capacity, ReferenceEqualityComparer.Instance);
+    private Scene? _scene;
     private byte[] _scratch = Array.Empty<byte>();
     private long _frame, _sceneStart = long.MaxValue;
     private long _dropped, _lastUpload;
@@ -95,9 +103,20 @@ public sealed class TextureCache : IDisposable
         if (_frame % 60 != 0) return;
         // What the scene before showed and this one has not drawn in its first two seconds.
         var leftBehind = _frame - _sceneStart >= 120 ? _sceneStart : long.MinValue;
+        var heldKnown = false;
         foreach (var (tex, e) in _entries)
+        {
+            var unused = _frame - e.LastUsed;
             // A copy whose pixels were let go is the only one: keep it longer, as showing it again means drawing it.
-            if (_frame - e.LastUsed > (tex.HasPixels ? 600 : 1800) || e.LastUsed < leftBehind) _stale.Add(tex);
+            if (unused > (tex.HasPixels ? 600 : 1800) || e.LastUsed < leftBehind) _stale.Add(tex);
+            // Unless the scene holds it still (hidden for now, or under a panel), or a scene to come wants it.
+            else if (unused > 120 && !tex.Wanted)
+            {
+                if (!heldKnown) CollectHeld();
+                heldKnown = true;
+                if (!_held.Contains(tex)) _stale.Add(tex);
+            }
+        }
         foreach (var tex in _stale)
         {
             if (!tex.TryForgetShown()) continue;
@@ -108,7 +127,55 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>A new scene is on screen from this frame: what the last one showed goes once this one has settled.</summary>
-    public void SceneChanged() => _sceneStart = _frame;
+    public void SceneChanged(Scene? scene = null)
+    {
+        _sceneStart = _frame;
+        _scene = scene;
+        if (scene is null) return;
+        CollectHeld();
+        foreach (var (tex, _) in _entries)
+            if (!_held.Contains(tex) && tex.TryForgetShownLeaving()) _stale.Add(tex);
+        foreach (var tex in _stale)
+        {
+            RL.UnloadTexture(_entries[tex].Gpu);
+            _entries.Remove(tex);
+        }
+        _stale.Clear();
+    }
+
+    private void CollectHeld()
+    {
+        _held.Clear();
+        if (_scene is not { IsUnloaded: false } scene) return;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Hold(roots[i]);
+    }
+
+    // Every picture an object and its children hold, active or not; loops only, as this runs in settled frames.
+    private void Hold(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            switch (c)
+            {
+                case SpriteRenderer { Sprite: { } s }: _held.Add(s.Texture); break;
+                case EngineImage { Sprite: { } s }: _held.Add(s.Texture); break;
+                case RawImage { Texture: { } t }: _held.Add(t); break;
+                case SpriteMask { Sprite: { } s }: _held.Add(s.Texture); break;
+                case ParticleEmitter { Sprite: { } s }: _held.Add(s.Texture); break;
+                case MeshRenderer { Material.MainTexture: { } t }: _held.Add(t); break;
+            }
+            if (c is IShowsFrames shows)
+            {
+                var frames = shows.Frames;
+                for (var f = 0; f < frames.Count; f++) _held.Add(frames[f].Texture);
+            }
+        }
+        var transform = o.Transform;
+        for (var i = 0; i < transform.ChildCount; i++) Hold(transform.Child(i).Object);
+    }
 
     private const long CollectAfter = 2 << 20;
 
@@ -118,7 +185,7 @@ public sealed class TextureCache : IDisposable
         Texture2D gpu;
         fixed (byte* p = pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = p,
                 Width = texture.Width,

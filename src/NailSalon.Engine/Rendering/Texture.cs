@@ -71,7 +71,7 @@ public class Texture
 
     // A backend's copy, and a claim by whoever prepares the scenes to come: a claimed copy is kept, since
     // showing it again would mean drawing it again. Both change under the drawing lock.
-    private bool _shown, _wanted;
+    private bool _shown, _wanted, _wantedElsewhere;
 
     /// <summary>Whether a backend holds a copy of this picture now (set by the backend).</summary>
     public bool Shown
@@ -89,12 +89,15 @@ public class Texture
     /// <summary>
     /// Claims the picture for a scene to come and makes sure it can be shown without drawing on the way:
     /// a backend's copy is kept, and without one the pixels are drawn now (on the caller's thread).
+    /// <paramref name="elsewhere"/> false: only the scene on screen needs it (a popup not shown yet), so the
+    /// claim ends when that scene is left.
     /// </summary>
-    public void Want()
+    public void Want(bool elsewhere = true)
     {
         lock (_drawing)
         {
             _wanted = true;
+            _wantedElsewhere = elsewhere;
             if (_shown) return;
         }
         _ = Pixels;
@@ -105,7 +108,7 @@ public class Texture
     {
         lock (_drawing)
         {
-            _wanted = false;
+            _wanted = _wantedElsewhere = false;
             if (_shown || Redraw is null || _pixels is null) return;
             Volatile.Write(ref _pixels, null);
         }
@@ -123,6 +126,20 @@ public class Texture
         lock (_drawing)
         {
             if (_wanted) return false;
+            _shown = false;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// For a backend letting go, as a new scene arrives, a copy that scene does not hold: false (and the copy
+    /// stays) while a scene other than the one left wants it.
+    /// </summary>
+    public bool TryForgetShownLeaving()
+    {
+        lock (_drawing)
+        {
+            if (_wantedElsewhere) return false;
             _shown = false;
             return true;
         }
