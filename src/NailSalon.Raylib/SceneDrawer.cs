@@ -162,7 +162,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
             {
                 Refresh(g);
                 groups = true;
-                piece = new Piece { Key = g, Signature = HashCode.Combine(g.Signature, item.Order), Box = Box(g.World, 0), Exact = true };
+                piece = new Piece { Key = g, Signature = HashCode.Combine(g.Signature, item.Order, item.Dim), Box = Box(g.World, 0), Exact = true };
             }
             else
             {
@@ -198,7 +198,9 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
             if (item.Group is { } g)
             {
                 var w = g.World;
-                Context.Dim = false;
+                // A group held down as a whole (a pressed card) is its picture darkened: every piece is darkened
+                // alike, and darkening is a plain multiply, so the picture need not be drawn again for it.
+                Context.Dim = item.Dim;
                 // Render targets hold their rows bottom-up.
                 Context.Quad(g.Target.Texture, Matrix3x2.Identity, w.Min, w.Max, 0, 1, 1, 0, EngineColor.White);
                 continue;
@@ -243,7 +245,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         RenderCache? cache = null;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Button { IsHeldDown: true, Enabled: true }) dim = true;
+            if (comps[i] is Button { IsHeldDown: true, Enabled: true } && !ReferenceEquals(o, _groupRoot)) dim = true;
             else if (comps[i] is RenderCache { Enabled: true } rc && !InGroup) cache = rc;
         }
         if (cache is not null)
@@ -268,6 +270,9 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
     /// <summary>Whether the walk is collecting a cached group's renderers (groups do not nest).</summary>
     private bool InGroup => !ReferenceEquals(_into, _items);
 
+    // The root of the group being collected: its own held-down button darkens the group's picture, not its pieces.
+    private SceneObject? _groupRoot;
+
     private void WalkGroup(RenderCache cache, SceneObject o, bool dim)
     {
         if (!_groups.TryGetValue(cache, out var g)) _groups[cache] = g = new Group();
@@ -275,7 +280,9 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         g.Items.Clear();
         _into = g.Items;
         _groupDrawable = true;
-        Walk(o, dim);
+        _groupRoot = o;
+        Walk(o, false);
+        _groupRoot = null;
         _into = _items;
         g.Drawable = _groupDrawable;
         if (g.Items.Count == 0) return;
@@ -283,10 +290,10 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         if (!g.Drawable)
         {
             // Moving pieces: drawn as usual, in their own places in the order.
-            _items.AddRange(g.Items);
+            foreach (var item in g.Items) _items.Add(item with { Dim = item.Dim || dim });
             return;
         }
-        _items.Add(new Item { Group = g, Order = g.Items[0].Order, Sequence = _sequence++ });
+        _items.Add(new Item { Group = g, Order = g.Items[0].Order, Sequence = _sequence++, Dim = dim });
     }
 
     /// <summary>Draws a group into its picture again when anything that shows changed since the last time.</summary>
