@@ -164,11 +164,11 @@ public static class Program
             }
             runtime.LoadSceneNow(start);
 
-            // With the first frame up, the icon is drawn on a worker and the title bar gets it a few frames later,
-            // and pictures the title had to draw are kept for the next start.
-            // Work on workers that draws pictures, which the game waits for on its way out.
+            // Pictures being drawn on workers, which the game waits for on its way out.
             var background = new List<Task>();
             if (early is not null) background.Add(early);
+            // With the first frame up, the icon is drawn on a worker and the title bar gets it a few frames later,
+            // and pictures the title had to draw are kept for the next start.
             platform.FirstFrameDrawn += () =>
             {
                 var icon = Task.Run(() => GameIcon.Sizes.Where(s => s <= 128).Select(s => (s, GameIcon.Rgba(s))).ToArray());
@@ -182,11 +182,6 @@ public static class Program
             Warmup.Follower? follower = null;
             if (!options.Painting)
                 platform.FirstFrameDrawn += () => follower = Warmup.Follow(runtime, kit, log);
-            void QuietBackground()
-            {
-                if (follower is not null) background.Add(follower.Stop());
-                WaitForBackground(background, log);
-            }
 
             var stats = options.StatsFile is null ? null : new FrameStats(platform);
             var host = new GameHost(runtime, stats ?? (IPlatform)platform);
@@ -218,12 +213,12 @@ public static class Program
                 var where = runner?.Current is { } c ? $" (script line {c.Line}: {c.Text})" : "";
                 Console.Error.WriteLine($"NailSalon: the game stopped because of an error{where}: {e}");
                 SaveOnTheWayOut(settings);
-                QuietBackground();
+                WaitForBackground(background, follower, log);
                 WriteStats(stats, options.StatsFile, log);
                 return 1;
             }
             SaveOnTheWayOut(settings);
-            QuietBackground();
+            WaitForBackground(background, follower, log);
             WriteStats(stats, options.StatsFile, log);
 
             if (runner?.Failure is { } failure)
@@ -244,11 +239,13 @@ public static class Program
     }
 
     /// <summary>
-    /// Waits a moment for pictures still being drawn on workers: the process must not end under them, since the
-    /// picture library's own shutdown would pull its fonts away mid-letter. Saving was done before this.
+    /// Stops the warm-up and waits a moment for pictures still being drawn on workers: the process must not end
+    /// under them, since the picture library's own shutdown would pull its fonts away mid-letter. Saving was
+    /// done before this.
     /// </summary>
-    private static void WaitForBackground(List<Task> background, ILog log)
+    private static void WaitForBackground(List<Task> background, Warmup.Follower? follower, ILog log)
     {
+        if (follower is not null) background.Add(follower.Stop());
         try
         {
             if (!Task.WaitAll(background.ToArray(), TimeSpan.FromSeconds(5)))
