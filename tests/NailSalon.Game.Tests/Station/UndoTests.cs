@@ -14,13 +14,18 @@ public class UndoTests
     {
         g.Tap("Polish_Button" + (i % 10));
         var c = g.NailCentre(n);
-        var dy = -0.6f + 0.11f * i;
+        // Twelve slants fit on the nail; with ten colours, no two of the first sixty strokes are alike.
+        var dy = -0.6f + 0.11f * (i % 12);
         return g.Drag(c + new Vector2(-0.5f, dy - 0.2f), c + new Vector2(0.5f, dy + 0.2f), 0.2);
     }
 
     [Theory]
     [InlineData(1)]
     [InlineData(10)]
+    [InlineData(11)]   // the ring has just wrapped
+    [InlineData(20)]
+    [InlineData(21)]   // past one whole lap of it
+    [InlineData(31)]
     public void Undo_takes_the_strokes_back_one_by_one_byte_for_byte(int strokes)
     {
         var g = FreeStation.Open().OpenNail(2);
@@ -31,7 +36,9 @@ public class UndoTests
             Stroke(g, 2, i);
             Assert.NotEqual(before[^1], Canvas(g, 2));
         }
-        for (var i = strokes - 1; i >= 0; i--)
+        // The newest ten come back, each to the nail exactly as it was before that stroke.
+        var oldest = Math.Max(0, strokes - StrokeHistory.Depth);
+        for (var i = strokes - 1; i >= oldest; i--)
         {
             g.Tap("Undo_Button");
             Assert.Equal(before[i], Canvas(g, 2));
@@ -41,7 +48,7 @@ public class UndoTests
         g.Frame();
         Assert.False(g.Get<SpriteButton>("Undo_Button").Interactable);
         g.Tap("Undo_Button");
-        Assert.Equal(before[0], Canvas(g, 2));
+        Assert.Equal(before[oldest], Canvas(g, 2));
     }
 
     [Fact]
