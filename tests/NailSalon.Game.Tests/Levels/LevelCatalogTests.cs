@@ -97,16 +97,20 @@ public class LevelCatalogTests
             }
     }
 
-    [Fact]
-    public void Only_matched_levels_show_their_completion_mark()
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 0, 7 })]
+    [InlineData(new[] { 19 })]   // the last card
+    [InlineData(new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19 })]
+    public void Only_matched_levels_show_their_completion_mark(int[] matched)
     {
         var settings = new MemorySettings();
-        settings.SetInt("Level0", 1);
-        settings.SetInt("Level7", 1);
-        settings.SetInt("Level8", 2);
+        foreach (var i in matched) settings.SetInt("Level" + i, 1);
+        // A value other than 1 is no match.
+        if (!matched.Contains(8)) settings.SetInt("Level8", 2);
         var game = Play.Scene(SceneTable.LevelSelection, settings);
         var marked = Cards(game).Where(c => c.Child(7).Child(0).Require<Renderer>().IsVisible).Select(c => c.Name);
-        Assert.Equal(new[] { "Level0", "Level7" }, marked);
+        Assert.Equal(matched.Select(i => "Level" + i), marked);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public class SelectionTests
     [InlineData(new int[0])]
     [InlineData(new[] { 19 })]
     [InlineData(new[] { 0, 7, 19 })]
+    [InlineData(new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19 })]
     public void The_star_panel_shows_a_star_for_each_matched_level_only(int[] levels)
     {
         var game = Play.Scene(SceneTable.Selection, Matched(levels));
