@@ -10,6 +10,6 @@ public sealed class CardReward : Component
     protected override void Start()
     {
         var card = Object.Parent!;
-        Amount.Value = Match_Mode_Script.Reward(card.Name) is int stars ? "+" + stars : "";
+        Amount.Value = StoredProgress.Reward(card.Name) is int stars ? "+" + stars : "";
     }
 }

@@ -19,18 +19,12 @@ public sealed class LevelCreater : Component
     public List<Sprite> nails_pattern = new();
     public List<Sprite> stickers = new();
 
-    public const int StartingStars = 20;
-
     /// <summary>Patterns the game draws sit inside their nail; a stored size past this is none it made.</summary>
     public const float MaxPatternSize = 4f;
 
     protected override void Start()
     {
-        if (Settings.GetInt(Keys.StarsSet) == 0)
-        {
-            Settings.SetInt(Keys.StarsSet, 1);
-            Settings.SetInt(Keys.Stars, StartingStars);
-        }
+        StoredProgress.GrantStartingStars(Settings);
         Find("Star_Text").Require<Text>().Value = StoredProgress.Stars(Settings, Log).ToString(CultureInfo.InvariantCulture);
 
         var first = Settings.HasKey(Keys.First) ? Settings.GetInt(Keys.First, int.MinValue) : 0;

@@ -14,7 +14,7 @@ public sealed class Match_Selection_Script : Component
     protected override void Start()
     {
         for (var i = 0; i < LevelCount; i++)
-            if (Settings.GetInt(Keys.LevelDone(i)) == 1)
+            if (StoredProgress.IsMatched(Settings, i))
                 Find("Level" + i.ToString(CultureInfo.InvariantCulture)).Child(7).Child(0).Require<Renderer>().Enabled = true;
     }
 

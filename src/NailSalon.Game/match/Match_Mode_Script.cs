@@ -538,10 +538,7 @@ public sealed class Match_Mode_Script : DesignStation
         Slide(StationSpots.Camera, StationSpots.CameraOnWin, 0.3f, true);
         Slide(StationSpots.Next, StationSpots.NextOnWin, 0.3f, true);
 
-        var level = Target.current_level_name;
-        // Opened without a chosen level there is no level to mark.
-        if (level.Length > 0) Settings.SetInt(level, 1);
-        if (Reward(level) is int stars) StoredProgress.AddStars(Settings, stars, Log);
+        StoredProgress.Won(Settings, Target.current_level_name, Log);
         Find("Win_Sound5").Require<AudioSource>().Play();
         Find("ConfettiExplosionMix").Require<ParticleEmitter>().Play();
         if (Runtime.TryFind("Win_Banner") is { } banner)
@@ -550,23 +547,6 @@ public sealed class Match_Mode_Script : DesignStation
             Find("Level_Text").Require<Text>().Fade(0f, 0.2f);
             Feedback.PopIn(banner);
         }
-    }
-
-    /// <summary>Stars a won level adds, by its card name; null for a name outside the twenty levels.</summary>
-    public static int? Reward(string levelName)
-    {
-        if (!levelName.StartsWith("Level", StringComparison.Ordinal)) return null;
-        var digits = levelName.AsSpan(5);
-        if (digits.Length is 0 or > 2 || (digits.Length == 2 && digits[0] == '0')) return null;
-        if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var i)) return null;
-        return i switch
-        {
-            0 => 10, 1 => 20, 2 => 30, 3 => 40,
-            <= 9 => 50,
-            <= 14 => 60,
-            <= 19 => 70,
-            _ => null,
-        };
     }
 
     public void win_sound_play() => Find("Win_Sound" + Random.Range(1, 5)).Require<AudioSource>().Play();

@@ -18,7 +18,7 @@ public sealed class Selection_Script : Component
     {
         var panel = Find("Star_Panel");
         for (var i = 0; i < 20; i++)
-            if (Settings.GetInt(Keys.LevelDone(i)) == 1) panel.Child(i).Child(0).SetActive(true);
+            if (StoredProgress.IsMatched(Settings, i)) panel.Child(i).Child(0).SetActive(true);
 
         var congrats = Find("Congrats");
         congrats.Child(2).Require<Text>().Value = nail_name[Random.Range(0, nail_name.Count)];

@@ -4,15 +4,21 @@ using NailSalon.Engine;
 namespace NailSalon.Game;
 
 /// <summary>
-/// The stored values every scene reads, checked against what they can mean before any scene reads them.
-/// A file can be whole and still hold a value no play could have left (a hand edit, another program, a
-/// bit gone wrong): such a value counts as damaged, the game goes on with the value it stands in for,
-/// and one log line names the key. The level catalogue is checked by the level grid, which knows its lists.
+/// The child's progress kept between plays, and its one keeper: the star count ("Stars", granted once
+/// as "stars_set"), the levels matched ("Level" + i) and the unlock celebrations already shown. Every
+/// read and write of these goes through here. It also checks the stored values every scene reads before
+/// any scene reads them: a file can be whole and still hold a value no play could have left (a hand
+/// edit, another program, a bit gone wrong); such a value counts as damaged, the game goes on with the
+/// value it stands in for, and one log line names the key. The level catalogue is checked by the level
+/// grid, which knows its lists.
 /// </summary>
 public static class StoredProgress
 {
     /// <summary>More stars than any child could win (70 a level at the most: over 14 000 wins), and what the star pill has room for.</summary>
     public const int MaxStars = 999_999;
+
+    /// <summary>The stars the level grid gives on its first visit.</summary>
+    public const int StartingStars = 20;
 
     private const int NotAWholeNumber = int.MinValue;
 
@@ -51,17 +57,72 @@ public static class StoredProgress
         return earned;
     }
 
+    /// <summary>Gives the starting stars, once: a later call, or one after the grant was given, leaves the count alone.</summary>
+    public static void GrantStartingStars(IStoredSettings settings)
+    {
+        if (settings.GetInt(Keys.StarsSet) != 0) return;
+        settings.SetInt(Keys.StarsSet, 1);
+        settings.SetInt(Keys.Stars, StartingStars);
+    }
+
     /// <summary>Adds a level's reward; the count stops at <see cref="MaxStars"/> rather than wrapping round.</summary>
     public static void AddStars(IStoredSettings settings, int stars, ILog log) =>
         settings.SetInt(Keys.Stars, (int)Math.Min((long)Stars(settings, log) + stars, MaxStars));
 
+    /// <summary>
+    /// A won level, by its card name: the name is marked as matched and its reward added. An empty name
+    /// (match mode opened without a chosen level) marks nothing; a name outside the twenty is marked but earns nothing.
+    /// </summary>
+    public static void Won(IStoredSettings settings, string levelName, ILog log)
+    {
+        if (levelName.Length > 0) settings.SetInt(levelName, 1);
+        if (Reward(levelName) is int stars) AddStars(settings, stars, log);
+    }
+
+    /// <summary>Whether level <paramref name="level"/> (0-based) was ever matched.</summary>
+    public static bool IsMatched(IStoredSettings settings, int level) => settings.GetInt(Keys.LevelDone(level)) == 1;
+
+    /// <summary>Stars a won level adds, by its card name; null for a name outside the twenty levels.</summary>
+    public static int? Reward(string levelName)
+    {
+        if (!levelName.StartsWith("Level", StringComparison.Ordinal)) return null;
+        var digits = levelName.AsSpan(5);
+        if (digits.Length is 0 or > 2 || (digits.Length == 2 && digits[0] == '0')) return null;
+        if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var i)) return null;
+        return i switch
+        {
+            0 => 10, 1 => 20, 2 => 30, 3 => 40,
+            <= 9 => 50,
+            <= 14 => 60,
+            <= 19 => 70,
+            _ => null,
+        };
+    }
+
     /// <summary>The stars a player with these matched levels has at the least.</summary>
     public static int EarnedStars(IStoredSettings settings)
     {
-        var stars = LevelCreater.StartingStars;
+        var stars = StartingStars;
         for (var i = 0; i < Match_Selection_Script.LevelCount; i++)
-            if (settings.GetInt(Keys.LevelDone(i)) == 1) stars += Match_Mode_Script.Reward("Level" + i.ToString(CultureInfo.InvariantCulture)) ?? 0;
+            if (IsMatched(settings, i)) stars += Reward(Keys.LevelDone(i)) ?? 0;
         return stars;
+    }
+
+    /// <summary>
+    /// The unlock steps the stars have reached that were never celebrated, lowest first; each is marked as
+    /// shown as it is handed out, so every step is celebrated once.
+    /// </summary>
+    public static IReadOnlyList<int> TakeUncelebratedSteps(IStoredSettings settings, ILog log)
+    {
+        var stars = Stars(settings, log);
+        var steps = new List<int>();
+        foreach (var step in Unlocks.Thresholds)
+        {
+            if (stars < step || settings.GetInt(Keys.UnlockShown(step)) != 0) continue;
+            settings.SetInt(Keys.UnlockShown(step), 1);
+            steps.Add(step);
+        }
+        return steps;
     }
 
     /// <summary>A 0-or-1 key: anything else is taken away, so it reads as never set.</summary>

@@ -26,7 +26,7 @@ public sealed class StarLock : Component
     public void Refresh()
     {
         _button ??= GetComponent<Button>();
-        IsLocked = !Unlocks.IsOpen(Settings, Name);
+        IsLocked = !Unlocks.IsOpen(Name, StoredProgress.Stars(Settings, Log));
         if (_button is not null) _button.Interactable = !IsLocked;
         Badge.SetActive(IsLocked);
     }
@@ -49,7 +49,7 @@ public sealed class StarLock : Component
         _shake?.Kill();
         Badge.Transform.LocalEulerAngles = new Vector3(0, 0, 16);
         _shake = Badge.Transform.RotateLocal(Vector3.Zero, 0.45f).Ease(Ease.OutBounce);
-        Bubble?.Show(Object, Unlocks.PriceOf(Name), Unlocks.StillNeeded(Name, Unlocks.Stars(Settings)));
+        Bubble?.Show(Object, Unlocks.PriceOf(Name), Unlocks.StillNeeded(Name, StoredProgress.Stars(Settings, Log)));
     }
 }
 
@@ -208,13 +208,7 @@ public sealed class UnlockParty : Component
         foreach (var l in Scene.FindObjectsOfType<StarLock>()) l.Refresh();
         Card.SetActive(false);
         Dim.Enabled = false;
-        var stars = Unlocks.Stars(Settings);
-        foreach (var step in Unlocks.Thresholds)
-        {
-            if (stars < step || Settings.GetInt(Keys.UnlockShown(step)) != 0) continue;
-            Settings.SetInt(Keys.UnlockShown(step), 1);
-            _celebrated.Add(step);
-        }
+        _celebrated.AddRange(StoredProgress.TakeUncelebratedSteps(Settings, Log));
         if (_celebrated.Count > 0) _run = StartSequence(Celebrate());
     }
 

@@ -10,8 +10,8 @@ public readonly record struct Unlock(string Control, int Price);
 
 /// <summary>
 /// What the stars open up in free mode, one row per item. Nothing is spent: an item is open while the
-/// stored star count is at least its price, so the locks are worked out afresh from "Stars" every time.
-/// Only which unlock celebrations were already shown is stored (<see cref="Keys.UnlockShown"/>).
+/// star count (<see cref="StoredProgress.Stars"/>) is at least its price, so the locks are worked out afresh
+/// from it every time. Only which unlock celebrations were already shown is stored (<see cref="StoredProgress.TakeUncelebratedSteps"/>).
 /// </summary>
 /// <remarks>
 /// The ramp. The level grid grants 20 stars on its first visit and levels pay 10, 20, 30, 40, 50, 50 … in
@@ -58,13 +58,8 @@ public static class Unlocks
 
     public static bool IsOpen(string control, int stars) => stars >= PriceOf(control);
 
-    /// <summary>Whether <paramref name="control"/> is open with the stars stored in <paramref name="settings"/>.</summary>
-    public static bool IsOpen(IStoredSettings settings, string control) => IsOpen(control, Stars(settings));
-
     /// <summary>Stars still to earn before <paramref name="control"/> opens (0 once open).</summary>
     public static int StillNeeded(string control, int stars) => Math.Max(0, PriceOf(control) - stars);
-
-    public static int Stars(IStoredSettings settings) => settings.GetInt(Keys.Stars);
 
     /// <summary>Every price above zero, lowest first: the steps that get a celebration.</summary>
     public static IReadOnlyList<int> Thresholds { get; } = Table.Select(r => r.Price).Where(p => p > 0).Distinct().Order().ToArray();

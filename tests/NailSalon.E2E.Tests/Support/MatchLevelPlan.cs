@@ -76,7 +76,7 @@ public sealed class MatchLevelPlan
         Line("expect scene 7");
 
         var g = G;
-        Reward = Match_Mode_Script.Reward(g.current_level_name) ?? 0;
+        Reward = StoredProgress.Reward(g.current_level_name) ?? 0;
         ThumbPolish = Palette.First(c => ColorText.Of(c) == g.NailColor(0));
         var thumbTarget = Station.main_hand_hint.Child(0).Child(1).Child(0);
         TargetThumbPoints = (from x in new[] { -0.15f, -0.08f, 0f, 0.08f, 0.15f }

@@ -24,7 +24,7 @@ public class UnlockTableTests
         for (var i = 0; i < GemTray.Kinds.Count; i++)
             Assert.Equal(GemTray.Kinds[i].Cut == GemCut.Round, Unlocks.PriceOf(Unlocks.GemButton(i)) == 0);
         // Starting stars, then the first levels' rewards in order: 1, 3 and 6 wins pass the three steps.
-        int After(int wins) => LevelCreater.StartingStars + Enumerable.Range(0, wins).Sum(i => Match_Mode_Script.Reward("Level" + i)!.Value);
+        int After(int wins) => StoredProgress.StartingStars + Enumerable.Range(0, wins).Sum(i => StoredProgress.Reward("Level" + i)!.Value);
         Assert.Equal(new[] { 30, 60, 120 }, Unlocks.Thresholds);
         Assert.True(After(1) >= Unlocks.OneWin && After(0) < Unlocks.OneWin);
         Assert.True(After(3) >= Unlocks.ThreeWins && After(2) < Unlocks.ThreeWins);

@@ -57,10 +57,10 @@ public class FullRoadTests
 
         Go(g, "Match_Button", SceneTable.LevelSelection, 0.6).Tap("Level" + Level).Frame();
         var match = MatchPlay.At(g).FindShape();
-        var reward = Match_Mode_Script.Reward(GameManager.Instance.current_level_name) ?? 0;
+        var reward = StoredProgress.Reward(GameManager.Instance.current_level_name) ?? 0;
         foreach (var n in new[] { 0, 1, 2, 3, 4 }) match.FinishNail(n);
         g.Advance(0.5);
-        var stars = LevelCreater.StartingStars + reward;
+        var stars = StoredProgress.StartingStars + reward;
         Assert.Equal((1, stars), (settings.GetInt(Keys.LevelDone(Level)), settings.GetInt(Keys.Stars)));
         SelectionShows(Go(g, "Next", SceneTable.Selection, 1.2), banner: true, star: true);
 
