@@ -9,7 +9,7 @@ namespace NailSalon.Art;
 public enum Icon
 {
     Home, Back, Forward, Tick, Cross, Camera, Star, SpeakerOn, SpeakerOff, Music, Replay, Play, More,
-    Heart, Lock, Info, Privacy, Hand, Polish, Background, Brush, Pattern, Sticker,
+    Heart, Lock, Info, Privacy, Hand, Polish, Background, Brush, Pattern, Sticker, Minus, Plus,
 }
 
 /// <summary>
@@ -199,6 +199,8 @@ public static class Icons
         Icon.Brush => Brush(),
         Icon.Pattern => PatternGlyph(),
         Icon.Sticker => StickerGlyph(),
+        Icon.Minus => Line(0.17f, (-0.28f, 0f), (0.28f, 0f)),
+        Icon.Plus => Union(Line(0.17f, (-0.28f, 0f), (0.28f, 0f)), Line(0.17f, (0f, -0.28f), (0f, 0.28f))),
         _ => throw new ArgumentOutOfRangeException(nameof(icon)),
     };
 

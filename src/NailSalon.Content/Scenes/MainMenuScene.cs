@@ -50,6 +50,9 @@ public static class MainMenuScene
         // The sound switches sit in the clear sky between the hand and the title, last to arrive.
         SoundToggles.Build(scene, kit, 20, new Vector2(-1.3f, 2.42f), new Vector2(-0.3f, 2.42f), appearAfter: 2f);
 
+        // The grown-ups' corner, quiet in the top right above the bottle.
+        GrownUpsParts.Corner(scene, kit, 20, 4.92f, 2.62f);
+
         PromoPanel.Build(scene, kit, -4.45f, 2.2f);
         RatePopup.Build(scene, kit, ShellParts.Canvas(scene));
         ShellSounds.AddMusic(scene, kit);

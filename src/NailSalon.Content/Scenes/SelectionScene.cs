@@ -47,7 +47,7 @@ public static class SelectionScene
         var match = ShellParts.Button(scene, "Match_Button", MenuArt.MatchCard(kit), 20, () => select.StartSequence(select._match()), null, 2.4f, -0.32f);
         foreach (var card in new[] { free, match }) card.Transform.LocalScale = new Vector3(CardScale, CardScale, 1);
         SoundToggles.Build(scene, kit, 20, new Vector2(-0.52f, -2.5f), new Vector2(0.52f, -2.5f), appearAfter: 0.3f);
-        ShellParts.Twinkles(scene, kit, null, 22, Palette.Sunny, (-4.4f, 1.1f, 1f), (4.45f, 1.0f, 1.1f), (-4.7f, -2.55f, 0.9f), (0.05f, 0.9f, 0.8f));
+        ShellParts.Twinkles(scene, kit, null, 22, Palette.Sunny, (-4.4f, 1.1f, 1f), (4.45f, 1.0f, 1.1f), (-4.05f, -2.62f, 0.9f), (0.05f, 0.9f, 0.8f));
 
         var canvas = ShellParts.Canvas(scene);
         var congrats = ShellParts.CanvasPanel(scene, "Congrats", canvas, 0.5f, 577.5f);
@@ -60,6 +60,8 @@ public static class SelectionScene
         congrats.Cheers(scene, kit, 53, 2.6f);
 
         var gallery = GalleryPanel.Build(scene, kit);
+        // The grown-ups' corner, quiet in the bottom left, facing the album.
+        GrownUpsParts.Corner(scene, kit, 20, -4.88f, -2.6f);
         ShellParts.Button(scene, "Gallery_Button", GalleryArt.AlbumButton(kit, GalleryButtonSize), 20, gallery.Open, null, 4.7f, -2.38f);
 
         RatePopup.Build(scene, kit, canvas);

@@ -10,6 +10,8 @@ public sealed class RuntimeServices
     public ILog Log { get; init; } = new MemoryLog();
     public IBrowser Browser { get; init; } = new RecordingBrowser();
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
+    /// <summary>Notes for a grown-up about the game's files (shown behind the gate).</summary>
+    public Attention Attention { get; init; } = new();
 }
 
 /// <summary>
@@ -40,6 +42,7 @@ public sealed class Runtime
         Random = services.Random;
         Log = services.Log;
         Browser = services.Browser;
+        Attention = services.Attention;
         Scheduler = new Scheduler(Time) { Errors = Handled };
         Tweener = new Tweener(Time) { Errors = Handled };
         Audio = new AudioHub(Time, services.Audio);
@@ -55,6 +58,7 @@ public sealed class Runtime
     public IRandom Random { get; set; }
     public ILog Log { get; }
     public IBrowser Browser { get; set; }
+    public Attention Attention { get; }
     public AudioHub Audio { get; }
     public Scheduler Scheduler { get; }
     public Tweener Tweener { get; }

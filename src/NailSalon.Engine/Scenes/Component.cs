@@ -49,6 +49,7 @@ public abstract class Component
     public IRandom Random => Runtime.Random;
     public ILog Log => Runtime.Log;
     public IBrowser Browser => Runtime.Browser;
+    public Attention Attention => Runtime.Attention;
     public InterfaceState Interface => Runtime.Interface;
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();

@@ -11,7 +11,7 @@ namespace NailSalon.Game.Tests;
 public static class Play
 {
     // Art is cached per run; a low density keeps headless loads quick.
-    private static readonly ContentKit Kit = new(pixelsPerUnit: 40f);
+    public static readonly ContentKit Kit = new(pixelsPerUnit: 40f);
 
     /// <summary>The web addresses the test game runs with.</summary>
     public static GameConfig Config => Kit.Config;
