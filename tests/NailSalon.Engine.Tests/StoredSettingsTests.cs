@@ -282,22 +282,25 @@ public sealed class StoredSettingsTests : IDisposable
 
     private static MemorySettings Parse(string file) => MemorySettings.Parse(File.ReadAllBytes(file));
 
-    [Fact]
-    public void A_save_that_failed_is_tried_again_on_the_way_out_even_with_nothing_new_written()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]   // the copy is written, the main file is not
+    [InlineData(false, true)]
+    public void A_save_that_failed_is_tried_again_on_the_way_out_even_with_nothing_new_written(bool mainBlocked, bool copyBlocked)
     {
         SaveGoodValues();
-        // No room for new copies (a full disk, here two directories in their place).
-        Directory.CreateDirectory(MainFile + ".tmp");
-        Directory.CreateDirectory(BackupFile + ".tmp");
+        // No room for new copies (a full disk, here directories in their place).
+        var obstacles = new[] { (mainBlocked, MainFile + ".tmp"), (copyBlocked, BackupFile + ".tmp") }.Where(o => o.Item1).Select(o => o.Item2).ToList();
+        foreach (var o in obstacles) Directory.CreateDirectory(o);
         var s = Open();
         s.SetInt("Stars", 9);
         s.Save();
         Assert.NotNull(s.SaveFailure);
-        Assert.Equal(6, Parse(MainFile).GetInt("Stars"));
+        Assert.Single(_log.Lines, l => l.Contains("could not save"));
+        Assert.Equal(mainBlocked ? 6 : 9, Parse(MainFile).GetInt("Stars"));
 
         // Room again before the game ends: its last save has nothing new to write, and writes what failed.
-        Directory.Delete(MainFile + ".tmp");
-        Directory.Delete(BackupFile + ".tmp");
+        foreach (var o in obstacles) Directory.Delete(o);
         s.Save();
 
         Assert.Null(s.SaveFailure);
