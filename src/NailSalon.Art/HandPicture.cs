@@ -166,7 +166,7 @@ public static class HandPicture
         };
         using var blush = new SKPaint
         {
-            Color = new SKColor(0xFF, 0x6F, 0x91, 46), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.07f),
+            Color = Palette.Watermelon.WithAlpha(46), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.07f),
         };
         for (var i = 0; i < Fingers.Length; i++)
         {
@@ -209,11 +209,11 @@ public static class HandPicture
         // A whole cuff inside the picture, so the hand can stand anywhere without a cut edge.
         var cuff = new SKRect(1.42f, 4.42f, 3.14f, 4.94f);
         using var path = Ink.RoundRect(cuff.Left, cuff.Top, cuff.Width, cuff.Height, 0.18f);
-        using var fill = Ink.Gradient(new SKPoint(0, cuff.Top), new SKPoint(0, cuff.Bottom), new SKColor(0xB9, 0x8C, 0xF5), new SKColor(0x92, 0x66, 0xE0));
+        using var fill = Ink.Gradient(new SKPoint(0, cuff.Top), new SKPoint(0, cuff.Bottom), Palette.Hand.CuffTop, Palette.Hand.CuffFoot);
         Ink.Outlined(c, path, fill, 0.05f, 0.05f);
         c.Save();
         c.ClipPath(path, antialias: true);
-        using var rib = Ink.Stroke(new SKColor(0x7A, 0x4F, 0xC9), 0.035f);
+        using var rib = Ink.Stroke(Palette.Hand.CuffRib, 0.035f);
         for (var x = cuff.Left + 0.16f; x < cuff.Right - 0.05f; x += 0.17f)
             c.DrawLine(x, cuff.Top + 0.14f, x, cuff.Bottom - 0.08f, rib);
         using var band = Ink.Fill(Palette.White.WithAlpha(70));

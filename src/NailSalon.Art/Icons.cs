@@ -95,10 +95,10 @@ public static class Icons
             }
             else
             {
-                using var fill = Ink.Fill(new SKColor(0xE9, 0xDF, 0xF5));
+                using var fill = Ink.Fill(Palette.Icons.EmptyStar);
                 Ink.Outlined(c, star, fill, size * 0.05f, 0);
                 using var inner = RoundStar(m, m + size * 0.03f, size * 0.36f, size * 0.16f, size * 0.04f);
-                using var dim = Ink.Fill(new SKColor(0xD2, 0xC2, 0xE6));
+                using var dim = Ink.Fill(Palette.Icons.EmptyStarInner);
                 c.DrawPath(inner, dim);
             }
         });

@@ -252,12 +252,12 @@ public sealed class NailArt
             edge.LineTo(HandPicture.BoxWidth, 0);
             edge.LineTo(0, 0);
             edge.Close();
-            using var white = Ink.Fill(new SKColor(0xFF, 0xF4, 0xF1));
+            using var white = Ink.Fill(NailSalon.Art.Palette.Hand.NailTip);
             c.DrawPath(edge, white);
         }
         using (var side = new SKPaint
         {
-            Color = new SKColor(0xE8, 0x8F, 0xA6, 90), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.07f,
+            Color = NailSalon.Art.Palette.Hand.NailRim.WithAlpha(90), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.07f,
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.025f),
         })
             c.DrawPath(path, side);
@@ -302,7 +302,7 @@ public sealed class NailArt
             {
                 IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = w * 0.15f,
                 Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, y0 - 0.1f),
-                    new[] { new SKColor(255, 255, 255, 215), new SKColor(255, 255, 255, 60) }, SKShaderTileMode.Clamp),
+                    new SKColor[] { NailSalon.Art.Palette.White.WithAlpha(215), NailSalon.Art.Palette.White.WithAlpha(60) }, SKShaderTileMode.Clamp),
                 MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.006f),
             })
             using (var line = new SKPath())
@@ -312,7 +312,7 @@ public sealed class NailArt
                 c.DrawPath(line, streak);
             }
             // A little round glint on the right.
-            using (var glint = Ink.Fill(new SKColor(255, 255, 255, 200)))
+            using (var glint = Ink.Fill(NailSalon.Art.Palette.White.WithAlpha(200)))
                 c.DrawCircle(cx + w * 0.2f, y1 + 0.02f, w * 0.055f, glint);
         }
         // A whisper of shade along the right edge keeps the nail curved under any polish.

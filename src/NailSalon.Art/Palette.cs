@@ -18,7 +18,9 @@ public readonly record struct Tone(byte R, byte G, byte B, byte A = 255)
 
 /// <summary>
 /// The house colours, said once: the dark-plum outline and its shadow, the pastel rooms, the bright
-/// faces of the buttons, the start-up screens' candy colours and the skin tones.
+/// faces of the buttons, the start-up screens' candy colours, the skin tones and the tones several sets of
+/// pictures share; then, one group each, the tints that only one set of pictures uses. Every colour the
+/// pictures and the builders use is named here.
 /// </summary>
 public static class Palette
 {
@@ -74,4 +76,83 @@ public static class Palette
     public static readonly Tone SkinMedium = new(0xE2, 0xA6, 0x78);
     public static readonly Tone SkinDeep = new(0x95, 0x5E, 0x3D);
     public static readonly Tone BareNail = new(0xFF, 0xD4, 0xDE);
+
+    // The sparkles' pink, gold-yellow, lilac and mint, with white: the colours of every burst and twinkle.
+    public static readonly Tone SparklePink = new(0xFF, 0x9C, 0xCB);
+    public static readonly Tone SparkleYellow = new(0xFF, 0xE3, 0x6E);
+    public static readonly Tone SparkleLilac = new(0xB9, 0xA2, 0xFF);
+    public static readonly Tone Mint = new(0x8F, 0xE3, 0xC8);
+
+    // Lighter fruit and flower tones the pictures share.
+    public static readonly Tone Lemon = new(0xFF, 0xE0, 0x66);
+    public static readonly Tone Wisteria = new(0xC9, 0xB2, 0xFF);
+    public static readonly Tone IceBlue = new(0xA9, 0xE5, 0xFF);
+    public static readonly Tone Orange = new(0xFF, 0x8A, 0x3D);
+    public static readonly Tone PaleGold = new(0xFF, 0xF1, 0xA8);
+    public static readonly Tone Peony = new(0xFF, 0x9C, 0xC4);
+    public static readonly Tone Watermelon = new(0xFF, 0x6F, 0x91);
+    public static readonly Tone HotPink = new(0xFF, 0x6F, 0xA8);
+
+    // Near-whites with a blush of pink.
+    public static readonly Tone PinkMist = new(0xFF, 0xF0, 0xF6);
+    public static readonly Tone PinkWhite = new(0xFF, 0xF6, 0xFA);
+    public static readonly Tone Snow = new(0xFF, 0xFB, 0xFD);
+
+    /// <summary>The empty star: a slot still to earn.</summary>
+    public static class Icons
+    {
+        public static readonly Tone EmptyStar = new(0xE9, 0xDF, 0xF5);
+        public static readonly Tone EmptyStarInner = new(0xD2, 0xC2, 0xE6);
+    }
+
+    /// <summary>The hand's sleeve cuff and the bare nail's tip and rim.</summary>
+    public static class Hand
+    {
+        public static readonly Tone CuffTop = new(0xB9, 0x8C, 0xF5);
+        public static readonly Tone CuffFoot = new(0x92, 0x66, 0xE0);
+        public static readonly Tone CuffRib = new(0x7A, 0x4F, 0xC9);
+        public static readonly Tone NailTip = new(0xFF, 0xF4, 0xF1);
+        public static readonly Tone NailRim = new(0xE8, 0x8F, 0xA6);
+    }
+
+    /// <summary>The salon rooms: each wall's top and foot, and its table edge.</summary>
+    public static class Rooms
+    {
+        public static readonly Tone PinkTop = new(0xFF, 0xE6, 0xF0);
+        public static readonly Tone PinkFoot = new(0xFF, 0xC4, 0xDC);
+        public static readonly Tone LilacTop = new(0xF1, 0xE8, 0xFF);
+        public static readonly Tone LilacFoot = new(0xD9, 0xC8, 0xFF);
+        public static readonly Tone LilacTable = new(0xB8, 0x9E, 0xF5);
+        public static readonly Tone MintTop = new(0xE4, 0xFB, 0xF1);
+        public static readonly Tone MintFoot = new(0xBE, 0xF0, 0xDC);
+        public static readonly Tone MintTable = new(0x86, 0xDC, 0xBE);
+        public static readonly Tone SkyTop = new(0xE6, 0xF4, 0xFF);
+        public static readonly Tone SkyFoot = new(0xC2, 0xE2, 0xFF);
+        public static readonly Tone SkyTable = new(0x8E, 0xC6, 0xF5);
+    }
+
+    /// <summary>The printed photo's sky and paper, its frame and stamps, and the album's room.</summary>
+    public static class Photos
+    {
+        public static readonly Tone SkyTop = new(0xFF, 0xDD, 0xEC);
+        public static readonly Tone SkyFoot = new(0xE4, 0xD6, 0xFF);
+        public static readonly Tone PaperLight = new(0xFF, 0xFB, 0xF2);
+        public static readonly Tone PaperMiddle = new(0xFF, 0xEA, 0xF3);
+        public static readonly Tone PaperEdge = new(0xE9, 0xE0, 0xFF);
+        public static readonly Tone FrameRim = new(0xF4, 0xB6, 0xD2);
+        public static readonly Tone StarFoot = new(0xFF, 0xA8, 0x1F);
+        public static readonly Tone HeartTop = new(0xFF, 0x9C, 0xC6);
+        public static readonly Tone HeartFoot = new(0xFF, 0x4F, 0x8E);
+        public static readonly Tone AlbumTop = new(0xEE, 0xE4, 0xFF);
+        public static readonly Tone AlbumFoot = new(0xFF, 0xE2, 0xEE);
+    }
+
+    /// <summary>The level cards, the reward pill, the good-size band and the target frames.</summary>
+    public static class Match
+    {
+        public static readonly Tone CardFoot = new(0xFF, 0xEE, 0xF5);
+        public static readonly Tone RewardPill = new(0xFF, 0xF1, 0xC4);
+        public static readonly Tone GoodSize = new(0xFF, 0xD8, 0x4A);
+        public static readonly Tone FrameFoot = new(0xFF, 0xF4, 0xD6);
+    }
 }

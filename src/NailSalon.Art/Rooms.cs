@@ -13,10 +13,10 @@ public static class Rooms
 
     public static readonly Drawing[] All =
     {
-        new("pink", c => Room(c, new SKColor(0xFF, 0xE6, 0xF0), new SKColor(0xFF, 0xC4, 0xDC), new SKColor(0xFF, 0x9C, 0xC4), Motif.Hearts, 3)),
-        new("lilac", c => Room(c, new SKColor(0xF1, 0xE8, 0xFF), new SKColor(0xD9, 0xC8, 0xFF), new SKColor(0xB8, 0x9E, 0xF5), Motif.Stars, 5)),
-        new("mint", c => Room(c, new SKColor(0xE4, 0xFB, 0xF1), new SKColor(0xBE, 0xF0, 0xDC), new SKColor(0x86, 0xDC, 0xBE), Motif.Flowers, 7)),
-        new("sky", c => Room(c, new SKColor(0xE6, 0xF4, 0xFF), new SKColor(0xC2, 0xE2, 0xFF), new SKColor(0x8E, 0xC6, 0xF5), Motif.Clouds, 9)),
+        new("pink", c => Room(c, Palette.Rooms.PinkTop, Palette.Rooms.PinkFoot, Palette.Peony, Motif.Hearts, 3)),
+        new("lilac", c => Room(c, Palette.Rooms.LilacTop, Palette.Rooms.LilacFoot, Palette.Rooms.LilacTable, Motif.Stars, 5)),
+        new("mint", c => Room(c, Palette.Rooms.MintTop, Palette.Rooms.MintFoot, Palette.Rooms.MintTable, Motif.Flowers, 7)),
+        new("sky", c => Room(c, Palette.Rooms.SkyTop, Palette.Rooms.SkyFoot, Palette.Rooms.SkyTable, Motif.Clouds, 9)),
     };
 
     private enum Motif { Hearts, Stars, Flowers, Clouds }

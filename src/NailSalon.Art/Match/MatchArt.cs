@@ -15,7 +15,7 @@ public static class MatchArt
     public static Sprite LevelCardBack(ArtLibrary art, float width, float height) => art.Draw("level-card", width, height, c =>
     {
         using var p = Ink.RoundRect(0.04f, 0.03f, width - 0.08f, height - 0.1f, 0.2f);
-        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, height), SKColors.White, new SKColor(0xFF, 0xEE, 0xF5));
+        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, height), SKColors.White, Palette.Match.CardFoot);
         Ink.Outlined(c, p, f, 0.035f, 0.05f);
     });
 
@@ -23,7 +23,7 @@ public static class MatchArt
     public static Sprite RewardPill(ArtLibrary art) => art.Draw("reward-pill", 0.8f, 0.38f, c =>
     {
         using var p = Ink.RoundRect(0.02f, 0.02f, 0.76f, 0.34f, 0.17f);
-        using var f = Ink.Fill(new SKColor(0xFF, 0xF1, 0xC4));
+        using var f = Ink.Fill(Palette.Match.RewardPill);
         Ink.Outlined(c, p, f, 0.02f, 0);
     });
 
@@ -39,7 +39,7 @@ public static class MatchArt
     public static Sprite GoodSizeBand(ArtLibrary art, float length) => art.Draw($"good-size-band-{length:F2}", length + 0.12f, 0.42f, c =>
     {
         using var p = Ink.RoundRect(0.02f, 0.04f, length + 0.08f, 0.34f, 0.17f);
-        using var f = Ink.Fill(new SKColor(0xFF, 0xD8, 0x4A, 0xE0));
+        using var f = Ink.Fill(Palette.Match.GoodSize.WithAlpha(0xE0));
         Ink.Outlined(c, p, f, 0.025f, 0);
         using var star = Shapes.RoundStar((length + 0.12f) / 2, 0.21f, 0.12f, 0.055f, 0.015f);
         using var white = Ink.Fill(SKColors.White);
@@ -49,7 +49,7 @@ public static class MatchArt
     public static Sprite TargetFrame(ArtLibrary art) => art.Draw("target-frame", TargetFrameSize.X, TargetFrameSize.Y, c =>
     {
         using var p = Ink.RoundRect(0.05f, 0.05f, TargetFrameSize.X - 0.1f, TargetFrameSize.Y - 0.12f, 0.3f);
-        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, TargetFrameSize.Y), SKColors.White, new SKColor(0xFF, 0xF4, 0xD6));
+        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, TargetFrameSize.Y), SKColors.White, Palette.Match.FrameFoot);
         Ink.Outlined(c, p, f, 0.05f, 0.06f);
         using var dash = Ink.Stroke(Palette.Sun.WithAlpha(0xA0), 0.035f);
         dash.PathEffect = SKPathEffect.CreateDash(new[] { 0.12f, 0.1f }, 0);
@@ -60,7 +60,7 @@ public static class MatchArt
     public static Sprite CloseUpFrame(ArtLibrary art) => art.Draw("target-close-up-frame", CloseUpCardSize.X, CloseUpCardSize.Y, c =>
     {
         using var p = Ink.RoundRect(0.05f, 0.05f, CloseUpCardSize.X - 0.1f, CloseUpCardSize.Y - 0.12f, 0.28f);
-        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, CloseUpCardSize.Y), SKColors.White, new SKColor(0xFF, 0xF4, 0xD6));
+        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, CloseUpCardSize.Y), SKColors.White, Palette.Match.FrameFoot);
         Ink.Outlined(c, p, f, 0.05f, 0.06f);
     });
 
@@ -83,7 +83,7 @@ public static class MatchArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(1.15f, 1.45f), 1.4f,
-                new SKColor[] { new SKColor(0xFF, 0xE3, 0x6E, 0xB0), Palette.Pink.WithAlpha(0x00) }, SKShaderTileMode.Clamp),
+                new SKColor[] { Palette.SparkleYellow.WithAlpha(0xB0), Palette.Pink.WithAlpha(0x00) }, SKShaderTileMode.Clamp),
         };
         c.DrawOval(1.15f, 1.45f, 1.15f, 1.45f, glow);
     });

@@ -83,7 +83,7 @@ public static class GalleryArt
     // A calm room behind the photos: lilac fading to pink with soft dots, so the photo stands out.
     public static Sprite Room(ArtLibrary art) => art.Draw("gallery-room", ShellArt.FrameWidth, ShellArt.FrameHeight, c =>
     {
-        using (var g = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, ShellArt.FrameHeight), new SKColor(0xEE, 0xE4, 0xFF, 0xFF), new SKColor(0xFF, 0xE2, 0xEE, 0xFF)))
+        using (var g = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, ShellArt.FrameHeight), Palette.Photos.AlbumTop, Palette.Photos.AlbumFoot))
             c.DrawRect(0, 0, ShellArt.FrameWidth, ShellArt.FrameHeight, g);
         using var dot = Ink.Fill(Palette.White.WithAlpha(110));
         for (var y = 0; y < 8; y++)

@@ -149,7 +149,7 @@ public static class PhotoPrinter
 
     private static void Backdrop(SKCanvas c)
     {
-        using (var sky = Ink.Gradient(new SKPoint(0, 0), new SKPoint(Width, Height), new SKColor(0xFF, 0xDD, 0xEC), new SKColor(0xE4, 0xD6, 0xFF)))
+        using (var sky = Ink.Gradient(new SKPoint(0, 0), new SKPoint(Width, Height), Palette.Photos.SkyTop, Palette.Photos.SkyFoot))
             c.DrawRect(0, 0, Width, Height, sky);
         // Soft polka dots, evenly spread, so every photo shares the same cheerful paper.
         using var dot = Ink.Fill(Palette.White.WithAlpha(90));
@@ -164,14 +164,14 @@ public static class PhotoPrinter
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(Window.MidX, Window.MidY - 60), Window.Width * 0.7f,
-                new[] { new SKColor(0xFF, 0xFB, 0xF2), new SKColor(0xFF, 0xEA, 0xF3), new SKColor(0xE9, 0xE0, 0xFF) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp),
+                new SKColor[] { Palette.Photos.PaperLight, Palette.Photos.PaperMiddle, Palette.Photos.PaperEdge }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp),
         })
             c.DrawPath(window, paper);
     }
 
     private static void Frame(SKCanvas c)
     {
-        using (var rim = Ink.Stroke(new SKColor(0xF4, 0xB6, 0xD2), 6))
+        using (var rim = Ink.Stroke(Palette.Photos.FrameRim, 6))
             c.DrawRoundRect(Window, 34, 34, rim);
         // Gold stars and pink hearts on the card's corners.
         Star(c, Window.Left - 10, Window.Top - 8, 40);
@@ -183,14 +183,14 @@ public static class PhotoPrinter
     private static void Star(SKCanvas c, float x, float y, float r)
     {
         using var p = Shapes.Star(x, y, r, r * 0.48f);
-        using var gold = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), Palette.GoldLight, new SKColor(0xFF, 0xA8, 0x1F));
+        using var gold = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), Palette.GoldLight, Palette.Photos.StarFoot);
         Ink.Outlined(c, p, gold, 5, 6);
     }
 
     private static void Heart(SKCanvas c, float x, float y, float r)
     {
         using var p = Shapes.Heart(x, y + r * 0.08f, r * 1.8f);
-        using var pink = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), new SKColor(0xFF, 0x9C, 0xC6), new SKColor(0xFF, 0x4F, 0x8E));
+        using var pink = Ink.Gradient(new SKPoint(x, y - r), new SKPoint(x, y + r), Palette.Photos.HeartTop, Palette.Photos.HeartFoot);
         Ink.Outlined(c, p, pink, 5, 6);
     }
 }
