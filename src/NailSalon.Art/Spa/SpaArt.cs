@@ -351,9 +351,13 @@ public sealed class SpaArt
 
     // ---------------------------------------------------------------- tools
 
-    /// <summary>A pump bottle of pink soap; its pivot is the tip of the spout.</summary>
-    public Sprite SoapBottle() => Local("spa-soap-bottle", new(-0.8f, -1.3f), new(0.12f, 0.22f), c =>
+    /// <summary>
+    /// A pump bottle of pink soap. It soaps with its whole bottle, so its working point, the pivot, is the
+    /// middle of the bottle: a child who covers the dirt with it sees the foam come.
+    /// </summary>
+    public Sprite SoapBottle() => Local("spa-soap-bottle", new Vector2(-0.8f, -1.3f) - SoapMiddle, new Vector2(0.12f, 0.22f) - SoapMiddle, c =>
     {
+        c.Translate(-SoapMiddle.X, -SoapMiddle.Y);
         using var body = new SKPath();
         body.AddRoundRect(new SKRect(-0.72f, -1.23f, -0.04f, -0.25f), 0.22f, 0.22f);
         using var fill = Ink.Gradient(P(-0.72f, 0), P(-0.04f, 0), Palette.Bubblegum, new SKColor(0xFF, 0x6F, 0xA8));
@@ -373,6 +377,9 @@ public sealed class SpaArt
         c.DrawPath(heart, red);
         Gloss(c, -0.6f, -0.45f, 0.05f, 0.14f, 0x90);
     });
+
+    /// <summary>The middle of the soap bottle's body, in the units it is drawn in (the spout's tip at the origin).</summary>
+    private static readonly Vector2 SoapMiddle = new(-0.38f, -0.74f);
 
     /// <summary>The house heart, the right way up on the spa's y-up drawings.</summary>
     private static SKPath Heart(float cx, float cy, float s)
@@ -397,48 +404,57 @@ public sealed class SpaArt
             c.DrawCircle(x, y, r, hole);
     });
 
-    /// <summary>A tube of soothing cream standing on its end; its pivot is the nozzle.</summary>
-    public Sprite Tube() => Local("spa-tube", new(-0.3f, -1.0f), new(0.3f, 0.06f), c =>
+    /// <summary>
+    /// A squat tube of soothing cream standing on its end, a broad flip cap on top. Its pivot is the middle of
+    /// the tube: held, it leans over to pour and turns about that point, so, short and broad at both ends, it
+    /// stays under the finger wherever it was grabbed, and it creams what it covers.
+    /// </summary>
+    public Sprite Tube() => Centred("spa-tube", new(0.64f, 1.0f), c =>
     {
-        using var nozzle = Ink.RoundRect(-0.07f, -0.16f, 0.14f, 0.18f, 0.04f);
-        using var white = Ink.Fill(new SKColor(0xFA, 0xF4, 0xFF));
-        Shape(c, nozzle, white, 0.03f, 0);
-        using var body = new SKPath();
-        body.MoveTo(-0.1f, -0.14f);
-        body.LineTo(0.1f, -0.14f);
-        body.CubicTo(0.19f, -0.2f, 0.23f, -0.28f, 0.23f, -0.36f);
-        body.LineTo(0.25f, -0.84f);
-        body.LineTo(-0.25f, -0.84f);
-        body.LineTo(-0.23f, -0.36f);
-        body.CubicTo(-0.23f, -0.28f, -0.19f, -0.2f, -0.1f, -0.14f);
-        body.Close();
-        using var fill = Ink.Gradient(P(-0.25f, 0), P(0.25f, 0), new SKColor(0x9E, 0xE4, 0xFF), new SKColor(0x6C, 0xC3, 0xF0));
-        Shape(c, body, fill, 0.035f, 0.04f);
-        using var crimp = Ink.RoundRect(-0.27f, -0.95f, 0.54f, 0.12f, 0.03f);
+        using var crimp = Ink.RoundRect(-0.28f, -0.47f, 0.56f, 0.12f, 0.03f);
         using var crimpFill = Ink.Fill(Palette.White);
+        using var body = new SKPath();
+        body.MoveTo(-0.26f, -0.37f);
+        body.LineTo(0.26f, -0.37f);
+        body.LineTo(0.25f, 0.06f);
+        body.CubicTo(0.25f, 0.15f, 0.21f, 0.22f, 0.14f, 0.24f);
+        body.LineTo(-0.14f, 0.24f);
+        body.CubicTo(-0.21f, 0.22f, -0.25f, 0.15f, -0.25f, 0.06f);
+        body.Close();
+        using var fill = Ink.Gradient(P(-0.26f, 0), P(0.26f, 0), new SKColor(0x9E, 0xE4, 0xFF), new SKColor(0x6C, 0xC3, 0xF0));
+        using var cap = Ink.RoundRect(-0.17f, 0.18f, 0.34f, 0.27f, 0.07f);
+        using var capFill = Ink.Gradient(P(-0.17f, 0), P(0.17f, 0), new SKColor(0xFA, 0xF4, 0xFF), new SKColor(0xE4, 0xD8, 0xF6));
+        Shape(c, cap, capFill, 0.03f, 0);
+        Shape(c, body, fill, 0.035f, 0.04f);
         Shape(c, crimp, crimpFill, 0.03f, 0);
+        using var band = Ink.Stroke(new SKColor(0xC8, 0xA6, 0xFF), 0.035f);
+        c.DrawLine(-0.13f, 0.37f, 0.13f, 0.37f, band);
         using var plus = Ink.Stroke(new SKColor(0xFF, 0x6F, 0x91), 0.07f);
-        c.DrawLine(0, -0.44f, 0, -0.66f, plus);
-        c.DrawLine(-0.11f, -0.55f, 0.11f, -0.55f, plus);
-        Gloss(c, -0.15f, -0.52f, 0.03f, 0.13f, 0x90);
+        c.DrawLine(0, 0.03f, 0, -0.21f, plus);
+        c.DrawLine(-0.12f, -0.09f, 0.12f, -0.09f, plus);
+        Gloss(c, -0.16f, -0.08f, 0.03f, 0.13f, 0x90);
     });
 
-    /// <summary>A little wand with a soft ring at its tip; its pivot is the ring.</summary>
-    public Sprite PimpleRemover() => Local("spa-pimple-remover", new(-0.2f, -0.17f), new(1.18f, 0.3f), c =>
+    /// <summary>
+    /// A short wand with a big soft ring at its tip; its pivot is the middle of the ring. Short, so that the
+    /// ring stays near the finger wherever she holds it; the ring's window shows the pimple being squeezed.
+    /// </summary>
+    public Sprite PimpleRemover() => Local("spa-pimple-remover", new(-0.26f, -0.23f), new(0.98f, 0.28f), c =>
     {
         using var stick = new SKPath();
-        stick.MoveTo(0.08f, 0.0f);
-        stick.LineTo(1.02f, 0.14f);
+        stick.MoveTo(0.14f, 0.02f);
+        stick.LineTo(0.86f, 0.12f);
         using (var ol = Ink.Stroke(Palette.Plum, 0.13f)) c.DrawPath(stick, ol);
         using (var lilac = Ink.Stroke(new SKColor(0xC8, 0xA6, 0xFF), 0.09f)) c.DrawPath(stick, lilac);
-        using var grip = Ink.RoundRect(0.5f, 0.03f, 0.46f, 0.16f, 0.08f);
+        using var grip = Ink.RoundRect(0.44f, 0.01f, 0.42f, 0.16f, 0.08f);
         using var gripFill = Ink.Fill(new SKColor(0xA9, 0x7C, 0xF2));
         c.Save();
-        c.RotateDegrees(8.5f, 0.73f, 0.11f);
+        c.RotateDegrees(8f, 0.65f, 0.09f);
         Shape(c, grip, gripFill, 0.03f, 0);
         c.Restore();
-        using (var ring = Ink.Stroke(Palette.Plum, 0.075f)) c.DrawCircle(0, 0, 0.11f, ring);
-        using (var ring = Ink.Stroke(new SKColor(0xFF, 0xF0, 0x8A), 0.045f)) c.DrawCircle(0, 0, 0.11f, ring);
+        using (var glass = Ink.Fill(new SKColor(0xFF, 0xF6, 0xC8, 0x98))) c.DrawCircle(0, 0, 0.16f, glass);
+        using (var ring = Ink.Stroke(Palette.Plum, 0.09f)) c.DrawCircle(0, 0, 0.16f, ring);
+        using (var ring = Ink.Stroke(new SKColor(0xFF, 0xF0, 0x8A), 0.055f)) c.DrawCircle(0, 0, 0.16f, ring);
     });
 
     /// <summary>A box of tissues with a fluffy tissue peeking out; wiped with its middle.</summary>

@@ -14,8 +14,9 @@ public static class SpaBuilder
     // Drawing orders, back to front.
     private const int HandOrder = 0, MarkOrder = 2, SoapOrder = 3, RubbedOrder = 4, BubbleOrder = 5, PimpleOrder = 6, CrackOrder = 6;
     // A tool rests at its own order (its row in SpaTools), the tissue box under the shadows and the rest over them.
-    private const int ArrowOrder = 15, TrayOrder = 18, ShadowOrder = 21, BlinkerOrder = 23;
-    private const int BurstOrder = 26, ButtonOrder = 30, ButterflyOrder = 32, HintOrder = 35, ConfettiOrder = 40;
+    // The guide arrows float in front of a held tool, so the tool never hides where it should go.
+    private const int TrayOrder = 18, ShadowOrder = 21, BlinkerOrder = 23;
+    private const int BurstOrder = 26, ArrowOrder = SpaTools.HeldOrder + 2, ButtonOrder = 30, ButterflyOrder = 32, HintOrder = 35, ConfettiOrder = 40;
 
     /// <summary>Cracked nails start a little dusky; the first wipe brightens them.</summary>
     public static readonly Color CrackTint = new(0.88f, 0.8f, 0.84f, 1f);
@@ -141,15 +142,19 @@ public static class SpaBuilder
         Burst("Finger4_Particle", SpaLayout.Fingers[4].NailCentre);
     }
 
-    /// <summary>How one tool looks and sounds on the tray: its picture, what a finger can grab, where its glitter and shadow go.</summary>
-    private sealed record ToolPlace(string Name, Func<SpaArt, Engine.Sprite> Picture, Vector2 Touch, Vector2 TouchOffset, Vector2 Glitter, float ShadowWidth, Vector2 ShadowAt, Func<float[]> WorkSound);
+    /// <summary>
+    /// How one tool looks and sounds on the tray: its picture, what a finger can grab, where its glitter and
+    /// shadow go (all from the tool's working point), and its seat: where, from the tool's resting point, the
+    /// working point is, so the picture rests in the tray wherever in it the working point was drawn.
+    /// </summary>
+    private sealed record ToolPlace(string Name, Func<SpaArt, Engine.Sprite> Picture, Vector2 Touch, Vector2 TouchOffset, Vector2 Glitter, float ShadowWidth, Vector2 ShadowAt, Func<float[]> WorkSound, Vector2 Seat = default);
 
     private static readonly ToolPlace[] Places =
     {
-        new("Soap_Bottle", a => a.SoapBottle(), new(1.15f, 1.6f), new(-0.38f, -0.6f), new(-0.38f, -0.65f), 0.9f, new(-0.38f, -1.22f), () => SpaSounds.Foam(1)),
+        new("Soap_Bottle", a => a.SoapBottle(), new(1.15f, 1.6f), new(0, 0.14f), new(0, 0.09f), 0.9f, new(0, -0.48f), () => SpaSounds.Foam(1), Seat: new(-0.38f, -0.74f)),
         new("Sponge", a => a.Sponge(), new(1.25f, 0.9f), new(0, 0.1f), new(0, 0.1f), 1.2f, new(0, -0.24f), () => SpaSounds.Scrub(0.7f, 0.18f, 5, 0.2f, 2)),
-        new("Tube", a => a.Tube(), new(0.8f, 1.15f), new(0, -0.45f), new(0, -0.45f), 0.7f, new(0, -0.95f), () => SpaSounds.Scrub(0.7f, 0.05f, 2, 0.3f, 3)),
-        new("Pimple_Remover", a => a.PimpleRemover(), new(1.35f, 0.6f), new(0.45f, 0.05f), new(0.45f, 0.05f), 0, default, () => SpaSounds.Foam(4)),
+        new("Tube", a => a.Tube(), new(0.8f, 1.15f), new(0, 0.02f), new(0, 0.02f), 0.7f, new(0, -0.48f), () => SpaSounds.Scrub(0.7f, 0.05f, 2, 0.3f, 3), Seat: new(0, -0.47f)),
+        new("Pimple_Remover", a => a.PimpleRemover(), new(1.3f, 0.66f), new(0.35f, 0.03f), new(0.35f, 0.05f), 0, default, () => SpaSounds.Foam(4)),
         new("Tissue", a => a.TissueBox(), new(1.2f, 0.88f), new(0, 0.14f), new(0, 0.12f), 0, default, () => SpaSounds.Scrub(0.8f, 0.25f, 3, 0.15f, 5)),
         new("Nail_Cleaner", a => a.NailCleaner(), new(0.8f, 1.2f), new(0, -0.44f), new(0, -0.45f), 0.6f, new(0, -0.93f), () => SpaSounds.Squeak()),
     };
@@ -168,12 +173,13 @@ public static class SpaBuilder
         {
             var place = PlaceOf(step.Name);
             var rest = new Vector2(step.Rest.X, step.Rest.Y);
+            var seat = scene.Obj(step.Name + "_Seat", panel, place.Seat.X, place.Seat.Y);
             if (step.Shadow is { } shadowName)
             {
-                var s = scene.SpriteObj(shadowName, shadow, ShadowOrder, panel, rest.X + place.ShadowAt.X, rest.Y + place.ShadowAt.Y);
+                var s = scene.SpriteObj(shadowName, shadow, ShadowOrder, seat, rest.X + place.ShadowAt.X, rest.Y + place.ShadowAt.Y);
                 s.Transform.LocalScale = new Vector3(place.ShadowWidth, 1, 1);
             }
-            var tool = scene.SpriteObj(step.Name, place.Picture(art), step.RestOrder, panel, rest.X, rest.Y);
+            var tool = scene.SpriteObj(step.Name, place.Picture(art), step.RestOrder, seat, rest.X, rest.Y);
             tool.AddComponent(new HitArea { Size = place.Touch, Offset = place.TouchOffset });
             tool.AddComponent<CurrentToolFirst>();
             tool.AddComponent(CurrentToolFirst.Beckon(tool));
@@ -182,7 +188,7 @@ public static class SpaBuilder
             work.Volume = 0.7f;
             tool.AddComponent(new TreatmentSound { Source = work });
             tool.AddComponent(new NotYet { Sound = notYet });
-            Emitter(scene, step.Blinker, panel, rest.X + place.Glitter.X, rest.Y + place.Glitter.Y, Particles.Sparkle(twinkle, BlinkerColours, BlinkerOrder));
+            Emitter(scene, step.Blinker, seat, rest.X + place.Glitter.X, rest.Y + place.Glitter.Y, Particles.Sparkle(twinkle, BlinkerColours, BlinkerOrder));
         }
     }
 

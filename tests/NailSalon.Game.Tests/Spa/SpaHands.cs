@@ -27,6 +27,22 @@ public sealed class SpaHands
         return drag;
     }
 
+    /// <summary>
+    /// Makes <paramref name="tool"/> the one in turn, with the hand as its step finds it: soap laid for the
+    /// sponge, lather and the second cream for the tissue.
+    /// </summary>
+    public SpaHands InTurn(string tool)
+    {
+        if (tool == "Sponge") foreach (var n in new[] { "Soap_on_Dust1", "Soap_on_Dust2" }) Game.Find(n).Transform.LocalScale = Vector3.One;
+        if (tool == "Tissue")
+        {
+            foreach (var n in new[] { "Soap_Bubble1", "Soap_Bubble2" }) Game.Find(n).Transform.LocalScale = Vector3.One;
+            foreach (var n in new[] { "Injury1_Tube2", "Injury2_Tube2" }) Look(n).Alpha = 1;
+        }
+        if (tool != "Soap_Bottle") Attach(tool);
+        return this;
+    }
+
     public Vector2 Centre(string spot) => Game.Get<SpriteRenderer>(spot).WorldBounds.Center;
 
     private Vector2 _grip;

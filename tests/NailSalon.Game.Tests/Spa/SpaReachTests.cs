@@ -18,15 +18,8 @@ public class SpaReachTests
         var tool = SpaTools.Of(toolName)!;
         foreach (var spot in tool.Spots)
         {
-            var h = SpaHands.Opened();
+            var h = SpaHands.Opened().InTurn(toolName);
             var g = h.Game;
-            if (toolName == "Sponge") foreach (var n in new[] { "Soap_on_Dust1", "Soap_on_Dust2" }) g.Find(n).Transform.LocalScale = Vector3.One;
-            if (toolName == "Tissue")
-            {
-                foreach (var n in new[] { "Soap_Bubble1", "Soap_Bubble2" }) g.Find(n).Transform.LocalScale = Vector3.One;
-                foreach (var n in new[] { "Injury1_Tube2", "Injury2_Tube2" }) h.Look(n).Alpha = 1;
-            }
-            if (toolName != "Soap_Bottle") h.Attach(toolName);
 
             var picture = h.Look(toolName);
             h.PickUp(toolName).TipTo(new Vector2(3.5f, 2.5f));

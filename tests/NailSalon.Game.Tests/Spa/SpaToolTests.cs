@@ -129,7 +129,7 @@ public class SpaToolTests
         var mark = h.Game.Find("Hand_Dust1");
         mark.Transform.SetParent(null);
         var layer = h.Game.Find("Soap_on_Dust1").Transform;
-        h.PickUp("Soap_Bottle").TipTo(new Vector2(3.5f, 2.5f));
+        h.PickUp("Soap_Bottle").TipTo(new Vector2(3.5f, 2.0f));
 
         // The tool point exactly as the drag computes it.
         var drag = h.Game.Find("Soap_Bottle").GetComponent<Hand_Spa_Drag>()!;
