@@ -112,9 +112,22 @@ public sealed class FontBook : IDisposable
         RL.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
         RL.ImageAlphaPremultiply(&atlas);
         // Mipmaps made here on the CPU: made by the driver they can cost a software renderer a whole frame.
-        RL.ImageMipmaps(&atlas);
+        BoxMipmaps(&atlas);
         KeepGreyAndAlpha(&atlas);
         return new Prepared { Size = size, Glyphs = (nint)glyphs, Recs = (nint)recs, Count = codepoints.Length, Atlas = atlas, Name = file };
+    }
+
+    /// <summary>Gives an RGBA8 picture its box-filtered mipmaps (<see cref="Raylib.BoxMipmaps"/>).</summary>
+    private static unsafe void BoxMipmaps(Image* image)
+    {
+        if (image->Format != PixelFormat.UncompressedR8G8B8A8 || image->Mipmaps > 1) return;
+        var (levels, bytes) = Raylib.BoxMipmaps.Size(image->Width, image->Height);
+        var data = (byte*)RL.MemAlloc((uint)bytes);
+        Buffer.MemoryCopy(image->Data, data, bytes, (long)image->Width * image->Height * 4);
+        Raylib.BoxMipmaps.Fill(new Span<byte>(data, bytes), image->Width, image->Height);
+        RL.MemFree(image->Data);
+        image->Data = data;
+        image->Mipmaps = levels;
     }
 
     /// <summary>
