@@ -8,21 +8,52 @@ public class HandSpaSequenceTests
     private static readonly string[] Tools = { "Soap_Bottle", "Sponge", "Tube", "Pimple_Remover", "Tissue", "Nail_Cleaner" };
     private static readonly string[] Blinkers = { "Soap_Blinker", "Sponge_Blinker", "Tube_Blinker", "Pimple_Blinker", "TissueBox_Blinker", "Nail_Cleaner_Blinker" };
 
-    /// <summary>Makes step <paramref name="k"/>'s measure reach its limit, as the tool would.</summary>
-    private static void Finish(SpaHands h, int k)
+    /// <summary>The layers each step's tool changes, one a spot.</summary>
+    private static readonly string[][] StepLayers =
     {
-        var g = h.Game;
-        void Full(params string[] names) { foreach (var n in names) g.Find(n).Transform.LocalScale = Vector3.One; }
-        void Clear(params string[] names) { foreach (var n in names) h.Look(n).Alpha = 0; }
-        switch (k)
+        new[] { "Soap_on_Dust1", "Soap_on_Dust2" },
+        new[] { "Soap_Bubble1", "Soap_Bubble2" },
+        new[] { "Injury_Tube1", "Injury_Tube2" },
+        new[] { "Pimple1", "Pimple2" },
+        new[] { "Soap_Bubble1", "Soap_Bubble2", "Injury1_Tube2", "Injury2_Tube2", "Pimple1", "Pimple2" },
+        new[] { "Nail1_Crack", "Nail2_Crack", "Nail3_Crack", "Nail4_Crack", "Nail5_Crack" },
+    };
+
+    /// <summary>Makes step <paramref name="k"/>'s measure reach its limit, as the tool would, on every spot but <paramref name="except"/>.</summary>
+    private static void Finish(SpaHands h, int k, string? except = null)
+    {
+        foreach (var layer in StepLayers[k].Where(l => l != except))
         {
-            case 0: Full("Soap_on_Dust1", "Soap_on_Dust2"); break;
-            case 1: Full("Soap_Bubble1", "Soap_Bubble2"); break;
-            case 2: Full("Injury_Tube1", "Injury_Tube2"); break;
-            case 3: h.Look("Pimple1").Sprite = h.Look("Pimple2").Sprite = h.Spa.pimple_sprite[^1]; break;
-            case 4: Clear("Soap_Bubble1", "Soap_Bubble2", "Injury1_Tube2", "Injury2_Tube2", "Pimple1", "Pimple2"); break;
-            case 5: Clear("Nail1_Crack", "Nail2_Crack", "Nail3_Crack", "Nail4_Crack", "Nail5_Crack"); break;
+            if (k < 3) h.Game.Find(layer).Transform.LocalScale = Vector3.One;
+            else if (k == 3) h.Look(layer).Sprite = h.Spa.pimple_sprite[^1];
+            else h.Look(layer).Alpha = 0;
         }
+    }
+
+    public static TheoryData<int, string> EverySpot()
+    {
+        var d = new TheoryData<int, string>();
+        for (var k = 0; k < StepLayers.Length; k++)
+            foreach (var layer in StepLayers[k]) d.Add(k, layer);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(EverySpot))]
+    public void A_step_with_one_spot_left_to_do_keeps_its_tool(int k, string left)
+    {
+        var h = SpaHands.Opened();
+        for (var j = 0; j < k; j++) { Finish(h, j); h.Game.Advance(0.4); }
+        Finish(h, k, except: left);
+        h.Game.Advance(1);
+        Assert.Equal(new[] { Tools[k] }, Tools.Where(h.Draggable));
+        Assert.True(h.Game.Get<ParticleEmitter>(Blinkers[k]).IsEmitting);
+        Assert.False(h.Playing("ConfettiExplosionPurpleLooped"));
+
+        // That last spot ends the step.
+        Finish(h, k);
+        h.Game.Advance(0.4);
+        Assert.False(h.Draggable(Tools[k]));
     }
 
     [Fact]
