@@ -148,6 +148,31 @@ public class MatchFinishTests
         Assert.Equal(before + reward, m.Game.Settings.GetInt("Stars"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Four_stars_are_no_win_until_the_fifth_nail_is_done(int left)
+    {
+        var m = MatchPlay.Level(0);
+        m.Target.current_level_name = "Level3";
+        var before = m.Game.Settings.GetInt("Stars");
+        m.Game.ClearPlayed();
+
+        for (var n = 0; n < 5; n++) m.Station.nail_stars[n].Require<SpriteRenderer>().Enabled = n != left;
+        m.Game.Advance(1);
+        Assert.Equal((before, 0), (m.Game.Settings.GetInt("Stars"), m.Game.Settings.GetInt("Level3")));
+        Assert.False(m.Game.HasPlayed("Win_Sound5"));
+        Assert.False(m.Game.IsShown("Next"));
+
+        m.Station.nail_stars[left].Require<SpriteRenderer>().Enabled = true;
+        m.Game.Advance(0.5);
+        Assert.Equal((before + 40, 1), (m.Game.Settings.GetInt("Stars"), m.Game.Settings.GetInt("Level3")));
+        Assert.True(m.Game.IsShown("Next"));
+    }
+
     [Fact]
     public void Leaving_by_yes_before_the_win_keeps_stars_and_keys_as_they_were()
     {
