@@ -155,4 +155,91 @@ public static class Palette
         public static readonly Tone GoodSize = new(0xFF, 0xD8, 0x4A);
         public static readonly Tone FrameFoot = new(0xFF, 0xF4, 0xD6);
     }
+
+    /// <summary>The start-up screens, the menu and the pop-up cards.</summary>
+    public static class Shell
+    {
+        public static readonly Tone FreeCardRim = new(0xC9, 0xA8, 0xFF);
+        public static readonly Tone PainterPalette = new(0xFF, 0xEB, 0xC8);
+        public static readonly Tone Ferrule = new(0xD8, 0xDC, 0xE8);
+        public static readonly Tone FreeLabel = new(0x8E, 0x5C, 0xE0);
+        public static readonly Tone MatchCardRim = new(0x8E, 0xE3, 0xC8);
+        public static readonly Tone MatchCardInside = new(0xE8, 0xFF, 0xF6);
+        public static readonly Tone MatchLabel = new(0x12, 0xA0, 0x7C);
+        public static readonly Tone RibbonFoot = new(0xFF, 0xEC, 0xF5);
+        public static readonly Tone StarSlot = new(0xE9, 0xD9, 0xF2);
+        public static readonly Tone StarSlotRim = new(0xB9, 0x9C, 0xC9);
+        public static readonly Tone TitleTop = new(0xFF, 0xE3, 0xF0);
+        public static readonly Tone TitleFoot = new(0xE9, 0xD8, 0xFF);
+        public static readonly Tone TitleBubble = new(0xFF, 0xB8, 0xD9);
+        public static readonly Tone MenuTop = new(0xDD, 0xF1, 0xFF);
+        public static readonly Tone MenuFoot = new(0xFF, 0xE0, 0xEE);
+        public static readonly Tone MenuBubble = new(0xB9, 0xE0, 0xFF);
+        public static readonly Tone LoadingTop = new(0xEC, 0xE0, 0xFF);
+        public static readonly Tone LoadingFoot = new(0xFF, 0xE6, 0xF1);
+        public static readonly Tone LoadingBubble = new(0xD7, 0xC2, 0xFF);
+        public static readonly Tone SelectionTop = new(0xD8, 0xF7, 0xEC);
+        public static readonly Tone SelectionFoot = new(0xE4, 0xEE, 0xFF);
+        public static readonly Tone SelectionBubble = new(0xB4, 0xF0, 0xDA);
+        public static readonly Tone FingerFoot = new(0xF6, 0xBE, 0xA0);
+        public static readonly Tone Knuckle = new(0xD9, 0x8E, 0x73);
+        public static readonly Tone BubbleRim = new(0xB9, 0x9C, 0xE8);
+        public static readonly Tone BottleCap = new(0x5E, 0x3A, 0x6E);
+        public static readonly Tone BottleNeck = new(0xF2, 0xE8, 0xFF);
+        public static readonly Tone CardRim = new(0xFF, 0xC8, 0xDE);
+        public static readonly Tone RateInside = new(0xFF, 0xF1, 0xD6);
+        public static readonly Tone LilacCardRim = new(0xD9, 0xC6, 0xFF);
+        public static readonly Tone GateInside = new(0xFF, 0xEE, 0xF6);
+        public static readonly Tone GrownUpsInside = new(0xF6, 0xF0, 0xFF);
+        public static readonly Tone PromoCard = new(0xFF, 0xE3, 0x8A);
+        public static readonly Tone Frosting = new(0xFF, 0x9E, 0xC8);
+        public static readonly Tone Cherry = new(0xE8, 0x2E, 0x4F);
+        public static readonly Tone MintTile = new(0xCF, 0xF5, 0xE7);
+        public static readonly Tone Cone = new(0xF2, 0xB8, 0x6B);
+        public static readonly Tone Vanilla = new(0xFF, 0xF0, 0xA8);
+        public static readonly Tone InnerEar = new(0xFF, 0xB8, 0xD1);
+        public static readonly Tone IconTop = new(0xFF, 0xDD, 0xEE);
+        public static readonly Tone IconFoot = new(0xE4, 0xD3, 0xFF);
+        public static readonly Tone SlashedGlyph = new(0xF4, 0xEF, 0xF8);
+        public static readonly Tone TrackTop = new(0xF3, 0xE9, 0xFF);
+    }
+
+    /// <summary>The stickers' own colours.</summary>
+    public static class Stickers
+    {
+        public static readonly Tone Ruby = new(0xFF, 0x3D, 0x7A);
+        public static readonly Tone StarGold = new(0xFF, 0xC8, 0x1E);
+        public static readonly Tone FlowerPetal = new(0xD0, 0x8A, 0xFF);
+        public static readonly Tone FlowerCentre = new(0xFF, 0xD2, 0x2E);
+        public static readonly Tone BowPink = new(0xFF, 0x5C, 0xA8);
+        public static readonly Tone Sapphire = new(0x2E, 0xB8, 0xF0);
+        public static readonly Tone ButterflyViolet = new(0x7A, 0x6C, 0xF5);
+        public static readonly Tone ButterflyPink = new(0xFF, 0x8F, 0xC8);
+        public static readonly Tone CrownGold = new(0xFF, 0xC4, 0x1A);
+        public static readonly Tone RainbowRed = new(0xFF, 0x45, 0x6E);
+        public static readonly Tone RainbowOrange = new(0xFF, 0x9A, 0x2E);
+        public static readonly Tone RainbowYellow = new(0xFF, 0xD8, 0x2A);
+        public static readonly Tone RainbowGreen = new(0x52, 0xCC, 0x6A);
+        public static readonly Tone RainbowBlue = new(0x3A, 0xA4, 0xF4);
+        public static readonly Tone Cloud = new(0xF4, 0xF0, 0xFF);
+        public static readonly Tone CherryStem = new(0x4C, 0xA8, 0x3A);
+        public static readonly Tone CherryLeaf = new(0x5C, 0xC8, 0x4A);
+        public static readonly Tone CherryRed = new(0xEE, 0x22, 0x44);
+        public static readonly Tone GemAqua = new(0x38, 0xD6, 0xF0);
+        public static readonly Tone Moon = new(0xFF, 0xDE, 0x5A);
+        public static readonly Tone MoonStar = new(0xFF, 0xB0, 0x2E);
+        public static readonly Tone MoonCheek = new(0xFF, 0x80, 0x9A);
+        public static readonly Tone UnicornWhite = new(0xFB, 0xF6, 0xFF);
+        public static readonly Tone ManePink = new(0xFF, 0x7E, 0xC0);
+        public static readonly Tone ManeLilac = new(0xB4, 0x84, 0xFF);
+        public static readonly Tone ManeBlue = new(0x5C, 0xC4, 0xFF);
+        public static readonly Tone ManeGreen = new(0x7A, 0xE0, 0x9C);
+        public static readonly Tone Horn = new(0xFF, 0xCC, 0x33);
+        public static readonly Tone UnicornCheek = new(0xFF, 0x80, 0xA8);
+        public static readonly Tone Strawberry = new(0xF2, 0x2E, 0x4E);
+        public static readonly Tone StrawberryLeaf = new(0x4C, 0xC0, 0x48);
+        public static readonly Tone StrawberryStalk = new(0x3E, 0x9E, 0x3A);
+        public static readonly Tone StrawberrySeed = new(0xFF, 0xE4, 0x7A);
+        public static readonly Tone FaceCheek = new(0xFF, 0x80, 0xA0);
+    }
 }

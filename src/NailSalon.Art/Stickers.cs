@@ -86,13 +86,13 @@ public static class Stickers
 
     private static void Heart(Parts s)
     {
-        s.Add(Shapes.Heart(0.5f, 0.53f, 0.8f), new SKColor(0xFF, 0x3D, 0x7A));
+        s.Add(Shapes.Heart(0.5f, 0.53f, 0.8f), Palette.Stickers.Ruby);
         s.Decor = c => { Shine(c, 0.3f, 0.33f, 0.07f); Face(c, 0.5f, 0.5f, 0.09f); };
     }
 
     private static void Star(Parts s)
     {
-        s.Add(Shapes.RoundStar(0.5f, 0.54f, 0.44f, 0.2f, 0.05f), new SKColor(0xFF, 0xC8, 0x1E));
+        s.Add(Shapes.RoundStar(0.5f, 0.54f, 0.44f, 0.2f, 0.05f), Palette.Stickers.StarGold);
         s.Decor = c => { Shine(c, 0.4f, 0.34f, 0.05f); Face(c, 0.5f, 0.56f, 0.075f); };
     }
 
@@ -104,8 +104,8 @@ public static class Stickers
             var a = (-90 + i * 72f) * MathF.PI / 180f;
             petals.AddCircle(0.5f + MathF.Cos(a) * 0.22f, 0.5f + MathF.Sin(a) * 0.22f, 0.19f);
         }
-        s.Add(Simplify(petals), new SKColor(0xD0, 0x8A, 0xFF));
-        s.Add(Circle(0.5f, 0.5f, 0.13f), new SKColor(0xFF, 0xD2, 0x2E));
+        s.Add(Simplify(petals), Palette.Stickers.FlowerPetal);
+        s.Add(Circle(0.5f, 0.5f, 0.13f), Palette.Stickers.FlowerCentre);
         s.Decor = c => { Shine(c, 0.36f, 0.24f, 0.045f); Face(c, 0.5f, 0.5f, 0.05f); };
     }
 
@@ -130,7 +130,7 @@ public static class Stickers
         tails.LineTo(0.6f, 0.86f);
         tails.LineTo(0.54f, 0.94f);
         tails.LineTo(0.48f, 0.56f);
-        var pink = new SKColor(0xFF, 0x5C, 0xA8);
+        var pink = Palette.Stickers.BowPink;
         s.Add(tails, Icons.Shade(pink, -0.1f));
         s.Add(left, pink);
         s.Add(right, pink);
@@ -146,8 +146,8 @@ public static class Stickers
 
     private static void Butterfly(Parts s)
     {
-        var blue = new SKColor(0x2E, 0xB8, 0xF0);
-        var teal = new SKColor(0x7A, 0x6C, 0xF5);
+        var blue = Palette.Stickers.Sapphire;
+        var teal = Palette.Stickers.ButterflyViolet;
         s.Add(Oval(0.3f, 0.34f, 0.2f, 0.17f, -25), blue);
         s.Add(Oval(0.7f, 0.34f, 0.2f, 0.17f, 25), blue);
         s.Add(Oval(0.33f, 0.66f, 0.14f, 0.13f, 20), teal);
@@ -158,7 +158,7 @@ public static class Stickers
             using var spot = Ink.Fill(Palette.White.WithAlpha(210));
             c.DrawCircle(0.28f, 0.33f, 0.06f, spot);
             c.DrawCircle(0.72f, 0.33f, 0.06f, spot);
-            using var pink = Ink.Fill(new SKColor(0xFF, 0x8F, 0xC8));
+            using var pink = Ink.Fill(Palette.Stickers.ButterflyPink);
             c.DrawCircle(0.33f, 0.66f, 0.05f, pink);
             c.DrawCircle(0.67f, 0.66f, 0.05f, pink);
             using var feeler = Ink.Stroke(Palette.Plum, 0.03f);
@@ -176,7 +176,7 @@ public static class Stickers
 
     private static void Crown(Parts s)
     {
-        var gold = new SKColor(0xFF, 0xC4, 0x1A);
+        var gold = Palette.Stickers.CrownGold;
         var body = new SKPath();
         body.MoveTo(0.14f, 0.76f);
         body.LineTo(0.1f, 0.34f);
@@ -191,15 +191,15 @@ public static class Stickers
         s.Add(Circle(0.1f, 0.3f, 0.055f), gold);
         s.Add(Circle(0.5f, 0.2f, 0.06f), gold);
         s.Add(Circle(0.9f, 0.3f, 0.055f), gold);
-        s.Add(Circle(0.5f, 0.58f, 0.075f), new SKColor(0xFF, 0x3D, 0x7A));
-        s.Add(Circle(0.28f, 0.64f, 0.05f), new SKColor(0x2E, 0xB8, 0xF0));
+        s.Add(Circle(0.5f, 0.58f, 0.075f), Palette.Stickers.Ruby);
+        s.Add(Circle(0.28f, 0.64f, 0.05f), Palette.Stickers.Sapphire);
         s.Add(Circle(0.72f, 0.64f, 0.05f), Palette.Leaf);
         s.Decor = c => { Shine(c, 0.48f, 0.56f, 0.022f); Shine(c, 0.24f, 0.46f, 0.035f); };
     }
 
     private static void Rainbow(Parts s)
     {
-        var colours = new[] { new SKColor(0xFF, 0x45, 0x6E), new SKColor(0xFF, 0x9A, 0x2E), new SKColor(0xFF, 0xD8, 0x2A), new SKColor(0x52, 0xCC, 0x6A), new SKColor(0x3A, 0xA4, 0xF4) };
+        var colours = new SKColor[] { Palette.Stickers.RainbowRed, Palette.Stickers.RainbowOrange, Palette.Stickers.RainbowYellow, Palette.Stickers.RainbowGreen, Palette.Stickers.RainbowBlue };
         for (var i = 0; i < colours.Length; i++)
         {
             var r = 0.38f - i * 0.065f;
@@ -214,7 +214,7 @@ public static class Stickers
             cloud.AddCircle(x + 0.07f, 0.7f, 0.08f);
             cloud.AddCircle(x, 0.64f, 0.1f);
             cloud.AddRoundRect(new SKRect(x - 0.15f, 0.68f, x + 0.15f, 0.78f), 0.05f, 0.05f);
-            s.Add(Simplify(cloud), new SKColor(0xF4, 0xF0, 0xFF));
+            s.Add(Simplify(cloud), Palette.Stickers.Cloud);
         }
     }
 
@@ -225,14 +225,14 @@ public static class Stickers
         stems.QuadTo(0.38f, 0.34f, 0.6f, 0.16f);
         stems.MoveTo(0.7f, 0.66f);
         stems.QuadTo(0.64f, 0.38f, 0.6f, 0.16f);
-        s.Add(Stroked(stems, 0.05f, SKStrokeCap.Round), new SKColor(0x4C, 0xA8, 0x3A));
+        s.Add(Stroked(stems, 0.05f, SKStrokeCap.Round), Palette.Stickers.CherryStem);
         var leaf = new SKPath();
         leaf.MoveTo(0.6f, 0.17f);
         leaf.QuadTo(0.74f, 0.04f, 0.88f, 0.14f);
         leaf.QuadTo(0.76f, 0.28f, 0.6f, 0.17f);
         leaf.Close();
-        s.Add(leaf, new SKColor(0x5C, 0xC8, 0x4A));
-        var red = new SKColor(0xEE, 0x22, 0x44);
+        s.Add(leaf, Palette.Stickers.CherryLeaf);
+        var red = Palette.Stickers.CherryRed;
         s.Add(Circle(0.29f, 0.7f, 0.17f), red);
         s.Add(Circle(0.7f, 0.72f, 0.17f), red);
         s.Decor = c => { Shine(c, 0.23f, 0.64f, 0.045f); Shine(c, 0.64f, 0.66f, 0.045f); };
@@ -247,7 +247,7 @@ public static class Stickers
         outline.LineTo(0.5f, 0.88f);
         outline.LineTo(0.1f, 0.4f);
         outline.Close();
-        var aqua = new SKColor(0x38, 0xD6, 0xF0);
+        var aqua = Palette.Stickers.GemAqua;
         s.Add(Round(outline, 0.03f), aqua);
         s.Decor = c =>
         {
@@ -269,8 +269,8 @@ public static class Stickers
     {
         using var disc = Circle(0.46f, 0.52f, 0.36f);
         using var bite = Circle(0.66f, 0.4f, 0.3f);
-        s.Add(disc.Op(bite, SKPathOp.Difference) ?? new SKPath(disc), new SKColor(0xFF, 0xDE, 0x5A));
-        s.Add(Shapes.RoundStar(0.78f, 0.7f, 0.11f, 0.05f, 0.015f), new SKColor(0xFF, 0xB0, 0x2E));
+        s.Add(disc.Op(bite, SKPathOp.Difference) ?? new SKPath(disc), Palette.Stickers.Moon);
+        s.Add(Shapes.RoundStar(0.78f, 0.7f, 0.11f, 0.05f, 0.015f), Palette.Stickers.MoonStar);
         s.Decor = c =>
         {
             // A sleepy face: closed eye and a small smile.
@@ -279,16 +279,16 @@ public static class Stickers
             p.MoveTo(0.22f, 0.52f); p.QuadTo(0.27f, 0.57f, 0.32f, 0.52f);
             p.MoveTo(0.25f, 0.68f); p.QuadTo(0.31f, 0.72f, 0.37f, 0.67f);
             c.DrawPath(p, ink);
-            using var cheek = Ink.Fill(new SKColor(0xFF, 0x80, 0x9A, 120));
+            using var cheek = Ink.Fill(Palette.Stickers.MoonCheek.WithAlpha(120));
             c.DrawCircle(0.36f, 0.6f, 0.035f, cheek);
         };
     }
 
     private static void Unicorn(Parts s)
     {
-        var white = new SKColor(0xFB, 0xF6, 0xFF);
+        var white = Palette.Stickers.UnicornWhite;
         // Mane behind the head: soft pastel puffs down the back of the neck.
-        var mane = new[] { (0.66f, 0.26f, 0.11f, new SKColor(0xFF, 0x7E, 0xC0)), (0.74f, 0.42f, 0.11f, new SKColor(0xB4, 0x84, 0xFF)), (0.76f, 0.6f, 0.1f, new SKColor(0x5C, 0xC4, 0xFF)), (0.72f, 0.77f, 0.09f, new SKColor(0x7A, 0xE0, 0x9C)) };
+        var mane = new[] { (0.66f, 0.26f, 0.11f, Palette.Stickers.ManePink), (0.74f, 0.42f, 0.11f, Palette.Stickers.ManeLilac), (0.76f, 0.6f, 0.1f, Palette.Stickers.ManeBlue), (0.72f, 0.77f, 0.09f, Palette.Stickers.ManeGreen) };
         foreach (var (x, y, r, col) in mane) s.Add(Circle(x, y, r), col);
         var head = new SKPath();
         head.MoveTo(0.62f, 0.86f);
@@ -303,9 +303,9 @@ public static class Stickers
         s.Add(Round(ear, 0.02f), white);
         var horn = new SKPath();
         horn.MoveTo(0.36f, 0.26f); horn.LineTo(0.3f, 0.02f); horn.LineTo(0.46f, 0.23f); horn.Close();
-        s.Add(Round(horn, 0.015f), new SKColor(0xFF, 0xCC, 0x33));
+        s.Add(Round(horn, 0.015f), Palette.Stickers.Horn);
         s.Add(head, white);
-        s.Add(Circle(0.56f, 0.2f, 0.06f), new SKColor(0xFF, 0x7E, 0xC0));
+        s.Add(Circle(0.56f, 0.2f, 0.06f), Palette.Stickers.ManePink);
         s.Decor = c =>
         {
             using var ink = Ink.Stroke(Palette.Plum, 0.026f);
@@ -321,7 +321,7 @@ public static class Stickers
             c.DrawPath(p, ink);
             using var nostril = Ink.Fill(Palette.Plum);
             c.DrawCircle(0.18f, 0.62f, 0.018f, nostril);
-            using var cheek = Ink.Fill(new SKColor(0xFF, 0x80, 0xA8, 130));
+            using var cheek = Ink.Fill(Palette.Stickers.UnicornCheek.WithAlpha(130));
             c.DrawCircle(0.42f, 0.6f, 0.045f, cheek);
         };
     }
@@ -335,17 +335,17 @@ public static class Stickers
         berry.CubicTo(0.68f, 0.26f, 0.84f, 0.28f, 0.86f, 0.42f);
         berry.CubicTo(0.88f, 0.62f, 0.7f, 0.84f, 0.5f, 0.9f);
         berry.Close();
-        s.Add(berry, new SKColor(0xF2, 0x2E, 0x4E));
+        s.Add(berry, Palette.Stickers.Strawberry);
         var leaves = new SKPath();
         leaves.MoveTo(0.5f, 0.36f);
         foreach (var (x, y) in new[] { (0.26f, 0.3f), (0.4f, 0.26f), (0.36f, 0.14f), (0.5f, 0.22f), (0.64f, 0.14f), (0.6f, 0.26f), (0.74f, 0.3f) })
             leaves.LineTo(x, y);
         leaves.Close();
-        s.Add(Round(leaves, 0.03f), new SKColor(0x4C, 0xC0, 0x48));
-        s.Add(Rect(0.47f, 0.06f, 0.53f, 0.22f, 0.03f), new SKColor(0x3E, 0x9E, 0x3A));
+        s.Add(Round(leaves, 0.03f), Palette.Stickers.StrawberryLeaf);
+        s.Add(Rect(0.47f, 0.06f, 0.53f, 0.22f, 0.03f), Palette.Stickers.StrawberryStalk);
         s.Decor = c =>
         {
-            using var seed = Ink.Fill(new SKColor(0xFF, 0xE4, 0x7A));
+            using var seed = Ink.Fill(Palette.Stickers.StrawberrySeed);
             foreach (var (x, y) in new[] { (0.3f, 0.46f), (0.5f, 0.44f), (0.7f, 0.46f), (0.38f, 0.58f), (0.62f, 0.58f), (0.3f, 0.66f), (0.5f, 0.7f), (0.7f, 0.66f), (0.44f, 0.8f), (0.57f, 0.8f) })
                 c.DrawOval(x, y, 0.018f, 0.026f, seed);
             Shine(c, 0.26f, 0.44f, 0.04f);
@@ -382,7 +382,7 @@ public static class Stickers
         p.MoveTo(x - k * 0.45f, y + k * 0.25f);
         p.QuadTo(x, y + k * 0.8f, x + k * 0.45f, y + k * 0.25f);
         c.DrawPath(p, smile);
-        using var cheek = Ink.Fill(new SKColor(0xFF, 0x80, 0xA0, 140));
+        using var cheek = Ink.Fill(Palette.Stickers.FaceCheek.WithAlpha(140));
         c.DrawOval(x - k * 1.55f, y + k * 0.3f, k * 0.36f, k * 0.24f, cheek);
         c.DrawOval(x + k * 1.55f, y + k * 0.3f, k * 0.36f, k * 0.24f, cheek);
     }

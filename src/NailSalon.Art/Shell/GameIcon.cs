@@ -45,7 +45,7 @@ public static class GameIcon
         var small = pixels <= 32;
         using (var tile = Ink.RoundRect(0.08f, 0.08f, 2.24f, 2.24f, 0.52f))
         {
-            using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 2.32f), new SKColor(0xFF, 0xDD, 0xEE), new SKColor(0xE4, 0xD3, 0xFF));
+            using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 2.32f), Palette.Shell.IconTop, Palette.Shell.IconFoot);
             c.DrawPath(tile, fill);
             using var rim = Ink.Stroke(Palette.Plum, small ? 0.14f : 0.08f);
             c.DrawPath(tile, rim);

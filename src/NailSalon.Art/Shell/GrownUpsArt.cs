@@ -21,7 +21,7 @@ public static class GrownUpsArt
         Ink.Outlined(c, dot, fill, 0.03f, 0.02f);
     });
 
-    public static Sprite Card(ArtLibrary art) => ShellArt.Card(art, "grown-ups-card", CardWidth, CardHeight, new SKColor(0xD9, 0xC6, 0xFF), new SKColor(0xF6, 0xF0, 0xFF));
+    public static Sprite Card(ArtLibrary art) => ShellArt.Card(art, "grown-ups-card", CardWidth, CardHeight, Palette.Shell.LilacCardRim, Palette.Shell.GrownUpsInside);
 
     /// <summary>An on/off switch: a leaf-green track with the knob on the right when on, a soft grey one with it on the left when off.</summary>
     public static Sprite Switch(ArtLibrary art, bool on) => art.Draw(on ? "grown-ups-switch-on" : "grown-ups-switch-off", SwitchWidth + 0.16f, SwitchHeight + 0.16f, c =>

@@ -15,7 +15,7 @@ public static class LoadingArt
     public static Sprite Track(ArtLibrary art) => art.Draw("bar-track", FillLength + 0.22f, 0.62f, c =>
     {
         using var p = Paint.Pill(0.04f, 0.04f, FillLength + 0.14f, 0.5f);
-        using var f = Ink.Gradient(new SKPoint(0, 0.04f), new SKPoint(0, 0.54f), new SKColor(0xF3, 0xE9, 0xFF), SKColors.White);
+        using var f = Ink.Gradient(new SKPoint(0, 0.04f), new SKPoint(0, 0.54f), Palette.Shell.TrackTop, SKColors.White);
         Ink.Outlined(c, p, f, 0.035f, 0.03f);
     }, density: BarScale);
 

@@ -12,12 +12,12 @@ public static class MenuArt
     /// <summary>Free mode: a painter's palette and a brush. Anything goes.</summary>
     public static Sprite FreeCard(ArtLibrary art) => art.Draw("card-free", CardWidth + 0.2f, CardHeight + 0.2f, c =>
     {
-        CardBase(c, new SKColor(0xC9, 0xA8, 0xFF), Palette.Haze);
+        CardBase(c, Palette.Shell.FreeCardRim, Palette.Haze);
         using var palette = new SKPath();
         palette.AddOval(new SKRect(0.65f, 0.65f, 3.55f, 2.95f));
         using var hole = Shapes.Circle(2.75f, 2.3f, 0.26f);
         using var shape = palette.Op(hole, SKPathOp.Difference)!;
-        Paint.Candy(c, shape, new SKColor(0xFF, 0xEB, 0xC8), 0.055f, 0.08f, 0.3f);
+        Paint.Candy(c, shape, Palette.Shell.PainterPalette, 0.055f, 0.08f, 0.3f);
         var blobs = new[] { (1.25f, 1.55f, Palette.Rose), (1.75f, 1.05f, Palette.Sunny), (2.45f, 1.0f, Palette.Mintleaf), (3.0f, 1.45f, Palette.Azure), (1.55f, 2.25f, Palette.Grape) };
         foreach (var (x, y, col) in blobs)
         {
@@ -28,14 +28,14 @@ public static class MenuArt
         c.Save();
         c.RotateDegrees(FreeBrushTurn, FreeBrushPivot.X, FreeBrushPivot.Y);
         using (var handle = FreeBrushHandle()) Paint.Candy(c, handle, Palette.Rose, 0.04f, 0.05f, 0.5f);
-        using (var ferrule = Ink.RoundRect(2.22f, 0.92f, 0.32f, 0.34f, 0.05f)) Paint.Candy(c, ferrule, new SKColor(0xD8, 0xDC, 0xE8), 0.035f, 0, 0.6f);
+        using (var ferrule = Ink.RoundRect(2.22f, 0.92f, 0.32f, 0.34f, 0.05f)) Paint.Candy(c, ferrule, Palette.Shell.Ferrule, 0.035f, 0, 0.6f);
         using (var tip = new SKPath())
         {
             tip.MoveTo(2.24f, 0.94f); tip.QuadTo(2.38f, 0.2f, 2.38f, 0.28f); tip.QuadTo(2.5f, 0.45f, 2.52f, 0.94f); tip.Close();
             Paint.Candy(c, tip, Palette.Grape, 0.035f, 0, 0.5f);
         }
         c.Restore();
-        Label(c, "Free", new SKColor(0x8E, 0x5C, 0xE0));
+        Label(c, "Free", Palette.Shell.FreeLabel);
     });
 
     private const float FreeBrushTurn = -38;
@@ -64,7 +64,7 @@ public static class MenuArt
     /// <summary>Match mode: a target nail and its copy, side by side, with a star for getting it right.</summary>
     public static Sprite MatchCard(ArtLibrary art) => art.Draw("card-match", CardWidth + 0.2f, CardHeight + 0.2f, c =>
     {
-        CardBase(c, new SKColor(0x8E, 0xE3, 0xC8), new SKColor(0xE8, 0xFF, 0xF6));
+        CardBase(c, Palette.Shell.MatchCardRim, Palette.Shell.MatchCardInside);
         foreach (var (cx, tilt) in new[] { (1.2f, -6f), (3.1f, 6f) })
         {
             c.Save();
@@ -87,7 +87,7 @@ public static class MenuArt
         }
         using var star = Shapes.RoundStar(3.62f, 0.72f, 0.42f, 0.21f, 0.076f);
         Paint.Candy(c, star, Palette.Sunny, 0.045f, 0.05f, 0.6f);
-        Label(c, "Match", new SKColor(0x12, 0xA0, 0x7C));
+        Label(c, "Match", Palette.Shell.MatchLabel);
     });
 
     private static void CardBase(SKCanvas c, SKColor rim, SKColor inside)
@@ -130,16 +130,16 @@ public static class MenuArt
     {
         var w = StarCount * StarSpacing + 0.5f;
         using var p = Paint.Pill(0.1f, 0.06f, w, 0.6f);
-        using var f = Ink.Gradient(new SKPoint(0, 0.06f), new SKPoint(0, 0.66f), Palette.White.WithAlpha(0xF0), new SKColor(0xFF, 0xEC, 0xF5, 0xF0));
+        using var f = Ink.Gradient(new SKPoint(0, 0.06f), new SKPoint(0, 0.66f), Palette.White.WithAlpha(0xF0), Palette.Shell.RibbonFoot.WithAlpha(0xF0));
         Ink.Outlined(c, p, f, 0.04f, 0.06f);
     });
 
     public static Sprite StarSlot(ArtLibrary art) => art.Draw("star-slot", 0.36f, 0.36f, c =>
     {
         using var p = Shapes.RoundStar(0.18f, 0.19f, 0.16f, 0.08f, 0.029f);
-        using var f = Ink.Fill(new SKColor(0xE9, 0xD9, 0xF2));
+        using var f = Ink.Fill(Palette.Shell.StarSlot);
         c.DrawPath(p, f);
-        using var st = Ink.Stroke(new SKColor(0xB9, 0x9C, 0xC9), 0.02f);
+        using var st = Ink.Stroke(Palette.Shell.StarSlotRim, 0.02f);
         c.DrawPath(p, st);
     }, density: 2f);
 

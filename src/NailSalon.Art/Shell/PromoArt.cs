@@ -9,7 +9,7 @@ public static class PromoArt
     public static Sprite Card(ArtLibrary art) => art.Draw("promo-card", 1.45f, 1.45f, c =>
     {
         using var p = Ink.RoundRect(0.08f, 0.06f, 1.29f, 1.29f, 0.3f);
-        Paint.Candy(c, p, new SKColor(0xFF, 0xE3, 0x8A), 0.05f, 0.07f, 0.2f);
+        Paint.Candy(c, p, Palette.Shell.PromoCard, 0.05f, 0.07f, 0.2f);
     });
 
     public static Sprite Ribbon(ArtLibrary art) => art.Draw("promo-ribbon", 0.55f, 0.55f, c =>
@@ -40,39 +40,39 @@ public static class PromoArt
 
     private static void Cupcake(SKCanvas c)
     {
-        Tile(c, new SKColor(0xB9, 0xE0, 0xFF));
+        Tile(c, Palette.Shell.MenuBubble);
         using var cup = new SKPath();
         cup.MoveTo(0.27f, 0.55f); cup.LineTo(0.75f, 0.55f); cup.LineTo(0.68f, 0.86f); cup.LineTo(0.34f, 0.86f); cup.Close();
         Paint.Candy(c, cup, Palette.Azure, 0.03f, 0, 0.3f);
         using var cream = Paint.Union(Shapes.Circle(0.36f, 0.5f, 0.13f), Shapes.Circle(0.51f, 0.44f, 0.16f), Shapes.Circle(0.66f, 0.5f, 0.13f), Shapes.Circle(0.51f, 0.3f, 0.11f));
-        Paint.Candy(c, cream, new SKColor(0xFF, 0x9E, 0xC8), 0.03f, 0, 0.5f);
+        Paint.Candy(c, cream, Palette.Shell.Frosting, 0.03f, 0, 0.5f);
         using var cherry = Shapes.Circle(0.52f, 0.17f, 0.07f);
-        Paint.Candy(c, cherry, new SKColor(0xE8, 0x2E, 0x4F), 0.025f, 0, 0.7f);
+        Paint.Candy(c, cherry, Palette.Shell.Cherry, 0.025f, 0, 0.7f);
     }
 
     private static void IceCream(SKCanvas c)
     {
-        Tile(c, new SKColor(0xCF, 0xF5, 0xE7));
+        Tile(c, Palette.Shell.MintTile);
         using var cone = new SKPath();
         cone.MoveTo(0.32f, 0.5f); cone.LineTo(0.7f, 0.5f); cone.LineTo(0.51f, 0.9f); cone.Close();
-        Paint.Candy(c, cone, new SKColor(0xF2, 0xB8, 0x6B), 0.03f, 0, 0.3f);
+        Paint.Candy(c, cone, Palette.Shell.Cone, 0.03f, 0, 0.3f);
         using var scoop1 = Shapes.Circle(0.4f, 0.44f, 0.15f);
         Paint.Candy(c, scoop1, Palette.Blossom, 0.03f, 0, 0.5f);
         using var scoop2 = Shapes.Circle(0.62f, 0.44f, 0.15f);
-        Paint.Candy(c, scoop2, new SKColor(0xB4, 0xF0, 0xDA), 0.03f, 0, 0.5f);
+        Paint.Candy(c, scoop2, Palette.Shell.SelectionBubble, 0.03f, 0, 0.5f);
         using var scoop3 = Shapes.Circle(0.51f, 0.27f, 0.15f);
-        Paint.Candy(c, scoop3, new SKColor(0xFF, 0xF0, 0xA8), 0.03f, 0, 0.5f);
+        Paint.Candy(c, scoop3, Palette.Shell.Vanilla, 0.03f, 0, 0.5f);
     }
 
     private static void Bunny(SKCanvas c)
     {
         Tile(c, Palette.Lilac);
-        var white = new SKColor(0xFF, 0xFB, 0xFD);
+        var white = Palette.Snow;
         foreach (var x in new[] { 0.37f, 0.65f })
         {
             using var ear = Ink.RoundRect(x - 0.08f, 0.12f, 0.16f, 0.42f, 0.08f);
             Paint.Candy(c, ear, white, 0.03f, 0, 0.2f);
-            using var inner = Ink.Fill(new SKColor(0xFF, 0xB8, 0xD1));
+            using var inner = Ink.Fill(Palette.Shell.InnerEar);
             c.DrawRoundRect(x - 0.035f, 0.18f, 0.07f, 0.3f, 0.035f, 0.035f, inner);
         }
         using var head = Shapes.Circle(0.51f, 0.62f, 0.25f);
@@ -80,11 +80,11 @@ public static class PromoArt
         using var eye = Ink.Fill(Palette.Plum);
         c.DrawCircle(0.42f, 0.6f, 0.035f, eye);
         c.DrawCircle(0.6f, 0.6f, 0.035f, eye);
-        using var cheek = Ink.Fill(new SKColor(0xFF, 0x9E, 0xC8, 0xB0));
+        using var cheek = Ink.Fill(Palette.Shell.Frosting.WithAlpha(0xB0));
         c.DrawCircle(0.36f, 0.7f, 0.045f, cheek);
         c.DrawCircle(0.66f, 0.7f, 0.045f, cheek);
         using var nose = Shapes.Heart(0.51f, 0.69f, 0.083f);
-        using var pink = Ink.Fill(new SKColor(0xFF, 0x6F, 0xA8));
+        using var pink = Ink.Fill(Palette.HotPink);
         c.DrawPath(nose, pink);
     }
 }

@@ -23,10 +23,10 @@ public static class ShellArt
         c.DrawRect(0, 0, 10.7f, 6f, p);
     }, density: 0.25f);
 
-    public static Sprite TitleBackdrop(ArtLibrary art) => Backdrop(art, "bg-title", new SKColor(0xFF, 0xE3, 0xF0), new SKColor(0xE9, 0xD8, 0xFF), new SKColor(0xFF, 0xB8, 0xD9), 11);
-    public static Sprite MenuBackdrop(ArtLibrary art) => Backdrop(art, "bg-menu", new SKColor(0xDD, 0xF1, 0xFF), new SKColor(0xFF, 0xE0, 0xEE), new SKColor(0xB9, 0xE0, 0xFF), 23);
-    public static Sprite LoadingBackdrop(ArtLibrary art) => Backdrop(art, "bg-loading", new SKColor(0xEC, 0xE0, 0xFF), new SKColor(0xFF, 0xE6, 0xF1), new SKColor(0xD7, 0xC2, 0xFF), 37);
-    public static Sprite SelectionBackdrop(ArtLibrary art) => Backdrop(art, "bg-selection", new SKColor(0xD8, 0xF7, 0xEC), new SKColor(0xE4, 0xEE, 0xFF), new SKColor(0xB4, 0xF0, 0xDA), 41);
+    public static Sprite TitleBackdrop(ArtLibrary art) => Backdrop(art, "bg-title", Palette.Shell.TitleTop, Palette.Shell.TitleFoot, Palette.Shell.TitleBubble, 11);
+    public static Sprite MenuBackdrop(ArtLibrary art) => Backdrop(art, "bg-menu", Palette.Shell.MenuTop, Palette.Shell.MenuFoot, Palette.Shell.MenuBubble, 23);
+    public static Sprite LoadingBackdrop(ArtLibrary art) => Backdrop(art, "bg-loading", Palette.Shell.LoadingTop, Palette.Shell.LoadingFoot, Palette.Shell.LoadingBubble, 37);
+    public static Sprite SelectionBackdrop(ArtLibrary art) => Backdrop(art, "bg-selection", Palette.Shell.SelectionTop, Palette.Shell.SelectionFoot, Palette.Shell.SelectionBubble, 41);
 
     // ---- Title ----------------------------------------------------------------------------
 
@@ -152,10 +152,10 @@ public static class ShellArt
         var withThumb = outline.Op(thumb, SKPathOp.Union)!;
         outline.Dispose();
 
-        using var skin = Ink.Gradient(new SKPoint(0, 0.3f), new SKPoint(0, 4.4f), Paint.Lighter(Palette.SkinLight, 0.3f), new SKColor(0xF6, 0xBE, 0xA0));
+        using var skin = Ink.Gradient(new SKPoint(0, 0.3f), new SKPoint(0, 4.4f), Paint.Lighter(Palette.SkinLight, 0.3f), Palette.Shell.FingerFoot);
         Ink.Outlined(c, withThumb, skin, 0.06f, 0.09f);
         // A knuckle crease on each finger, turned with the finger so it stays on it.
-        using (var crease = Ink.Stroke(new SKColor(0xD9, 0x8E, 0x73, 0xB0), KnuckleWidth))
+        using (var crease = Ink.Stroke(Palette.Shell.Knuckle.WithAlpha(0xB0), KnuckleWidth))
         {
             foreach (var (a, b) in KnuckleCreases())
             {
@@ -235,7 +235,7 @@ public static class ShellArt
             Paint.Candy(c, duck, duckYellow, 0.05f, 0.08f, 0.45f);
         }
         using (var beak = Ink.RoundRect(2.5f, 1.45f, 0.42f, 0.22f, 0.11f))
-            Paint.Candy(c, beak, new SKColor(0xFF, 0x8A, 0x3D), 0.035f, 0, 0.3f);
+            Paint.Candy(c, beak, Palette.Orange, 0.035f, 0, 0.3f);
         using (var eye = Ink.Fill(Palette.Plum)) c.DrawCircle(3.1f, 1.32f, 0.07f, eye);
         using (var wing = Ink.Stroke(Paint.Darker(duckYellow, 0.3f), 0.05f))
             c.DrawArc(new SKRect(3.35f, 1.9f, 3.95f, 2.45f), 20, 140, false, wing);
@@ -248,9 +248,9 @@ public static class ShellArt
         foreach (var (x, y, r) in new[] { (0.55f, 1.1f, 0.34f), (1.05f, 0.8f, 0.26f), (1.55f, 1.0f, 0.3f), (2.2f, 0.75f, 0.36f), (2.75f, 0.55f, 0.24f), (0.3f, 2.95f, 0.2f), (3.3f, 0.55f, 0.2f), (1.8f, 0.3f, 0.17f), (3.9f, 1.0f, 0.16f), (0.2f, 0.5f, 0.14f) })
         {
             using var bubble = Shapes.Circle(x, y, r);
-            using var fill = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, (byte)rng.Next(150, 210)));
+            using var fill = Ink.Fill(Palette.White.WithAlpha((byte)rng.Next(150, 210)));
             c.DrawPath(bubble, fill);
-            using var rim = Ink.Stroke(new SKColor(0xB9, 0x9C, 0xE8), 0.035f);
+            using var rim = Ink.Stroke(Palette.Shell.BubbleRim, 0.035f);
             c.DrawPath(bubble, rim);
             using var glint = Ink.Fill(SKColors.White);
             c.DrawOval(new SKRect(x - r * 0.55f, y - r * 0.6f, x - r * 0.1f, y - r * 0.3f), glint);
@@ -269,9 +269,9 @@ public static class ShellArt
     internal static void DrawBottle(SKCanvas c, SKColor polish, int label)
     {
         using (var cap = Ink.RoundRect(0.45f, 0.06f, 0.4f, 0.82f, 0.12f))
-            Paint.Candy(c, cap, new SKColor(0x5E, 0x3A, 0x6E), 0.045f, 0.04f, 0.5f);
+            Paint.Candy(c, cap, Palette.Shell.BottleCap, 0.045f, 0.04f, 0.5f);
         using (var neck = Ink.RoundRect(0.38f, 0.8f, 0.54f, 0.2f, 0.06f))
-            Paint.Candy(c, neck, new SKColor(0xF2, 0xE8, 0xFF), 0.04f, 0, 0.3f);
+            Paint.Candy(c, neck, Palette.Shell.BottleNeck, 0.04f, 0, 0.3f);
         using var body = Ink.RoundRect(0.12f, 0.96f, 1.06f, 0.98f, 0.3f);
         Paint.Candy(c, body, polish, 0.05f, 0.06f, 0.6f);
         using var sign = label % 2 == 0 ? Shapes.Heart(0.65f, 1.52f, 0.333f) : Shapes.RoundStar(0.65f, 1.5f, 0.2f, 0.1f, 0.036f);
@@ -322,11 +322,11 @@ public static class ShellArt
     // ---- Panels ----------------------------------------------------------------------------
 
     /// <summary>The consent panel's card, the rate-us popup's and the grown-ups' gate's.</summary>
-    public static Sprite ConsentCard(ArtLibrary art) => Card(art, "consent-card", 7.2f, 4.9f, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF0, 0xF6));
-    public static Sprite RateCard(ArtLibrary art) => Card(art, "rate-card", 5.6f, 3.5f, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF1, 0xD6));
+    public static Sprite ConsentCard(ArtLibrary art) => Card(art, "consent-card", 7.2f, 4.9f, Palette.Shell.CardRim, Palette.PinkMist);
+    public static Sprite RateCard(ArtLibrary art) => Card(art, "rate-card", 5.6f, 3.5f, Palette.Shell.CardRim, Palette.Shell.RateInside);
     /// <summary>The "go home?" card of the stations, pink-rimmed like the rate card.</summary>
-    public static Sprite HomeCard(ArtLibrary art, float w, float h) => Card(art, "home-card", w, h, new SKColor(0xFF, 0xC8, 0xDE), new SKColor(0xFF, 0xF6, 0xFA));
-    public static Sprite GateCard(ArtLibrary art) => Card(art, "gate-card", 8.2f, 5f, new SKColor(0xD9, 0xC6, 0xFF), new SKColor(0xFF, 0xEE, 0xF6));
+    public static Sprite HomeCard(ArtLibrary art, float w, float h) => Card(art, "home-card", w, h, Palette.Shell.CardRim, Palette.PinkWhite);
+    public static Sprite GateCard(ArtLibrary art) => Card(art, "gate-card", 8.2f, 5f, Palette.Shell.LilacCardRim, Palette.Shell.GateInside);
 
     /// <summary>A rounded card with a coloured rim and a soft inner glow.</summary>
     public static Sprite Card(ArtLibrary art, string name, float w, float h, Tone rim, Tone inside) =>
