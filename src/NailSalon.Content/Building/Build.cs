@@ -30,6 +30,13 @@ public static class Build
         return o;
     }
 
+    /// <summary>
+    /// An object just made, checked to stand at the child place the game reaches it by (one of the named maps:
+    /// <c>FingerLayer</c>, <c>TargetNailLayer</c>, the <c>*Part</c> classes).
+    /// </summary>
+    public static SceneObject At(this SceneObject o, int place) =>
+        o.SiblingIndex == place ? o : throw new InvalidOperationException($"{o.Name} is child {o.SiblingIndex} of {o.Parent?.Name}, not {place}");
+
     public static AudioSource Sound(this Scene scene, string name, AudioClip clip, SceneObject? parent = null, bool loop = false)
     {
         var o = scene.Obj(name, parent);

@@ -7,8 +7,7 @@ namespace NailSalon.Content;
 
 /// <summary>
 /// The level card of the grid: a little hand wearing the level's design, its caption and a tick badge
-/// for a matched level. Children by position: 0 hand, 1–5 nails (each with layers 0 polish, 1 pattern,
-/// 2 overlay, 3 sticker and the nail's shape as its mask), 6 caption, 7 badge holder (its child 0 the badge).
+/// for a matched level, its pieces where <see cref="LevelCardPart"/> says.
 /// </summary>
 public static class LevelCard
 {
@@ -45,7 +44,7 @@ public static class LevelCard
             // Dozens of still pieces: a window draws the card once and shows that picture until something changes.
             card.AddComponent(new RenderCache());
 
-            var hand = scene.Obj("Hand", card, HandAt.X, HandAt.Y);
+            var hand = scene.Obj("Hand", card, HandAt.X, HandAt.Y).At(LevelCardPart.Hand);
             hand.Transform.LocalScale = new Vector3(HandScale, HandScale, 0);
             var handSprite = art.Hand(0);
             hand.AddComponent(new Image { Sprite = handSprite, Size = handSprite.Size, SortingOrder = 11 });
@@ -54,11 +53,12 @@ public static class LevelCard
                 Nail(scene, card, art, n, plain);
 
             var caption = scene.TextObj("Caption", "Level", 0.26f, 18, card, 0.4f, 0.02f);
+            caption.Object.At(LevelCardPart.Caption);
             caption.Size = new Vector2(0.95f, 0.34f);
 
             // The badge sits on the card's corner like a sticker once the level is matched.
-            var holder = scene.Obj("Badge_Holder", card, Width / 2 - 0.2f, Height / 2 - 0.2f);
-            var mark = scene.Obj("Badge", holder);
+            var holder = scene.Obj("Badge_Holder", card, Width / 2 - 0.2f, Height / 2 - 0.2f).At(LevelCardPart.BadgeHolder);
+            var mark = scene.Obj("Badge", holder).At(LevelCardPart.Badge);
             mark.AddComponent(new Image { Sprite = badge, Size = badge.Size, SortingOrder = 19, Enabled = false });
 
             // What a win is worth: a star and its number.
@@ -76,23 +76,23 @@ public static class LevelCard
     {
         var at = HandAt + art.Layout.NailCenters[n] * HandScale;
         var shape = art.Shape(n, 0);
-        var nail = scene.Obj(NailArt.NailNames[n], card, at.X, at.Y);
+        var nail = scene.Obj(NailArt.NailNames[n], card, at.X, at.Y).At(LevelCardPart.Nail(n + 1));
         nail.Transform.LocalScale = new Vector3(NailScale, NailScale, 0);
         nail.Transform.LocalEulerAngles = new Vector3(0, 0, art.Layout.NailAngles[n]);
         nail.AddComponent(new Image { Sprite = shape, Size = shape.Size, SortingOrder = 12 });
         var mask = nail.AddComponent(new SpriteMask { Sprite = shape });
 
         var palette = art.Palette;
-        var polish = scene.Obj("Polish", nail);
+        var polish = scene.Obj("Polish", nail).At(TargetNailLayer.Polish);
         polish.AddComponent(new Image { Sprite = plain, Size = plain.Size, SortingOrder = 13, Mask = mask, Color = palette[TemplatePolish] });
-        var pattern = scene.Obj("Pattern", nail);
+        var pattern = scene.Obj("Pattern", nail).At(TargetNailLayer.Pattern);
         pattern.Transform.LocalScale = new Vector3(PatternScale, PatternScale, 0);
         var p0 = art.Patterns[0];
         pattern.AddComponent(new Image { Sprite = p0, Size = p0.Size, SortingOrder = 14, Mask = mask, Color = palette[TemplatePattern] });
-        var overlay = scene.Obj("Overlay", nail);
+        var overlay = scene.Obj("Overlay", nail).At(TargetNailLayer.Overlay);
         var ov = art.Overlay(n, 0);
         overlay.AddComponent(new Image { Sprite = ov, Size = ov.Size, SortingOrder = 15 });
-        var sticker = scene.Obj("Sticker", nail, MatchModeScene.StickerPlace.X, MatchModeScene.StickerPlace.Y);
+        var sticker = scene.Obj("Sticker", nail, MatchModeScene.StickerPlace.X, MatchModeScene.StickerPlace.Y).At(TargetNailLayer.Sticker);
         var s0 = art.Stickers[0];
         sticker.AddComponent(new Image { Sprite = s0, Size = s0.Size, SortingOrder = 16 });
     }

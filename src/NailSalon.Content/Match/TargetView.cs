@@ -49,13 +49,13 @@ public static class TargetView
         var symbols = view.AddComponent(new TargetSymbols { Palette = art.Palette, Symbol = art.Symbol });
         var hand = TargetHand(scene, kit, art, view, symbols);
         station.nail_stars.Clear();
-        for (var n = 0; n < NailArt.NailCount; n++) station.nail_stars.Add(hand.Child(6 + n));
+        for (var n = 0; n < NailArt.NailCount; n++) station.nail_stars.Add(hand.Child(TargetHandPart.Star(n)));
 
-        station.hand_hint2 = CloseUps(scene, kit, art, view, symbols);
+        station.hand_hint2 = CloseUps(scene, kit, art, view, symbols).At(TargetViewPart.CloseUps);
 
         // The magnifier sits on the frame's right edge, which is also the close-up card's lower corner.
         var hintAt = Local(HintAt - At);
-        var hint = scene.ButtonObj("Hint_Button", MatchArt.HintButton(kit), OrderHint, () => station.big_size_big(), view, hintAt.X, hintAt.Y);
+        var hint = scene.ButtonObj("Hint_Button", MatchArt.HintButton(kit), OrderHint, () => station.big_size_big(), view, hintAt.X, hintAt.Y).At(TargetViewPart.HintButton);
         hint.Transform.LocalScale = Undo;
         hint.Require<HitArea>().Size = new Vector2(0.8f, 0.8f);
         return view;
@@ -67,11 +67,11 @@ public static class TargetView
         var u = HandHeight / handSprite.Size.Y;
         var layout = art.Layout;
         var at = Local(HandViewAt + new Vector2(0, -0.12f) - At);
-        var hand = scene.SpriteObj("Target_Hand", handSprite, OrderHand, view, at.X, at.Y);
+        var hand = scene.SpriteObj("Target_Hand", handSprite, OrderHand, view, at.X, at.Y).At(TargetViewPart.Hand);
         hand.Transform.LocalScale = Undo * u;
 
-        // Child 0: the frame (with its ribbon), which comes and goes with the hand; the fingers are children 1 to 5.
-        var frame = scene.SpriteObj("Target_Frame", MatchArt.TargetFrame(kit), OrderFrame, hand, 0, 0.12f / u);
+        // The frame (with its ribbon) comes and goes with the hand.
+        var frame = scene.SpriteObj("Target_Frame", MatchArt.TargetFrame(kit), OrderFrame, hand, 0, 0.12f / u).At(TargetHandPart.Frame);
         frame.Transform.LocalScale = new Vector3(1 / u, 1 / u, 0);
         scene.SpriteObj("Target_Ribbon", MatchArt.TargetRibbon(kit), OrderHint, frame, 0, FrameSize.Y / 2);
 
@@ -79,17 +79,17 @@ public static class TargetView
         {
             // Finger pieces have their pivot at the nail centre.
             var c = layout.NailCenters[n];
-            var finger = scene.SpriteObj("Target_Finger" + n, art.FingerSkin(0, n), OrderSkin, hand, c.X, c.Y);
+            var finger = scene.SpriteObj("Target_Finger" + n, art.FingerSkin(0, n), OrderSkin, hand, c.X, c.Y).At(TargetHandPart.Finger(n));
             finger.Transform.LocalEulerAngles = new Vector3(0, 0, layout.NailAngles[n]);
             Nail(scene, art, n, finger, 0, 0, 1f, OrderNail);
-            // Child 1 of the finger, beside its nail rather than on it: the station switches a nail's own layers on and off.
+            // Beside its nail rather than on it: the station switches a nail's own layers on and off.
             Symbol(scene, finger, n, 1f, HandSymbolSize / u, OrderNail + 6, symbols);
         }
 
         for (var n = 0; n < NailArt.NailCount; n++)
         {
             var top = layout.NailCenters[n] + new Vector2(0, layout.NailSize.Y * 0.95f);
-            var star = scene.SpriteObj("Target_Star" + n, Icons.Star(kit, 1.5f, true), OrderStar, hand, top.X, top.Y);
+            var star = scene.SpriteObj("Target_Star" + n, Icons.Star(kit, 1.5f, true), OrderStar, hand, top.X, top.Y).At(TargetHandPart.Star(n));
             // Stamped on from a little larger, to its place at 0.7.
             star.Transform.LocalScale = new Vector3(1.4f, 1.4f, 0);
             star.Require<SpriteRenderer>().Enabled = false;
@@ -105,15 +105,15 @@ public static class TargetView
         var k = CloseUpNailHeight / art.Layout.NailSize.Y;
         for (var n = 0; n < NailArt.NailCount; n++)
         {
-            var c = scene.Obj("Close_Up" + n, closeUps, 0, -0.05f);
+            var c = scene.Obj("Close_Up" + n, closeUps, 0, -0.05f).At(CloseUpViewPart.CloseUp(n));
             Nail(scene, art, n, c, 0, 0, k, OrderNail + 6);
             Symbol(scene, c, n, k, CloseUpSymbolSize, OrderNail + 12, symbols);
             PatternBadge(scene, kit, art, c, n, symbols);
             c.SetActive(false);
         }
-        // Child 5: the close-up's own little framed card, with a glow behind the nail.
-        var card = scene.SpriteObj("Close_Up_Card", MatchArt.CloseUpFrame(kit), OrderFrame, closeUps);
-        scene.SpriteObj("Close_Up_Glow", MatchArt.CloseUpHalo(kit), OrderFrame + 1, card).Transform.LocalScale = new Vector3(0.7f, 0.7f, 0);
+        // The close-up's own little framed card, with a glow behind the nail.
+        var card = scene.SpriteObj("Close_Up_Card", MatchArt.CloseUpFrame(kit), OrderFrame, closeUps).At(CloseUpViewPart.Card);
+        scene.SpriteObj("Close_Up_Glow", MatchArt.CloseUpHalo(kit), OrderFrame + 1, card).At(CloseUpViewPart.CardGlow).Transform.LocalScale = new Vector3(0.7f, 0.7f, 0);
         scene.SpriteObj("Close_Up_Ribbon", MatchArt.TargetRibbon(kit), OrderHint, card, 0, CloseUpCard.Y / 2);
         card.SetActive(false);
         closeUps.SetActive(false);
@@ -124,19 +124,19 @@ public static class TargetView
     private static void Nail(Scene scene, NailArt art, int n, SceneObject parent, float x, float y, float scale, int order)
     {
         var shape = art.Shape(n, 0);
-        var nail = scene.SpriteObj("Target_Nail" + n, shape, order, parent, x, y);
+        var nail = scene.SpriteObj("Target_Nail" + n, shape, order, parent, x, y).At(TargetHolderPart.Nail);
         nail.Transform.LocalScale = new Vector3(scale, scale, 0);
 
-        var polish = StationRig.Layer(TargetNailLayer.Polish, scene.SpriteObj("Polish", Plain(art), order + 1, nail)).Require<SpriteRenderer>();
+        var polish = scene.SpriteObj("Polish", Plain(art), order + 1, nail).At(TargetNailLayer.Polish).Require<SpriteRenderer>();
         polish.Color = art.Palette[LevelCard.TemplatePolish];
-        var pattern = StationRig.Layer(TargetNailLayer.Pattern, scene.SpriteObj("Pattern", art.Patterns[0], order + 2, nail));
+        var pattern = scene.SpriteObj("Pattern", art.Patterns[0], order + 2, nail).At(TargetNailLayer.Pattern);
         // Station patterns are drawn four nails wide; a quarter makes them nail sized, as a good size looks on the player's nail.
         pattern.Transform.LocalScale = new Vector3(TargetPatternScale, TargetPatternScale, 0);
         pattern.Require<SpriteRenderer>().Color = art.Palette[LevelCard.TemplatePattern];
-        StationRig.Layer(TargetNailLayer.Overlay, scene.SpriteObj("Overlay", art.Overlay(n, 0), order + 3, nail));
+        scene.SpriteObj("Overlay", art.Overlay(n, 0), order + 3, nail).At(TargetNailLayer.Overlay);
         // The sticker sits where the player's sticker belongs.
-        StationRig.Layer(TargetNailLayer.Sticker, scene.SpriteObj("Sticker", art.Stickers[0], order + 5, nail, MatchModeScene.StickerPlace.X, MatchModeScene.StickerPlace.Y));
-        var mask = StationRig.Layer(TargetNailLayer.Mask, scene.Obj("Mask", nail)).AddComponent(new SpriteMask { Sprite = shape });
+        scene.SpriteObj("Sticker", art.Stickers[0], order + 5, nail, MatchModeScene.StickerPlace.X, MatchModeScene.StickerPlace.Y).At(TargetNailLayer.Sticker);
+        var mask = scene.Obj("Mask", nail).At(TargetNailLayer.Mask).AddComponent(new SpriteMask { Sprite = shape });
         polish.Mask = mask;
         pattern.Require<SpriteRenderer>().Mask = mask;
     }
@@ -147,24 +147,24 @@ public static class TargetView
     /// </summary>
     private static void Symbol(Scene scene, SceneObject parent, int n, float nailScale, float size, int order, TargetSymbols symbols)
     {
-        var symbol = scene.SpriteObj("Target_Symbol" + n, null, order, parent, 0, -0.04f * nailScale);
+        var symbol = scene.SpriteObj("Target_Symbol" + n, null, order, parent, 0, -0.04f * nailScale).At(TargetHolderPart.Symbol);
         var fit = size / ColourSymbols.Side;
         symbol.Transform.LocalScale = new Vector3(fit, fit, 0);
         symbols.Add(n, symbol.Require<SpriteRenderer>());
     }
 
     /// <summary>
-    /// Child 2 of a close-up: the pattern colour as a drop with its shape, in the card's lower corner, for while
+    /// The close-up's pattern colour as a drop with its shape, in the card's lower corner, for while
     /// the pattern is shown; the pattern's thin lines alone are hard to match by colour.
     /// </summary>
     private static void PatternBadge(Scene scene, ContentKit kit, NailArt art, SceneObject closeUp, int n, TargetSymbols symbols)
     {
         var at = new Vector2(-CloseUpCard.X / 2 + 0.3f, -CloseUpCard.Y / 2 + 0.35f);
-        var badge = scene.SpriteObj("Target_Pattern_Colour" + n, StationArt.DotBack(kit), OrderStar - 3, closeUp, at.X, at.Y);
+        var badge = scene.SpriteObj("Target_Pattern_Colour" + n, StationArt.DotBack(kit), OrderStar - 3, closeUp, at.X, at.Y).At(TargetHolderPart.Badge);
         badge.Transform.LocalScale = new Vector3(PatternBadgeSize / StationArt.DotSize, PatternBadgeSize / StationArt.DotSize, 0);
-        var drop = scene.SpriteObj("Target_Pattern_Drop" + n, StationArt.Dot(kit), OrderStar - 2, badge).Require<SpriteRenderer>();
-        var symbol = scene.SpriteObj("Target_Pattern_Symbol" + n, null, OrderStar - 1, badge).Require<SpriteRenderer>();
-        symbols.AddPattern(n, badge, drop, symbol, closeUp.Child(0).Child(TargetNailLayer.Pattern));
+        var drop = scene.SpriteObj("Target_Pattern_Drop" + n, StationArt.Dot(kit), OrderStar - 2, badge).At(TargetHolderPart.BadgeDrop).Require<SpriteRenderer>();
+        var symbol = scene.SpriteObj("Target_Pattern_Symbol" + n, null, OrderStar - 1, badge).At(TargetHolderPart.BadgeSymbol).Require<SpriteRenderer>();
+        symbols.AddPattern(n, badge, drop, symbol, closeUp.Child(TargetHolderPart.Nail).Child(TargetNailLayer.Pattern));
         badge.SetActive(false);
     }
 

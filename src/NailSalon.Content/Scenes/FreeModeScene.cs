@@ -26,7 +26,7 @@ public static class FreeModeScene
         // A tick in each stage goes on like its arrow: the animated way keeps every control where it belongs.
         var polishGate = scene.Obj("Polish_Done_Gate", rig.MainPanel);
         polishGate.AddComponent(new StageGate { Stage = rig.PolishPanel });
-        rig.Button("Polish_Done", Icon.Tick, 0.85f, polishGate, 4.8f, -3.05f, station.pattern_for);
+        rig.Button("Polish_Done", Icon.Tick, 0.85f, polishGate, 4.8f, -3.05f, station.pattern_for).At(StageGate.GatedChild);
         rig.Button("Pattern_Done", Icon.Tick, 0.85f, rig.PatternColorPanel, 4.8f, 0.1f, station.sticker_for);
         // Finishing the nail is the big one: it earns the star.
         // A pattern or a sticker put on the nail twinkles there for a moment.

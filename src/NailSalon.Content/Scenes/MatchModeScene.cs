@@ -75,7 +75,7 @@ public static class MatchModeScene
         var from = X(Pattern_Scaler_Script.GoodMin);
         var to = X(Pattern_Scaler_Script.GoodMax);
         var band = MatchArt.GoodSizeBand(kit, to - from);
-        var knob = track.Child(0).Require<SpriteRenderer>();
+        var knob = track.Child(SliderPart.Knob).Require<SpriteRenderer>();
         scene.SpriteObj("Good_Size_Band", band, knob.SortingOrder - 1, track, (from + to) / 2, 0);
     }
 }

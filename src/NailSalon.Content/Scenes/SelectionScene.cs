@@ -39,7 +39,7 @@ public static class SelectionScene
         for (var i = 0; i < MenuArt.StarCount; i++)
         {
             var holder = scene.SpriteObj("Star_Slot" + (i + 1), slot, 11, panel, (i - 9.5f) * MenuArt.StarSpacing, 0);
-            scene.SpriteObj("Level_Star" + (i + 1), gold, 12, holder).SetActive(false);
+            scene.SpriteObj("Level_Star" + (i + 1), gold, 12, holder).At(StarSlotPart.Star).SetActive(false);
         }
 
         // The cards leave a strip at the bottom for the sound switches.
@@ -51,9 +51,10 @@ public static class SelectionScene
 
         var canvas = ShellParts.Canvas(scene);
         var congrats = ShellParts.CanvasPanel(scene, "Congrats", canvas, 0.5f, 577.5f);
-        scene.SpriteObj("Congrats_Banner", MenuArt.Banner(kit), 50, congrats);
-        scene.SpriteObj("Congrats_Confetti", MenuArt.Confetti(kit), 51, congrats);
+        scene.SpriteObj("Congrats_Banner", MenuArt.Banner(kit), 50, congrats).At(CongratsPart.Banner);
+        scene.SpriteObj("Congrats_Confetti", MenuArt.Confetti(kit), 51, congrats).At(CongratsPart.Confetti);
         var text = ShellParts.Words(scene, "Congrats_Text", Messages[0], 0.72f, 52, congrats, 0, -0.05f);
+        text.Object.At(CongratsPart.Text);
         text.Color = Color.White;
         text.Outline = Palette.Plum;
         text.Size = new Vector2(5.6f, 1f);

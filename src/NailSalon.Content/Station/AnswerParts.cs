@@ -28,7 +28,7 @@ public static class AnswerParts
         // Shown with the polish colours only, like the stage's tick.
         var gate = scene.Obj("Fill_Gate", null);
         gate.AddComponent(new StageGate { Stage = rig.PolishPanel });
-        var fill = scene.ButtonObj("Fill_Button", AnswerArt.FillButton(kit.Art, FillSize), StationRig.OrderButtons, station.fill_btn, gate, FillAt.X, FillAt.Y);
+        var fill = scene.ButtonObj("Fill_Button", AnswerArt.FillButton(kit.Art, FillSize), StationRig.OrderButtons, station.fill_btn, gate, FillAt.X, FillAt.Y).At(StageGate.GatedChild);
         fill.Require<HitArea>().Size = new Vector2(FillSize, FillSize);
         fill.AddComponent<Bounce>();
         var paint = scene.SpriteObj("Fill_Paint", AnswerArt.FillPaint(kit.Art, FillSize), StationRig.OrderButtons + 1, fill);

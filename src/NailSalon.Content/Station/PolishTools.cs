@@ -26,7 +26,7 @@ public static class PolishTools
     {
         var gate = scene.Obj("Polish_Tools_Gate", null);
         gate.AddComponent(new StageGate { Stage = rig.PolishPanel });
-        var tools = scene.Obj("Polish_Tools", gate);
+        var tools = scene.Obj("Polish_Tools", gate).At(StageGate.GatedChild);
 
         var undo = scene.ButtonObj("Undo_Button", PolishToolArt.UndoButton(kit.Art, UndoSize), StationRig.OrderButtons, station.undo_btn, tools, UndoAt.X, UndoAt.Y);
         undo.Require<HitArea>().Size = new Vector2(UndoSize, UndoSize);

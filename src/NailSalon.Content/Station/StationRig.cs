@@ -214,8 +214,7 @@ public sealed class StationRig
     }
 
     /// <summary>A layer just made, checked to stand at the child place the stations reach it by.</summary>
-    internal static SceneObject Layer(int layer, SceneObject o) =>
-        o.SiblingIndex == layer ? o : throw new InvalidOperationException($"{o.Name} is child {o.SiblingIndex} of {o.Parent?.Name}, not {layer}");
+    internal static SceneObject Layer(int layer, SceneObject o) => o.At(layer);
 
     private ParticleEmitter SparkleBurst(Vector2 nailSize) => new()
     {
@@ -393,7 +392,7 @@ public sealed class StationRig
 
         var colourPanel = _scene.Obj("Pattern_Color_Panel", main, 0, -3.15f);
         s.pattern_color_panel = colourPanel;
-        var colourRow = _scene.Obj("Pattern_Color_Row", colourPanel);
+        var colourRow = _scene.Obj("Pattern_Color_Row", colourPanel).At(ColourPanelPart.Row);
         for (var i = 0; i < palette.Count; i++)
         {
             var b = ColourButton(i, colourRow);
@@ -427,10 +426,10 @@ public sealed class StationRig
         var b = _scene.ButtonObj("Polish_Button" + i, StationArt.BottleSlot(_kit), OrderPanel, () => Station.polish_color());
         b.AddComponent<Bounce>();
         b.Require<HitArea>().Size = new Vector2(0.8f, 0.84f);
-        _scene.SpriteObj("Cap", StationArt.BottleCap(_kit), OrderPanel + 2, b);
-        _scene.SpriteObj("Bottle", StationArt.BottleBody(_kit), OrderPanel + 1, b);
-        // 2: the colour's shape on the bottle's label, so colours can be told apart without seeing them.
-        _scene.SpriteObj("Symbol", _art.Symbol(i), OrderPanel + 3, b, 0, -0.14f);
+        _scene.SpriteObj("Cap", StationArt.BottleCap(_kit), OrderPanel + 2, b).At(PolishButtonPart.Cap);
+        _scene.SpriteObj("Bottle", StationArt.BottleBody(_kit), OrderPanel + 1, b).At(PolishButtonPart.Bottle);
+        // The colour's shape on the bottle's label, so colours can be told apart without seeing them.
+        _scene.SpriteObj("Symbol", _art.Symbol(i), OrderPanel + 3, b, 0, -0.14f).At(PolishButtonPart.Symbol);
         return b;
     }
 
@@ -443,7 +442,7 @@ public sealed class StationRig
         var fit = 0.72f / Math.Max(ps.X, ps.Y);
         // The button shows the pattern small: drawn at that size, the full picture is only made for a nail.
         var small = NailArt.Small(_kit, new Miniature(1, 1, fit, 1)).Patterns[i];
-        var pic = _scene.SpriteObj("Pattern_Picture", small, OrderPanel + 1, b);
+        var pic = _scene.SpriteObj("Pattern_Picture", small, OrderPanel + 1, b).At(PatternButtonPart.Picture);
         pic.Transform.LocalScale = new Vector3(fit, fit, 1);
         return b;
     }
@@ -467,9 +466,9 @@ public sealed class StationRig
         var b = _scene.ButtonObj("Pattern_Color_Button" + i, StationArt.DotBack(_kit), OrderPanel, () => Station.pattern_color_btn(), row);
         b.AddComponent<Bounce>();
         b.Require<HitArea>().Size = new Vector2(StationArt.DotSize, StationArt.DotSize);
-        _scene.SpriteObj("Shine", StationArt.DotShine(_kit), OrderPanel + 2, b);
-        _scene.SpriteObj("Swatch", StationArt.Dot(_kit), OrderPanel + 1, b);
-        var symbol = _scene.SpriteObj("Symbol", _art.Symbol(i), OrderPanel + 3, b);
+        _scene.SpriteObj("Shine", StationArt.DotShine(_kit), OrderPanel + 2, b).At(ColourPanelPart.Shine);
+        _scene.SpriteObj("Swatch", StationArt.Dot(_kit), OrderPanel + 1, b).At(ColourPanelPart.Swatch);
+        var symbol = _scene.SpriteObj("Symbol", _art.Symbol(i), OrderPanel + 3, b).At(ColourPanelPart.Symbol);
         symbol.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
         return b;
     }
@@ -477,10 +476,10 @@ public sealed class StationRig
     private void Plate(SceneObject main)
     {
         var plate = _scene.Obj("Plate", main, 2.55f, -1.5f);
-        var art = _scene.Obj("Plate_Art", plate);
-        _scene.SpriteObj("Plate_Pool", StationArt.PlatePool(_kit), OrderTray + 3, art).Require<SpriteRenderer>().Color = Engine.Color.Red;
-        _scene.SpriteObj("Plate_Dish", StationArt.PlateDish(_kit), OrderTray + 2, art);
-        _scene.SpriteObj("Plate_Drop", StationArt.PlateDrop(_kit), OrderTray + 3, art).Require<SpriteRenderer>().Color = Engine.Color.Red;
+        var art = _scene.Obj("Plate_Art", plate).At(PlatePart.Art);
+        _scene.SpriteObj("Plate_Pool", StationArt.PlatePool(_kit), OrderTray + 3, art).At(PlatePart.Pool).Require<SpriteRenderer>().Color = Engine.Color.Red;
+        _scene.SpriteObj("Plate_Dish", StationArt.PlateDish(_kit), OrderTray + 2, art).At(PlatePart.Dish);
+        _scene.SpriteObj("Plate_Drop", StationArt.PlateDrop(_kit), OrderTray + 3, art).At(PlatePart.Drop).Require<SpriteRenderer>().Color = Engine.Color.Red;
     }
 
     private void Slider(SceneObject main)
@@ -488,7 +487,7 @@ public sealed class StationRig
         const float width = 2.4f;
         var o = _scene.SpriteObj("Pattern_Slider", StationArt.SliderTrack(_kit, width), OrderPanel, main, 3.2f, -0.05f);
         o.AddComponent(new HitArea { Size = new Vector2(width, 0.8f) });
-        var knob = _scene.SpriteObj("Pattern_Slider_Knob", StationArt.SliderKnob(_kit), OrderPanel + 2, o);
+        var knob = _scene.SpriteObj("Pattern_Slider_Knob", StationArt.SliderKnob(_kit), OrderPanel + 2, o).At(SliderPart.Knob);
         var slider = o.AddComponent(new Slider { MinValue = PatternScale.Min, MaxValue = PatternScale.Max, Handle = knob.Transform });
         slider.Value = PatternScale.Start;
         Station.pattern_scaler = o;
@@ -508,9 +507,9 @@ public sealed class StationRig
         hint.AddComponent(new PaintHint { Station = Station, Stage = Station.polish_panel });
 
         var b = _scene.Obj("Brush", null, 2.5f, 0.5f);
-        _scene.SpriteObj("Brush_Tip", StationArt.BrushTip(_kit), OrderBrush + 1, b).Require<SpriteRenderer>().Color = Engine.Color.Red;
-        _scene.SpriteObj("Brush_Handle", StationArt.BrushHandle(_kit), OrderBrush, b);
-        _scene.SpriteObj("Brush_Band", StationArt.BrushBand(_kit), OrderBrush + 2, b).Require<SpriteRenderer>().Color = Engine.Color.Red;
+        _scene.SpriteObj("Brush_Tip", StationArt.BrushTip(_kit), OrderBrush + 1, b).At(BrushPart.Tip).Require<SpriteRenderer>().Color = Engine.Color.Red;
+        _scene.SpriteObj("Brush_Handle", StationArt.BrushHandle(_kit), OrderBrush, b).At(BrushPart.Handle);
+        _scene.SpriteObj("Brush_Band", StationArt.BrushBand(_kit), OrderBrush + 2, b).At(BrushPart.Band).Require<SpriteRenderer>().Color = Engine.Color.Red;
         b.AddComponent<FollowMouse>().Enabled = false;
         b.SetActive(false);
         Station.brush = b;

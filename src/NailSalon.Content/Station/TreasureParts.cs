@@ -116,7 +116,7 @@ public static class TreasureParts
             Shown = Vector2.Zero,
             ShowWith = station.sticker_panel,
         });
-        var tray = scene.Obj("Gem_Tray", dock, GemTrayAt.X, GemTrayAt.Y);
+        var tray = scene.Obj("Gem_Tray", dock, GemTrayAt.X, GemTrayAt.Y).At(SlideAlong.ShownChild);
         var rows = (gems.Count + 1) / 2;
         scene.SpriteObj("Gem_Tray_Back", StationArt.Tray(kit.Art, 2 * GemStep + 0.25f, rows * GemStep + 0.25f), StationRig.OrderTray, tray);
         for (var i = 0; i < gems.Count; i++)
@@ -190,8 +190,8 @@ public static class TreasureParts
         for (var rows = 1; rows <= (capacity + perRow - 1) / perRow; rows++)
             for (var stars = 1; stars <= perRow; stars++)
                 clouds.Add(TreasureArt.Cloud(kit.Art, Game.NotYetBubble.CloudWidth(stars), Game.NotYetBubble.CloudHeight(rows)));
-        var cloud = scene.SpriteObj("Not_Yet_Cloud", clouds[0], OrderBubble, o).Require<SpriteRenderer>();
-        for (var i = 0; i < capacity; i++) scene.SpriteObj("Not_Yet_Star" + i, null, OrderBubble + 1, o);
+        var cloud = scene.SpriteObj("Not_Yet_Cloud", clouds[0], OrderBubble, o).At(Game.NotYetBubble.CloudChild).Require<SpriteRenderer>();
+        for (var i = 0; i < capacity; i++) scene.SpriteObj("Not_Yet_Star" + i, null, OrderBubble + 1, o).At(Game.NotYetBubble.FirstStarChild + i);
         o.AddComponent(new Game.NotYetBubble
         {
             Earned = Icons.Star(kit.Art, 0.38f, true),

@@ -7,7 +7,6 @@ namespace NailSalon.Game;
 /// <summary>
 /// Makes the level grid: the first time, one random target design per level, stored so that every
 /// later visit shows the same cards; also grants the starting stars and shows the star count.
-/// Card children: 0 hand, 1–5 nails (layers 0 polish, 1 pattern, 2 overlay, 3 sticker), 6 caption, 7 mark holder.
 /// </summary>
 public sealed class LevelCreater : Component
 {
@@ -63,7 +62,7 @@ public sealed class LevelCreater : Component
     private void MakeDesign(SceneObject card, int i, Color_Manager colors)
     {
         var b = Draw(hands.Count);
-        Show(card.Child(0), hands[b]);
+        Show(card.Child(LevelCardPart.Hand), hands[b]);
         Settings.SetInt(CatalogKeys.Hand(i), b);
 
         var c = Draw(thumb.Count);
@@ -72,12 +71,12 @@ public sealed class LevelCreater : Component
 
         colors.color_setter(card);
         for (var k = 1; k <= 5; k++)
-            Settings.SetString(CatalogKeys.Color(i, k), ColorText.Of(Layer(card, k, 0).Require<Renderer>().Color));
+            Settings.SetString(CatalogKeys.Color(i, k), ColorText.Of(Layer(card, k, TargetNailLayer.Polish).Require<Renderer>().Color));
 
         for (var k = 1; k <= 5; k++)
         {
             var p = nails_pattern[Draw(nails_pattern.Count)];
-            var layer = Layer(card, k, 1);
+            var layer = Layer(card, k, TargetNailLayer.Pattern);
             Show(layer, p);
             Settings.SetString(CatalogKeys.Pattern(i, k), p.Name);
             Settings.SetFloat(CatalogKeys.PatternSizeX(i, k), layer.Transform.LocalScale.X);
@@ -86,12 +85,12 @@ public sealed class LevelCreater : Component
 
         colors.color_checker(card);
         for (var k = 1; k <= 5; k++)
-            Settings.SetString(CatalogKeys.PatternColor(i, k), ColorText.Of(Layer(card, k, 1).Require<Renderer>().Color));
+            Settings.SetString(CatalogKeys.PatternColor(i, k), ColorText.Of(Layer(card, k, TargetNailLayer.Pattern).Require<Renderer>().Color));
 
         for (var k = 1; k <= 5; k++)
         {
             var s = stickers[Draw(stickers.Count)];
-            Show(Layer(card, k, 3), s);
+            Show(Layer(card, k, TargetNailLayer.Sticker), s);
             Settings.SetString(CatalogKeys.Sticker(i, k), s.Name);
         }
     }
@@ -117,14 +116,14 @@ public sealed class LevelCreater : Component
                 MakeDesign(card, i, Colors());
                 continue;
             }
-            Show(card.Child(0), hands[Settings.GetInt(CatalogKeys.Hand(i))]);
+            Show(card.Child(LevelCardPart.Hand), hands[Settings.GetInt(CatalogKeys.Hand(i))]);
             ShowStyle(card, Settings.GetInt(CatalogKeys.NailStyle(i)));
 
             foreach (var p in nails_pattern)
                 for (var k = 1; k <= 5; k++)
                 {
                     if (Settings.GetString(CatalogKeys.Pattern(i, k)) != p.Name) continue;
-                    var layer = Layer(card, k, 1);
+                    var layer = Layer(card, k, TargetNailLayer.Pattern);
                     Show(layer, p);
                     layer.Transform.LocalScale = new Vector3(
                         Settings.GetFloat(CatalogKeys.PatternSizeX(i, k)), Settings.GetFloat(CatalogKeys.PatternSizeY(i, k)), 0);
@@ -132,15 +131,15 @@ public sealed class LevelCreater : Component
 
             foreach (var s in stickers)
                 for (var k = 1; k <= 5; k++)
-                    if (Settings.GetString(CatalogKeys.Sticker(i, k)) == s.Name) Show(Layer(card, k, 3), s);
+                    if (Settings.GetString(CatalogKeys.Sticker(i, k)) == s.Name) Show(Layer(card, k, TargetNailLayer.Sticker), s);
 
             foreach (var color in palette)
             {
                 var text = ColorText.Of(color);
                 for (var k = 1; k <= 5; k++)
                 {
-                    if (Settings.GetString(CatalogKeys.Color(i, k)) == text) Layer(card, k, 0).Require<Renderer>().Color = color;
-                    if (Settings.GetString(CatalogKeys.PatternColor(i, k)) == text) Layer(card, k, 1).Require<Renderer>().Color = color;
+                    if (Settings.GetString(CatalogKeys.Color(i, k)) == text) Layer(card, k, TargetNailLayer.Polish).Require<Renderer>().Color = color;
+                    if (Settings.GetString(CatalogKeys.PatternColor(i, k)) == text) Layer(card, k, TargetNailLayer.Pattern).Require<Renderer>().Color = color;
                 }
             }
         }
@@ -178,7 +177,7 @@ public sealed class LevelCreater : Component
     private SceneObject MakeCard(int i)
     {
         var card = level_bg.Instantiate(Runtime, Find("Container"));
-        card.Child(6).Require<Text>().Value = "Level " + (i + 1).ToString(CultureInfo.InvariantCulture);
+        card.Child(LevelCardPart.Caption).Require<Text>().Value = "Level " + (i + 1).ToString(CultureInfo.InvariantCulture);
         card.Name = "Level" + i.ToString(CultureInfo.InvariantCulture);
         return card;
     }
@@ -189,8 +188,8 @@ public sealed class LevelCreater : Component
         var overlays = new[] { thumb_overlay, finger1_overlay, finger2_overlay, finger3_overlay, finger4_overlay };
         for (var n = 0; n < 5; n++)
         {
-            if (Pick(shapes[n], c) is { } shape) Show(card.Child(n + 1), shape);
-            if (Pick(overlays[n], c) is { } overlay) Show(Layer(card, n + 1, 2), overlay);
+            if (Pick(shapes[n], c) is { } shape) Show(card.Child(LevelCardPart.Nail(n + 1)), shape);
+            if (Pick(overlays[n], c) is { } overlay) Show(Layer(card, n + 1, TargetNailLayer.Overlay), overlay);
         }
     }
 
@@ -206,7 +205,8 @@ public sealed class LevelCreater : Component
     // Indices are checked when they are read; a list shorter than the thumb's leaves the template's picture.
     private static Sprite? Pick(List<Sprite> list, int index) => index >= 0 && index < list.Count ? list[index] : null;
 
-    private static SceneObject Layer(SceneObject card, int nail, int layer) => card.Child(nail).Child(layer);
+    /// <summary>Layer <paramref name="layer"/> (a <see cref="TargetNailLayer"/>) of card nail <paramref name="nail"/> (from 1).</summary>
+    private static SceneObject Layer(SceneObject card, int nail, int layer) => card.Child(LevelCardPart.Nail(nail)).Child(layer);
 }
 
 /// <summary>The stored keys of the level catalogue: "Level" + index + suffix, no separators, no leading zeros.</summary>

@@ -15,7 +15,7 @@ public sealed class Match_Selection_Script : Component
     {
         for (var i = 0; i < LevelCount; i++)
             if (StoredProgress.IsMatched(Settings, i))
-                Find("Level" + i.ToString(CultureInfo.InvariantCulture)).Child(7).Child(0).Require<Renderer>().Enabled = true;
+                Find("Level" + i.ToString(CultureInfo.InvariantCulture)).Child(LevelCardPart.BadgeHolder).Child(LevelCardPart.Badge).Require<Renderer>().Enabled = true;
     }
 
     public void match_selection_button()
@@ -24,18 +24,18 @@ public sealed class Match_Selection_Script : Component
         var card = Interface.CurrentSelection;
         if (card is null) return;
         var game = GameManager.Instance;
-        game.current_level = card.Child(6).Require<Text>().Value;
+        game.current_level = card.Child(LevelCardPart.Caption).Require<Text>().Value;
         game.current_level_name = card.Name;
-        game.hand_color = Pictures.NameOf(card.Child(0));
-        game.nail_design = Pictures.NameOf(card.Child(1));
+        game.hand_color = Pictures.NameOf(card.Child(LevelCardPart.Hand));
+        game.nail_design = Pictures.NameOf(card.Child(LevelCardPart.Nail(1)));
         for (var n = 0; n < 5; n++)
         {
-            var nail = card.Child(n + 1);
+            var nail = card.Child(LevelCardPart.Nail(n + 1));
             game.SetNail(n,
-                ColorText.Of(nail.Child(0).Require<Renderer>().Color),
-                Pictures.NameOf(nail.Child(1)),
-                ColorText.Of(nail.Child(1).Require<Renderer>().Color),
-                Pictures.NameOf(nail.Child(3)));
+                ColorText.Of(nail.Child(TargetNailLayer.Polish).Require<Renderer>().Color),
+                Pictures.NameOf(nail.Child(TargetNailLayer.Pattern)),
+                ColorText.Of(nail.Child(TargetNailLayer.Pattern).Require<Renderer>().Color),
+                Pictures.NameOf(nail.Child(TargetNailLayer.Sticker)));
         }
         Runtime.LoadNextScene();
     }

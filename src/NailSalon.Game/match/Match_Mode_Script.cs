@@ -7,10 +7,8 @@ namespace NailSalon.Game;
 /// <summary>
 /// The match station: the design station with a target design beside the hand. Every choice is judged
 /// on the spot, a nail's stages open only when it matches, and a level copied completely is won.
-/// Target view (<c>main_hand_hint</c>): child 0 the target hand (children 1–5 the target fingers, each
-/// with its target nail as child 0; children 6–10 the nail stars), child 1 the close-up view
-/// (<c>hand_hint2</c>: children 0–4 the close-ups, each with its nail as child 0; child 5 shown with a
-/// close-up). A target nail's layers are named in <see cref="TargetNailLayer"/>.
+/// The target view is <c>main_hand_hint</c>, its close-ups <c>hand_hint2</c> (pieces in <see cref="TargetViewPart"/>
+/// and the maps beside it).
 /// </summary>
 public sealed class Match_Mode_Script : DesignStation
 {
@@ -29,13 +27,15 @@ public sealed class Match_Mode_Script : DesignStation
     public override string Mode => Modes.Match;
 
     private static GameManager Target => GameManager.Instance;
-    private SceneObject TargetHand => main_hand_hint.Child(0);
-    private SceneObject TargetFinger(int n) => TargetHand.Child(n + 1);
-    private SceneObject CloseUpNail(int n) => hand_hint2.Child(n).Child(0);
+    private SceneObject TargetHand => main_hand_hint.Child(TargetViewPart.Hand);
+    private SceneObject TargetFinger(int n) => TargetHand.Child(TargetHandPart.Finger(n));
+    private SceneObject CloseUp(int n) => hand_hint2.Child(CloseUpViewPart.CloseUp(n));
+    private SceneObject CloseUpNail(int n) => CloseUp(n).Child(TargetHolderPart.Nail);
+    private SceneObject CloseUpCard => hand_hint2.Child(CloseUpViewPart.Card);
 
     private IEnumerable<SceneObject> TargetNails(int n)
     {
-        yield return TargetFinger(n).Child(0);
+        yield return TargetFinger(n).Child(TargetHolderPart.Nail);
         yield return CloseUpNail(n);
     }
 
@@ -143,7 +143,7 @@ public sealed class Match_Mode_Script : DesignStation
     private void PointAt(SceneObject part)
     {
         LookHere.Pulse(part);
-        var glow = hand_hint2.Child(5).Child(0);
+        var glow = CloseUpCard.Child(CloseUpViewPart.CardGlow);
         if (glow.ActiveInHierarchy) LookHere.Pulse(glow, 0.4f);
     }
 
@@ -153,7 +153,7 @@ public sealed class Match_Mode_Script : DesignStation
     {
         PointAt(CloseUpNail(child_no).Child(TargetNailLayer.Pattern));
         // The pattern colour's drop beside the close-up, when it is up.
-        var badge = hand_hint2.Child(child_no).Child(2);
+        var badge = CloseUp(child_no).Child(TargetHolderPart.Badge);
         if (badge.ActiveInHierarchy) LookHere.Pulse(badge);
     }
 
@@ -186,7 +186,7 @@ public sealed class Match_Mode_Script : DesignStation
     {
         ApplyShape(nail);
         AdvanceShape();
-        if (Pictures.NameOf(Layer(0, FingerLayer.Shape)) == Pictures.NameOf(TargetFinger(0).Child(0)))
+        if (Pictures.NameOf(Layer(0, FingerLayer.Shape)) == Pictures.NameOf(TargetFinger(0).Child(TargetHolderPart.Nail)))
         {
             Judge(true);
             for (var n = 0; n < 5; n++)
@@ -257,7 +257,7 @@ public sealed class Match_Mode_Script : DesignStation
     {
         TargetHand.SetActive(false);
         hand_hint2.SetActive(true);
-        hand_hint2.Child(child_no).SetActive(true);
+        CloseUp(child_no).SetActive(true);
     }
 
     // The target grows for a good look, its close-up shows the polish to copy, and the panel comes up.
@@ -271,7 +271,7 @@ public sealed class Match_Mode_Script : DesignStation
         closeUp.Child(TargetNailLayer.Polish).SetActive(true);
         closeUp.Child(TargetNailLayer.Overlay).SetActive(true);
         closeUp.Child(TargetNailLayer.Mask).SetActive(true);
-        hand_hint2.Child(5).SetActive(true);
+        CloseUpCard.SetActive(true);
         yield return Wait.Seconds(0.7);
 
         main_hand_hint.Transform.Scale(NormalSize, 0.5f).Ease(Ease.Linear);
@@ -374,7 +374,7 @@ public sealed class Match_Mode_Script : DesignStation
 
     private void SetPatternChoices(bool on)
     {
-        foreach (var panel in new[] { pattern_panel, pattern_color_panel.Child(0) })
+        foreach (var panel in new[] { pattern_panel, pattern_color_panel.Child(ColourPanelPart.Row) })
             for (var i = 0; i < panel.ChildCount; i++)
                 foreach (var b in panel.Child(i).GetComponents<Button>()) b.Interactable = on;
     }
@@ -394,7 +394,7 @@ public sealed class Match_Mode_Script : DesignStation
     public override void pattern_btn()
     {
         SetPatternScaling(true);
-        var right = Pictures.NameOf(Interface.CurrentSelection!.Child(0)) == Target.Pattern(child_no);
+        var right = Pictures.NameOf(Interface.CurrentSelection!.Child(PatternButtonPart.Picture)) == Target.Pattern(child_no);
         Judge(right);
         if (!right) PointAtPattern();
         ApplyPattern();
@@ -518,7 +518,7 @@ public sealed class Match_Mode_Script : DesignStation
     {
         if (all_nail_main_helper) return;
         for (var n = 0; n < 5; n++)
-            if (!TargetHand.Child(6 + n).Require<SpriteRenderer>().Enabled) return;
+            if (!TargetHand.Child(TargetHandPart.Star(n)).Require<SpriteRenderer>().Enabled) return;
 
         all_nail_main_helper = true;
         for (var n = 0; n < 5; n++) SetPressable(Finger(n), false);

@@ -18,10 +18,10 @@ public sealed class Selection_Script : Component
     {
         var panel = Find("Star_Panel");
         for (var i = 0; i < 20; i++)
-            if (StoredProgress.IsMatched(Settings, i)) panel.Child(i).Child(0).SetActive(true);
+            if (StoredProgress.IsMatched(Settings, i)) panel.Child(i).Child(StarSlotPart.Star).SetActive(true);
 
         var congrats = Find("Congrats");
-        congrats.Child(2).Require<Text>().Value = nail_name[Random.Range(0, nail_name.Count)];
+        congrats.Child(CongratsPart.Text).Require<Text>().Value = nail_name[Random.Range(0, nail_name.Count)];
         yield return Wait.Seconds(0.5);
 
         if (!GameManager.Instance.select_show) yield break;

@@ -4,8 +4,7 @@ namespace NailSalon.Game;
 
 /// <summary>
 /// The scene's colour table: the polish palette of the stations and the source of the random tints
-/// of the level cards. Card layout: children 1–5 are the nails, each with its polish layer as child 0
-/// and its pattern layer as child 1.
+/// of the level cards (<see cref="LevelCardPart"/>).
 /// </summary>
 public partial class Color_Manager : Component
 {
@@ -15,7 +14,7 @@ public partial class Color_Manager : Component
     public void color_setter(SceneObject card)
     {
         for (var k = 1; k <= 4; k++)
-            Layer(card, k, 0).Color = Draw();
+            Layer(card, k, TargetNailLayer.Polish).Color = Draw();
     }
 
     /// <summary>Random pattern colours for nails 1–4 of a card, each unlike its nail's polish colour.</summary>
@@ -25,7 +24,7 @@ public partial class Color_Manager : Component
         {
             // No second colour to draw: redrawing could never end.
             Log.Warn("the colour table needs two different colours; pattern tints left as drawn");
-            for (var k = 1; k <= 4; k++) Layer(card, k, 1).Color = Draw();
+            for (var k = 1; k <= 4; k++) Layer(card, k, TargetNailLayer.Pattern).Color = Draw();
             return;
         }
         // A clash starts the round again from nail 1, until all four nails differ from their polish.
@@ -35,14 +34,14 @@ public partial class Color_Manager : Component
             clash = false;
             for (var k = 1; k <= 4 && !clash; k++)
             {
-                var pattern = Layer(card, k, 1);
+                var pattern = Layer(card, k, TargetNailLayer.Pattern);
                 pattern.Color = Draw();
-                clash = pattern.Color == Layer(card, k, 0).Color;
+                clash = pattern.Color == Layer(card, k, TargetNailLayer.Polish).Color;
             }
         } while (clash);
     }
 
     private Color Draw() => nail_color[Random.Range(0, nail_color.Count)];
 
-    private static Renderer Layer(SceneObject card, int nail, int layer) => card.Child(nail).Child(layer).Require<Renderer>();
+    private static Renderer Layer(SceneObject card, int nail, int layer) => card.Child(LevelCardPart.Nail(nail)).Child(layer).Require<Renderer>();
 }

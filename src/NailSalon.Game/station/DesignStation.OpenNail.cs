@@ -106,7 +106,7 @@ public abstract partial class DesignStation
     protected void OpenPolishPanel()
     {
         polish_panel.SetActive(true);
-        for (var i = 0; i < polish_panel.ChildCount; i++) polish_panel.Child(i).Child(0).SetActive(true);
+        for (var i = 0; i < polish_panel.ChildCount; i++) polish_panel.Child(i).Child(PolishButtonPart.Cap).SetActive(true);
         TintBrush(new Color(1, 0, 0, 1));
         SetDrawing(child_no2, true);
         selected_object = PainterObject(child_no2);

@@ -15,10 +15,10 @@ public abstract partial class DesignStation
     /// <summary>Turns the pattern size behaviour on "PatternScaleCheck" on or off.</summary>
     protected void SetPatternScaling(bool on) => Find("PatternScaleCheck").Require<Pattern_Scaler_Script>().Enabled = on;
 
-    /// <summary>The open nail shows the pressed pattern button's picture (child 0), if it is one of <c>nails_pattern</c>.</summary>
+    /// <summary>The open nail shows the pressed pattern button's picture, if it is one of <c>nails_pattern</c>.</summary>
     protected void ApplyPattern()
     {
-        var name = Pictures.NameOf(Interface.CurrentSelection!.Child(0));
+        var name = Pictures.NameOf(Interface.CurrentSelection!.Child(PatternButtonPart.Picture));
         var layer = Layer(child_no2, FingerLayer.Pattern);
         foreach (var p in nails_pattern)
             if (p.Name == name)
@@ -38,7 +38,7 @@ public abstract partial class DesignStation
     /// <summary>Tints the open nail's pattern with the pressed button's swatch colour; returns it.</summary>
     protected Color PickPatternColor()
     {
-        var c = Pictures.ColorOf(Interface.CurrentSelection!.Child(1));
+        var c = Pictures.ColorOf(Interface.CurrentSelection!.Child(ColourPanelPart.Swatch));
         Pictures.Tint(Layer(child_no2, FingerLayer.Pattern), c);
         return c;
     }
@@ -46,7 +46,7 @@ public abstract partial class DesignStation
     /// <summary>The pattern buttons preview in colour <paramref name="c"/>.</summary>
     protected void PreviewPatterns(Color c)
     {
-        for (var i = 0; i < pattern_panel.ChildCount; i++) Pictures.Tint(pattern_panel.Child(i).Child(0), c);
+        for (var i = 0; i < pattern_panel.ChildCount; i++) Pictures.Tint(pattern_panel.Child(i).Child(PatternButtonPart.Picture), c);
     }
 
     public virtual void pattern_done()

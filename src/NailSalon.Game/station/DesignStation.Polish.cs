@@ -26,15 +26,15 @@ public abstract partial class DesignStation
     protected Color PickPolish()
     {
         var pressed = Interface.CurrentSelection!;
-        for (var i = 0; i < polish_panel.ChildCount; i++) polish_panel.Child(i).Child(0).SetActive(true);
-        pressed.Child(0).SetActive(false);
-        var c = Pictures.ColorOf(pressed.Child(1));
+        for (var i = 0; i < polish_panel.ChildCount; i++) polish_panel.Child(i).Child(PolishButtonPart.Cap).SetActive(true);
+        pressed.Child(PolishButtonPart.Cap).SetActive(false);
+        var c = Pictures.ColorOf(pressed.Child(PolishButtonPart.Bottle));
         polish_select = c;
         SetPenColor(PainterObject(child_no2), c);
         TintBrush(c);
-        var plate = Find("Plate").Child(0);
-        Pictures.Tint(plate.Child(0), c);
-        Pictures.Tint(plate.Child(2), c);
+        var plate = Find("Plate").Child(PlatePart.Art);
+        Pictures.Tint(plate.Child(PlatePart.Pool), c);
+        Pictures.Tint(plate.Child(PlatePart.Drop), c);
         return c;
     }
 

@@ -104,13 +104,13 @@ public abstract partial class DesignStation : Component, IPaintStation
     protected void ColourPanels()
     {
         var palette = Palette;
-        var colours = pattern_color_panel.Child(0);
+        var colours = pattern_color_panel.Child(ColourPanelPart.Row);
         for (var i = 0; i < polish_panel.ChildCount; i++)
         {
             var b = polish_panel.Child(i);
-            Pictures.Tint(b.Child(1), palette[i]);
-            Pictures.Tint(b.Child(0), palette[i]);
-            Pictures.Tint(colours.Child(i).Child(1), palette[i]);
+            Pictures.Tint(b.Child(PolishButtonPart.Bottle), palette[i]);
+            Pictures.Tint(b.Child(PolishButtonPart.Cap), palette[i]);
+            Pictures.Tint(colours.Child(i).Child(ColourPanelPart.Swatch), palette[i]);
         }
     }
 
@@ -134,11 +134,11 @@ public abstract partial class DesignStation : Component, IPaintStation
 
     protected void EntrySound() => Find("Entry_Sound").Require<AudioSource>().Play();
 
-    /// <summary>Brush children 0 and 2 take colour <paramref name="c"/> (child 1, the handle, keeps its own).</summary>
+    /// <summary>The brush's tip and band take colour <paramref name="c"/> (the handle keeps its own).</summary>
     protected void TintBrush(Color c)
     {
-        Pictures.Tint(brush.Child(0), c);
-        Pictures.Tint(brush.Child(2), c);
+        Pictures.Tint(brush.Child(BrushPart.Tip), c);
+        Pictures.Tint(brush.Child(BrushPart.Band), c);
     }
 
     /// <summary>The brush follows the finger again and the painter's brush flag clears.</summary>

@@ -80,9 +80,11 @@ public sealed class NotYetBubble : Component
     private SequenceHandle _showing = SequenceHandle.None;
     private Tween? _pop;
 
-    /// <summary>The star pictures, children 1 and on (child 0 is the cloud).</summary>
-    private SpriteRenderer StarAt(int i) => Object.Child(1 + i).Require<SpriteRenderer>();
-    private int Capacity => Object.ChildCount - 1;
+    /// <summary>The bubble's children, by position: the cloud, then the star pictures.</summary>
+    public const int CloudChild = 0, FirstStarChild = 1;
+
+    private SpriteRenderer StarAt(int i) => Object.Child(FirstStarChild + i).Require<SpriteRenderer>();
+    private int Capacity => Object.ChildCount - FirstStarChild;
 
     protected override void Start() => Object.SetActive(false);
 
@@ -165,9 +167,12 @@ public sealed class SlideAlong : Component
         Transform.LocalPosition = new Vector3(p.X, p.Y, 0);
         if (ShowWith is null || Object.ChildCount == 0) return;
         var on = ShowWith.ActiveInHierarchy;
-        var child = Object.Child(0);
+        var child = Object.Child(ShownChild);
         if (child.ActiveSelf != on) child.SetActive(on);
     }
+
+    /// <summary>The child that shows only with <see cref="ShowWith"/>.</summary>
+    public const int ShownChild = 0;
 }
 
 /// <summary>

@@ -11,9 +11,12 @@ public sealed class StageGate : Component
     protected override void Update()
     {
         var on = Stage.ActiveInHierarchy;
-        var child = Object.Child(0);
+        var child = Object.Child(GatedChild);
         if (child.ActiveSelf != on) child.SetActive(on);
     }
+
+    /// <summary>The child that comes and goes with the stage.</summary>
+    public const int GatedChild = 0;
 }
 
 /// <summary>When a renderer turns on, cheers: a chime and a burst of sparkles (the big praise star).</summary>
