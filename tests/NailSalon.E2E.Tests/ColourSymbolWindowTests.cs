@@ -43,12 +43,12 @@ public class ColourSymbolWindowTests
         script.AppendLine("shot " + dir["polish-row.png"]);
         var station = d.Scene.FindObjectOfType<Match_Mode_Script>()!;
         var bottles = Enumerable.Range(0, station.polish_panel.ChildCount)
-            .Select(i => station.polish_panel.Child(i).Child(2).Transform.Position).Select(p => new Vector2(p.X, p.Y)).ToList();
+            .Select(i => station.polish_panel.Child(i).Child(PolishButtonPart.Symbol).Transform.Position).Select(p => new Vector2(p.X, p.Y)).ToList();
 
         // Paint the thumb in its target colour and pass the check: the pattern stage shows the pattern colour's badge.
         var target = NailArt.For(new ContentKit(40f)).PaletteIndexOf(GameManager.Instance.NailColor(0));
         Tap("Polish_Button" + target);
-        var nail = d.Find(DesignStation.FingerNames[0]).Child(0);
+        var nail = d.Find(DesignStation.FingerNames[0]).Child(FingerLayer.Shape);
         var b = nail.Require<SpriteRenderer>().WorldBounds;
         for (var k = 0; k < 6; k++)
         {
@@ -61,13 +61,13 @@ public class ColourSymbolWindowTests
         Tap("Done");
         Wait(1.5);
         Assert.True(station.pattern_panel.ActiveSelf, "the rehearsal's polish did not pass");
-        var badge = station.hand_hint2.Child(0).Child(2);
+        var badge = station.hand_hint2.Child(CloseUpViewPart.CloseUp(0)).Child(TargetHolderPart.Badge);
         var patternColour = NailArt.For(new ContentKit(40f)).PaletteIndexOf(GameManager.Instance.PatternColor(0));
         script.AppendLine("expect shown Target_Pattern_Symbol0");
         script.AppendLine("shot " + dir["pattern-colour.png"]).AppendLine("quit");
 
         // The shape's middle: on the bottles the body is solid plum there; the close-up's heart is its polish's shape.
-        var closeUp = station.hand_hint2.Child(0).Child(1);
+        var closeUp = station.hand_hint2.Child(CloseUpViewPart.CloseUp(0)).Child(TargetHolderPart.Symbol);
         Assert.Equal("symbol-" + ColourSymbols.Names[target], closeUp.Require<SpriteRenderer>().Sprite?.Name);
 
         var run = AppRunner.RunGame(new[]

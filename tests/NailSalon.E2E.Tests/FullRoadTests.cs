@@ -49,7 +49,7 @@ public class FullRoadTests
         r.Tap("Free_Button").WaitForScene(SceneTable.FreeMode).Wait(1);
         FreePlan.DecorateNail(r, 0, dir["free"]);
         r.Shot(dir["free/decorated.png"]);
-        var nail = r.Game.Find("Main_Hand").Child(0).Child(0).Require<SpriteRenderer>().WorldBounds.Center;
+        var nail = r.Game.Find(DesignStation.FingerNames[0]).Child(FingerLayer.Shape).Require<SpriteRenderer>().WorldBounds.Center;
         r.Tap("Home").Wait(1).Tap("Tick").WaitForScene(SceneTable.Selection).Wait(1.2);
         // The banner greets every return while the won level is the last news.
         r.Lines("expect shown Congrats_Banner");

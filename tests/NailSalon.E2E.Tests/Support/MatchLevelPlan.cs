@@ -67,7 +67,7 @@ public sealed class MatchLevelPlan
         Wait(0.6);
         var card = D.Find("Level" + Level);
         CardAt = TestDriver.CentreOf(card);
-        BadgeAt = Flat(card.Child(7).Child(0).Transform.Position);
+        BadgeAt = Flat(card.Child(LevelCardPart.BadgeHolder).Child(LevelCardPart.Badge).Transform.Position);
         var before = D.Settings.GetInt(Keys.Stars, 0);
         Line("expect scene 6");
         Shot("levels.png");
@@ -78,7 +78,7 @@ public sealed class MatchLevelPlan
         var g = G;
         Reward = StoredProgress.Reward(g.current_level_name) ?? 0;
         ThumbPolish = Palette.First(c => ColorText.Of(c) == g.NailColor(0));
-        var thumbTarget = Station.main_hand_hint.Child(0).Child(1).Child(0);
+        var thumbTarget = Station.main_hand_hint.Child(TargetViewPart.Hand).Child(TargetHandPart.Finger(0)).Child(TargetHolderPart.Nail);
         TargetThumbPoints = (from x in new[] { -0.15f, -0.08f, 0f, 0.08f, 0.15f }
                              from y in new[] { -0.3f, -0.2f, -0.1f, 0f, 0.1f }
                              select Flat(thumbTarget.Transform.TransformPoint(new Vector3(x, y, 0)))).ToList();
@@ -121,7 +121,7 @@ public sealed class MatchLevelPlan
         var colour = g.NailColor(n);
         var index = Enumerable.Range(0, Palette.Count).First(i => ColorText.Of(Palette[i]) == colour);
         Tap("Polish_Button" + index);
-        var nail = D.Find(DesignStation.FingerNames[n]).Child(0);
+        var nail = D.Find(DesignStation.FingerNames[n]).Child(FingerLayer.Shape);
         var b = nail.Require<SpriteRenderer>().WorldBounds;
         // Broad strokes across the nail, from the cuticle to the tip.
         for (var k = 0; k < 6; k++)
@@ -138,7 +138,7 @@ public sealed class MatchLevelPlan
         Wait(2.8);
 
         var pattern = Enumerable.Range(0, Station.pattern_panel.ChildCount)
-            .First(i => Pictures.NameOf(Station.pattern_panel.Child(i).Child(0)) == g.Pattern(n));
+            .First(i => Pictures.NameOf(Station.pattern_panel.Child(i).Child(PatternButtonPart.Picture)) == g.Pattern(n));
         Tap("Pattern_Button" + pattern);
         var tint = Enumerable.Range(0, Palette.Count).First(i => ColorText.Of(Palette[i]) == g.PatternColor(n));
         Tap("Pattern_Color_Button" + tint);
@@ -155,12 +155,12 @@ public sealed class MatchLevelPlan
             .First(i => Pictures.NameOf(Station.sticker_panel.Child(i)) == g.Sticker(n));
         Tap("Sticker_Button" + sticker);
         var finger = D.Find(DesignStation.FingerNames[n]);
-        Drag(Flat(finger.Child(4).Transform.Position), Flat(finger.Child(5).Transform.Position), 0.5);
+        Drag(Flat(finger.Child(FingerLayer.Sticker).Transform.Position), Flat(finger.Child(FingerLayer.StickerCopy).Transform.Position), 0.5);
         finger = D.Find(DesignStation.FingerNames[n]);
-        Require(finger.Child(4).GetComponent<Game.Drag>() is null, $"the sticker did not snap on nail {n}");
+        Require(finger.Child(FingerLayer.Sticker).GetComponent<Game.Drag>() is null, $"the sticker did not snap on nail {n}");
         if (first)
         {
-            StickerAt = Flat(finger.Child(4).Transform.Position);
+            StickerAt = Flat(finger.Child(FingerLayer.Sticker).Transform.Position);
             StickerPolish = Palette[index];
             Shot("sticker.png");
         }

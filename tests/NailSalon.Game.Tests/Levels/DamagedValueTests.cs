@@ -76,7 +76,7 @@ public class DamagedValueTests
         Assert.Equal(stars.ToString(), game.Get<Text>("Star_Text").Value);
         Assert.Equal((1, 20, 1, 1, 1, stars), (settings.GetInt(Keys.First), settings.GetInt(Keys.Levels),
             settings.GetInt(Keys.Consent), settings.GetInt(Keys.LevelDone(0)), settings.GetInt(Keys.LevelDone(7)), settings.GetInt(Keys.Stars)));
-        Assert.Equal(["Level0", "Level7"], cards.Where(c => c.Child(7).Child(0).Require<Renderer>().IsVisible).Select(c => c.Name));
+        Assert.Equal(["Level0", "Level7"], cards.Where(c => c.Child(LevelCardPart.BadgeHolder).Child(LevelCardPart.Badge).Require<Renderer>().IsVisible).Select(c => c.Name));
 
         // What was made again is stored whole: the next visit shows the same grid without a word.
         var after = cards.Select(LevelCatalogTests.Look).ToList();

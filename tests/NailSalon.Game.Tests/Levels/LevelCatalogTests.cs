@@ -7,13 +7,13 @@ public class LevelCatalogTests
     /// <summary>Everything a card shows, nail by nail, as the player would see it.</summary>
     internal static string[] Look(SceneObject card)
     {
-        var look = new List<string> { Pictures.NameOf(card.Child(0)) };
+        var look = new List<string> { Pictures.NameOf(card.Child(LevelCardPart.Hand)) };
         for (var k = 1; k <= 5; k++)
         {
-            var nail = card.Child(k);
-            look.Add($"{k}: {Pictures.NameOf(nail)} {ColorText.Of(nail.Child(0).Require<Renderer>().Color)} " +
-                     $"{Pictures.NameOf(nail.Child(1))} {ColorText.Of(nail.Child(1).Require<Renderer>().Color)} {nail.Child(1).Transform.LocalScale} " +
-                     $"{Pictures.NameOf(nail.Child(2))} {Pictures.NameOf(nail.Child(3))}");
+            var nail = card.Child(LevelCardPart.Nail(k));
+            look.Add($"{k}: {Pictures.NameOf(nail)} {ColorText.Of(nail.Child(TargetNailLayer.Polish).Require<Renderer>().Color)} " +
+                     $"{Pictures.NameOf(nail.Child(TargetNailLayer.Pattern))} {ColorText.Of(nail.Child(TargetNailLayer.Pattern).Require<Renderer>().Color)} {nail.Child(TargetNailLayer.Pattern).Transform.LocalScale} " +
+                     $"{Pictures.NameOf(nail.Child(TargetNailLayer.Overlay))} {Pictures.NameOf(nail.Child(TargetNailLayer.Sticker))}");
         }
         return look.ToArray();
     }
@@ -34,18 +34,18 @@ public class LevelCatalogTests
         Assert.Equal("20", game.Get<Text>("Star_Text").Value);
         var cards = Cards(game);
         Assert.Equal(Enumerable.Range(0, 20).Select(i => "Level" + i), cards.Select(c => c.Name));
-        Assert.Equal(Enumerable.Range(1, 20).Select(i => "Level " + i), cards.Select(c => c.Child(6).Require<Text>().Value));
+        Assert.Equal(Enumerable.Range(1, 20).Select(i => "Level " + i), cards.Select(c => c.Child(LevelCardPart.Caption).Require<Text>().Value));
 
         // Keys are plain concatenations: no separators, no leading zeros.
-        var level10 = cards[10].Child(1);
-        Assert.Equal(Pictures.NameOf(level10.Child(3)), s.GetString("Level10Nail1_Sticker"));
-        Assert.Equal(Pictures.NameOf(cards[1].Child(1).Child(3)), s.GetString("Level1Nail1_Sticker"));
-        Assert.Equal(ColorText.Of(cards[12].Child(3).Child(0).Require<Renderer>().Color), s.GetString("Level12Nail3_Color"));
-        Assert.Equal(ColorText.Of(cards[3].Child(5).Child(1).Require<Renderer>().Color), s.GetString("Level3Nail5_Pattern_Color"));
-        Assert.Equal(Pictures.NameOf(cards[19].Child(5).Child(1)), s.GetString("Level19Nail5_Pattern"));
-        Assert.Equal(cards[7].Child(2).Child(1).Transform.LocalScale.X, s.GetFloat("Level7Nail2_Pattern_SizeX"));
-        Assert.Equal(cards[7].Child(2).Child(1).Transform.LocalScale.Y, s.GetFloat("Level7Nail2_Pattern_SizeY"));
-        Assert.Equal(cards[5].Child(0).Require<Image>().Sprite!.Name, "hand-" + (s.GetInt("Level5Hand") + 1));
+        var level10 = cards[10].Child(LevelCardPart.Nail(1));
+        Assert.Equal(Pictures.NameOf(level10.Child(TargetNailLayer.Sticker)), s.GetString("Level10Nail1_Sticker"));
+        Assert.Equal(Pictures.NameOf(cards[1].Child(LevelCardPart.Nail(1)).Child(TargetNailLayer.Sticker)), s.GetString("Level1Nail1_Sticker"));
+        Assert.Equal(ColorText.Of(cards[12].Child(LevelCardPart.Nail(3)).Child(TargetNailLayer.Polish).Require<Renderer>().Color), s.GetString("Level12Nail3_Color"));
+        Assert.Equal(ColorText.Of(cards[3].Child(LevelCardPart.Nail(5)).Child(TargetNailLayer.Pattern).Require<Renderer>().Color), s.GetString("Level3Nail5_Pattern_Color"));
+        Assert.Equal(Pictures.NameOf(cards[19].Child(LevelCardPart.Nail(5)).Child(TargetNailLayer.Pattern)), s.GetString("Level19Nail5_Pattern"));
+        Assert.Equal(cards[7].Child(LevelCardPart.Nail(2)).Child(TargetNailLayer.Pattern).Transform.LocalScale.X, s.GetFloat("Level7Nail2_Pattern_SizeX"));
+        Assert.Equal(cards[7].Child(LevelCardPart.Nail(2)).Child(TargetNailLayer.Pattern).Transform.LocalScale.Y, s.GetFloat("Level7Nail2_Pattern_SizeY"));
+        Assert.Equal(cards[5].Child(LevelCardPart.Hand).Require<Image>().Sprite!.Name, "hand-" + (s.GetInt("Level5Hand") + 1));
         Assert.True(s.HasKey("Level0Nail_Style"));
         Assert.False(s.HasKey("Level01Nail1_Sticker"));
     }
@@ -72,7 +72,7 @@ public class LevelCatalogTests
         settings.SetFloat("Level2Nail4_Pattern_SizeX", 0.7f);
         settings.SetFloat("Level2Nail4_Pattern_SizeY", 0.6f);
         var again = Play.Scene(SceneTable.LevelSelection, settings);
-        Assert.Equal(new System.Numerics.Vector3(0.7f, 0.6f, 0), again.Find("Level2").Child(4).Child(1).Transform.LocalScale);
+        Assert.Equal(new System.Numerics.Vector3(0.7f, 0.6f, 0), again.Find("Level2").Child(LevelCardPart.Nail(4)).Child(TargetNailLayer.Pattern).Transform.LocalScale);
     }
 
     [Theory]
@@ -89,8 +89,8 @@ public class LevelCatalogTests
         foreach (var card in Cards(game))
             for (var k = 1; k <= 4; k++)
             {
-                var polish = card.Child(k).Child(0).Require<Renderer>().Color;
-                var pattern = card.Child(k).Child(1).Require<Renderer>().Color;
+                var polish = card.Child(LevelCardPart.Nail(k)).Child(TargetNailLayer.Polish).Require<Renderer>().Color;
+                var pattern = card.Child(LevelCardPart.Nail(k)).Child(TargetNailLayer.Pattern).Require<Renderer>().Color;
                 Assert.NotEqual(polish, pattern);
                 Assert.Contains(polish, palette);
                 Assert.Contains(pattern, palette);
@@ -109,7 +109,7 @@ public class LevelCatalogTests
         // A value other than 1 is no match.
         if (!matched.Contains(8)) settings.SetInt("Level8", 2);
         var game = Play.Scene(SceneTable.LevelSelection, settings);
-        var marked = Cards(game).Where(c => c.Child(7).Child(0).Require<Renderer>().IsVisible).Select(c => c.Name);
+        var marked = Cards(game).Where(c => c.Child(LevelCardPart.BadgeHolder).Child(LevelCardPart.Badge).Require<Renderer>().IsVisible).Select(c => c.Name);
         Assert.Equal(matched.Select(i => "Level" + i), marked);
     }
 

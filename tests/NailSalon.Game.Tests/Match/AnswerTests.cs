@@ -128,7 +128,7 @@ public class AnswerTests
             Assert.True(lit == (i < painted ? 0 : 255), $"sample {i} ({(i < painted ? "painted" : "bare")}) glows {lit}");
         }
         // The colour itself is what differs when another was picked: the target card's polish swells.
-        Assert.Equal(!pickTarget, m.Station.hand_hint2.Child(n).Child(0).GetComponent<LookHere>()?.IsPulsing ?? false);
+        Assert.Equal(!pickTarget, m.Station.hand_hint2.Child(CloseUpViewPart.CloseUp(n)).Child(TargetHolderPart.Nail).GetComponent<LookHere>()?.IsPulsing ?? false);
 
         m.Game.Advance(MissingPolishGlow.BlinkSeconds * MissingPolishGlow.Blinks);
         Assert.False(look.IsVisible, "then it rests");
@@ -167,7 +167,7 @@ public class AnswerTests
     {
         var m = MatchPlay.Level(9);
         Choose(m, pick, right: false);
-        var part = m.Station.hand_hint2.Child(m.Station.child_no).Child(0).Child(layer);
+        var part = m.Station.hand_hint2.Child(CloseUpViewPart.CloseUp(m.Station.child_no)).Child(TargetHolderPart.Nail).Child(layer);
         var rest = part.Transform.LocalScale;
         m.Game.Advance(LookHere.Seconds / 4);
         Assert.True(part.GetComponent<LookHere>()!.IsPulsing);
@@ -187,7 +187,7 @@ public class AnswerTests
         m.Game.Tap(Flat(track.Transform.TransformPoint(new Vector3(track.Require<HitArea>().Size.X * 0.45f, 0, 0))));
         Assert.False(m.Station.pattern_design);
         m.Game.Advance(LookHere.Seconds / 4);
-        Assert.True(m.Station.hand_hint2.Child(n).Child(0).Child(TargetNailLayer.Pattern).GetComponent<LookHere>()?.IsPulsing ?? false);
+        Assert.True(m.Station.hand_hint2.Child(CloseUpViewPart.CloseUp(n)).Child(TargetHolderPart.Nail).Child(TargetNailLayer.Pattern).GetComponent<LookHere>()?.IsPulsing ?? false);
         Assert.True(m.Game.Find("Good_Size_Band").GetComponent<LookHere>()?.IsPulsing ?? false);
     }
 }

@@ -34,18 +34,18 @@ public class MatchContentTests
     {
         var game = Play.Scene(SceneTable.MatchMode);
         var s = game.Scene.FindObjectOfType<Match_Mode_Script>()!;
-        Assert.Same(s.main_hand_hint.Child(1), s.hand_hint2);
+        Assert.Same(s.main_hand_hint.Child(TargetViewPart.CloseUps), s.hand_hint2);
         Assert.Equal(6, s.hand_hint2.ChildCount);
         Assert.Equal(5, s.nail_stars.Count);
         for (var n = 0; n < 5; n++)
         {
-            var fingerSkin = s.main_hand_hint.Child(0).Child(n + 1);
+            var fingerSkin = s.main_hand_hint.Child(TargetViewPart.Hand).Child(TargetHandPart.Finger(n));
             Assert.NotNull(fingerSkin.GetComponent<SpriteRenderer>());
-            foreach (var nail in new[] { fingerSkin.Child(0), s.hand_hint2.Child(n).Child(0) })
+            foreach (var nail in new[] { fingerSkin.Child(TargetHolderPart.Nail), s.hand_hint2.Child(CloseUpViewPart.CloseUp(n)).Child(TargetHolderPart.Nail) })
             {
                 Assert.NotNull(nail.GetComponent<SpriteRenderer>());
                 for (var layer = 0; layer < 4; layer++) Assert.NotNull(nail.Child(layer).GetComponent<SpriteRenderer>());
-                Assert.NotNull(nail.Child(4).GetComponent<SpriteMask>());
+                Assert.NotNull(nail.Child(TargetNailLayer.Mask).GetComponent<SpriteMask>());
             }
         }
         // The home pop-up waits above the screen, its dimming sheet clear.

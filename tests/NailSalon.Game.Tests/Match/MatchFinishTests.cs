@@ -95,10 +95,10 @@ public class MatchFinishTests
         Assert.Equal(new[] { false, false, false, true, false }, m.Station.nail_stars.Select(s => s.Require<SpriteRenderer>().Enabled));
         Assert.Equal(new Vector3(0.7f, 0.7f, 0), m.Station.nail_stars[3].Transform.LocalScale);
         Assert.Equal(new[] { true, true, true, false, true }, Enumerable.Range(0, 5).Select(m.IsPressable));
-        Assert.False(m.Game.Find(MatchPlay.Finger(3)).Child(6).Require<ParticleEmitter>().IsEmitting);
-        Assert.False(m.Game.Find(MatchPlay.Finger(3)).Child(7).Require<SpriteRenderer>().Enabled);
+        Assert.False(m.Game.Find(MatchPlay.Finger(3)).Child(FingerLayer.Sparkles).Require<ParticleEmitter>().IsEmitting);
+        Assert.False(m.Game.Find(MatchPlay.Finger(3)).Child(FingerLayer.Highlight).Require<SpriteRenderer>().Enabled);
         Assert.True(m.Game.IsShown("Hand_Button") && m.Game.IsShown("Home"));
-        Assert.True(m.Station.main_hand_hint.Child(0).ActiveSelf);
+        Assert.True(m.Station.main_hand_hint.Child(TargetViewPart.Hand).ActiveSelf);
         Assert.False(m.Station.hand_hint2.ActiveSelf);
     }
 

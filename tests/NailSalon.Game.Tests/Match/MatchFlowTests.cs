@@ -20,18 +20,18 @@ public class MatchFlowTests
         Assert.True(hand >= 0 && shape >= 0);
         for (var n = 0; n < 5; n++)
         {
-            Assert.Equal(s.SkinList(n)[hand].Name, Pictures.NameOf(view.Child(0).Child(n + 1)));
-            foreach (var nail in new[] { view.Child(0).Child(n + 1).Child(0), s.hand_hint2.Child(n).Child(0) })
+            Assert.Equal(s.SkinList(n)[hand].Name, Pictures.NameOf(view.Child(TargetViewPart.Hand).Child(TargetHandPart.Finger(n))));
+            foreach (var nail in new[] { view.Child(TargetViewPart.Hand).Child(TargetHandPart.Finger(n)).Child(TargetHolderPart.Nail), s.hand_hint2.Child(CloseUpViewPart.CloseUp(n)).Child(TargetHolderPart.Nail) })
             {
                 Assert.Equal(s.ShapeList(n)[shape].Name, Pictures.NameOf(nail));
-                Assert.Equal(s.OverlayList(n)[shape].Name, Pictures.NameOf(nail.Child(2)));
-                Assert.Equal(s.ShapeList(n)[shape].Name, nail.Child(4).Require<SpriteMask>().Sprite!.Name);
-                Assert.Equal(g.NailColor(n), ColorText.Of(Pictures.ColorOf(nail.Child(0))));
-                Assert.Equal(g.Pattern(n), Pictures.NameOf(nail.Child(1)));
-                Assert.Equal(g.PatternColor(n), ColorText.Of(Pictures.ColorOf(nail.Child(1))));
-                Assert.Equal(g.Sticker(n), Pictures.NameOf(nail.Child(3)));
+                Assert.Equal(s.OverlayList(n)[shape].Name, Pictures.NameOf(nail.Child(TargetNailLayer.Overlay)));
+                Assert.Equal(s.ShapeList(n)[shape].Name, nail.Child(TargetNailLayer.Mask).Require<SpriteMask>().Sprite!.Name);
+                Assert.Equal(g.NailColor(n), ColorText.Of(Pictures.ColorOf(nail.Child(TargetNailLayer.Polish))));
+                Assert.Equal(g.Pattern(n), Pictures.NameOf(nail.Child(TargetNailLayer.Pattern)));
+                Assert.Equal(g.PatternColor(n), ColorText.Of(Pictures.ColorOf(nail.Child(TargetNailLayer.Pattern))));
+                Assert.Equal(g.Sticker(n), Pictures.NameOf(nail.Child(TargetNailLayer.Sticker)));
             }
-            Assert.Same(view.Child(0).Child(6 + n), s.nail_stars[n]);
+            Assert.Same(view.Child(TargetViewPart.Hand).Child(TargetHandPart.Star(n)), s.nail_stars[n]);
             Assert.False(s.nail_stars[n].Require<SpriteRenderer>().Enabled);
         }
         // Locked until the shape is found; the level's end controls wait off screen.
@@ -49,9 +49,9 @@ public class MatchFlowTests
         g.thumb_nail_color = "RGBA(0.123, 0.000, 0.000, 1.000)";
         m.Game.Runtime.LoadScene(SceneTable.MatchMode);
         m.Game.Frames(2);
-        var again = m.Station.main_hand_hint.Child(0).Child(1).Child(0);
+        var again = m.Station.main_hand_hint.Child(TargetViewPart.Hand).Child(TargetHandPart.Finger(0)).Child(TargetHolderPart.Nail);
         Assert.Equal(m.Station.thumb[0].Name, Pictures.NameOf(again));
-        Assert.Equal(m.Palette[Content.LevelCard.TemplatePolish], Pictures.ColorOf(again.Child(0)));
+        Assert.Equal(m.Palette[Content.LevelCard.TemplatePolish], Pictures.ColorOf(again.Child(TargetNailLayer.Polish)));
     }
 
     [Theory]
@@ -72,21 +72,21 @@ public class MatchFlowTests
         var m = MatchPlay.Level(6);
         var s = m.Station;
         var presses = 0;
-        while (Pictures.NameOf(m.Game.Find(MatchPlay.Finger(0)).Child(0)) != m.Target.nail_design || presses == 0)
+        while (Pictures.NameOf(m.Game.Find(MatchPlay.Finger(0)).Child(FingerLayer.Shape)) != m.Target.nail_design || presses == 0)
         {
             m.Game.ClearPlayed();
             m.Game.Tap("Nails_Button");
             presses++;
-            var right = Pictures.NameOf(m.Game.Find(MatchPlay.Finger(0)).Child(0)) == m.Target.nail_design;
+            var right = Pictures.NameOf(m.Game.Find(MatchPlay.Finger(0)).Child(FingerLayer.Shape)) == m.Target.nail_design;
             Assert.Equal(new[] { right ? "Right_Sound" : "Wrong_Sound" }, m.Judgements);
             Assert.DoesNotContain(m.Game.Played, p => p.Source.StartsWith("Button_Sound"));
             Assert.All(Enumerable.Range(0, 5), n => Assert.Equal(right, m.IsPressable(n)));
-            Assert.All(Enumerable.Range(0, 5), n => Assert.Equal(right, m.Game.Find(MatchPlay.Finger(n)).Child(6).Require<ParticleEmitter>().IsEmitting));
+            Assert.All(Enumerable.Range(0, 5), n => Assert.Equal(right, m.Game.Find(MatchPlay.Finger(n)).Child(FingerLayer.Sparkles).Require<ParticleEmitter>().IsEmitting));
             Assert.True(presses <= 8);
         }
-        var shown = Pictures.NameOf(m.Game.Find(MatchPlay.Finger(0)).Child(0));
+        var shown = Pictures.NameOf(m.Game.Find(MatchPlay.Finger(0)).Child(FingerLayer.Shape));
         m.Game.Tap("Nails_Button");
-        Assert.Equal(shown, Pictures.NameOf(m.Game.Find(MatchPlay.Finger(0)).Child(0)));
+        Assert.Equal(shown, Pictures.NameOf(m.Game.Find(MatchPlay.Finger(0)).Child(FingerLayer.Shape)));
         Assert.False(s.Find("Nails_Button").Require<SpriteButton>().Enabled);
     }
 
@@ -187,7 +187,7 @@ public class MatchFlowTests
 
         Assert.Equal(passes, m.Station.pattern_panel.ActiveSelf);
         Assert.Equal(passes, m.Game.Played.Any(p => p.Source.StartsWith("Win_Sound")));
-        Assert.Equal(passes, m.Station.hand_hint2.Child(1).Child(0).Child(1).ActiveSelf);
+        Assert.Equal(passes, m.Station.hand_hint2.Child(CloseUpViewPart.CloseUp(1)).Child(TargetHolderPart.Nail).Child(TargetNailLayer.Pattern).ActiveSelf);
         Assert.Equal(!passes, m.Station.polish_panel.ActiveSelf);
     }
 
@@ -228,7 +228,7 @@ public class MatchFlowTests
         if (passes)
         {
             m.Game.Advance(0.3);
-            Assert.True(m.Station.hand_hint2.Child(3).Child(0).Child(3).ActiveSelf);
+            Assert.True(m.Station.hand_hint2.Child(CloseUpViewPart.CloseUp(3)).Child(TargetHolderPart.Nail).Child(TargetNailLayer.Sticker).ActiveSelf);
         }
     }
 

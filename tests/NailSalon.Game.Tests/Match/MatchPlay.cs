@@ -37,7 +37,7 @@ internal sealed class MatchPlay
     public IReadOnlyList<Color> Palette => Game.Scene.FindObjectOfType<Color_Manager>()!.nail_color;
 
     public int PatternIndex(string name) => Enumerable.Range(0, Station.pattern_panel.ChildCount)
-        .First(i => Pictures.NameOf(Station.pattern_panel.Child(i).Child(0)) == name);
+        .First(i => Pictures.NameOf(Station.pattern_panel.Child(i).Child(PatternButtonPart.Picture)) == name);
 
     public int StickerIndex(string name) => Enumerable.Range(0, Station.sticker_panel.ChildCount)
         .First(i => Pictures.NameOf(Station.sticker_panel.Child(i)) == name);
@@ -121,8 +121,8 @@ internal sealed class MatchPlay
         return this;
     }
 
-    public SceneObject Sticker => Game.Find(Finger(Station.child_no2)).Child(4);
-    public SceneObject Marker => Game.Find(Finger(Station.child_no2)).Child(5);
+    public SceneObject Sticker => Game.Find(Finger(Station.child_no2)).Child(FingerLayer.Sticker);
+    public SceneObject Marker => Game.Find(Finger(Station.child_no2)).Child(FingerLayer.StickerCopy);
 
     public static Vector2 At(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
 

@@ -25,7 +25,7 @@ public class MatchPlayThroughTests
 
         var grid = Play.Scene(SceneTable.LevelSelection, settings);
         Assert.Equal("70", grid.Get<Text>("Star_Text").Value);
-        Assert.True(grid.Find("Level4").Child(7).Child(0).Require<Renderer>().IsVisible);
-        Assert.False(grid.Find("Level5").Child(7).Child(0).Require<Renderer>().IsVisible);
+        Assert.True(grid.Find("Level4").Child(LevelCardPart.BadgeHolder).Child(LevelCardPart.Badge).Require<Renderer>().IsVisible);
+        Assert.False(grid.Find("Level5").Child(LevelCardPart.BadgeHolder).Child(LevelCardPart.Badge).Require<Renderer>().IsVisible);
     }
 }

@@ -102,7 +102,7 @@ public class EffectsTests
             var holder = holders[n % 2];
             holder.SetActive(true);
             game.Frame();
-            seen += holder.Child(0).ActiveSelf ? "#" : ".";
+            seen += holder.Require<CPShow>().cPObject.ActiveSelf ? "#" : ".";
             holder.SetActive(false);
         }
         Assert.Equal(expected, seen);

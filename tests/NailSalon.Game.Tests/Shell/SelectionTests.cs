@@ -22,7 +22,7 @@ public class SelectionTests
     {
         var game = Play.Scene(SceneTable.Selection, Matched(levels));
         var panel = game.Find("Star_Panel");
-        var shown = Enumerable.Range(0, 20).Where(i => game.IsShown(panel.Child(i).Child(0).Name)).ToArray();
+        var shown = Enumerable.Range(0, 20).Where(i => game.IsShown(panel.Child(i).Child(StarSlotPart.Star).Name)).ToArray();
         Assert.Equal(levels, shown);
     }
 
@@ -32,7 +32,7 @@ public class SelectionTests
         var game = Play.New(Matched());
         GameManager.Instance.select_show = true;
         game.Load(SceneTable.Selection);
-        var text = game.Find("Congrats").Child(2).Require<Text>().Value;
+        var text = game.Find("Congrats").Child(CongratsPart.Text).Require<Text>().Value;
         Assert.Contains(text, SelectionScene.Messages);
         Assert.True(SelectionScene.Messages.Length >= 6);
 

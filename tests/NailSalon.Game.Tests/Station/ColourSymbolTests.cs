@@ -51,14 +51,14 @@ public class ColourSymbolTests
     {
         var game = Play.Scene(scene);
         var station = game.Scene.FindObjectOfType<DesignStation>()!;
-        var colours = station.pattern_color_panel.Child(0);
+        var colours = station.pattern_color_panel.Child(ColourPanelPart.Row);
         Assert.Equal(Art.Palette.Count, station.polish_panel.ChildCount);
-        foreach (var (button, swatch) in Enumerable.Range(0, station.polish_panel.ChildCount)
-                     .SelectMany(i => new[] { (station.polish_panel.Child(i), 1), (colours.Child(i), 1) }))
+        foreach (var (button, swatch, symbolAt) in Enumerable.Range(0, station.polish_panel.ChildCount)
+                     .SelectMany(i => new[] { (station.polish_panel.Child(i), PolishButtonPart.Bottle, PolishButtonPart.Symbol), (colours.Child(i), ColourPanelPart.Swatch, ColourPanelPart.Symbol) }))
         {
             var shown = Art.PaletteIndexOf(ColorText.Of(Pictures.ColorOf(button.Child(swatch))));
             Assert.True(shown >= 0, $"{button.Name} shows a colour outside the palette");
-            var symbol = button.Child(2);
+            var symbol = button.Child(symbolAt);
             Assert.Equal("symbol-" + ColourSymbols.Names[shown], Pictures.NameOf(symbol));
             Assert.True(symbol.Require<SpriteRenderer>().Enabled, $"{button.Name}'s shape is hidden");
         }
@@ -76,13 +76,13 @@ public class ColourSymbolTests
         {
             var want = Art.PaletteIndexOf(play.Target.NailColor(n));
             Assert.True(want >= 0, $"level {level} nail {n}: the target polish {play.Target.NailColor(n)} is not a palette colour");
-            foreach (var nail in new[] { station.main_hand_hint.Child(0).Child(n + 1).Child(0), station.hand_hint2.Child(n).Child(0) })
+            foreach (var nail in new[] { station.main_hand_hint.Child(TargetViewPart.Hand).Child(TargetHandPart.Finger(n)).Child(TargetHolderPart.Nail), station.hand_hint2.Child(CloseUpViewPart.CloseUp(n)).Child(TargetHolderPart.Nail) })
             {
-                var symbol = nail.Parent!.Child(1).Require<SpriteRenderer>();
+                var symbol = nail.Parent!.Child(TargetHolderPart.Symbol).Require<SpriteRenderer>();
                 Assert.Equal("symbol-" + ColourSymbols.Names[want], symbol.Sprite?.Name);
                 Assert.True(symbol.Enabled);
                 // The polish beside it wears the same colour: shape and colour agree.
-                Assert.Equal(play.Target.NailColor(n), ColorText.Of(Pictures.ColorOf(nail.Child(0))));
+                Assert.Equal(play.Target.NailColor(n), ColorText.Of(Pictures.ColorOf(nail.Child(TargetNailLayer.Polish))));
             }
         }
     }
@@ -93,16 +93,16 @@ public class ColourSymbolTests
     public void The_close_up_shows_the_pattern_colour_and_its_shape_once_the_pattern_is_shown(int level, int n)
     {
         var play = MatchPlay.Level(level).FindShape().OpenNail(n);
-        var badge = play.Station.hand_hint2.Child(n).Child(2);
+        var badge = play.Station.hand_hint2.Child(CloseUpViewPart.CloseUp(n)).Child(TargetHolderPart.Badge);
         Assert.False(badge.ActiveInHierarchy, "the pattern colour shows before the pattern does");
 
         play.PassPolish(n);
         var want = Art.PaletteIndexOf(play.Target.PatternColor(n));
         Assert.True(want >= 0, $"level {level} nail {n}: the pattern colour {play.Target.PatternColor(n)} is not a palette colour");
         Assert.True(badge.ActiveInHierarchy, "the pattern colour is not shown with the pattern");
-        Assert.Equal(play.Target.PatternColor(n), ColorText.Of(Pictures.ColorOf(badge.Child(0))));
-        Assert.Equal("symbol-" + ColourSymbols.Names[want], Pictures.NameOf(badge.Child(1)));
+        Assert.Equal(play.Target.PatternColor(n), ColorText.Of(Pictures.ColorOf(badge.Child(TargetHolderPart.BadgeDrop))));
+        Assert.Equal("symbol-" + ColourSymbols.Names[want], Pictures.NameOf(badge.Child(TargetHolderPart.BadgeSymbol)));
         // The pattern-colour button of that colour wears the same shape.
-        Assert.Equal(Pictures.NameOf(badge.Child(1)), Pictures.NameOf(play.Station.pattern_color_panel.Child(0).Child(want).Child(2)));
+        Assert.Equal(Pictures.NameOf(badge.Child(TargetHolderPart.BadgeSymbol)), Pictures.NameOf(play.Station.pattern_color_panel.Child(ColourPanelPart.Row).Child(want).Child(ColourPanelPart.Symbol)));
     }
 }

@@ -10,20 +10,20 @@ public class DecorationTests
     {
         var g = FreeStation.Open().OpenNail(3).ToPattern();
         var s = g.Station();
-        var pattern = g.Finger(3).Child(3);
+        var pattern = g.Finger(3).Child(FingerLayer.Pattern);
 
         g.Tap("Pattern_Color_Button4");
-        var c = g.Find("Pattern_Color_Button4").Child(1).Require<Renderer>().Color;
+        var c = g.Find("Pattern_Color_Button4").Child(ColourPanelPart.Swatch).Require<Renderer>().Color;
         Assert.False(pattern.ActiveSelf);
         Assert.Equal(c, pattern.Require<Renderer>().Color);
-        for (var i = 0; i < s.pattern_panel.ChildCount; i++) Assert.Equal(c, s.pattern_panel.Child(i).Child(0).Require<Renderer>().Color);
+        for (var i = 0; i < s.pattern_panel.ChildCount; i++) Assert.Equal(c, s.pattern_panel.Child(i).Child(PatternButtonPart.Picture).Require<Renderer>().Color);
 
         g.Tap("Pattern_Button6");
         Assert.True(g.IsShown(pattern.Name));
-        Assert.Equal(g.Find("Pattern_Button6").Child(0).Require<SpriteRenderer>().Sprite!.Name, pattern.Require<SpriteRenderer>().Sprite!.Name);
+        Assert.Equal(g.Find("Pattern_Button6").Child(PatternButtonPart.Picture).Require<SpriteRenderer>().Sprite!.Name, pattern.Require<SpriteRenderer>().Sprite!.Name);
         Assert.Equal(c, pattern.Require<Renderer>().Color);
         // The nail's pattern is clipped by the nail's own shape.
-        Assert.Same(g.Finger(3).Child(0).Child(0).Require<SpriteMask>(), pattern.Require<Renderer>().Mask);
+        Assert.Same(g.Finger(3).Child(FingerLayer.Shape).Child(FingerLayer.ShapeMask).Require<SpriteMask>(), pattern.Require<Renderer>().Mask);
     }
 
     [Theory]
@@ -41,7 +41,7 @@ public class DecorationTests
         var slider = g.Get<Slider>("Pattern_Slider");
         slider.Value = v;
         g.Frame();
-        Assert.Equal(new Vector3(v, v, 0), g.Finger(1).Child(3).Transform.LocalScale);
+        Assert.Equal(new Vector3(v, v, 0), g.Finger(1).Child(FingerLayer.Pattern).Transform.LocalScale);
         Assert.Equal(!good, s.pattern_design);
         // Any release counts, even one that lands on the empty stage.
         g.Tap(new Vector2(-1, 2.5f));
@@ -54,9 +54,9 @@ public class DecorationTests
         var g = FreeStation.Open().OpenNail(0).ToPattern().Tap("Pattern_Button2");
         var track = g.Find("Pattern_Slider").Require<HitArea>().WorldBounds;
         g.Drag(new Vector2(track.Min.X + 0.05f, track.Center.Y), new Vector2(track.Max.X - 0.05f, track.Center.Y), 0.3);
-        var big = g.Finger(0).Child(3).Transform.LocalScale.X;
+        var big = g.Finger(0).Child(FingerLayer.Pattern).Transform.LocalScale.X;
         g.Drag(new Vector2(track.Max.X - 0.05f, track.Center.Y), new Vector2(track.Min.X + 0.05f, track.Center.Y), 0.3);
-        var small = g.Finger(0).Child(3).Transform.LocalScale.X;
+        var small = g.Finger(0).Child(FingerLayer.Pattern).Transform.LocalScale.X;
         Assert.True(big > 0.45f && small < 0.15f, $"{small} … {big}");
         Assert.False(g.Station().pattern_design);
     }
@@ -66,7 +66,7 @@ public class DecorationTests
     {
         var g = FreeStation.Open().OpenNail(2).ToPattern().ToSticker();
         var s = g.Station();
-        var sticker = g.Finger(2).Child(4);
+        var sticker = g.Finger(2).Child(FingerLayer.Sticker);
 
         g.Tap("Sticker_Button1");
         Assert.True(g.IsShown(sticker.Name));
@@ -76,7 +76,7 @@ public class DecorationTests
         g.Tap("Sticker_Button5");
         var picture = g.Get<SpriteRenderer>("Sticker_Button5").Sprite!.Name;
         Assert.Equal(picture, sticker.Require<SpriteRenderer>().Sprite!.Name);
-        Assert.Equal(picture, g.Finger(2).Child(5).Require<SpriteRenderer>().Sprite!.Name);
+        Assert.Equal(picture, g.Finger(2).Child(FingerLayer.StickerCopy).Require<SpriteRenderer>().Sprite!.Name);
         Assert.Equal(s.sticker_pos[2], sticker.Transform.LocalPosition.XY());
         Assert.Single(sticker.GetComponents<Drag1>());
     }
@@ -90,7 +90,7 @@ public class DecorationTests
     {
         var g = FreeStation.Open().OpenNail(1).ToPattern().ToSticker().Tap("Sticker_Button0");
         var s = g.Station();
-        var sticker = g.Finger(1).Child(4);
+        var sticker = g.Finger(1).Child(FingerLayer.Sticker);
         var from = TestDriver.CentreOf(sticker);
         g.Drag(from, from + new Vector2(dx, dy), 0.3);
 
@@ -106,7 +106,7 @@ public class DecorationTests
     public void A_sticker_inside_its_nail_follows_the_finger_keeping_the_grip()
     {
         var g = FreeStation.Open().OpenNail(2).ToPattern().ToSticker().Tap("Sticker_Button3");
-        var sticker = g.Finger(2).Child(4);
+        var sticker = g.Finger(2).Child(FingerLayer.Sticker);
         var start = new Vector2(sticker.Transform.Position.X, sticker.Transform.Position.Y);
         var grip = start + new Vector2(0.1f, -0.08f);
         var drag = sticker.Require<Drag1>();
@@ -126,9 +126,9 @@ public class DecorationTests
     {
         var g = FreeStation.Open().OpenNail(4).ToPattern().Tap("Pattern_Button3").Tap("Pattern_Color_Button2").ToSticker().Tap("Sticker_Button7");
         var f = g.Finger(4);
-        var look = (Pictures.NameOf(f.Child(3)), f.Child(3).Require<Renderer>().Color, Pictures.NameOf(f.Child(4)), f.Child(3).Transform.LocalScale);
+        var look = (Pictures.NameOf(f.Child(FingerLayer.Pattern)), f.Child(FingerLayer.Pattern).Require<Renderer>().Color, Pictures.NameOf(f.Child(FingerLayer.Sticker)), f.Child(FingerLayer.Pattern).Transform.LocalScale);
         g.Tap("Hand_Back_Button").Advance(1).OpenNail(0).Tap("Hand_Back_Button").Advance(1).OpenNail(4);
-        Assert.Equal(look, (Pictures.NameOf(f.Child(3)), f.Child(3).Require<Renderer>().Color, Pictures.NameOf(f.Child(4)), f.Child(3).Transform.LocalScale));
-        Assert.True(g.IsShown(f.Child(3).Name) && g.IsShown(f.Child(4).Name));
+        Assert.Equal(look, (Pictures.NameOf(f.Child(FingerLayer.Pattern)), f.Child(FingerLayer.Pattern).Require<Renderer>().Color, Pictures.NameOf(f.Child(FingerLayer.Sticker)), f.Child(FingerLayer.Pattern).Transform.LocalScale));
+        Assert.True(g.IsShown(f.Child(FingerLayer.Pattern).Name) && g.IsShown(f.Child(FingerLayer.Sticker).Name));
     }
 }

@@ -33,7 +33,7 @@ public class FinishTests
     private static float[,] NailLight(TestDriver g, Texture photo, int n)
     {
         var place = PhotoPrinter.Placement(g.Runtime.FindObjectOfType<PhotoCamera>()!.Subjects());
-        var nail = g.Finger(n).Child(0).Require<SpriteRenderer>().WorldBounds;
+        var nail = g.Finger(n).Child(FingerLayer.Shape).Require<SpriteRenderer>().WorldBounds;
         var a = place(nail.Center - nail.Size * new Vector2(0.22f, 0.3f));
         var b = place(nail.Center + nail.Size * new Vector2(0.22f, 0.3f));
         int x0 = (int)MathF.Min(a.X, b.X), x1 = (int)MathF.Max(a.X, b.X), y0 = (int)MathF.Min(a.Y, b.Y), y1 = (int)MathF.Max(a.Y, b.Y);

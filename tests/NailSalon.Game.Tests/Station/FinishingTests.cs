@@ -36,7 +36,7 @@ public class FinishingTests
     public void Rings_mark_the_nails_still_to_do_on_the_hand_view_only()
     {
         var g = FreeStation.Open().Advance(0.2);
-        bool Ring(int n) => g.Finger(n).Child(9).Require<SpriteRenderer>().Enabled;
+        bool Ring(int n) => g.Finger(n).Child(FingerLayer.TapHint).Require<SpriteRenderer>().Enabled;
         Assert.All(Enumerable.Range(0, 5), n => Assert.True(Ring(n)));
         g.OpenNail(3);
         Assert.False(Ring(3));

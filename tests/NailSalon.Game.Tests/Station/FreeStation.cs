@@ -22,12 +22,12 @@ internal static class FreeStation
     public static TestDriver Finish(this TestDriver g) => g.Tap("Sticker_Done").Advance(3);
 
     /// <summary>Whether finger <paramref name="n"/>'s drawing controller is on.</summary>
-    public static bool Drawing(this TestDriver g, int n) => g.Finger(n).Child(2).Components.Any(c => c.Enabled);
+    public static bool Drawing(this TestDriver g, int n) => g.Finger(n).Child(FingerLayer.Painting).Components.Any(c => c.Enabled);
 
     public static Vector3 LocalOf(this TestDriver g, string name) => g.Find(name).Transform.LocalPosition;
 
     public static Vector2 XY(this Vector3 v) => new(v.X, v.Y);
 
     /// <summary>The world centre of the open nail's picture.</summary>
-    public static Vector2 NailCentre(this TestDriver g, int n) => g.Finger(n).Child(0).Require<SpriteRenderer>().WorldBounds.Center;
+    public static Vector2 NailCentre(this TestDriver g, int n) => g.Finger(n).Child(FingerLayer.Shape).Require<SpriteRenderer>().WorldBounds.Center;
 }

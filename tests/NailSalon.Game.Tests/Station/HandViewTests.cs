@@ -16,9 +16,9 @@ public class HandViewTests
         Assert.All(palette, c => Assert.Equal(c, Color.FromBytes(c.R8, c.G8, c.B8, c.A8)));
         for (var i = 0; i < s.polish_panel.ChildCount; i++)
         {
-            Assert.Equal(palette[i], s.polish_panel.Child(i).Child(1).Require<Renderer>().Color);
-            Assert.Equal(palette[i], s.polish_panel.Child(i).Child(0).Require<Renderer>().Color);
-            Assert.Equal(palette[i], g.Find("Pattern_Color_Button" + i).Child(1).Require<Renderer>().Color);
+            Assert.Equal(palette[i], s.polish_panel.Child(i).Child(PolishButtonPart.Bottle).Require<Renderer>().Color);
+            Assert.Equal(palette[i], s.polish_panel.Child(i).Child(PolishButtonPart.Cap).Require<Renderer>().Color);
+            Assert.Equal(palette[i], g.Find("Pattern_Color_Button" + i).Child(ColourPanelPart.Swatch).Require<Renderer>().Color);
         }
     }
 
@@ -32,7 +32,7 @@ public class HandViewTests
             SceneObject Named(string name) => Enumerable.Range(0, f.ChildCount).Select(f.Child).Single(c => c.Name == name);
             var layers = new Renderer[]
             {
-                Named("Shape").Require<SpriteRenderer>(), Named("Painting").Child(1).Require<MeshRenderer>(),
+                Named("Shape").Require<SpriteRenderer>(), Named("Painting").Child(FingerLayer.Painter).Require<MeshRenderer>(),
                 Named("Pattern").Require<SpriteRenderer>(), Named("Overlay").Require<SpriteRenderer>(),
                 Named(DesignStation.SkinNames[n]).Require<SpriteRenderer>(), Named("Sticker").Require<SpriteRenderer>(),
             };
@@ -90,11 +90,11 @@ public class HandViewTests
             for (var n = 0; n < 5; n++)
             {
                 var f = g.Finger(n);
-                Assert.Same(s.ShapeList(n)[i], f.Child(0).Require<SpriteRenderer>().Sprite);
-                Assert.Same(s.ShapeList(n)[i], f.Child(0).Child(0).Require<SpriteMask>().Sprite);
-                Assert.Same(s.OverlayList(n)[i], f.Child(1).Require<SpriteRenderer>().Sprite);
-                Assert.Same(s.MaskList(n)[i], f.Child(2).Child(1).Require<MeshRenderer>().Material!.GetTexture("_MaskTex"));
-                Assert.True(f.Child(6).Require<ParticleEmitter>().IsPlaying);
+                Assert.Same(s.ShapeList(n)[i], f.Child(FingerLayer.Shape).Require<SpriteRenderer>().Sprite);
+                Assert.Same(s.ShapeList(n)[i], f.Child(FingerLayer.Shape).Child(FingerLayer.ShapeMask).Require<SpriteMask>().Sprite);
+                Assert.Same(s.OverlayList(n)[i], f.Child(FingerLayer.Overlay).Require<SpriteRenderer>().Sprite);
+                Assert.Same(s.MaskList(n)[i], f.Child(FingerLayer.Painting).Child(FingerLayer.Painter).Require<MeshRenderer>().Material!.GetTexture("_MaskTex"));
+                Assert.True(f.Child(FingerLayer.Sparkles).Require<ParticleEmitter>().IsPlaying);
             }
             Assert.Equal(i == 7 ? 0 : i + 1, s.nail);
         }
@@ -132,11 +132,11 @@ public class HandViewTests
         var g = FreeStation.Open().OpenNail(0).ToPattern().Tap("Pattern_Button0");
         var s = g.Station();
         GameManager.Instance.mode = "Spa";
-        var before = g.Finger(0).Child(3).Transform.LocalScale;
+        var before = g.Finger(0).Child(FingerLayer.Pattern).Transform.LocalScale;
         s.pattern_design = false;
         g.Get<Slider>("Pattern_Slider").Value = 0.2f;
         g.Tap(new Vector2(0, 2.5f));
-        Assert.Equal(before, g.Finger(0).Child(3).Transform.LocalScale);
+        Assert.Equal(before, g.Finger(0).Child(FingerLayer.Pattern).Transform.LocalScale);
         Assert.False(s.pattern_design);
 
     }

@@ -23,7 +23,7 @@ public class NailStageTests
         Assert.Equal(s.nail_rot[n].Z, hand.LocalEulerAngles.Z, 3);
         Assert.Equal(s.nail_pos[n], hand.LocalPosition.XY());
         // The open nail stands upright, big, in the middle of the screen.
-        var nail = g.Finger(n).Child(0).Require<SpriteRenderer>().WorldBounds;
+        var nail = g.Finger(n).Child(FingerLayer.Shape).Require<SpriteRenderer>().WorldBounds;
         Assert.True(Vector2.Distance(StationRig.ZoomTarget, nail.Center) < 0.05f, $"nail centre {nail.Center}");
         Assert.InRange(nail.Size.Y, 2.5f, 4f);
         Assert.True(g.Runtime.Camera.View.Contains(nail.Min) && g.Runtime.Camera.View.Contains(nail.Max));
@@ -32,14 +32,14 @@ public class NailStageTests
         Assert.Equal(n, s.child_no);
         for (var k = 0; k < 5; k++) Assert.Equal(k == n, g.Finger(k).ActiveSelf);
         Assert.False(g.Get<SpriteRenderer>("Main_Hand").Enabled);
-        Assert.True(g.Finger(n).Child(7).ActiveSelf);
+        Assert.True(g.Finger(n).Child(FingerLayer.Highlight).ActiveSelf);
         Assert.False(g.Finger(n).Require<SpriteButton>().Enabled);
         Assert.Equal(DesignStation.PanelOn, s.polish_panel.Transform.LocalPosition.XY());
         Assert.True(g.IsShown("Polish_Button0"));
         Assert.True(g.IsShown("Hand_Back_Button") && g.IsShown("Pattern_Forward"));
         foreach (var gone in new[] { "Hand_Button", "Nails_Button", "Bg_Button", "Home", "Next" }) Assert.False(g.IsShown(gone), gone);
         Assert.True(g.Drawing(n));
-        Assert.Same(g.Finger(n).Child(2).Child(1), s.selected_object);
+        Assert.Same(g.Finger(n).Child(FingerLayer.Painting).Child(FingerLayer.Painter), s.selected_object);
         Assert.True(g.HasPlayed("Entry_Sound"));
         Assert.False(s.brush_helper);
     }
@@ -51,15 +51,15 @@ public class NailStageTests
         var s = g.Station();
         g.Tap("Polish_Button5").Tap("Polish_Button7");
 
-        var c = s.polish_panel.Child(7).Child(1).Require<Renderer>().Color;
+        var c = s.polish_panel.Child(7).Child(PolishButtonPart.Bottle).Require<Renderer>().Color;
         Assert.Equal(c, s.polish_select);
-        Assert.Equal(c, s.brush.Child(0).Require<Renderer>().Color);
-        Assert.Equal(c, s.brush.Child(2).Require<Renderer>().Color);
-        Assert.NotEqual(c, s.brush.Child(1).Require<Renderer>().Color);
-        var plate = g.Find("Plate").Child(0);
-        Assert.Equal(c, plate.Child(0).Require<Renderer>().Color);
-        Assert.Equal(c, plate.Child(2).Require<Renderer>().Color);
-        for (var i = 0; i < s.polish_panel.ChildCount; i++) Assert.Equal(i != 7, s.polish_panel.Child(i).Child(0).ActiveSelf);
+        Assert.Equal(c, s.brush.Child(BrushPart.Tip).Require<Renderer>().Color);
+        Assert.Equal(c, s.brush.Child(BrushPart.Band).Require<Renderer>().Color);
+        Assert.NotEqual(c, s.brush.Child(BrushPart.Handle).Require<Renderer>().Color);
+        var plate = g.Find("Plate").Child(PlatePart.Art);
+        Assert.Equal(c, plate.Child(PlatePart.Pool).Require<Renderer>().Color);
+        Assert.Equal(c, plate.Child(PlatePart.Drop).Require<Renderer>().Color);
+        for (var i = 0; i < s.polish_panel.ChildCount; i++) Assert.Equal(i != 7, s.polish_panel.Child(i).Child(PolishButtonPart.Cap).ActiveSelf);
     }
 
     [Fact]
@@ -95,8 +95,8 @@ public class NailStageTests
         {
             var f = g.Finger(n);
             Assert.True(f.ActiveSelf && f.Require<SpriteButton>().Enabled && f.Require<HitArea>().Enabled);
-            Assert.False(f.Child(7).ActiveSelf);
-            Assert.False(f.Child(2).Components.Any(c => c.Enabled) is true);
+            Assert.False(f.Child(FingerLayer.Highlight).ActiveSelf);
+            Assert.False(f.Child(FingerLayer.Painting).Components.Any(c => c.Enabled) is true);
         }
         Assert.False(s.main_panel.ActiveSelf || s.sticker_panel.ActiveSelf || s.pattern_color_panel.ActiveSelf || s.brush.ActiveSelf);
         Assert.True(s.brush_helper);

@@ -5,7 +5,7 @@ namespace NailSalon.Game.Tests.Station;
 
 public class PolishTests
 {
-    private static RenderTexturePainter Painter(TestDriver g, int n) => g.Finger(n).Child(2).Child(1).Require<RenderTexturePainter>();
+    private static RenderTexturePainter Painter(TestDriver g, int n) => g.Finger(n).Child(FingerLayer.Painting).Child(FingerLayer.Painter).Require<RenderTexturePainter>();
 
     /// <summary>A stroke across the middle of the open nail, from one side to the other.</summary>
     private static TestDriver Stroke(TestDriver g, int n, float dy = 0)
@@ -69,7 +69,7 @@ public class PolishTests
     {
         var g = FreeStation.Open().OpenNail(2).Tap("Polish_Button6");
         var colour = g.Station().polish_select;
-        var nail = g.Finger(2).Child(0).Require<SpriteRenderer>().WorldBounds;
+        var nail = g.Finger(2).Child(FingerLayer.Shape).Require<SpriteRenderer>().WorldBounds;
         // Scribble well past every edge of the nail.
         g.DragPath(new[]
         {

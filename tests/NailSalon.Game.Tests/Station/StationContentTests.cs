@@ -34,11 +34,11 @@ public class StationContentTests
             var f = hand.Child(n);
             Assert.NotNull(f.GetComponent<GetName>());
             Assert.NotNull(f.GetComponent<SpriteRenderer>());
-            Assert.NotNull(f.Child(0).Child(0).GetComponent<SpriteMask>());
-            Assert.NotNull(f.Child(2).GetComponent<GameViewController>());
-            Assert.NotNull(f.Child(2).Child(1).GetComponent<RenderTexturePainter>());
-            Assert.NotNull(f.Child(4).GetComponent<HitArea>());
-            Assert.NotNull(f.Child(6).GetComponent<ParticleEmitter>());
+            Assert.NotNull(f.Child(FingerLayer.Shape).Child(FingerLayer.ShapeMask).GetComponent<SpriteMask>());
+            Assert.NotNull(f.Child(FingerLayer.Painting).GetComponent<GameViewController>());
+            Assert.NotNull(f.Child(FingerLayer.Painting).Child(FingerLayer.Painter).GetComponent<RenderTexturePainter>());
+            Assert.NotNull(f.Child(FingerLayer.Sticker).GetComponent<HitArea>());
+            Assert.NotNull(f.Child(FingerLayer.Sparkles).GetComponent<ParticleEmitter>());
             foreach (var layer in new[] { 1, 3, 4, 5, 7 }) Assert.NotNull(f.Child(layer).GetComponent<SpriteRenderer>());
             Assert.Equal((8, 8, 8, 3), (s.ShapeList(n).Count, s.MaskList(n).Count, s.OverlayList(n).Count, s.SkinList(n).Count));
         }
@@ -49,12 +49,12 @@ public class StationContentTests
 
         var palette = g.Runtime.Current.FindObjectOfType<Color_Manager>()!.nail_color;
         Assert.True(s.polish_panel.ChildCount <= palette.Count);
-        Assert.True(s.pattern_color_panel.Child(0).ChildCount >= s.polish_panel.ChildCount);
-        Assert.Equal(s.nails_pattern.Select(p => p.Name), Enumerable.Range(0, s.pattern_panel.ChildCount).Select(i => Pictures.NameOf(s.pattern_panel.Child(i).Child(0))));
+        Assert.True(s.pattern_color_panel.Child(ColourPanelPart.Row).ChildCount >= s.polish_panel.ChildCount);
+        Assert.Equal(s.nails_pattern.Select(p => p.Name), Enumerable.Range(0, s.pattern_panel.ChildCount).Select(i => Pictures.NameOf(s.pattern_panel.Child(i).Child(PatternButtonPart.Picture))));
         Assert.Equal(s.stickers.Select(p => p.Name), Enumerable.Range(0, s.stickers.Count).Select(i => Pictures.NameOf(g.Find("Sticker_Button" + i))));
-        var plate = g.Find("Plate").Child(0);
-        Assert.NotNull(plate.Child(0).GetComponent<Renderer>());
-        Assert.NotNull(plate.Child(2).GetComponent<Renderer>());
+        var plate = g.Find("Plate").Child(PlatePart.Art);
+        Assert.NotNull(plate.Child(PlatePart.Pool).GetComponent<Renderer>());
+        Assert.NotNull(plate.Child(PlatePart.Drop).GetComponent<Renderer>());
         Assert.Equal(3, s.brush.ChildCount);
         Assert.NotNull(s.brush.GetComponent<FollowMouse>());
     }

@@ -5,7 +5,7 @@ namespace NailSalon.Game.Tests.Station;
 
 public class UndoTests
 {
-    private static RenderTexturePainter Painter(TestDriver g, int n) => g.Finger(n).Child(2).Child(1).Require<RenderTexturePainter>();
+    private static RenderTexturePainter Painter(TestDriver g, int n) => g.Finger(n).Child(FingerLayer.Painting).Child(FingerLayer.Painter).Require<RenderTexturePainter>();
 
     private static byte[] Canvas(TestDriver g, int n) => Painter(g, n).renderTexture!.Pixels.ToArray();
 

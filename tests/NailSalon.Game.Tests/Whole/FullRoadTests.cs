@@ -75,7 +75,7 @@ public class FullRoadTests
         SelectionShows(Go(g, "Skip_Button", SceneTable.Selection, 1.2), banner: false, star: true);
         Go(g, "Match_Button", SceneTable.LevelSelection, 0.6);
         Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Get<Text>("Star_Text").Value);
-        Assert.True(g.Find("Level" + Level).Child(7).Child(0).Require<Renderer>().IsVisible);
+        Assert.True(g.Find("Level" + Level).Child(LevelCardPart.BadgeHolder).Child(LevelCardPart.Badge).Require<Renderer>().IsVisible);
         Assert.Equal(stars, settings.GetInt(Keys.Stars));
     }
 }
