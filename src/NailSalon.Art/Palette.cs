@@ -242,4 +242,102 @@ public static class Palette
         public static readonly Tone StrawberrySeed = new(0xFF, 0xE4, 0x7A);
         public static readonly Tone FaceCheek = new(0xFF, 0x80, 0xA0);
     }
+
+    /// <summary>The painting screens: the paper, the stamps, the swatches and the pictures to colour in.</summary>
+    public static class Painting
+    {
+        public static readonly Tone Paper = new(0xFF, 0xFD, 0xF8);
+        public static readonly Tone StampStarLight = new(0xFF, 0xF0, 0x80);
+        public static readonly Tone StampStarRim = new(0xC8, 0x6A, 0x10);
+        public static readonly Tone StampPetal = new(0xFF, 0x7E, 0xB6);
+        public static readonly Tone StampPetalRim = new(0xD9, 0x3D, 0x85);
+        public static readonly Tone SwatchFoot = new(0xDD, 0xDD, 0xDD);
+        public static readonly Tone TrackBed = new(0xF1, 0xE6, 0xFA);
+        public static readonly Tone GardenSkyTop = new(0x7F, 0xD1, 0xFF);
+        public static readonly Tone GardenSkyFoot = new(0xD8, 0xF3, 0xFF);
+        public static readonly Tone Grass = new(0x6C, 0xD9, 0x7E);
+        public static readonly Tone PetalPink = new(0xFF, 0x6F, 0xB5);
+        public static readonly Tone PetalOrange = new(0xFF, 0xA6, 0x3D);
+        public static readonly Tone PetalLilac = new(0xB7, 0x8C, 0xFF);
+        public static readonly Tone Stem = new(0x2F, 0x9E, 0x4F);
+        public static readonly Tone FlowerCentre = new(0xFF, 0xD9, 0x3D);
+        public static readonly Tone SeaTop = new(0x5F, 0xD3, 0xF3);
+        public static readonly Tone SeaFoot = new(0x1F, 0x6F, 0xC9);
+        public static readonly Tone Sand = new(0xFF, 0xE0, 0xA3);
+        public static readonly Tone NightSky = new(0x3B, 0x2A, 0x8C);
+        public static readonly Tone NightStar = new(0xFF, 0xF4, 0xC2);
+        public static readonly Tone NightHill = new(0x5B, 0x3E, 0xA8);
+        public static readonly Tone HouseWall = new(0xFF, 0xC2, 0xDE);
+        public static readonly Tone MagicPaperFoot = new(0xFF, 0xE4, 0xF1);
+        public static readonly Tone MagicSpeck = new(0xC9, 0xB2, 0xF5);
+        public static readonly Tone GiftEdge = new(0xC3, 0xA5, 0xFF);
+        public static readonly Tone CandyDeep = new(0xFF, 0x6F, 0xAE);
+        public static readonly Tone BunnyMintTop = new(0xD4, 0xF7, 0xE8);
+        public static readonly Tone BunnyMintFoot = new(0xA8, 0xEC, 0xD0);
+    }
+
+    /// <summary>The design station: its tools, the treasure box's rings and locks, and the finishes.</summary>
+    public static class Station
+    {
+        public static readonly Tone RingGold = new(0xFF, 0xC8, 0x3A);
+        public static readonly Tone RingSilver = new(0xD8, 0xDE, 0xEA);
+        public static readonly Tone RingRoseGold = new(0xF4, 0xA4, 0x8C);
+        public static readonly Tone RingHeart = new(0xFF, 0x60, 0xA0);
+        public static readonly Tone RingRound = new(0x1E, 0xAA, 0xF0);
+        public static readonly Tone RingStar = new(0x8A, 0x40, 0xE2);
+        public static readonly Tone PearlMiddle = new(0xF3, 0xE6, 0xF5);
+        public static readonly Tone PearlEdge = new(0xD6, 0xC2, 0xE0);
+        public static readonly Tone RingButtonFoot = new(0xD9, 0x8A, 0x1C);
+        public static readonly Tone LockTop = new(0xFF, 0xE0, 0x6A);
+        public static readonly Tone LockFoot = new(0xF0, 0x9A, 0x1A);
+        public static readonly Tone PriceTagTop = new(0x8A, 0x4E, 0x92);
+        public static readonly Tone Veil = new(0xF6, 0xEE, 0xFA);
+        public static readonly Tone CloudFoot = new(0xF4, 0xEA, 0xFB);
+        public static readonly Tone UnlockCardTop = new(0xF3, 0xE8, 0xFF);
+        public static readonly Tone UnlockCardFoot = new(0xFF, 0xD6, 0xE9);
+        public static readonly Tone UnlockCardDash = new(0xC9, 0x9B, 0xE8);
+        public static readonly Tone BottleStick = new(0xB9, 0x85, 0x5A);
+        public static readonly Tone BottleFoot = new(0xD8, 0xD8, 0xD8);
+        public static readonly Tone CapLight = new(0xF0, 0xF0, 0xF0);
+        public static readonly Tone CapShade = new(0xB8, 0xB8, 0xB8);
+        public static readonly Tone TileTop = new(0xD9, 0xB8, 0xF0);
+        public static readonly Tone TileFoot = new(0xB0, 0x8A, 0xD8);
+        public static readonly Tone DotFoot = new(0xDA, 0xDA, 0xDA);
+        public static readonly Tone BrushTip = new(0xE8, 0xE8, 0xE8);
+        public static readonly Tone BrushHandleFoot = new(0xE0, 0x4F, 0x93);
+        public static readonly Tone DishFoot = new(0xE4, 0xDB, 0xF0);
+        public static readonly Tone PoolFoot = new(0xD0, 0xD0, 0xD0);
+        public static readonly Tone PickGlow = new(0xFF, 0xD6, 0x5A);
+        public static readonly Tone SliderStart = new(0xFF, 0xC2, 0xDC);
+        public static readonly Tone SliderEnd = new(0xC7, 0x8B, 0xF2);
+        public static readonly Tone PickRing = new(0xFF, 0xF3, 0xB0);
+        public static readonly Tone PearlWhite = new(0xFF, 0xFA, 0xFF);
+        public static readonly Tone PearlBlush = new(0xFA, 0xEB, 0xFF);
+        public static readonly Tone PearlLilac = new(0xE1, 0xD7, 0xFF);
+        public static readonly Tone SheenPink = new(0xFF, 0xAA, 0xE1);
+        public static readonly Tone SheenLilac = new(0xBE, 0xB4, 0xFF);
+        public static readonly Tone SheenAqua = new(0xA0, 0xF5, 0xEB);
+        public static readonly Tone SheenBlush = new(0xFF, 0xD7, 0xF0);
+        public static readonly Tone SheenPale = new(0xFF, 0xEB, 0xFA);
+        public static readonly Tone SheenPeri = new(0xC8, 0xBE, 0xFF);
+        public static readonly Tone Chrome = new(0xE4, 0xE8, 0xF2);
+        public static readonly Tone ChromeDark = new(0x1E, 0x16, 0x30);
+        public static readonly Tone VelvetHaze = new(0xFF, 0xF8, 0xFC);
+        public static readonly Tone FinishFace = new(0xFF, 0xF1, 0xF7);
+        public static readonly Tone SwatchRose = new(0xFF, 0x4F, 0x93);
+        public static readonly Tone ShimmerPink = new(0xFF, 0xC9, 0xE4);
+        public static readonly Tone ShimmerWhite = new(0xFF, 0xF6, 0xFF);
+        public static readonly Tone ShimmerLilac = new(0xD9, 0xCF, 0xFF);
+        public static readonly Tone ShimmerMint = new(0xC6, 0xF7, 0xE8);
+        public static readonly Tone ChromeSteel = new(0x9A, 0xA3, 0xB8);
+        public static readonly Tone ChromeDeep = new(0x4C, 0x4E, 0x66);
+        public static readonly Tone ChromeLight = new(0xF2, 0xF5, 0xFF);
+        public static readonly Tone ChromeMiddle = new(0x80, 0x86, 0x9E);
+        public static readonly Tone ChromePale = new(0xD8, 0xDE, 0xEC);
+        public static readonly Tone FlakeSilver = new(0xE6, 0xEC, 0xF8);
+        public static readonly Tone FlakeGold = new(0xFF, 0xEC, 0xA8);
+        public static readonly Tone FlakePink = new(0xFF, 0xCF, 0xEA);
+        public static readonly Tone FlakeLilac = new(0xE2, 0xD4, 0xFF);
+        public static readonly Tone FlakeAqua = new(0xC8, 0xF4, 0xFF);
+    }
 }

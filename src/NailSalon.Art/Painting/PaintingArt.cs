@@ -16,7 +16,7 @@ public static class PaintingArt
     public const float CanvasDensity = 1.5f;
     public const float Ppu = 100f * CanvasDensity;
 
-    private static readonly SKColor Cream = new(0xFF, 0xFD, 0xF8);
+    private static readonly SKColor Cream = Palette.Painting.Paper;
 
     public static Texture CanvasPicture(string name, float w, float h, Action<SKCanvas> draw) => ArtLibrary.Rasterize(name, w, h, Ppu, draw);
 
@@ -121,10 +121,10 @@ public static class PaintingArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, 4), new SKPoint(0, s - 4),
-                new SKColor[] { new(0xFF, 0xF0, 0x80), Palette.Gold, Palette.GoldDeep }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
+                new SKColor[] { Palette.Painting.StampStarLight, Palette.Gold, Palette.GoldDeep }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
         };
         c.DrawPath(star, fill);
-        using var rim = Ink.Stroke(new SKColor(0xC8, 0x6A, 0x10), 2.5f);
+        using var rim = Ink.Stroke(Palette.Painting.StampStarRim, 2.5f);
         c.DrawPath(star, rim);
         using var shine = Ink.Fill(SKColors.White.WithAlpha(170));
         c.DrawOval(s * 0.42f, s * 0.4f, s * 0.06f, s * 0.11f, shine);
@@ -133,8 +133,8 @@ public static class PaintingArt
     public static Texture FlowerStamp() => Brush("brush-flower", 64, (c, s) =>
     {
         var m = s / 2;
-        using var petal = Ink.Fill(new SKColor(0xFF, 0x7E, 0xB6));
-        using var rim = Ink.Stroke(new SKColor(0xD9, 0x3D, 0x85), 2f);
+        using var petal = Ink.Fill(Palette.Painting.StampPetal);
+        using var rim = Ink.Stroke(Palette.Painting.StampPetalRim, 2f);
         for (var i = 0; i < 5; i++)
         {
             var a = i * MathF.Tau / 5 - MathF.PI / 2;
@@ -157,7 +157,7 @@ public static class PaintingArt
     {
         var m = d * 0.55f;
         using var shape = Shapes.Circle(m, m, d * 0.46f);
-        using var fill = Ink.Gradient(new SKPoint(0, m - d / 2), new SKPoint(0, m + d / 2), SKColors.White, new SKColor(0xDD, 0xDD, 0xDD));
+        using var fill = Ink.Gradient(new SKPoint(0, m - d / 2), new SKPoint(0, m + d / 2), SKColors.White, Palette.Painting.SwatchFoot);
         Ink.Outlined(c, shape, fill, d * 0.06f, d * 0.04f);
         Paint.Shine(c, shape, 0.6f);
     });
@@ -215,7 +215,7 @@ public static class PaintingArt
     public static Sprite ProgressTrack(ArtLibrary art, float w) => art.Draw($"paint-progress-track-{w}", w + 0.2f, 0.55f, c =>
     {
         using var pill = Paint.Pill(0.1f, 0.1f, w, 0.34f);
-        using var bed = Ink.Gradient(new SKPoint(0, 0.1f), new SKPoint(0, 0.44f), new SKColor(0xF1, 0xE6, 0xFA), SKColors.White);
+        using var bed = Ink.Gradient(new SKPoint(0, 0.1f), new SKPoint(0, 0.44f), Palette.Painting.TrackBed, SKColors.White);
         Ink.Outlined(c, pill, bed, 0.04f, 0.05f);
     });
 
@@ -223,7 +223,7 @@ public static class PaintingArt
 
     public static Texture Garden(float w, float h) => CanvasPicture("reveal-garden", w, h, c =>
     {
-        using (var sky = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0x7F, 0xD1, 0xFF), new SKColor(0xD8, 0xF3, 0xFF)))
+        using (var sky = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), Palette.Painting.GardenSkyTop, Palette.Painting.GardenSkyFoot))
         using (var face = PaperShape(w, h)) c.DrawPath(face, sky);
         var colours = new[] { 0xFF5C7Au, 0xFF9F43u, 0xFFD93Du, 0x5BD67Bu, 0x4AA8FFu, 0x9B6BF2u };
         for (var i = 0; i < colours.Length; i++)
@@ -241,13 +241,13 @@ public static class PaintingArt
             }
         Cloud(c, 0.9f, 0.75f, 0.35f);
         Cloud(c, 2.6f, 0.5f, 0.28f);
-        using (var grass = Ink.Fill(new SKColor(0x6C, 0xD9, 0x7E))) c.DrawRect(0, h - 0.55f, w, 0.55f, grass);
-        var petals = new SKColor[] { new SKColor(0xFF, 0x6F, 0xB5), Palette.White, new SKColor(0xFF, 0xA6, 0x3D), new SKColor(0xB7, 0x8C, 0xFF) };
+        using (var grass = Ink.Fill(Palette.Painting.Grass)) c.DrawRect(0, h - 0.55f, w, 0.55f, grass);
+        var petals = new SKColor[] { Palette.Painting.PetalPink, Palette.White, Palette.Painting.PetalOrange, Palette.Painting.PetalLilac };
         for (var i = 0; i < 9; i++)
         {
             var x = 0.35f + i * (w - 0.7f) / 8;
             var y = h - 0.35f - (i % 2) * 0.15f;
-            using var stem = Ink.Stroke(new SKColor(0x2F, 0x9E, 0x4F), 0.05f);
+            using var stem = Ink.Stroke(Palette.Painting.Stem, 0.05f);
             c.DrawLine(x, y, x, h, stem);
             using var p = Ink.Fill(petals[i % petals.Length]);
             for (var k = 0; k < 5; k++)
@@ -255,16 +255,16 @@ public static class PaintingArt
                 var a = k * MathF.Tau / 5;
                 c.DrawCircle(x + MathF.Cos(a) * 0.1f, y + MathF.Sin(a) * 0.1f, 0.08f, p);
             }
-            using var centre = Ink.Fill(new SKColor(0xFF, 0xD9, 0x3D));
+            using var centre = Ink.Fill(Palette.Painting.FlowerCentre);
             c.DrawCircle(x, y, 0.06f, centre);
         }
     });
 
     public static Texture Sea(float w, float h) => CanvasPicture("reveal-sea", w, h, c =>
     {
-        using (var water = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0x5F, 0xD3, 0xF3), new SKColor(0x1F, 0x6F, 0xC9)))
+        using (var water = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), Palette.Painting.SeaTop, Palette.Painting.SeaFoot))
         using (var face = PaperShape(w, h)) c.DrawPath(face, water);
-        using (var sand = Ink.Fill(new SKColor(0xFF, 0xE0, 0xA3))) c.DrawOval(w / 2, h + 0.2f, w * 0.7f, 0.7f, sand);
+        using (var sand = Ink.Fill(Palette.Painting.Sand)) c.DrawOval(w / 2, h + 0.2f, w * 0.7f, 0.7f, sand);
         using (var weed = Ink.Stroke(Palette.Leaf, 0.12f))
         {
             weed.StrokeCap = SKStrokeCap.Round;
@@ -276,7 +276,7 @@ public static class PaintingArt
                 c.DrawPath(p, weed);
             }
         }
-        Fish(c, 1.6f, 1.3f, 0.55f, new SKColor(0xFF, 0x8A, 0x3D), false);
+        Fish(c, 1.6f, 1.3f, 0.55f, Palette.Orange, false);
         Fish(c, 3.9f, 2.2f, 0.7f, Palette.Rose, true);
         Fish(c, 2.6f, 2.9f, 0.4f, Palette.Buttercup, false);
         using var bubble = Ink.Stroke(SKColors.White.WithAlpha(220), 0.035f);
@@ -287,19 +287,19 @@ public static class PaintingArt
 
     public static Texture Night(float w, float h) => CanvasPicture("reveal-night", w, h, c =>
     {
-        using (var sky = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0x3B, 0x2A, 0x8C), Palette.Violet))
+        using (var sky = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), Palette.Painting.NightSky, Palette.Violet))
         using (var face = PaperShape(w, h)) c.DrawPath(face, sky);
-        using (var moon = Ink.Fill(new SKColor(0xFF, 0xF1, 0xA8))) c.DrawCircle(1.0f, 0.95f, 0.5f, moon);
-        using (var bite = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0x3B, 0x2A, 0x8C), Palette.Violet))
+        using (var moon = Ink.Fill(Palette.PaleGold)) c.DrawCircle(1.0f, 0.95f, 0.5f, moon);
+        using (var bite = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), Palette.Painting.NightSky, Palette.Violet))
             c.DrawCircle(1.25f, 0.8f, 0.42f, bite);
         var rnd = new Random(5);
         for (var i = 0; i < 22; i++)
-            Star(c, 0.3f + (float)rnd.NextDouble() * (w - 0.6f), 0.25f + (float)rnd.NextDouble() * (h * 0.55f), 0.05f + (float)rnd.NextDouble() * 0.09f, new SKColor(0xFF, 0xF4, 0xC2));
+            Star(c, 0.3f + (float)rnd.NextDouble() * (w - 0.6f), 0.25f + (float)rnd.NextDouble() * (h * 0.55f), 0.05f + (float)rnd.NextDouble() * 0.09f, Palette.Painting.NightStar);
         // A little castle on a hill.
-        using (var hill = Ink.Fill(new SKColor(0x5B, 0x3E, 0xA8))) c.DrawOval(w / 2, h + 0.3f, w * 0.6f, 1.1f, hill);
-        using var wall = Ink.Fill(new SKColor(0xFF, 0xC2, 0xDE));
+        using (var hill = Ink.Fill(Palette.Painting.NightHill)) c.DrawOval(w / 2, h + 0.3f, w * 0.6f, 1.1f, hill);
+        using var wall = Ink.Fill(Palette.Painting.HouseWall);
         using var roof = Ink.Fill(Palette.Berry);
-        using var window = Ink.Fill(new SKColor(0xFF, 0xE0, 0x66));
+        using var window = Ink.Fill(Palette.Lemon);
         var bx = w / 2 - 0.8f; var by = h - 1.55f;
         c.DrawRect(bx, by + 0.4f, 1.6f, 1.0f, wall);
         foreach (var tx in new[] { bx - 0.1f, bx + 0.6f, bx + 1.3f })
@@ -317,13 +317,13 @@ public static class PaintingArt
     public static Sprite MagicPaper(ArtLibrary art, float w, float h) => art.Draw("reveal-magic-paper", w, h, c =>
     {
         using (var face = PaperShape(w, h))
-        using (var fill = Ink.Gradient(new SKPoint(0, 0), new SKPoint(w, h), Palette.Haze, new SKColor(0xFF, 0xE4, 0xF1)))
+        using (var fill = Ink.Gradient(new SKPoint(0, 0), new SKPoint(w, h), Palette.Haze, Palette.Painting.MagicPaperFoot))
             c.DrawPath(face, fill);
         var rnd = new Random(11);
         for (var i = 0; i < 26; i++)
         {
             using var tw = Shapes.Twinkle(0.3f + (float)rnd.NextDouble() * (w - 0.6f), 0.3f + (float)rnd.NextDouble() * (h - 0.6f), 0.07f + (float)rnd.NextDouble() * 0.1f);
-            using var p = Ink.Fill(new SKColor(0xC9, 0xB2, 0xF5, 200));
+            using var p = Ink.Fill(Palette.Painting.MagicSpeck.WithAlpha(200));
             c.DrawPath(tw, p);
         }
         // A magic wand across the middle.
@@ -343,7 +343,7 @@ public static class PaintingArt
         using var face = PaperShape(w, h);
         c.Save();
         c.ClipPath(face, antialias: true);
-        using (var pink = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), Palette.Candy, new SKColor(0xFF, 0x6F, 0xAE))) c.DrawRect(0, 0, w, h, pink);
+        using (var pink = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), Palette.Candy, Palette.Painting.CandyDeep)) c.DrawRect(0, 0, w, h, pink);
         using (var dot = Ink.Fill(SKColors.White.WithAlpha(210)))
             for (var y = 0.2f; y < h; y += 0.42f)
                 for (var x = ((int)(y / 0.42f) % 2) * 0.21f + 0.15f; x < w; x += 0.42f)
@@ -353,7 +353,7 @@ public static class PaintingArt
             c.DrawRect(w / 2 - 0.22f, 0, 0.44f, h, ribbon);
             c.DrawRect(0, h / 2 - 0.22f, w, 0.44f, ribbon);
         }
-        using (var edge = Ink.Fill(new SKColor(0xC3, 0xA5, 0xFF)))
+        using (var edge = Ink.Fill(Palette.Painting.GiftEdge))
         {
             c.DrawRect(w / 2 - 0.22f, 0, 0.06f, h, edge);
             c.DrawRect(0, h / 2 - 0.22f, w, 0.06f, edge);
@@ -374,7 +374,7 @@ public static class PaintingArt
     public static Sprite Bunny(ArtLibrary art, float w, float h) => art.Draw("erase-bunny", w, h, c =>
     {
         using (var face = PaperShape(w, h))
-        using (var mint = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), new SKColor(0xD4, 0xF7, 0xE8), new SKColor(0xA8, 0xEC, 0xD0)))
+        using (var mint = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), Palette.Painting.BunnyMintTop, Palette.Painting.BunnyMintFoot))
             c.DrawPath(face, mint);
         var rnd = new Random(3);
         var confetti = new[] { Palette.Rose, Palette.Sun, Palette.Aqua, Palette.Violet, Palette.Coral };
@@ -405,7 +405,7 @@ public static class PaintingArt
         using var cheek = Ink.Fill(inner.WithAlpha(200));
         c.DrawOval(cx - 0.62f, cy + 0.25f, 0.16f, 0.1f, cheek);
         c.DrawOval(cx + 0.62f, cy + 0.25f, 0.16f, 0.1f, cheek);
-        using var nose = Ink.Fill(new SKColor(0xFF, 0x6F, 0xAE));
+        using var nose = Ink.Fill(Palette.Painting.CandyDeep);
         c.DrawOval(cx, cy + 0.18f, 0.09f, 0.07f, nose);
         using var mouth = Ink.Stroke(Palette.Plum, 0.045f);
         mouth.StrokeCap = SKStrokeCap.Round;
@@ -421,7 +421,7 @@ public static class PaintingArt
         using (var cream = new SKPath())
         {
             cream.AddOval(new SKRect(kx - 0.48f, ky - 0.5f, kx + 0.48f, ky + 0.12f));
-            Paint.Candy(c, cream, new SKColor(0xFF, 0xC2, 0xDE), 0.04f, 0.04f, 0.4f);
+            Paint.Candy(c, cream, Palette.Painting.HouseWall, 0.04f, 0.04f, 0.4f);
         }
         using (var cherry = Shapes.Circle(kx, ky - 0.55f, 0.13f)) Paint.Candy(c, cherry, Palette.Berry, 0.035f, 0.03f);
     });

@@ -20,8 +20,8 @@ public static class FinishArt
     // Mostly silver and white, with a few warm and cool ones that catch the light in colour.
     private static readonly SKColor[] FlakeColours =
     {
-        new(0xFF, 0xFF, 0xFF), new(0xFF, 0xFF, 0xFF), new(0xE6, 0xEC, 0xF8), new(0xE6, 0xEC, 0xF8), new(0xFF, 0xEC, 0xA8),
-        new(0xFF, 0xCF, 0xEA), new(0xE2, 0xD4, 0xFF), new(0xC8, 0xF4, 0xFF),
+        Palette.White, Palette.White, Palette.Station.FlakeSilver, Palette.Station.FlakeSilver, Palette.Station.FlakeGold,
+        Palette.Station.FlakePink, Palette.Station.FlakeLilac, Palette.Station.FlakeAqua,
     };
 
     /// <summary>One layer of fine glitter flakes; two layers with different seeds twinkle against each other.</summary>
@@ -61,7 +61,7 @@ public static class FinishArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(W * 0.45f, H * 0.4f), H * 0.62f,
-                new[] { new SKColor(255, 250, 255, 70), new SKColor(250, 235, 255, 40), new SKColor(225, 215, 255, 60) },
+                new SKColor[] { Palette.Station.PearlWhite.WithAlpha(70), Palette.Station.PearlBlush.WithAlpha(40), Palette.Station.PearlLilac.WithAlpha(60) },
                 new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp),
         };
         c.DrawRect(0, 0, W, H, milk);
@@ -76,11 +76,11 @@ public static class FinishArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(a, b,
-                new[]
+                new SKColor[]
                 {
-                    new SKColor(255, 170, 225, 0), new SKColor(255, 170, 225, 150), new SKColor(255, 250, 255, 225),
-                    new SKColor(190, 180, 255, 175), new SKColor(160, 245, 235, 140), new SKColor(160, 245, 235, 0),
-                    new SKColor(255, 215, 240, 0), new SKColor(255, 235, 250, 120), new SKColor(200, 190, 255, 60), new SKColor(200, 190, 255, 0),
+                    Palette.Station.SheenPink.WithAlpha(0), Palette.Station.SheenPink.WithAlpha(150), Palette.Station.PearlWhite.WithAlpha(225),
+                    Palette.Station.SheenLilac.WithAlpha(175), Palette.Station.SheenAqua.WithAlpha(140), Palette.Station.SheenAqua.WithAlpha(0),
+                    Palette.Station.SheenBlush.WithAlpha(0), Palette.Station.SheenPale.WithAlpha(120), Palette.Station.SheenPeri.WithAlpha(60), Palette.Station.SheenPeri.WithAlpha(0),
                 },
                 new[] { 0.26f, 0.36f, 0.42f, 0.48f, 0.55f, 0.63f, 0.7f, 0.75f, 0.8f, 0.86f }, SKShaderTileMode.Clamp),
         };
@@ -91,9 +91,9 @@ public static class FinishArt
     public static Sprite Chrome(ArtLibrary art, float density) => art.Draw("finish-chrome", W, H, c =>
     {
         // A silver skin first, so every polish turns metallic.
-        using (var silver = Ink.Fill(new SKColor(0xE4, 0xE8, 0xF2, 70))) c.DrawRect(0, 0, W, H, silver);
-        SKColor Light(byte a) => new(255, 255, 255, a);
-        SKColor Dark(byte a) => new(0x1E, 0x16, 0x30, a);
+        using (var silver = Ink.Fill(Palette.Station.Chrome.WithAlpha(70))) c.DrawRect(0, 0, W, H, silver);
+        SKColor Light(byte a) => Palette.White.WithAlpha(a);
+        SKColor Dark(byte a) => Palette.Station.ChromeDark.WithAlpha(a);
         // Sky above a sharp horizon and the dark ground below it, as a mirror shows the room: the mark of chrome.
         var horizon = 0.46f;
         using (var bands = new SKPaint
@@ -116,12 +116,12 @@ public static class FinishArt
     /// <summary>The velvet of a matte nail: a flat soft haze and a fine powdery grain.</summary>
     public static Sprite Velvet(ArtLibrary art, float density) => art.Draw("finish-velvet", W, H, c =>
     {
-        using (var haze = Ink.Fill(new SKColor(255, 248, 252, 34))) c.DrawRect(0, 0, W, H, haze);
+        using (var haze = Ink.Fill(Palette.Station.VelvetHaze.WithAlpha(34))) c.DrawRect(0, 0, W, H, haze);
         var rng = new Random(57);
         using var dot = new SKPaint { IsAntialias = true };
         for (var i = 0; i < 2600; i++)
         {
-            dot.Color = i % 2 == 0 ? new SKColor(255, 255, 255, 30) : Palette.Plum.WithAlpha(22);
+            dot.Color = i % 2 == 0 ? Palette.White.WithAlpha(30) : Palette.Plum.WithAlpha(22);
             c.DrawCircle((float)rng.NextDouble() * W, (float)rng.NextDouble() * H, 0.003f + (float)rng.NextDouble() * 0.004f, dot);
         }
     }, density: density);
@@ -158,7 +158,7 @@ public static class FinishArt
         return art.Draw($"button-finish-{Names[finish]}-{diameter.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)}", side, side, c =>
         {
             var m = side / 2;
-            Icons.DrawFace(c, m, m - diameter * 0.02f, diameter / 2, new SKColor(0xFF, 0xF1, 0xF7));
+            Icons.DrawFace(c, m, m - diameter * 0.02f, diameter / 2, Palette.Station.FinishFace);
             SwatchNail(c, finish, m, m - diameter * 0.03f, diameter * 0.36f, diameter * 0.58f);
         });
     }
@@ -168,7 +168,7 @@ public static class FinishArt
     {
         using var nail = new SKPath();
         nail.AddRoundRect(new SKRect(cx - w / 2, cy - h / 2, cx + w / 2, cy + h / 2), w / 2, w / 2);
-        var rose = new SKColor(0xFF, 0x4F, 0x93);
+        var rose = Palette.Station.SwatchRose;
         var top = new SKPoint(cx, cy - h / 2);
         var bottom = new SKPoint(cx, cy + h / 2);
         c.Save();
@@ -180,7 +180,7 @@ public static class FinishArt
                 {
                     IsAntialias = true,
                     Shader = SKShader.CreateLinearGradient(new SKPoint(cx - w / 2, cy - h / 2), new SKPoint(cx + w / 2, cy + h / 2),
-                        new[] { new SKColor(0xFF, 0xC9, 0xE4), new SKColor(0xFF, 0xF6, 0xFF), new SKColor(0xD9, 0xCF, 0xFF), new SKColor(0xC6, 0xF7, 0xE8) },
+                        new SKColor[] { Palette.Station.ShimmerPink, Palette.Station.ShimmerWhite, Palette.Station.ShimmerLilac, Palette.Station.ShimmerMint },
                         new[] { 0f, 0.4f, 0.7f, 1f }, SKShaderTileMode.Clamp),
                 })
                     c.DrawPath(nail, pearl);
@@ -190,7 +190,7 @@ public static class FinishArt
                 {
                     IsAntialias = true,
                     Shader = SKShader.CreateLinearGradient(top, bottom,
-                        new[] { new SKColor(0xFF, 0xFF, 0xFF), new SKColor(0x9A, 0xA3, 0xB8), new SKColor(0x4C, 0x4E, 0x66), new SKColor(0xF2, 0xF5, 0xFF), new SKColor(0x80, 0x86, 0x9E), new SKColor(0xD8, 0xDE, 0xEC) },
+                        new SKColor[] { Palette.White, Palette.Station.ChromeSteel, Palette.Station.ChromeDeep, Palette.Station.ChromeLight, Palette.Station.ChromeMiddle, Palette.Station.ChromePale },
                         new[] { 0f, 0.25f, 0.42f, 0.55f, 0.8f, 1f }, SKShaderTileMode.Clamp),
                 })
                     c.DrawPath(nail, chrome);
@@ -215,7 +215,7 @@ public static class FinishArt
         if (finish != 4)
         {
             // The gloss streak; a matte nail has none.
-            using var streak = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.16f, StrokeCap = SKStrokeCap.Round, Color = new SKColor(255, 255, 255, 200) };
+            using var streak = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.16f, StrokeCap = SKStrokeCap.Round, Color = Palette.White.WithAlpha(200) };
             c.DrawLine(cx - w * 0.22f, cy - h * 0.3f, cx - w * 0.22f, cy + h * 0.12f, streak);
         }
         c.Restore();

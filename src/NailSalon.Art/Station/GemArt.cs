@@ -95,7 +95,7 @@ public static class GemArt
         c.Save();
         c.ClipPath(outline, antialias: true);
         using var facet = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
-        using var seam = Ink.Stroke(new SKColor(255, 255, 255, 110), 0.018f);
+        using var seam = Ink.Stroke(Palette.White.WithAlpha(110), 0.018f);
         for (var i = 0; i < facets; i++)
         {
             edge.GetPosition(el * i / facets, out var a0);
@@ -127,14 +127,14 @@ public static class GemArt
                 new[] { Icons.Shade(colour, 0.6f), Icons.Shade(colour, 0.15f) }, SKShaderTileMode.Clamp),
         })
             c.DrawPath(table, face);
-        using (var rim = Ink.Stroke(new SKColor(255, 255, 255, 160), 0.025f))
+        using (var rim = Ink.Stroke(Palette.White.WithAlpha(160), 0.025f))
             c.DrawPath(table, rim);
 
         using (var ink = Ink.Stroke(Palette.Plum, 0.07f))
             c.DrawPath(outline, ink);
 
         // The glint: a gloss stroke and a small four-pointed twinkle.
-        using (var gloss = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 210) })
+        using (var gloss = new SKPaint { IsAntialias = true, Color = Palette.White.WithAlpha(210) })
         {
             c.Save();
             c.ClipPath(outline, antialias: true);

@@ -21,7 +21,7 @@ public static class PolishToolArt
             c.Save();
             c.Translate(m, m - diameter * 0.03f);
             c.Scale(size);
-            using (var sh = new SKPaint { Color = new SKColor(0x4A, 0x23, 0x4F, 0x50), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.02f) })
+            using (var sh = new SKPaint { Color = Palette.Plum.WithAlpha(0x50), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.02f) })
             {
                 c.Save();
                 c.Translate(0, 0.05f);
@@ -62,7 +62,7 @@ public static class PolishToolArt
         return art.Draw($"finish-pick-{Num(diameter)}", side, side, c =>
         {
             var m = side / 2;
-            using (var glow = new SKPaint { Color = new SKColor(0xFF, 0xF3, 0xB0, 200), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = diameter * 0.16f, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, diameter * 0.05f) })
+            using (var glow = new SKPaint { Color = Palette.Station.PickRing.WithAlpha(200), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = diameter * 0.16f, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, diameter * 0.05f) })
                 c.DrawCircle(m, m, diameter * 0.55f, glow);
             using (var plum = Ink.Stroke(Palette.Plum, diameter * 0.11f)) c.DrawCircle(m, m, diameter * 0.56f, plum);
             using (var gold = Ink.Stroke(Palette.Gold, diameter * 0.065f)) c.DrawCircle(m, m, diameter * 0.56f, gold);

@@ -23,7 +23,7 @@ public static class StationArt
         using var rim = Ink.Stroke(Palette.Plum.WithAlpha(0x50), 0.02f);
         c.DrawCircle(m, m, m - 0.02f, disc);
         c.DrawCircle(m, m, m - 0.02f, rim);
-        using var stick = Ink.Fill(new SKColor(0xB9, 0x85, 0x5A));
+        using var stick = Ink.Fill(Palette.Station.BottleStick);
         using var stickPath = Ink.RoundRect(m - 0.035f, 0.06f, 0.07f, 0.3f, 0.03f);
         Ink.Outlined(c, stickPath, stick, 0.015f, 0);
     }, density: 1.5f);
@@ -36,7 +36,7 @@ public static class StationArt
         body.AddRoundRect(new SKRect(m - 0.22f, 0.33f, m + 0.22f, 0.74f), 0.12f, 0.12f);
         using var neck = Ink.RoundRect(m - 0.08f, 0.27f, 0.16f, 0.09f, 0.02f);
         body.AddPath(neck);
-        using var fill = Ink.Gradient(new SKPoint(0, 0.33f), new SKPoint(0, 0.74f), SKColors.White, new SKColor(0xD8, 0xD8, 0xD8));
+        using var fill = Ink.Gradient(new SKPoint(0, 0.33f), new SKPoint(0, 0.74f), SKColors.White, Palette.Station.BottleFoot);
         Ink.Outlined(c, body, fill, 0.03f, 0.03f);
         using var shine = Ink.Fill(Palette.White.WithAlpha(190));
         c.DrawRoundRect(m - 0.15f, 0.39f, 0.06f, 0.22f, 0.03f, 0.03f, shine);
@@ -47,7 +47,7 @@ public static class StationArt
     {
         var m = BottleSize / 2;
         using var cap = Ink.RoundRect(m - 0.1f, 0.04f, 0.2f, 0.26f, 0.06f);
-        using var fill = Ink.Gradient(new SKPoint(m - 0.1f, 0), new SKPoint(m + 0.1f, 0), new SKColor(0xF0, 0xF0, 0xF0), new SKColor(0xB8, 0xB8, 0xB8));
+        using var fill = Ink.Gradient(new SKPoint(m - 0.1f, 0), new SKPoint(m + 0.1f, 0), Palette.Station.CapLight, Palette.Station.CapShade);
         Ink.Outlined(c, cap, fill, 0.03f, 0.02f);
         using var shine = Ink.Fill(Palette.White.WithAlpha(200));
         c.DrawRoundRect(m - 0.06f, 0.08f, 0.035f, 0.16f, 0.02f, 0.02f, shine);
@@ -57,7 +57,7 @@ public static class StationArt
     public static Sprite PatternTile(ArtLibrary art) => art.Draw("station-pattern-tile", TileSize, TileSize, c =>
     {
         using var card = Ink.RoundRect(0.04f, 0.04f, TileSize - 0.08f, TileSize - 0.08f, 0.18f);
-        using var fill = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, TileSize), new SKColor(0xD9, 0xB8, 0xF0), new SKColor(0xB0, 0x8A, 0xD8));
+        using var fill = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, TileSize), Palette.Station.TileTop, Palette.Station.TileFoot);
         Ink.Outlined(c, card, fill, 0.03f, 0.03f);
     }, density: 1.5f);
 
@@ -75,7 +75,7 @@ public static class StationArt
     public static Sprite Dot(ArtLibrary art) => art.Draw("station-dot", DotSize, DotSize, c =>
     {
         var m = DotSize / 2;
-        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, DotSize - 0.08f), SKColors.White, new SKColor(0xDA, 0xDA, 0xDA));
+        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, DotSize - 0.08f), SKColors.White, Palette.Station.DotFoot);
         c.DrawCircle(m, m, m - 0.1f, fill);
     }, density: 1.5f);
 
@@ -100,7 +100,7 @@ public static class StationArt
         p.LineTo(0.46f, BrushSide - 0.34f);
         p.CubicTo(0.42f, BrushSide - 0.2f, 0.32f, BrushSide - 0.12f, 0.1f, BrushSide - 0.1f);
         p.Close();
-        using var fill = Ink.Gradient(new SKPoint(0.1f, BrushSide), new SKPoint(0.45f, BrushSide - 0.45f), new SKColor(0xE8, 0xE8, 0xE8), SKColors.White);
+        using var fill = Ink.Gradient(new SKPoint(0.1f, BrushSide), new SKPoint(0.45f, BrushSide - 0.45f), Palette.Station.BrushTip, SKColors.White);
         Ink.Outlined(c, p, fill, 0.03f, 0.03f);
     }, pivot: BrushPivot, density: 1.5f);
 
@@ -113,7 +113,7 @@ public static class StationArt
         p.LineTo(1.5f, BrushSide - 1.36f);
         p.LineTo(0.5f, BrushSide - 0.36f);
         p.Close();
-        using var fill = Ink.Gradient(new SKPoint(0.4f, BrushSide - 0.4f), new SKPoint(1.5f, BrushSide - 1.5f), Palette.Bubblegum, new SKColor(0xE0, 0x4F, 0x93));
+        using var fill = Ink.Gradient(new SKPoint(0.4f, BrushSide - 0.4f), new SKPoint(1.5f, BrushSide - 1.5f), Palette.Bubblegum, Palette.Station.BrushHandleFoot);
         Ink.Outlined(c, p, fill, 0.03f, 0.04f);
         using var shine = Ink.Stroke(Palette.White.WithAlpha(150), 0.03f);
         c.DrawLine(0.5f, BrushSide - 0.5f, 1.32f, BrushSide - 1.32f, shine);
@@ -138,7 +138,7 @@ public static class StationArt
     {
         using var p = new SKPath();
         p.AddOval(new SKRect(0.05f, 0.08f, 1.25f, 0.74f));
-        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 0.74f), SKColors.White, new SKColor(0xE4, 0xDB, 0xF0));
+        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 0.74f), SKColors.White, Palette.Station.DishFoot);
         Ink.Outlined(c, p, fill, 0.035f, 0.04f);
         using var inner = Ink.Stroke(Palette.Plum.WithAlpha(0x30), 0.02f);
         c.DrawOval(0.65f, 0.4f, 0.44f, 0.22f, inner);
@@ -152,7 +152,7 @@ public static class StationArt
         p.CubicTo(1.02f, 0.33f, 1.02f, 0.52f, 0.8f, 0.55f);
         p.CubicTo(0.6f, 0.6f, 0.34f, 0.58f, 0.32f, 0.42f);
         p.Close();
-        using var fill = Ink.Gradient(new SKPoint(0, 0.24f), new SKPoint(0, 0.58f), SKColors.White, new SKColor(0xD0, 0xD0, 0xD0));
+        using var fill = Ink.Gradient(new SKPoint(0, 0.24f), new SKPoint(0, 0.58f), SKColors.White, Palette.Station.PoolFoot);
         Ink.Outlined(c, p, fill, 0.025f, 0);
         using var shine = Ink.Fill(Palette.White.WithAlpha(200));
         c.DrawOval(0.52f, 0.34f, 0.1f, 0.035f, shine);
@@ -193,7 +193,7 @@ public static class StationArt
     public static Sprite Ring(ArtLibrary art, float w, float h) => art.Draw($"station-ring-{w:F2}x{h:F2}", w, h, c =>
     {
         var line = Math.Min(w, h) * 0.07f;
-        using var soft = Ink.Stroke(new SKColor(255, 214, 90, 170), line * 2.2f);
+        using var soft = Ink.Stroke(Palette.Station.PickGlow.WithAlpha(170), line * 2.2f);
         soft.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, line * 0.6f);
         c.DrawOval(w / 2, h / 2, w / 2 - line * 1.6f, h / 2 - line * 1.6f, soft);
         using var st = Ink.Stroke(Palette.White.WithAlpha(235), line);
@@ -206,7 +206,7 @@ public static class StationArt
     {
         var w = width + 0.9f;
         using var bar = Ink.RoundRect(0.45f, 0.26f, width, 0.18f, 0.09f);
-        using var fill = Ink.Gradient(new SKPoint(0.45f, 0), new SKPoint(0.45f + width, 0), new SKColor(0xFF, 0xC2, 0xDC), new SKColor(0xC7, 0x8B, 0xF2));
+        using var fill = Ink.Gradient(new SKPoint(0.45f, 0), new SKPoint(0.45f + width, 0), Palette.Station.SliderStart, Palette.Station.SliderEnd);
         Ink.Outlined(c, bar, fill, 0.025f, 0.02f);
         using var dot = Ink.Fill(Palette.Violet);
         using var small = new SKPath();
@@ -251,7 +251,7 @@ public static class StationArt
         front.AddRoundRect(new SKRect(fx - diameter * 0.13f, m - diameter * 0.24f, fx + diameter * 0.13f, m + diameter * 0.24f), diameter * 0.13f, diameter * 0.13f);
         c.DrawPath(front, white);
         c.DrawPath(front, outline);
-        using var shine = Ink.Stroke(new SKColor(0xFF, 0x9C, 0xC4), diameter * 0.035f);
+        using var shine = Ink.Stroke(Palette.Peony, diameter * 0.035f);
         c.DrawLine(fx - diameter * 0.06f, m - diameter * 0.14f, fx - diameter * 0.06f, m + diameter * 0.06f, shine);
     }, density: 1.5f);
 

@@ -20,7 +20,7 @@ public static class TreasureArt
     /// <summary>The ring designs by name: metal and topper.</summary>
     public static readonly string[] RingNames = { "ring-gold-heart", "ring-silver-round", "ring-rose-flower", "ring-gold-star" };
 
-    private static readonly SKColor Gold = new(0xFF, 0xC8, 0x3A), Silver = new(0xD8, 0xDE, 0xEA), RoseGold = new(0xF4, 0xA4, 0x8C);
+    private static readonly SKColor Gold = Palette.Station.RingGold, Silver = Palette.Station.RingSilver, RoseGold = Palette.Station.RingRoseGold;
 
     /// <summary>Where a ring sits on finger <paramref name="n"/>: just above the palm, as a distance below the nail's centre (negative), in the hand's units.</summary>
     public static float RingSeat(int n)
@@ -38,10 +38,10 @@ public static class TreasureArt
     {
         var (metal, cut, gem) = design switch
         {
-            0 => (Gold, "heart", new SKColor(0xFF, 0x60, 0xA0)),
-            1 => (Silver, "round", new SKColor(0x1E, 0xAA, 0xF0)),
-            2 => (RoseGold, "flower", SKColors.White),
-            _ => (Gold, "star", new SKColor(0x8A, 0x40, 0xE2)),
+            0 => (Gold, "heart", Palette.Station.RingHeart),
+            1 => (Silver, "round", Palette.Station.RingRound),
+            2 => (RoseGold, "flower", Palette.White),
+            _ => (Gold, "star", Palette.Station.RingStar),
         };
         var w = RingWidth;
         var bandY = RingHeight * 0.68f;
@@ -59,7 +59,7 @@ public static class TreasureArt
                 new[] { Icons.Shade(metal, 0.6f), metal, Icons.Shade(metal, -0.3f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp),
         };
         Ink.Outlined(c, band, shine, 0.022f, 0.03f);
-        using (var glint = Ink.Stroke(new SKColor(255, 255, 255, 200), 0.012f))
+        using (var glint = Ink.Stroke(Palette.White.WithAlpha(200), 0.012f))
             c.DrawLine(w * 0.18f, bandY - 0.012f, w * 0.34f, bandY + 0.004f, glint);
 
         // The setting and its topper, standing on the band.
@@ -80,7 +80,7 @@ public static class TreasureArt
             {
                 IsAntialias = true,
                 Shader = SKShader.CreateRadialGradient(new SKPoint(cx - 0.02f, cy - 0.03f), 0.12f,
-                    new[] { SKColors.White, new SKColor(0xF3, 0xE6, 0xF5), new SKColor(0xD6, 0xC2, 0xE0) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
+                    new SKColor[] { SKColors.White, Palette.Station.PearlMiddle, Palette.Station.PearlEdge }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
             };
             for (var i = 0; i < 5; i++)
             {
@@ -118,14 +118,14 @@ public static class TreasureArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(m, cy - r * 0.4f), new SKPoint(m, cy + r * 0.45f),
-                new[] { new SKColor(0xFF, 0xF1, 0xA8), Gold, new SKColor(0xD9, 0x8A, 0x1C) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
+                new SKColor[] { Palette.PaleGold, Gold, Palette.Station.RingButtonFoot }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
         };
         Ink.Outlined(c, ring, metal, r * 0.07f, r * 0.06f);
         c.Save();
         var g = r * 0.5f / GemArt.Size;
         c.Translate(m - GemArt.Side * g / 2, cy - r * 0.38f - GemArt.Side * g / 2);
         c.Scale(g);
-        GemArt.Draw(c, "heart", new SKColor(0xFF, 0x5C, 0x9A));
+        GemArt.Draw(c, "heart", Palette.Rose);
         c.Restore();
     });
 
@@ -166,7 +166,7 @@ public static class TreasureArt
         c.DrawPath(arc, plum);
         using var steel = Ink.Stroke(Silver, 0.095f);
         c.DrawPath(arc, steel);
-        using var glint = Ink.Stroke(new SKColor(255, 255, 255, 210), 0.03f);
+        using var glint = Ink.Stroke(Palette.White.WithAlpha(210), 0.03f);
         using var top = new SKPath();
         top.MoveTo(0.33f, 0.3f - lift);
         top.CubicTo(0.35f, 0.2f - lift, 0.45f, 0.17f - lift, 0.52f, 0.17f - lift);
@@ -176,7 +176,7 @@ public static class TreasureArt
     private static void DrawLockBody(SKCanvas c)
     {
         using var body = Ink.RoundRect(0.14f, 0.44f, 0.72f, 0.5f, 0.12f);
-        using var fill = Ink.Gradient(new SKPoint(0, 0.44f), new SKPoint(0, 0.94f), new SKColor(0xFF, 0xE0, 0x6A), new SKColor(0xF0, 0x9A, 0x1A));
+        using var fill = Ink.Gradient(new SKPoint(0, 0.44f), new SKPoint(0, 0.94f), Palette.Station.LockTop, Palette.Station.LockFoot);
         Ink.Outlined(c, body, fill, 0.06f, 0.05f);
         using var hole = new SKPath();
         hole.AddCircle(0.5f, 0.63f, 0.065f);
@@ -187,7 +187,7 @@ public static class TreasureArt
         hole.Close();
         using var dark = Ink.Fill(Palette.Plum);
         c.DrawPath(hole, dark);
-        using var shine = Ink.Fill(new SKColor(255, 255, 255, 150));
+        using var shine = Ink.Fill(Palette.White.WithAlpha(150));
         c.DrawRoundRect(0.22f, 0.5f, 0.09f, 0.3f, 0.045f, 0.045f, shine);
     }
 
@@ -195,7 +195,7 @@ public static class TreasureArt
     public static Sprite PriceTag(ArtLibrary art) => art.Draw("price-tag", 0.62f, 0.3f, c =>
     {
         using var pill = Ink.RoundRect(0.02f, 0.03f, 0.58f, 0.24f, 0.12f);
-        using var fill = Ink.Gradient(new SKPoint(0, 0.03f), new SKPoint(0, 0.27f), new SKColor(0x8A, 0x4E, 0x92), Palette.Plum);
+        using var fill = Ink.Gradient(new SKPoint(0, 0.03f), new SKPoint(0, 0.27f), Palette.Station.PriceTagTop, Palette.Plum);
         Ink.Outlined(c, pill, fill, 0.02f, 0.02f);
         using var star = Shapes.RoundStar(0.15f, 0.155f, 0.1f, 0.045f, 0.015f);
         using var gold = Ink.Fill(Palette.Gold);
@@ -205,7 +205,7 @@ public static class TreasureArt
     /// <summary>A frosted veil laid over a locked control, so it reads as "not yet" at a glance.</summary>
     public static Sprite Veil(ArtLibrary art) => art.Draw("lock-veil", 1, 1, c =>
     {
-        using var fill = Ink.Fill(new SKColor(0xF6, 0xEE, 0xFA, 150));
+        using var fill = Ink.Fill(Palette.Station.Veil.WithAlpha(150));
         c.DrawCircle(0.5f, 0.5f, 0.5f, fill);
     });
 
@@ -222,7 +222,7 @@ public static class TreasureArt
         tail.LineTo(mx + 0.12f, 0.08f + h - 0.02f);
         tail.Close();
         using var all = p.Op(tail, SKPathOp.Union) ?? new SKPath(p);
-        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 0.08f + h), SKColors.White, new SKColor(0xF4, 0xEA, 0xFB));
+        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 0.08f + h), SKColors.White, Palette.Station.CloudFoot);
         Ink.Outlined(c, all, fill, 0.035f, 0.05f);
     }, new Vector2(0.5f, (h / 2 + 0.22f) / (h + 0.3f)));
 
@@ -234,10 +234,10 @@ public static class TreasureArt
     public static Sprite Card(ArtLibrary art) => art.Draw("unlock-card", CardWidth + 0.3f, CardHeight + 0.3f, c =>
     {
         using var card = Ink.RoundRect(0.15f, 0.1f, CardWidth, CardHeight, 0.5f);
-        using var fill = Ink.Gradient(new SKPoint(0, 0.1f), new SKPoint(0, CardHeight), new SKColor(0xF3, 0xE8, 0xFF), new SKColor(0xFF, 0xD6, 0xE9));
+        using var fill = Ink.Gradient(new SKPoint(0, 0.1f), new SKPoint(0, CardHeight), Palette.Station.UnlockCardTop, Palette.Station.UnlockCardFoot);
         Ink.Outlined(c, card, fill, 0.08f, 0.12f);
         using var inner = Ink.RoundRect(0.35f, 0.3f, CardWidth - 0.4f, CardHeight - 0.4f, 0.36f);
-        using var dash = Ink.Stroke(new SKColor(0xC9, 0x9B, 0xE8), 0.04f);
+        using var dash = Ink.Stroke(Palette.Station.UnlockCardDash, 0.04f);
         dash.PathEffect = SKPathEffect.CreateDash(new[] { 0.12f, 0.12f }, 0);
         c.DrawPath(inner, dash);
         var rng = new Random(11);
@@ -245,7 +245,7 @@ public static class TreasureArt
         {
             var x = 0.6f + (float)rng.NextDouble() * (CardWidth - 0.9f);
             var y = i % 2 == 0 ? 0.45f + (float)rng.NextDouble() * 0.3f : CardHeight - 0.45f - (float)rng.NextDouble() * 0.3f;
-            GemArt.Twinkle(c, x, y, 0.07f + 0.05f * (float)rng.NextDouble(), i % 3 == 0 ? Palette.Gold : new SKColor(0xFF, 0x9C, 0xCB));
+            GemArt.Twinkle(c, x, y, 0.07f + 0.05f * (float)rng.NextDouble(), i % 3 == 0 ? Palette.Gold : Palette.SparklePink);
         }
     });
 }
