@@ -12,6 +12,11 @@ public static class GameContent
         kit.Config.Place(runtime).Gate = GatePanel.Prefab(kit);
         StoredProgress.Check(runtime.Settings, runtime.Log);
         SoundSwitches.Apply(runtime);
+        KeyPlay.Attach(runtime);
+        // The focus ring in the house colours: a sunny band between plum lines, glowing gold.
+        runtime.Focus.RingBand = NailSalon.Art.Palette.Sun;
+        runtime.Focus.RingEdge = NailSalon.Art.Palette.Plum;
+        runtime.Focus.RingGlow = NailSalon.Art.Palette.GoldLight;
         PhotoParts.Place(runtime, kit);
         Add(runtime, SceneTable.TitleSplash, s => TitleScene.Build(s, kit));
         Add(runtime, SceneTable.ConsentSplash, s => ConsentScene.Build(s, kit));

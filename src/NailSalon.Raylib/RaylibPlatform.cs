@@ -51,6 +51,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private Runtime? _shown;
     private Scene? _scene;
     private readonly int _minW, _minH;
+    private readonly KeysAndPads _keys = new();
 
     public RaylibPlatform(WindowOptions options, ILog log, string? fontFile = null, bool findFont = true)
     {
@@ -133,6 +134,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             _cursorHidden = !show;
         }
         if (ScriptedPointer) return;
+        _keys.Sample(runtime.Keys, _log);
 
         var design = Letterbox.WindowToDesign(RL.GetMousePosition());
         var screen = ToCameraPixels(design, runtime.Camera);

@@ -30,6 +30,11 @@ public class ScriptLanguageTests
     [InlineData("expect setting consent", "expect setting needs a key and a value")]
     [InlineData("expect shown", "expect shown needs one object name")]
     [InlineData("quit now", "quit takes nothing")]
+    [InlineData("key warp", "there is no key 'warp'")]
+    [InlineData("pad enter", "there is no pad 'enter'")]
+    [InlineData("pad a for", "pad needs a name and may be held 'for' some seconds")]
+    [InlineData("stick 2 0 for 1", "stick needs where it leans")]
+    [InlineData("expect focus", "expect focus needs the name")]
     public void A_bad_line_is_refused_with_its_number_and_the_reason(string bad, string reason)
     {
         Script.Parse($"# warm up\nwait 0.5\n\n{bad}   # the mistake\nquit", out var error);
@@ -104,6 +109,19 @@ public class ScriptLanguageTests
         Assert.Equal(line, runner.Failure.Text);
         Assert.Contains(reason, runner.Failure.Reason);
         Assert.False(runner.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("key tab\nexpect focus Bell\nkey enter")]
+    [InlineData("pad rb\nexpect focus Bell\npad a for 0.3")]
+    [InlineData("stick 0.2 0 for 0.2\nexpect focus Bell\nkey space")]
+    public void Keys_and_the_pad_bring_the_ring_and_press_what_it_is_on_as_a_tap_would(string lines)
+    {
+        var (runtime, _) = Bench();
+        var runner = Play(runtime, lines + "\nexpect played Ding\nexpect setting rings 1\nexpect focus Bell\ntap 3 1\nexpect focus Bell");
+        Assert.NotNull(runner.Failure);
+        // The finger's tap elsewhere put the ring away.
+        Assert.Equal("expected the ring on 'Bell', but the ring is not showing", runner.Failure.Reason);
     }
 
     [Fact]

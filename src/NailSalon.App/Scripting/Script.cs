@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using NailSalon.Engine;
 
 namespace NailSalon.App.Scripting;
 
@@ -31,6 +32,11 @@ public sealed record WindowCommand(int Line, string Text, int Width, int Height)
 public sealed record WindowShotCommand(int Line, string Text, string File) : Command(Line, Text);
 /// <summary>Frames a second the script is played at: 0 as fast as frames can be drawn, 60 as a player sees it.</summary>
 public sealed record PaceCommand(int Line, string Text, int Fps) : Command(Line, Text);
+/// <summary>A key (or a pad button) held for some frames and let go: <c>key enter</c>, <c>key right for 0.8</c>, <c>pad a</c>.</summary>
+public sealed record KeyCommand(int Line, string Text, NavKey Key, double Seconds, bool FromPad) : Command(Line, Text);
+/// <summary>The pad's left stick leant one way for a while, then let go back to the middle.</summary>
+public sealed record StickCommand(int Line, string Text, Vector2 Lean, double Seconds) : Command(Line, Text);
+public sealed record ExpectFocusCommand(int Line, string Text, string Name) : Command(Line, Text);
 public sealed record MinimiseCommand(int Line, string Text) : Command(Line, Text);
 public sealed record RestoreCommand(int Line, string Text) : Command(Line, Text);
 
@@ -153,6 +159,19 @@ public static class Script
                 Need(rest.Length == 1 && int.TryParse(rest[0], NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps <= 240,
                     "pace needs frames a second from 0 (as fast as it can) to 240, e.g. 'pace 60'");
                 return new PaceCommand(n, shown, int.Parse(rest[0], CultureInfo.InvariantCulture));
+            case "key" or "pad":
+                {
+                    Need(rest.Length == 1 || (rest.Length == 3 && rest[1] == "for"),
+                        $"{verb} needs a name and may be held 'for' some seconds, e.g. '{verb} {(verb == "key" ? "enter" : "a")}' or '{verb} {(verb == "key" ? "right" : "left")} for 0.8'");
+                    var names = verb == "key" ? KeyNames : PadNames;
+                    var name = rest[0].ToLowerInvariant();
+                    Need(names.ContainsKey(name), $"there is no {verb} '{rest[0]}' ({verb}s: {string.Join(", ", names.Keys)})");
+                    return new KeyCommand(n, shown, names[name], rest.Length == 3 ? Seconds(rest[2]) : 0, verb == "pad");
+                }
+            case "stick":
+                Need(rest.Length == 4 && rest[2] == "for" && Number(rest[0], out var sx) && Number(rest[1], out var sy) && MathF.Abs(sx) <= 1 && MathF.Abs(sy) <= 1,
+                    "stick needs where it leans, X and Y from -1 to 1 (y up), and for how long, e.g. 'stick 1 0 for 0.5'");
+                return new StickCommand(n, shown, new Vector2(float.Parse(rest[0], CultureInfo.InvariantCulture), float.Parse(rest[1], CultureInfo.InvariantCulture)), Seconds(rest[3]));
             case "minimise" or "minimize":
                 Need(rest.Length == 0, $"{verb} takes nothing after it");
                 return new MinimiseCommand(n, shown);
@@ -160,9 +179,24 @@ public static class Script
                 Need(rest.Length == 0, "restore takes nothing after it");
                 return new RestoreCommand(n, shown);
             default:
-                throw new FormatException($"unknown command '{verb}' (commands: wait, tap, press, move, release, drag, shot, expect, set, window, pace, minimise, restore, quit)");
+                throw new FormatException($"unknown command '{verb}' (commands: wait, tap, press, move, release, drag, key, pad, stick, shot, expect, set, window, pace, minimise, restore, quit)");
         }
     }
+
+    private static readonly Dictionary<string, NavKey> KeyNames = new()
+    {
+        ["up"] = NavKey.Up, ["down"] = NavKey.Down, ["left"] = NavKey.Left, ["right"] = NavKey.Right,
+        ["tab"] = NavKey.Next, ["shift+tab"] = NavKey.Previous,
+        ["enter"] = NavKey.Press, ["space"] = NavKey.Press,
+        ["esc"] = NavKey.Back, ["backspace"] = NavKey.Back, ["h"] = NavKey.Help,
+    };
+
+    private static readonly Dictionary<string, NavKey> PadNames = new()
+    {
+        ["up"] = NavKey.Up, ["down"] = NavKey.Down, ["left"] = NavKey.Left, ["right"] = NavKey.Right,
+        ["a"] = NavKey.Press, ["b"] = NavKey.Back, ["x"] = NavKey.Help, ["y"] = NavKey.Help,
+        ["lb"] = NavKey.Previous, ["rb"] = NavKey.Next,
+    };
 
     /// <summary>Window sizes a script may ask for: the window's own minimum side up to a large monitor's.</summary>
     public const int MinWindow = 180, MaxWindow = 8192;
@@ -189,7 +223,7 @@ public static class Script
 
     private static Command ParseExpect(int n, string shown, ReadOnlySpan<string> rest)
     {
-        Need(rest.Length >= 1, "expect needs what to check: scene, setting, played, shown or hidden");
+        Need(rest.Length >= 1, "expect needs what to check: scene, setting, played, shown, hidden or focus");
         var what = rest[0];
         var args = rest[1..];
         switch (what)
@@ -207,8 +241,11 @@ public static class Script
             case "shown" or "hidden":
                 Need(args.Length == 1, $"expect {what} needs one object name");
                 return new ExpectShownCommand(n, shown, args[0], what == "shown");
+            case "focus":
+                Need(args.Length == 1, "expect focus needs the name of the control the ring should be on");
+                return new ExpectFocusCommand(n, shown, args[0]);
             default:
-                throw new FormatException($"unknown check 'expect {what}' (checks: scene, setting, played, shown, hidden)");
+                throw new FormatException($"unknown check 'expect {what}' (checks: scene, setting, played, shown, hidden, focus)");
         }
     }
 

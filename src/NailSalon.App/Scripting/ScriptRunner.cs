@@ -19,6 +19,9 @@ public sealed class ScriptRunner
     private readonly TestDriver _driver;
     private Vector2 _screen;
     private bool _down;
+    private NavKey _keys;
+    private Vector2 _stick;
+    private bool _fromPad;
     private double _playedSince = double.NegativeInfinity;
     private int _frames;
 
@@ -30,6 +33,7 @@ public sealed class ScriptRunner
         _steps = Run(commands).GetEnumerator();
         _driver = new TestDriver(runtime);
         _screen = runtime.Camera.WorldToScreen(Vector2.Zero);
+        _keys = runtime.Keys.Held;
     }
 
     /// <summary>The script has no more commands (it ended, quit or failed).</summary>
@@ -58,6 +62,7 @@ public sealed class ScriptRunner
         }
         if (!more) { Done = true; return false; }
         _runtime.Pointer.Sample(_screen, _down);
+        _runtime.Keys.Sample(_keys, _stick, _fromPad);
         _frames++;
         return true;
     }
@@ -89,6 +94,23 @@ public sealed class ScriptRunner
                     Aim(d.From); _down = true; yield return true;
                     foreach (var f in Glide(PointOf(d.To), d.Seconds)) yield return f;
                     _down = false; yield return true;
+                    break;
+                case KeyCommand k:
+                    _keys |= k.Key;
+                    _fromPad = k.FromPad;
+                    for (var i = Math.Max(1, Frames(k.Seconds)); i > 0; i--) yield return true;
+                    _keys &= ~k.Key;
+                    yield return true;
+                    break;
+                case StickCommand st:
+                    _stick = st.Lean;
+                    _fromPad = true;
+                    for (var i = Math.Max(1, Frames(st.Seconds)); i > 0; i--) yield return true;
+                    _stick = Vector2.Zero;
+                    yield return true;
+                    break;
+                case ExpectFocusCommand e:
+                    CheckFocus(e.Name);
                     break;
                 case ShotCommand s:
                     // A picture needs a drawn frame first.
@@ -199,6 +221,15 @@ public sealed class ScriptRunner
             ok = expected == "0" || expected == "\"\"";
         }
         if (!ok) throw new ScriptFailure($"expected setting '{key}' to be {expected}, but it is {actual}");
+    }
+
+    private void CheckFocus(string name)
+    {
+        var focus = _runtime.Focus;
+        if (focus.RingShown && focus.Current?.Name == name) return;
+        throw new ScriptFailure(!focus.RingShown
+            ? $"expected the ring on '{name}', but the ring is not showing"
+            : $"expected the ring on '{name}', but it is on {(focus.Current is { } c ? $"'{c.Name}'" : "nothing")}");
     }
 
     private void CheckPlayed(string name)

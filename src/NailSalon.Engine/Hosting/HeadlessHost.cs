@@ -12,6 +12,9 @@ public sealed class HeadlessHost
     private Vector2 _screen;
     private bool _down;
     private bool _tapPending;
+    private NavKey _keys;
+    private Vector2 _stick;
+    private bool _pad;
 
     public HeadlessHost(Runtime runtime) => Runtime = runtime;
 
@@ -26,6 +29,7 @@ public sealed class HeadlessHost
     {
         if (_tapPending) { Runtime.Pointer.SampleTap(_screen); _tapPending = false; }
         else Runtime.Pointer.Sample(_screen, _down);
+        Runtime.Keys.Sample(_keys, _stick, _pad);
         Runtime.Step(FrameSeconds);
         FrameDone?.Invoke();
     }
@@ -46,5 +50,9 @@ public sealed class HeadlessHost
     public void PointerDown(Vector2 world) { PointerAt(world); _down = true; }
     public void PointerUp() => _down = false;
     public bool IsDown => _down;
+
+    /// <summary>Holds the keys (or pad buttons) given from the next frame on, with the stick leaning <paramref name="stick"/>.</summary>
+    public void KeysDown(NavKey keys, Vector2 stick = default, bool fromPad = false) { _keys = keys; _stick = stick; _pad = fromPad; }
+    public NavKey KeysHeld => _keys;
     public Vector2 PointerWorld => Camera.ScreenToWorld(_screen);
 }

@@ -16,7 +16,8 @@ public sealed class RuntimeServices
 
 /// <summary>
 /// Owns the loaded scene, the surviving objects and the frame loop. One frame, in this order:
-/// pointer sampled (by the host) → pending adds and Start → fixed steps → press / drag / release →
+/// pointer and keys sampled (by the host) → pending adds and Start → fixed steps → the focus (keys and pad
+/// pressing through the pointer) → press / drag / release →
 /// Update → sequences and repeats → tweens → pending removes → a requested scene load → settings saved.
 /// The host draws after <see cref="Step"/>.
 /// </summary>
@@ -48,10 +49,15 @@ public sealed class Runtime
         Audio = new AudioHub(Time, services.Audio);
         Persistent = new Scene(this, -1, "survivors");
         Current = new Scene(this, -1, "none");
+        Focus = new Focus(this);
     }
 
     public GameTime Time { get; } = new();
     public Pointer Pointer { get; } = new();
+    /// <summary>The keyboard and game pad, by meaning, sampled by the host beside the pointer.</summary>
+    public KeyInput Keys { get; } = new();
+    /// <summary>The focus ring the keys move, and the presses and drags they make through the pointer.</summary>
+    public Focus Focus { get; }
     public Camera Camera { get; } = new();
     public InterfaceState Interface { get; } = new();
     public IStoredSettings Settings { get; }
@@ -206,6 +212,8 @@ public sealed class Runtime
         Time.Delta = dt;
         if (_fixedCarry > fixedDt) _fixedCarry = fixedDt;
 
+        // Keys and pad: the ring moves, and a press of the focused control is put into the pointer.
+        Focus.Step(dt);
         DispatchPointer();
 
         foreach (var c in _walk)

@@ -91,6 +91,20 @@ public sealed class TestDriver
         return Release();
     }
 
+    /// <summary>A key pressed for one frame and let go the next, as a quick child's press.</summary>
+    public TestDriver Key(NavKey key, bool fromPad = false)
+    {
+        Host.KeysDown(Host.KeysHeld | key, default, fromPad);
+        Host.Frame();
+        Host.KeysDown(Host.KeysHeld & ~key, default, fromPad);
+        Host.Frame();
+        return this;
+    }
+
+    /// <summary>Holds a key down (from the next frame) until <see cref="KeyUp"/>.</summary>
+    public TestDriver KeyDown(NavKey key) { Host.KeysDown(Host.KeysHeld | key); return this; }
+    public TestDriver KeyUp(NavKey key) { Host.KeysDown(Host.KeysHeld & ~key); return this; }
+
     /// <summary>Names of the clips played since the log was last cleared, in order.</summary>
     public IReadOnlyList<PlayRecord> Played => Runtime.Audio.Log;
     public bool HasPlayed(string sourceName) => Runtime.Audio.Log.Any(p => p.Source == sourceName);

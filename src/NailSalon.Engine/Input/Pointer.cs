@@ -30,4 +30,13 @@ public sealed class Pointer
         ReleasedThisFrame = true;
         Held = false;
     }
+
+    /// <summary>Puts the whole state for this frame at once: the focus pressing a control through the same path as a finger.</summary>
+    internal void Set(Vector2 screen, bool held, bool pressed, bool released)
+    {
+        ScreenPosition = screen;
+        Held = held;
+        PressedThisFrame = pressed;
+        ReleasedThisFrame = released;
+    }
 }

@@ -62,6 +62,9 @@ public static class Keys
     public const string FirstHintSpa = "first_hint_spa";
     public const string FirstHintFree = "first_hint_free";
     public const string FirstHintMatch = "first_hint_match";
+    /// <summary>One-switch play: 1 while the focus ring steps on by itself; how many seconds it stays on each control.</summary>
+    public const string ScanOn = "scan_on";
+    public const string ScanSeconds = "scan_seconds";
 
     /// <summary>"Level" + i: 1 once level i was matched.</summary>
     public static string LevelDone(int i) => "Level" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -8,7 +8,7 @@ namespace NailSalon.Game;
 /// of the hand it is over a little. Which tool it is comes from the name of its object; the tables in
 /// <see cref="SpaTools"/> say what that tool does.
 /// </summary>
-public sealed class Hand_Spa_Drag : DragBehaviour
+public sealed class Hand_Spa_Drag : DragBehaviour, IGuidedDrag
 {
     public bool dust1_helper, dust2_helper;
     public bool injury1_helper, injury2_helper;
@@ -106,6 +106,21 @@ public sealed class Hand_Spa_Drag : DragBehaviour
     }
 
     private SpriteRenderer Renderer => Object.Require<SpriteRenderer>();
+
+    /// <summary>
+    /// The "help me" move: the next spot this tool still has to treat (in the order its arrows are set), as the
+    /// point the finger carries the tool to; it stays there until the spot is done and has had its burst.
+    /// </summary>
+    public Vector2? GuideTarget()
+    {
+        if (_tool is not { } tool) return null;
+        foreach (var spot in tool.PressArrows)
+        {
+            var place = PlaceOf(spot);
+            if (Unfinished(place) || !FlagOf(spot.Flag)) return place.Target.WorldBounds.Center - new Vector2(offset.X, offset.Y);
+        }
+        return null;
+    }
 
     private Place PlaceOf(Spot spot) => Array.Find(_places, p => p.Spot == spot)!;
 
