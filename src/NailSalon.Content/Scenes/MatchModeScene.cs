@@ -60,6 +60,12 @@ public static class MatchModeScene
 
         // The first time here, a helping hand taps the shape button: the nails open once the shape is right.
         rig.HelpingHand(Keys.FirstHintMatch, "Nails_Button", 1.0f);
+        // And whenever a locked nail is tapped, a hand shows the way there.
+        scene.SpriteObj("Shape_First_Hand", new SpaArt(kit.Art).PointingFinger(), StationRig.OrderHelpingHand).AddComponent(new ShapeFirst
+        {
+            Nails = Enumerable.Range(0, NailArt.NailCount).Select(n => rig.MainHand.Child(n).Require<HitArea>()).ToArray(),
+            ShapeButton = scene.Find("Nails_Button").Require<SpriteButton>(),
+        });
     }
 
     /// <summary>

@@ -302,6 +302,8 @@ public sealed class Match_Mode_Script : DesignStation
         {
             NotYet(t);
             PointAtPolish();
+            // The colour is what is wrong: its button wears the "not this one" badge, as a wrong pick does.
+            FindObjectOfType<ChoiceMarks>()?.Wrong(PickedPolishButton() ?? Find("Done"));
             return;
         }
         var count = 0;
@@ -318,6 +320,17 @@ public sealed class Match_Mode_Script : DesignStation
             }
         }
         if (!passed) NotYet(t);
+    }
+
+    /// <summary>The polish button of the colour picked last, if it came from one.</summary>
+    private SceneObject? PickedPolishButton()
+    {
+        for (var i = 0; i < polish_panel.ChildCount; i++)
+        {
+            var button = polish_panel.Child(i);
+            if (button.ChildCount > 1 && button.Child(1).GetComponent<Renderer>() is { } swatch && SameColor(swatch.Color, polish_select)) return button;
+        }
+        return null;
     }
 
     /// <summary>

@@ -91,6 +91,54 @@ public class AnswerTests
         Assert.True(nail.Contains(Flat(marks.NailSparkle.Transform.Position)));
     }
 
+    [Fact]
+    public void Done_with_another_colour_picked_puts_the_badge_back_on_that_colour_and_the_stage_stays()
+    {
+        const int n = 1;
+        var m = MatchPlay.Level(6).FindShape().OpenNail(n);
+        var target = m.Target.NailColor(n);
+        var other = ColorText.Of(m.Palette.First(c => ColorText.Of(c) != target));
+        m.PickPolish(target).Paint(m.Palette[m.PaletteIndex(target)], 300).PickPolish(other);
+        m.Game.Advance(ChoiceMarks.PopSeconds + ChoiceMarks.ShownSeconds + ChoiceMarks.FadeSeconds + 0.1);
+        Assert.Null(Marks(m).Marked);
+
+        m.Game.ClearPlayed();
+        m.Game.Tap("Done");
+        m.Game.Advance(0.3);
+        Assert.Same(m.Game.Find("Polish_Button" + m.PaletteIndex(other)), Marks(m).Marked);
+        Assert.True(Marks(m).NoMark.IsVisible);
+        Assert.True(m.Station.polish_panel.ActiveSelf, "the check did not pass");
+        Assert.Empty(m.Judgements);
+    }
+
+    [Fact]
+    public void A_locked_nail_tapped_sends_a_hand_to_the_shape_button_and_stays_locked()
+    {
+        var m = MatchPlay.Level(6);
+        var g = m.Game;
+        var hand = g.Find("Shape_First_Hand");
+        var shape = g.Find("Nails_Button");
+        var nail = g.Find(MatchPlay.Finger(2)).Require<HitArea>().WorldBounds.Center;
+
+        g.Tap(nail);
+        Assert.True(hand.Require<SpriteRenderer>().IsVisible, "a hand answers the tap");
+        Assert.True(shape.Require<LookHere>().IsPulsing, "and the shape button swells");
+        g.Advance(ShapeFirst.Glide + ShapeFirst.Dip);
+        var at = new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y);
+        Assert.True(Vector2.Distance(at, BoundsOf(shape).Center) < 0.05f, $"the hand taps the shape button, not {at}");
+        g.Advance(ShapeFirst.Seconds);
+        Assert.False(hand.Require<SpriteRenderer>().IsVisible, "then it is gone");
+        Assert.False(m.IsPressable(2));
+        Assert.False(m.Station.main_panel.ActiveSelf);
+
+        // Once the shape is found a tap opens the nail, and the hand stays away.
+        m.FindShape();
+        g.Tap(nail);
+        Assert.False(hand.Require<SpriteRenderer>().IsVisible);
+        g.Advance(1.5);
+        Assert.True(m.Station.main_panel.ActiveSelf, "the nail opened");
+    }
+
     private static MissingPolishGlow GlowOf(MatchPlay m, int n) =>
         m.Game.Find(MatchPlay.Finger(n)).Child(FingerLayer.Painting).Child(FingerLayer.Painter).GetComponentInChildren<MissingPolishGlow>()!;
 
