@@ -340,4 +340,69 @@ public static class Palette
         public static readonly Tone FlakeLilac = new(0xE2, 0xD4, 0xFF);
         public static readonly Tone FlakeAqua = new(0xC8, 0xF4, 0xFF);
     }
+
+    /// <summary>The hand spa: the skin and what is wrong with it, the foam and creams, and every tool on the tray.</summary>
+    public static class Spa
+    {
+        public static readonly Tone SkinShade = new(0xF4, 0xB8, 0x9E);
+        public static readonly Tone SkinGlow = new(0xFF, 0xEA, 0xDC);
+        public static readonly Tone NailPink = new(0xFF, 0xE4, 0xEC);
+        public static readonly Tone NailEdge = new(0xF6, 0xB6, 0xCB);
+        public static readonly Tone Dirt = new(0x9C, 0x6B, 0x45);
+        public static readonly Tone ScrapeRed = new(0xE2, 0x45, 0x5B);
+        public static readonly Tone FoamShade = new(0xDD, 0xE6, 0xFF);
+        public static readonly Tone Bubble = new(0x9F, 0xD4, 0xFF);
+        public static readonly Tone Cream = new(0xFF, 0xF7, 0xFB);
+        public static readonly Tone CreamPink = new(0xFF, 0xD1, 0xE3);
+        public static readonly Tone PimplePink = new(0xFF, 0x8F, 0xA8);
+        public static readonly Tone PimpleDeep = new(0xF0, 0x6A, 0x8A);
+        public static readonly Tone RoomTop = new(0xE9, 0xDD, 0xFF);
+        public static readonly Tone RoomFoot = new(0xFF, 0xDD, 0xEA);
+        public static readonly Tone TowelTop = new(0xC9, 0xF2, 0xE3);
+        public static readonly Tone TowelFoot = new(0xA8, 0xE6, 0xD2);
+        public static readonly Tone Crease = new(0xD9, 0x95, 0x7E);
+        public static readonly Tone Blush = new(0xFF, 0xA8, 0xB8);
+        public static readonly Tone DustSpeck = new(0x8A, 0x5A, 0x38);
+        public static readonly Tone BubbleRim = new(0x6F, 0x9C, 0xE0);
+        public static readonly Tone ScrapeHalo = new(0xFF, 0x8C, 0x9E);
+        public static readonly Tone SwirlRim = new(0xD8, 0x9A, 0xB4);
+        public static readonly Tone RubbedEdge = new(0xF2, 0x9E, 0xBE);
+        public static readonly Tone PimpleHalo = new(0xFF, 0xB0, 0xC0);
+        public static readonly Tone PimpleSpot = new(0xFF, 0x9F, 0xB4);
+        public static readonly Tone CrackDull = new(0xD9, 0xC2, 0xA8);
+        public static readonly Tone Crack = new(0x9A, 0x74, 0x84);
+        public static readonly Tone CapWhite = new(0xFA, 0xF4, 0xFF);
+        public static readonly Tone CapShade = new(0xE4, 0xD8, 0xF6);
+        public static readonly Tone SoapLabel = new(0xFF, 0xF5, 0xFA);
+        public static readonly Tone SoapHeart = new(0xFF, 0x5C, 0x8D);
+        public static readonly Tone SpongeTop = new(0xFF, 0xE8, 0x6B);
+        public static readonly Tone SpongeFoot = new(0xFF, 0xC9, 0x3C);
+        public static readonly Tone SpongeMint = new(0x7E, 0xDC, 0xB5);
+        public static readonly Tone SpongeHole = new(0xE8, 0xA8, 0x2A);
+        public static readonly Tone TubeLight = new(0x9E, 0xE4, 0xFF);
+        public static readonly Tone TubeShade = new(0x6C, 0xC3, 0xF0);
+        public static readonly Tone RemoverStick = new(0xC8, 0xA6, 0xFF);
+        public static readonly Tone RemoverGrip = new(0xA9, 0x7C, 0xF2);
+        public static readonly Tone RemoverRing = new(0xFF, 0xF0, 0x8A);
+        public static readonly Tone RemoverGlass = new(0xFF, 0xF6, 0xC8);
+        public static readonly Tone TissueTop = new(0xB7, 0x9C, 0xFF);
+        public static readonly Tone TissueFoot = new(0x93, 0x76, 0xEE);
+        public static readonly Tone TissueSlot = new(0x5E, 0x3F, 0xA8);
+        public static readonly Tone CleanerPink = new(0xFF, 0xB8, 0xD2);
+        public static readonly Tone SilverLight = new(0xF4, 0xF4, 0xFF);
+        public static readonly Tone SilverShade = new(0xC3, 0xC6, 0xDE);
+        public static readonly Tone CleanerFoot = new(0x5C, 0xC9, 0xA7);
+        public static readonly Tone TrayFoot = new(0xF9, 0xDC, 0xEA);
+        public static readonly Tone WellFoot = new(0xF6, 0xD6, 0xE6);
+        public static readonly Tone WellEdge = new(0xE8, 0xB9, 0xD0);
+        public static readonly Tone LipTop = new(0xFF, 0xB8, 0xD6);
+        public static readonly Tone LipFoot = new(0xF3, 0x92, 0xBC);
+        public static readonly Tone LotusLeaf = new(0x8C, 0xD9, 0xA8);
+        public static readonly Tone LotusPetal = new(0xFF, 0xA3, 0xC8);
+        public static readonly Tone LotusHeartLight = new(0xFF, 0xF1, 0x9A);
+        public static readonly Tone LotusHeartDeep = new(0xFF, 0xC8, 0x3D);
+        public static readonly Tone WingBlue = new(0x8E, 0xC5, 0xFF);
+        public static readonly Tone ArrowTop = new(0xFF, 0x8A, 0xC4);
+        public static readonly Tone ArrowFoot = new(0xE9, 0x4C, 0x9C);
+    }
 }

@@ -16,7 +16,6 @@ public static class PaintingArt
     public const float CanvasDensity = 1.5f;
     public const float Ppu = 100f * CanvasDensity;
 
-    private static readonly SKColor Cream = Palette.Painting.Paper;
 
     public static Texture CanvasPicture(string name, float w, float h, Action<SKCanvas> draw) => ArtLibrary.Rasterize(name, w, h, Ppu, draw);
 
@@ -28,7 +27,7 @@ public static class PaintingArt
     public static Sprite Paper(ArtLibrary art, float w, float h) => art.Draw($"paint-paper-{w}x{h}", w + 0.3f, h + 0.3f, c =>
     {
         using var shape = Ink.RoundRect(0.1f, 0.08f, w + 0.1f, h + 0.1f, 0.38f);
-        using var fill = Ink.Fill(Cream);
+        using var fill = Ink.Fill(Palette.Painting.Paper);
         Ink.Outlined(c, shape, fill, 0.06f, 0.08f);
     });
 

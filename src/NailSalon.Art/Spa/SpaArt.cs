@@ -14,14 +14,6 @@ public sealed class SpaArt
 
     public SpaArt(ArtLibrary art) => _art = art;
 
-    // House colours of the spa.
-    private static readonly SKColor Skin = Palette.SkinLight, SkinShade = new(0xF4, 0xB8, 0x9E), SkinGlow = new(0xFF, 0xEA, 0xDC);
-    private static readonly SKColor NailPink = new(0xFF, 0xE4, 0xEC), NailEdge = new(0xF6, 0xB6, 0xCB);
-    private static readonly SKColor Dirt = new(0x9C, 0x6B, 0x45), ScrapeRed = new(0xE2, 0x45, 0x5B);
-    private static readonly SKColor Foam = new(0xFF, 0xFF, 0xFF), FoamShade = new(0xDD, 0xE6, 0xFF);
-    private static readonly SKColor Bubble = new(0x9F, 0xD4, 0xFF), Cream = new(0xFF, 0xF7, 0xFB), CreamPink = new(0xFF, 0xD1, 0xE3);
-    private static readonly SKColor PimplePink = new(0xFF, 0x8F, 0xA8), PimpleDeep = new(0xF0, 0x6A, 0x8A);
-
     /// <summary>Draws a picture whose pivot is the local origin, spanning min to max, with y pointing up.</summary>
     public Sprite Local(string name, Vector2 min, Vector2 max, Action<SKCanvas> draw, float density = 1f)
     {
@@ -70,7 +62,7 @@ public sealed class SpaArt
 
     private static void Gloss(SKCanvas c, float cx, float cy, float rx, float ry, byte alpha = 0xB0)
     {
-        using var g = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, alpha));
+        using var g = Ink.Fill(Palette.White.WithAlpha(alpha));
         c.DrawOval(cx, cy, rx, ry, g);
     }
 
@@ -78,7 +70,7 @@ public sealed class SpaArt
 
     public Sprite Backdrop() => Centred("spa-backdrop", new Vector2(10.7f, 6f), c =>
     {
-        using (var bg = Ink.Gradient(P(0, 3), P(0, -3), new SKColor(0xE9, 0xDD, 0xFF), new SKColor(0xFF, 0xDD, 0xEA)))
+        using (var bg = Ink.Gradient(P(0, 3), P(0, -3), Palette.Spa.RoomTop, Palette.Spa.RoomFoot))
             c.DrawRect(-5.35f, -3, 10.7f, 6, bg);
         // Soft tiles of a bathroom wall.
         using (var tile = Ink.Stroke(Palette.White.WithAlpha(0x50), 0.03f))
@@ -104,7 +96,7 @@ public sealed class SpaArt
     public Sprite Towel() => Centred("spa-towel", new Vector2(6.4f, 3.2f), c =>
     {
         using var path = Ink.RoundRect(-3.0f, -1.45f, 6.0f, 2.9f, 0.5f);
-        using var fill = Ink.Gradient(P(0, 1.45f), P(0, -1.45f), new SKColor(0xC9, 0xF2, 0xE3), new SKColor(0xA8, 0xE6, 0xD2));
+        using var fill = Ink.Gradient(P(0, 1.45f), P(0, -1.45f), Palette.Spa.TowelTop, Palette.Spa.TowelFoot);
         Shape(c, path, fill, 0.04f, 0.08f);
         using var stripe = Ink.Fill(Palette.White.WithAlpha(0x90));
         c.Save();
@@ -160,14 +152,14 @@ public sealed class SpaArt
             c.DrawPath(palm, ol);
             foreach (var f in fingers) FingerStroke(c, f, ol, 0.1f);
         }
-        using (var skin = Ink.Gradient(P(0, 2.3f), P(0, -2.6f), SkinGlow, Skin))
+        using (var skin = Ink.Gradient(P(0, 2.3f), P(0, -2.6f), Palette.Spa.SkinGlow, Palette.SkinLight))
         {
             c.DrawPath(palm, skin);
             skin.Style = SKPaintStyle.Stroke; skin.StrokeCap = SKStrokeCap.Round;
             foreach (var f in fingers) FingerStroke(c, f, skin, 0);
         }
         // A blush of shade along the palm's edges and warm knuckles.
-        using (var shade = Blur(new SKColor(SkinShade.Red, SkinShade.Green, SkinShade.Blue, 0x70), 0.12f))
+        using (var shade = Blur(Palette.Spa.SkinShade.WithAlpha(0x70), 0.12f))
         {
             c.Save();
             c.ClipPath(palm);
@@ -175,7 +167,7 @@ public sealed class SpaArt
             c.DrawOval(-1.35f, -1.0f, 0.2f, 1.2f, shade);
             c.Restore();
         }
-        using (var crease = Ink.Stroke(new SKColor(0xD9, 0x95, 0x7E, 0xB0), 0.028f))
+        using (var crease = Ink.Stroke(Palette.Spa.Crease.WithAlpha(0xB0), 0.028f))
         {
             foreach (var f in fingers)
             {
@@ -191,7 +183,7 @@ public sealed class SpaArt
                 }
             }
         }
-        using (var blush = Blur(new SKColor(0xFF, 0xA8, 0xB8, 0x60), 0.08f))
+        using (var blush = Blur(Palette.Spa.Blush.WithAlpha(0x60), 0.08f))
             foreach (var f in fingers.Skip(1)) c.DrawCircle(P(f.Base + new Vector2(0, 0.15f)), 0.14f, blush);
         // Nails: pale and glossy, a little dull until they are cleaned.
         foreach (var f in fingers)
@@ -202,7 +194,7 @@ public sealed class SpaArt
             var s = f.NailSize;
             using var nail = new SKPath();
             nail.AddRoundRect(new SKRect(-s.X / 2, -s.Y / 2, s.X / 2, s.Y / 2), s.X * 0.45f, s.X * 0.45f);
-            using var fill = Ink.Gradient(P(0, s.Y / 2), P(0, -s.Y / 2), NailPink, NailEdge);
+            using var fill = Ink.Gradient(P(0, s.Y / 2), P(0, -s.Y / 2), Palette.Spa.NailPink, Palette.Spa.NailEdge);
             Shape(c, nail, fill, 0.028f, 0);
             Gloss(c, -s.X * 0.18f, s.Y * 0.18f, s.X * 0.1f, s.Y * 0.22f, 0xC8);
             c.Restore();
@@ -215,13 +207,13 @@ public sealed class SpaArt
     public Sprite Dust(int k) => Centred($"spa-dust-{k}", SpaLayout.DustSize, c =>
     {
         var rng = new Random(30 + k);
-        using (var soft = Blur(new SKColor(Dirt.Red, Dirt.Green, Dirt.Blue, 0x80), 0.07f))
+        using (var soft = Blur(Palette.Spa.Dirt.WithAlpha(0x80), 0.07f))
         {
             c.DrawOval(0, 0, 0.36f, 0.26f, soft);
             c.DrawOval(-0.2f, 0.1f, 0.2f, 0.15f, soft);
             c.DrawOval(0.22f, -0.1f, 0.18f, 0.13f, soft);
         }
-        using var speck = Ink.Fill(new SKColor(0x8A, 0x5A, 0x38, 0xB0));
+        using var speck = Ink.Fill(Palette.Spa.DustSpeck.WithAlpha(0xB0));
         for (var i = 0; i < 9; i++)
             c.DrawCircle((float)rng.NextDouble() * 0.7f - 0.35f, (float)rng.NextDouble() * 0.46f - 0.23f, 0.025f + (float)rng.NextDouble() * 0.03f, speck);
     });
@@ -233,7 +225,7 @@ public sealed class SpaArt
         foreach (var (x, y, r) in new[] { (-0.28f, -0.05f, 0.22f), (0f, 0.08f, 0.27f), (0.28f, -0.03f, 0.22f), (-0.1f, -0.17f, 0.2f), (0.14f, -0.18f, 0.19f) })
             cloud.AddCircle(x, y, r);
         using var simple = cloud.Simplify() ?? new SKPath(cloud);
-        using var fill = Ink.Gradient(P(0, 0.35f), P(0, -0.37f), Foam, FoamShade);
+        using var fill = Ink.Gradient(P(0, 0.35f), P(0, -0.37f), Palette.White, Palette.Spa.FoamShade);
         Shape(c, simple, fill, 0.03f, 0.04f);
         Gloss(c, -0.08f, 0.18f, 0.09f, 0.05f, 0xFF);
     });
@@ -243,9 +235,9 @@ public sealed class SpaArt
     {
         foreach (var (x, y, r) in new[] { (-0.32f, -0.1f, 0.17f), (-0.05f, 0.1f, 0.22f), (0.27f, -0.02f, 0.18f), (0.05f, -0.22f, 0.14f), (-0.25f, 0.22f, 0.1f), (0.34f, 0.26f, 0.09f), (-0.44f, 0.12f, 0.07f) })
         {
-            using var body = Radial(P(x - r * 0.3f, y + r * 0.3f), r * 1.2f, Palette.White.WithAlpha(0xF0), new SKColor(Bubble.Red, Bubble.Green, Bubble.Blue, 0xC0));
+            using var body = Radial(P(x - r * 0.3f, y + r * 0.3f), r * 1.2f, Palette.White.WithAlpha(0xF0), Palette.Spa.Bubble.WithAlpha(0xC0));
             c.DrawCircle(x, y, r, body);
-            using var rim = Ink.Stroke(new SKColor(0x6F, 0x9C, 0xE0), 0.025f);
+            using var rim = Ink.Stroke(Palette.Spa.BubbleRim, 0.025f);
             c.DrawCircle(x, y, r, rim);
             Gloss(c, x - r * 0.38f, y + r * 0.38f, r * 0.26f, r * 0.16f, 0xF0);
         }
@@ -254,8 +246,8 @@ public sealed class SpaArt
     /// <summary>A little graze: a pink blush with three short red scratches.</summary>
     public Sprite Scrape(int k) => Centred($"spa-scrape-{k}", SpaLayout.InjurySize, c =>
     {
-        using (var halo = Blur(new SKColor(0xFF, 0x8C, 0x9E, 0x80), 0.07f)) c.DrawOval(0, 0, 0.22f, 0.15f, halo);
-        using var line = Ink.Stroke(ScrapeRed, 0.04f);
+        using (var halo = Blur(Palette.Spa.ScrapeHalo.WithAlpha(0x80), 0.07f)) c.DrawOval(0, 0, 0.22f, 0.15f, halo);
+        using var line = Ink.Stroke(Palette.Spa.ScrapeRed, 0.04f);
         c.Save();
         c.RotateDegrees(k == 1 ? 28 : -24);
         c.DrawLine(-0.13f, 0.07f, 0.11f, 0.07f, line);
@@ -272,17 +264,17 @@ public sealed class SpaArt
         swirl.CubicTo(-0.2f, 0.18f, 0.05f, 0.2f, 0.1f, 0.05f);
         swirl.CubicTo(0.15f, -0.12f, -0.1f, -0.16f, -0.08f, 0.0f);
         swirl.CubicTo(-0.05f, 0.12f, 0.22f, 0.14f, 0.26f, -0.04f);
-        using (var ol = Ink.Stroke(new SKColor(0xD8, 0x9A, 0xB4), 0.15f)) c.DrawPath(swirl, ol);
-        using (var cr = Ink.Stroke(Cream, 0.11f)) c.DrawPath(swirl, cr);
+        using (var ol = Ink.Stroke(Palette.Spa.SwirlRim, 0.15f)) c.DrawPath(swirl, ol);
+        using (var cr = Ink.Stroke(Palette.Spa.Cream, 0.11f)) c.DrawPath(swirl, cr);
         using (var shine = Ink.Stroke(Palette.White, 0.03f)) c.DrawLine(-0.2f, 0.05f, -0.12f, 0.13f, shine);
     });
 
     /// <summary>Cream rubbed in: a soft pink sheen with a sparkle.</summary>
     public Sprite CreamRubbed() => Centred("spa-cream-rubbed", SpaLayout.InjurySize, c =>
     {
-        using (var sheen = Radial(P(0, 0), 0.32f, new SKColor(CreamPink.Red, CreamPink.Green, CreamPink.Blue, 0xE0), new SKColor(0xFF, 0xF0, 0xF6, 0x00)))
+        using (var sheen = Radial(P(0, 0), 0.32f, Palette.Spa.CreamPink.WithAlpha(0xE0), Palette.PinkMist.WithAlpha(0x00)))
             c.DrawOval(0, 0, 0.34f, 0.27f, sheen);
-        using (var edge = Ink.Stroke(new SKColor(0xF2, 0x9E, 0xBE, 0xA0), 0.02f)) c.DrawOval(0, 0, 0.26f, 0.2f, edge);
+        using (var edge = Ink.Stroke(Palette.Spa.RubbedEdge.WithAlpha(0xA0), 0.02f)) c.DrawOval(0, 0, 0.26f, 0.2f, edge);
         Gloss(c, -0.08f, 0.07f, 0.09f, 0.04f, 0xE0);
         using var star = Shapes.Star(0.14f, 0.09f, 0.06f, 0.025f, 4);
         using var white = Ink.Fill(SKColors.White);
@@ -297,18 +289,18 @@ public sealed class SpaArt
     {
         var squash = i switch { 0 => 1f, 1 => 0.8f, 2 => 0.62f, 3 => 0.5f, 4 => 0.4f, 5 => 0.3f, _ => 0.2f };
         var r = i < 3 ? 0.16f : 0.16f - 0.015f * (i - 2);
-        using (var halo = Blur(new SKColor(0xFF, 0xB0, 0xC0, (byte)(i < 6 ? 0x90 : 0x50)), 0.05f)) c.DrawOval(0, 0, r * 1.5f, r * 1.2f, halo);
+        using (var halo = Blur(Palette.Spa.PimpleHalo.WithAlpha((byte)(i < 6 ? 0x90 : 0x50)), 0.05f)) c.DrawOval(0, 0, r * 1.5f, r * 1.2f, halo);
         if (i < 6)
         {
             using var bump = new SKPath();
             bump.AddOval(new SKRect(-r, -r * squash, r, r * squash));
-            using var fill = Radial(P(-r * 0.3f, r * 0.4f * squash), r * 1.3f, PimplePink, PimpleDeep);
+            using var fill = Radial(P(-r * 0.3f, r * 0.4f * squash), r * 1.3f, Palette.Spa.PimplePink, Palette.Spa.PimpleDeep);
             Shape(c, bump, fill, 0.025f, 0.025f);
             Gloss(c, -r * 0.35f, r * 0.4f * squash, r * 0.28f, r * 0.16f * squash + 0.01f, 0xD0);
         }
         else
         {
-            using var spot = Ink.Fill(new SKColor(0xFF, 0x9F, 0xB4, 0xA0));
+            using var spot = Ink.Fill(Palette.Spa.PimpleSpot.WithAlpha(0xA0));
             c.DrawOval(0, 0, r * 1.1f, r * 0.7f, spot);
         }
         if (i is 3 or 4)
@@ -334,9 +326,9 @@ public sealed class SpaArt
         return Centred($"spa-crack-{nail + 1}", box, c =>
         {
             // A faint film of grime and a thin crack that the cleaner polishes away.
-            using (var dull = Blur(new SKColor(0xD9, 0xC2, 0xA8, 0x70), 0.03f))
+            using (var dull = Blur(Palette.Spa.CrackDull.WithAlpha(0x70), 0.03f))
                 c.DrawRoundRect(-s.X * 0.42f, -s.Y * 0.42f, s.X * 0.84f, s.Y * 0.84f, s.X * 0.4f, s.X * 0.4f, dull);
-            using var crack = Ink.Stroke(new SKColor(0x9A, 0x74, 0x84), 0.022f);
+            using var crack = Ink.Stroke(Palette.Spa.Crack, 0.022f);
             using var zig = new SKPath();
             var flip = nail % 2 == 0 ? 1 : -1;
             zig.MoveTo(-0.02f * flip, s.Y * 0.4f);
@@ -360,20 +352,20 @@ public sealed class SpaArt
         c.Translate(-SoapMiddle.X, -SoapMiddle.Y);
         using var body = new SKPath();
         body.AddRoundRect(new SKRect(-0.72f, -1.23f, -0.04f, -0.25f), 0.22f, 0.22f);
-        using var fill = Ink.Gradient(P(-0.72f, 0), P(-0.04f, 0), Palette.Bubblegum, new SKColor(0xFF, 0x6F, 0xA8));
+        using var fill = Ink.Gradient(P(-0.72f, 0), P(-0.04f, 0), Palette.Bubblegum, Palette.HotPink);
         using var neck = Ink.RoundRect(-0.5f, -0.3f, 0.22f, 0.2f, 0.04f);
         using var head = Ink.RoundRect(-0.6f, -0.12f, 0.42f, 0.16f, 0.06f);
         using var spout = Ink.RoundRect(-0.3f, -0.08f, 0.38f, 0.1f, 0.05f);
-        using var white = Ink.Fill(new SKColor(0xFA, 0xF4, 0xFF));
+        using var white = Ink.Fill(Palette.Spa.CapWhite);
         Shape(c, spout, white, 0.035f, 0);
         Shape(c, neck, white, 0.035f, 0);
         Shape(c, head, white, 0.035f, 0);
         Shape(c, body, fill, 0.04f, 0.04f);
         using var label = Ink.RoundRect(-0.62f, -0.94f, 0.48f, 0.38f, 0.1f);
-        using var labelFill = Ink.Fill(new SKColor(0xFF, 0xF5, 0xFA));
+        using var labelFill = Ink.Fill(Palette.Spa.SoapLabel);
         Shape(c, label, labelFill, 0.025f, 0);
         using var heart = Heart(-0.38f, -0.76f, 0.12f);
-        using var red = Ink.Fill(new SKColor(0xFF, 0x5C, 0x8D));
+        using var red = Ink.Fill(Palette.Spa.SoapHeart);
         c.DrawPath(heart, red);
         Gloss(c, -0.6f, -0.45f, 0.05f, 0.14f, 0x90);
     });
@@ -394,12 +386,12 @@ public sealed class SpaArt
     {
         c.Translate(0, 0.14f);
         using var body = Ink.RoundRect(-0.52f, -0.32f, 1.04f, 0.64f, 0.2f);
-        using var fill = Ink.Gradient(P(0, 0.32f), P(0, -0.32f), new SKColor(0xFF, 0xE8, 0x6B), new SKColor(0xFF, 0xC9, 0x3C));
+        using var fill = Ink.Gradient(P(0, 0.32f), P(0, -0.32f), Palette.Spa.SpongeTop, Palette.Spa.SpongeFoot);
         Shape(c, body, fill, 0.04f, 0.05f);
         using var top = Ink.RoundRect(-0.52f, 0.12f, 1.04f, 0.2f, 0.1f);
-        using var mint = Ink.Fill(new SKColor(0x7E, 0xDC, 0xB5));
+        using var mint = Ink.Fill(Palette.Spa.SpongeMint);
         Shape(c, top, mint, 0.035f, 0);
-        using var hole = Ink.Fill(new SKColor(0xE8, 0xA8, 0x2A, 0xC0));
+        using var hole = Ink.Fill(Palette.Spa.SpongeHole.WithAlpha(0xC0));
         foreach (var (x, y, r) in new[] { (-0.32f, -0.05f, 0.06f), (-0.1f, -0.17f, 0.045f), (0.12f, -0.02f, 0.07f), (0.33f, -0.18f, 0.05f), (0.36f, 0.0f, 0.035f), (-0.38f, -0.2f, 0.035f) })
             c.DrawCircle(x, y, r, hole);
     });
@@ -421,15 +413,15 @@ public sealed class SpaArt
         body.LineTo(-0.14f, 0.24f);
         body.CubicTo(-0.21f, 0.22f, -0.25f, 0.15f, -0.25f, 0.06f);
         body.Close();
-        using var fill = Ink.Gradient(P(-0.26f, 0), P(0.26f, 0), new SKColor(0x9E, 0xE4, 0xFF), new SKColor(0x6C, 0xC3, 0xF0));
+        using var fill = Ink.Gradient(P(-0.26f, 0), P(0.26f, 0), Palette.Spa.TubeLight, Palette.Spa.TubeShade);
         using var cap = Ink.RoundRect(-0.17f, 0.18f, 0.34f, 0.27f, 0.07f);
-        using var capFill = Ink.Gradient(P(-0.17f, 0), P(0.17f, 0), new SKColor(0xFA, 0xF4, 0xFF), new SKColor(0xE4, 0xD8, 0xF6));
+        using var capFill = Ink.Gradient(P(-0.17f, 0), P(0.17f, 0), Palette.Spa.CapWhite, Palette.Spa.CapShade);
         Shape(c, cap, capFill, 0.03f, 0);
         Shape(c, body, fill, 0.035f, 0.04f);
         Shape(c, crimp, crimpFill, 0.03f, 0);
-        using var band = Ink.Stroke(new SKColor(0xC8, 0xA6, 0xFF), 0.035f);
+        using var band = Ink.Stroke(Palette.Spa.RemoverStick, 0.035f);
         c.DrawLine(-0.13f, 0.37f, 0.13f, 0.37f, band);
-        using var plus = Ink.Stroke(new SKColor(0xFF, 0x6F, 0x91), 0.07f);
+        using var plus = Ink.Stroke(Palette.Watermelon, 0.07f);
         c.DrawLine(0, 0.03f, 0, -0.21f, plus);
         c.DrawLine(-0.12f, -0.09f, 0.12f, -0.09f, plus);
         Gloss(c, -0.16f, -0.08f, 0.03f, 0.13f, 0x90);
@@ -445,16 +437,16 @@ public sealed class SpaArt
         stick.MoveTo(0.14f, 0.02f);
         stick.LineTo(0.86f, 0.12f);
         using (var ol = Ink.Stroke(Palette.Plum, 0.13f)) c.DrawPath(stick, ol);
-        using (var lilac = Ink.Stroke(new SKColor(0xC8, 0xA6, 0xFF), 0.09f)) c.DrawPath(stick, lilac);
+        using (var lilac = Ink.Stroke(Palette.Spa.RemoverStick, 0.09f)) c.DrawPath(stick, lilac);
         using var grip = Ink.RoundRect(0.44f, 0.01f, 0.42f, 0.16f, 0.08f);
-        using var gripFill = Ink.Fill(new SKColor(0xA9, 0x7C, 0xF2));
+        using var gripFill = Ink.Fill(Palette.Spa.RemoverGrip);
         c.Save();
         c.RotateDegrees(8f, 0.65f, 0.09f);
         Shape(c, grip, gripFill, 0.03f, 0);
         c.Restore();
-        using (var glass = Ink.Fill(new SKColor(0xFF, 0xF6, 0xC8, 0x98))) c.DrawCircle(0, 0, 0.16f, glass);
+        using (var glass = Ink.Fill(Palette.Spa.RemoverGlass.WithAlpha(0x98))) c.DrawCircle(0, 0, 0.16f, glass);
         using (var ring = Ink.Stroke(Palette.Plum, 0.09f)) c.DrawCircle(0, 0, 0.16f, ring);
-        using (var ring = Ink.Stroke(new SKColor(0xFF, 0xF0, 0x8A), 0.055f)) c.DrawCircle(0, 0, 0.16f, ring);
+        using (var ring = Ink.Stroke(Palette.Spa.RemoverRing, 0.055f)) c.DrawCircle(0, 0, 0.16f, ring);
     });
 
     /// <summary>A box of tissues with a fluffy tissue peeking out; wiped with its middle.</summary>
@@ -471,10 +463,10 @@ public sealed class SpaArt
         using var white = Ink.Fill(SKColors.White);
         Shape(c, tissue, white, 0.03f, 0);
         using var box = Ink.RoundRect(-0.55f, -0.3f, 1.1f, 0.55f, 0.1f);
-        using var fill = Ink.Gradient(P(0, 0.25f), P(0, -0.3f), new SKColor(0xB7, 0x9C, 0xFF), new SKColor(0x93, 0x76, 0xEE));
+        using var fill = Ink.Gradient(P(0, 0.25f), P(0, -0.3f), Palette.Spa.TissueTop, Palette.Spa.TissueFoot);
         Shape(c, box, fill, 0.04f, 0.05f);
         using var slot = Ink.RoundRect(-0.28f, 0.14f, 0.56f, 0.08f, 0.04f);
-        using var dark = Ink.Fill(new SKColor(0x5E, 0x3F, 0xA8));
+        using var dark = Ink.Fill(Palette.Spa.TissueSlot);
         c.DrawPath(slot, dark);
         using var dot = Ink.Fill(Palette.White.WithAlpha(0xA0));
         foreach (var x in new[] { -0.36f, -0.12f, 0.12f, 0.36f }) c.DrawCircle(x, -0.1f, 0.05f, dot);
@@ -490,16 +482,16 @@ public sealed class SpaArt
         tip.LineTo(-0.11f, -0.2f);
         tip.CubicTo(-0.12f, -0.1f, -0.1f, 0.02f, 0, 0.04f);
         tip.Close();
-        using var pink = Ink.Fill(new SKColor(0xFF, 0xB8, 0xD2));
+        using var pink = Ink.Fill(Palette.Spa.CleanerPink);
         Shape(c, tip, pink, 0.03f, 0);
         using var collar = Ink.RoundRect(-0.15f, -0.3f, 0.3f, 0.12f, 0.03f);
-        using var silver = Ink.Gradient(P(-0.15f, 0), P(0.15f, 0), new SKColor(0xF4, 0xF4, 0xFF), new SKColor(0xC3, 0xC6, 0xDE));
+        using var silver = Ink.Gradient(P(-0.15f, 0), P(0.15f, 0), Palette.Spa.SilverLight, Palette.Spa.SilverShade);
         Shape(c, collar, silver, 0.03f, 0);
         using var body = Ink.RoundRect(-0.17f, -0.93f, 0.34f, 0.66f, 0.12f);
-        using var fill = Ink.Gradient(P(-0.17f, 0), P(0.17f, 0), new SKColor(0x8F, 0xE3, 0xC8), new SKColor(0x5C, 0xC9, 0xA7));
+        using var fill = Ink.Gradient(P(-0.17f, 0), P(0.17f, 0), Palette.Mint, Palette.Spa.CleanerFoot);
         Shape(c, body, fill, 0.035f, 0.04f);
         using var star = Shapes.Star(0, -0.58f, 0.1f, 0.045f);
-        using var yellow = Ink.Fill(new SKColor(0xFF, 0xE0, 0x66));
+        using var yellow = Ink.Fill(Palette.Lemon);
         c.DrawPath(star, yellow);
         Gloss(c, -0.09f, -0.45f, 0.03f, 0.12f, 0x90);
     });
@@ -521,16 +513,16 @@ public sealed class SpaArt
         var h = SpaLayout.TraySize.Y;
         const float lip = 0.16f;
         using var outer = Ink.RoundRect(-w / 2, -h / 2, w, h, 0.34f);
-        using var body = Ink.Gradient(P(0, h / 2), P(0, -h / 2), new SKColor(0xFF, 0xF6, 0xFA), new SKColor(0xF9, 0xDC, 0xEA));
+        using var body = Ink.Gradient(P(0, h / 2), P(0, -h / 2), Palette.PinkWhite, Palette.Spa.TrayFoot);
         Shape(c, outer, body, 0.045f, 0.06f);
         // The well: a soft inset a little darker towards the front, where the tools stand.
         using var well = Ink.RoundRect(-w / 2 + 0.16f, -h / 2 + lip + 0.06f, w - 0.32f, h - lip - 0.2f, 0.24f);
-        using var wellFill = Ink.Gradient(P(0, h / 2), P(0, -h / 2 + lip), new SKColor(0xFF, 0xFB, 0xFD), new SKColor(0xF6, 0xD6, 0xE6));
+        using var wellFill = Ink.Gradient(P(0, h / 2), P(0, -h / 2 + lip), Palette.Snow, Palette.Spa.WellFoot);
         c.DrawPath(well, wellFill);
-        using (var edge = Ink.Stroke(new SKColor(0xE8, 0xB9, 0xD0), 0.03f)) c.DrawPath(well, edge);
+        using (var edge = Ink.Stroke(Palette.Spa.WellEdge, 0.03f)) c.DrawPath(well, edge);
         // The front lip.
         using var front = Ink.RoundRect(-w / 2, -h / 2, w, lip, 0.13f);
-        using var lipFill = Ink.Gradient(P(0, -h / 2 + lip), P(0, -h / 2), new SKColor(0xFF, 0xB8, 0xD6), new SKColor(0xF3, 0x92, 0xBC));
+        using var lipFill = Ink.Gradient(P(0, -h / 2 + lip), P(0, -h / 2), Palette.Spa.LipTop, Palette.Spa.LipFoot);
         Shape(c, front, lipFill, 0.04f, 0);
         using var shine = Ink.Stroke(Palette.White.WithAlpha(0xB0), 0.04f);
         c.DrawLine(-w / 2 + 0.4f, -h / 2 + lip - 0.07f, w / 2 - 0.4f, -h / 2 + lip - 0.07f, shine);
@@ -554,7 +546,7 @@ public sealed class SpaArt
             Shape(c, p, fill, 0.025f, 0);
             c.Restore();
         }
-        using var leaf = Ink.Fill(new SKColor(0x8C, 0xD9, 0xA8));
+        using var leaf = Ink.Fill(Palette.Spa.LotusLeaf);
         using var leafPath = new SKPath();
         leafPath.AddOval(new SKRect(-0.45f, -0.32f, 0.45f, -0.18f));
         Shape(c, leafPath, leaf, 0.025f, 0.03f);
@@ -563,12 +555,12 @@ public sealed class SpaArt
     /// <summary>The same lotus in full bloom: petals spread wide round a sunny heart.</summary>
     public Sprite LotusOpen() => Centred("spa-lotus-open", new Vector2(1.3f, 0.9f), c =>
     {
-        using var leaf = Ink.Fill(new SKColor(0x8C, 0xD9, 0xA8));
+        using var leaf = Ink.Fill(Palette.Spa.LotusLeaf);
         using var leafPath = new SKPath();
         leafPath.AddOval(new SKRect(-0.55f, -0.4f, 0.55f, -0.24f));
         Shape(c, leafPath, leaf, 0.025f, 0.03f);
-        using var petal = Ink.Fill(new SKColor(0xFF, 0xA3, 0xC8));
-        using var inner = Ink.Fill(new SKColor(0xFF, 0xD6, 0xE7));
+        using var petal = Ink.Fill(Palette.Spa.LotusPetal);
+        using var inner = Ink.Fill(Palette.Pink);
         foreach (var (a, fill, len) in new[] { (-78f, petal, 0.9f), (78f, petal, 0.9f), (-52f, petal, 1f), (52f, petal, 1f), (-26f, inner, 1.05f), (26f, inner, 1.05f), (0f, inner, 1.1f) })
         {
             using var p = new SKPath();
@@ -581,7 +573,7 @@ public sealed class SpaArt
             Shape(c, p, fill, 0.025f, 0);
             c.Restore();
         }
-        using var heart = Radial(P(0, -0.2f), 0.12f, new SKColor(0xFF, 0xF1, 0x9A), new SKColor(0xFF, 0xC8, 0x3D));
+        using var heart = Radial(P(0, -0.2f), 0.12f, Palette.Spa.LotusHeartLight, Palette.Spa.LotusHeartDeep);
         using var dot = new SKPath();
         dot.AddOval(new SKRect(-0.12f, -0.3f, 0.12f, -0.12f));
         Shape(c, dot, heart, 0.022f, 0);
@@ -590,8 +582,8 @@ public sealed class SpaArt
     /// <summary>A little butterfly with its wings open; the object's x scale folds them to flap.</summary>
     public Sprite Butterfly() => Centred("spa-butterfly", new Vector2(0.8f, 0.66f), c =>
     {
-        using var upper = Ink.Gradient(P(0, 0.3f), P(0, -0.05f), new SKColor(0xC9, 0xB2, 0xFF), new SKColor(0xFF, 0x9C, 0xCB));
-        using var lower = Ink.Gradient(P(0, 0), P(0, -0.28f), new SKColor(0xA9, 0xE5, 0xFF), new SKColor(0x8E, 0xC5, 0xFF));
+        using var upper = Ink.Gradient(P(0, 0.3f), P(0, -0.05f), Palette.Wisteria, Palette.SparklePink);
+        using var lower = Ink.Gradient(P(0, 0), P(0, -0.28f), Palette.IceBlue, Palette.Spa.WingBlue);
         foreach (var side in new[] { -1f, 1f })
         {
             using var top = new SKPath();
@@ -606,7 +598,7 @@ public sealed class SpaArt
             bottom.CubicTo(side * 0.12f, -0.32f, side * 0.03f, -0.16f, 0, 0);
             bottom.Close();
             Shape(c, bottom, lower, 0.03f, 0);
-            using var spot = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0xC0));
+            using var spot = Ink.Fill(Palette.White.WithAlpha(0xC0));
             c.DrawCircle(side * 0.22f, 0.17f, 0.045f, spot);
         }
         using var body = Ink.RoundRect(-0.035f, -0.2f, 0.07f, 0.36f, 0.035f);
@@ -637,7 +629,7 @@ public sealed class SpaArt
         p.LineTo(-0.09f, 0.22f);
         p.LineTo(-0.22f, 0.22f);
         p.Close();
-        using var fill = Ink.Gradient(P(0, 0.45f), P(0, 0), new SKColor(0xFF, 0x8A, 0xC4), new SKColor(0xE9, 0x4C, 0x9C));
+        using var fill = Ink.Gradient(P(0, 0.45f), P(0, 0), Palette.Spa.ArrowTop, Palette.Spa.ArrowFoot);
         Shape(c, p, fill, 0.035f, 0.03f);
     });
 
@@ -660,7 +652,7 @@ public sealed class SpaArt
             c.DrawPath(arc, fold);
         }
         using var cuff = Ink.RoundRect(-0.18f, -0.96f, 0.54f, 0.2f, 0.08f);
-        using var lilac = Ink.Fill(new SKColor(0xC9, 0xB2, 0xFF));
+        using var lilac = Ink.Fill(Palette.Wisteria);
         Shape(c, cuff, lilac, 0.04f, 0);
         Gloss(c, -0.04f, -0.1f, 0.025f, 0.08f, 0xFF);
     });

@@ -20,8 +20,6 @@ public static class TreasureArt
     /// <summary>The ring designs by name: metal and topper.</summary>
     public static readonly string[] RingNames = { "ring-gold-heart", "ring-silver-round", "ring-rose-flower", "ring-gold-star" };
 
-    private static readonly SKColor Gold = Palette.Station.RingGold, Silver = Palette.Station.RingSilver, RoseGold = Palette.Station.RingRoseGold;
-
     /// <summary>Where a ring sits on finger <paramref name="n"/>: just above the palm, as a distance below the nail's centre (negative), in the hand's units.</summary>
     public static float RingSeat(int n)
     {
@@ -38,10 +36,10 @@ public static class TreasureArt
     {
         var (metal, cut, gem) = design switch
         {
-            0 => (Gold, "heart", Palette.Station.RingHeart),
-            1 => (Silver, "round", Palette.Station.RingRound),
-            2 => (RoseGold, "flower", Palette.White),
-            _ => (Gold, "star", Palette.Station.RingStar),
+            0 => (Palette.Station.RingGold, "heart", Palette.Station.RingHeart),
+            1 => (Palette.Station.RingSilver, "round", Palette.Station.RingRound),
+            2 => (Palette.Station.RingRoseGold, "flower", Palette.White),
+            _ => (Palette.Station.RingGold, "star", Palette.Station.RingStar),
         };
         var w = RingWidth;
         var bandY = RingHeight * 0.68f;
@@ -56,7 +54,7 @@ public static class TreasureArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, bandY - 0.05f), new SKPoint(0, bandY + 0.08f),
-                new[] { Icons.Shade(metal, 0.6f), metal, Icons.Shade(metal, -0.3f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp),
+                new SKColor[] { Icons.Shade(metal, 0.6f), metal, Icons.Shade(metal, -0.3f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp),
         };
         Ink.Outlined(c, band, shine, 0.022f, 0.03f);
         using (var glint = Ink.Stroke(Palette.White.WithAlpha(200), 0.012f))
@@ -88,7 +86,7 @@ public static class TreasureArt
                 using var p = Shapes.Circle(cx + MathF.Cos(a) * 0.062f, cy + MathF.Sin(a) * 0.062f, 0.042f);
                 Ink.Outlined(c, p, pearl, 0.014f, 0);
             }
-            using var bead = Ink.Fill(Gold);
+            using var bead = Ink.Fill(Palette.Station.RingGold);
             using var middle = Shapes.Circle(cx, cy, 0.03f);
             Ink.Outlined(c, middle, bead, 0.012f, 0);
             return;
@@ -118,7 +116,7 @@ public static class TreasureArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(m, cy - r * 0.4f), new SKPoint(m, cy + r * 0.45f),
-                new SKColor[] { Palette.PaleGold, Gold, Palette.Station.RingButtonFoot }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
+                new SKColor[] { Palette.PaleGold, Palette.Station.RingGold, Palette.Station.RingButtonFoot }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
         };
         Ink.Outlined(c, ring, metal, r * 0.07f, r * 0.06f);
         c.Save();
@@ -164,7 +162,7 @@ public static class TreasureArt
         arc.LineTo(0.73f, 0.52f - lift);
         using var plum = Ink.Stroke(Palette.Plum, 0.17f);
         c.DrawPath(arc, plum);
-        using var steel = Ink.Stroke(Silver, 0.095f);
+        using var steel = Ink.Stroke(Palette.Station.RingSilver, 0.095f);
         c.DrawPath(arc, steel);
         using var glint = Ink.Stroke(Palette.White.WithAlpha(210), 0.03f);
         using var top = new SKPath();
