@@ -6,11 +6,36 @@ using Raylib_cs;
 // It prints the same line the game prints when its first frame is drawn.
 // With `frames N` it then shows N more frames, unpaced, each only cleared and presented, and prints their
 // median and 99th percentile: the least a windowed frame costs on this display, for the frame benchmark.
+// With `paced P`, it runs until killed at 60 frames a second, each painting P window-sized pictures over the
+// clear, blended as the game blends: the floor of a game window that paints its whole frame every frame.
 var frames = args.Length == 2 && args[0] == "frames" && int.TryParse(args[1], out var n) && n > 0 ? n : 0;
+var paced = args.Length == 2 && args[0] == "paced" && int.TryParse(args[1], out var p) && p >= 0 ? p : -1;
 var pink = new Color(252, 228, 240, 255);
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (paced >= 0 ? ConfigFlags.VSyncHint : 0));
 Raylib.InitWindow(1280, 720, "floor");
+if (paced >= 0)
+{
+    Raylib.SetTargetFPS(60);
+    var image = Raylib.GenImageGradientLinear(1280, 720, 45, new Color(200, 120, 160, 200), new Color(90, 40, 110, 230));
+    var picture = Raylib.LoadTextureFromImage(image);
+    Raylib.UnloadImage(image);
+    Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
+    Console.Error.WriteLine("[floor] first frame drawn");
+    for (var f = 0; !Raylib.WindowShouldClose(); f++)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(pink);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Moved a pixel a frame, so no layer of the driver can keep one frame for the next.
+        for (var i = 0; i < paced; i++) Raylib.DrawTexture(picture, (f + i) % 2, 0, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndDrawing();
+    }
+    Raylib.UnloadTexture(picture);
+    Raylib.CloseWindow();
+    return;
+}
 Raylib.BeginDrawing();
 Raylib.ClearBackground(pink);
 Raylib.EndDrawing();

@@ -49,6 +49,15 @@ public sealed class AudioOpening : IAudioOutput, IDisposable
             if (ReferenceEquals(_held[i].Source, source)) _held[i] = _held[i] with { Volume = volume };
     }
 
+    private bool _hushed, _deviceHushed;
+
+    /// <summary>Silences the whole output (or lets it be heard again) without stopping anything; applied as the device opens.</summary>
+    public void Hush(bool quiet)
+    {
+        _hushed = quiet;
+        if (Device is { } device && _deviceHushed != quiet) device.Hush(_deviceHushed = quiet);
+    }
+
     /// <summary>Once a frame, on the game thread: feeds the device, or takes it over once it has opened.</summary>
     public void Update()
     {
@@ -58,6 +67,7 @@ public sealed class AudioOpening : IAudioOutput, IDisposable
         Device = _opening.IsCompletedSuccessfully ? _opening.Result : null;
         if (Device is { } opened)
         {
+            if (_hushed) opened.Hush(_deviceHushed = true);
             foreach (var (source, clip, loop, volume) in _held)
                 if (!source.IsRemoved) opened.Play(source, clip, loop, volume);
             Opened?.Invoke();
@@ -79,4 +89,6 @@ public sealed class AudioOpening : IAudioOutput, IDisposable
 public interface IFrameAudio : IAudioOutput, IDisposable
 {
     void Update();
+    /// <summary>Silences everything playing and to come, in time (or lets it be heard again).</summary>
+    void Hush(bool quiet) { }
 }

@@ -25,6 +25,8 @@ public sealed class RaylibAudio : IFrameAudio
     private readonly Dictionary<(AudioSource Source, AudioClip Clip), Voice> _voices = new();
     private readonly List<(AudioSource, AudioClip)> _gone = new();
 
+    private const int MusicBufferFrames = 4096;
+
     private RaylibAudio() { }
 
     /// <summary>Opens the audio device; null (and one line in the log) when there is none.</summary>
@@ -35,6 +37,9 @@ public sealed class RaylibAudio : IFrameAudio
             if (QuietNative.Run(() => { RL.InitAudioDevice(); return RL.IsAudioDeviceReady(); }))
             {
                 Limiter.Attach();
+                // Music is fed a tenth of a second ahead rather than a thirtieth: a window at rest loops only
+                // thirty times a second, and the tune must not run dry between two of them.
+                RL.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
                 return new RaylibAudio();
             }
             log.Info("no audio device could be opened; the game runs silently");
@@ -97,6 +102,8 @@ public sealed class RaylibAudio : IFrameAudio
             else RL.SetSoundVolume(v.Alias, volume);
         }
     }
+
+    public void Hush(bool quiet) => RL.SetMasterVolume(quiet ? 0f : 1f);
 
     /// <summary>Once a frame: feeds the music streams and lets go of the voices of removed sources.</summary>
     public void Update()

@@ -40,6 +40,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly FontBook _font;
     private readonly SceneDrawer _drawer;
     private readonly StillFrame _still = new();
+    private readonly Calm _calm = new();
+    private int _fps;
     private bool _patchedOnce;
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
@@ -66,6 +68,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (options.FitToScreen) FitToMonitor(options.Width, options.Height);
         RL.SetExitKey(KeyboardKey.Null);
         if (options.TargetFps > 0) RL.SetTargetFPS(options.TargetFps);
+        _fps = Math.Max(0, options.TargetFps);
         if (options.FullScreen) ToggleFullScreen();
         Rlgl.DisableBackfaceCulling();
         // The typeface is found and rasterised on a worker while the scene builds, sized so the largest
@@ -110,7 +113,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     public bool QuitRequested => RL.WindowShouldClose();
 
-    public float FrameDelta() => RL.GetFrameTime();
+    /// <summary>Keeps the window quiet when painting would show nothing new.</summary>
+    public Calm Calm => _calm;
+
+    // Timed here, not by the window library: a frame left unpainted never reaches its frame clock.
+    public float FrameDelta() => _calm.FrameDelta();
 
     public void SampleInput(Runtime runtime)
     {
@@ -125,6 +132,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             changed = true;
         }
         if (changed) WindowChanged?.Invoke();
+        if (_calm.Watch() | changed) _calm.Forget();
+        // A minimised window is silent; its music goes on in time underneath, and is heard again as it comes back.
+        Audio?.Hush(_calm.Seen == Calm.Look.Hidden);
         Audio?.Update();
 
         var show = runtime.Pointer.CursorVisible;
@@ -173,12 +183,41 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             _drawer.ForgetGroups();
             _textures.SceneChanged(_scene);
         }
+        // Cached groups are brought up to date first, each in a target of its own. A hidden window only
+        // looks at what it would show now and then, to keep its pictures.
+        if (!_drewFirst || _calm.Seen != Calm.Look.Hidden || _calm.Skipped % 15 == 0) _drawer.Prepare(runtime, _targetW, _targetH);
+        var (x, y) = FrameOrigin;
+        var place = (x, y, RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (_drewFirst && _calm.MaySkip(_drawer.Pieces, _drawer.FrameSignature, _drawer.FrameKeepable, place))
+        {
+            // What the window shows stays; its pictures are still in use.
+            _drawer.KeepTextures();
+            _textures.EndFrame();
+            SetIconIfDrawn();
+            _calm.Skip(_fps);
+            return;
+        }
         // Straight into the window's letterbox, clipped to it: a software rasteriser pays for every pixel
         // twice when the frame goes through a target first. Screenshots draw the same frame into one.
         RL.BeginDrawing();
-        // Cached groups are brought up to date first, each in a target of its own.
-        _drawer.Prepare(runtime, _targetW, _targetH);
-        var (x, y) = FrameOrigin;
+        Paint(runtime, x, y);
+        RL.EndDrawing();
+        _calm.Painted(_drawer.Pieces, _drawer.FrameSignature, _drawer.FrameKeepable, place);
+        _textures.EndFrame();
+        SetIconIfDrawn();
+
+        if (!_drewFirst)
+        {
+            _drewFirst = true;
+            Memory.Tune();
+            Audio?.Start();
+            FirstFrameDrawn?.Invoke();
+        }
+    }
+
+    /// <summary>Paints the frame <see cref="SceneDrawer.Prepare"/> collected into the window's back buffer.</summary>
+    private void Paint(Runtime runtime, int x, int y)
+    {
         if (x > 0 || y > 0 || _targetW < RL.GetRenderWidth() || _targetH < RL.GetRenderHeight()) RL.ClearBackground(Bars);
         var fromBottom = RL.GetRenderHeight() - y - _targetH;
         // Only a heavy frame (one with cached groups) is kept: elsewhere drawing it again costs about what
@@ -212,17 +251,6 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             DrawScene(runtime, new Vector2(x, fromBottom));
             Rlgl.PopMatrix();
             RL.EndScissorMode();
-        }
-        RL.EndDrawing();
-        _textures.EndFrame();
-        SetIconIfDrawn();
-
-        if (!_drewFirst)
-        {
-            _drewFirst = true;
-            Memory.Tune();
-            Audio?.Start();
-            FirstFrameDrawn?.Invoke();
         }
     }
 
@@ -346,7 +374,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     }
 
     /// <summary>Paces frames to <paramref name="fps"/> a second (0: as fast as they can be drawn).</summary>
-    public void Pace(int fps) => RL.SetTargetFPS(fps);
+    public void Pace(int fps)
+    {
+        _fps = Math.Max(0, fps);
+        RL.SetTargetFPS(fps);
+    }
 
     /// <summary>Gives the window a new size (restoring it first if it is minimised); the next frame fits the picture to it.</summary>
     public void ResizeWindow(int width, int height)
@@ -362,6 +394,16 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>Saves what the window shows now, letterbox bars and all, as a PNG; false when it cannot.</summary>
     public bool CaptureWindow(string path)
     {
+        // A frame left unpainted may not be in the back buffer, which is what is read here: it is painted
+        // there again first (and not presented).
+        if (_calm.LastSkipped && _shown is not null)
+        {
+            _drawer.Prepare(_shown, _targetW, _targetH);
+            var (x, y) = FrameOrigin;
+            RL.BeginDrawing();
+            Paint(_shown, x, y);
+            Rlgl.DrawRenderBatchActive();
+        }
         var image = RL.LoadImageFromScreen();
         RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var ok = RL.ExportImage(image, path);
@@ -419,6 +461,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Dispose()
     {
         Audio?.Dispose();
+        _calm.Dispose();
         _still.Dispose();
         _drawer.Dispose();
         _textures.Dispose();
