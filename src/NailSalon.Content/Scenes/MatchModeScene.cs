@@ -76,7 +76,7 @@ public static class MatchModeScene
     {
         var track = station.pattern_scaler;
         var slider = track.Require<Slider>();
-        var width = track.Require<HitArea>().Size.X;
+        var width = slider.TrackWidth;
         float X(float v) => -width / 2 + (v - slider.MinValue) / (slider.MaxValue - slider.MinValue) * width;
         var from = X(Pattern_Scaler_Script.GoodMin);
         var to = X(Pattern_Scaler_Script.GoodMax);

@@ -486,9 +486,10 @@ public sealed class StationRig
     {
         const float width = 2.4f;
         var o = _scene.SpriteObj("Pattern_Slider", StationArt.SliderTrack(_kit, width), OrderPanel, main, 3.2f, -0.05f);
-        o.AddComponent(new HitArea { Size = new Vector2(width, 0.8f) });
         var knob = _scene.SpriteObj("Pattern_Slider_Knob", StationArt.SliderKnob(_kit), OrderPanel + 2, o).At(SliderPart.Knob);
-        var slider = o.AddComponent(new Slider { MinValue = PatternScale.Min, MaxValue = PatternScale.Max, Handle = knob.Transform });
+        // The touch reaches past both ends by the knob's width, so the knob is taken wherever it stands.
+        o.AddComponent(new HitArea { Size = new Vector2(width + knob.Require<SpriteRenderer>().Sprite!.Size.X, 0.8f) });
+        var slider = o.AddComponent(new Slider { MinValue = PatternScale.Min, MaxValue = PatternScale.Max, Handle = knob.Transform, Track = width });
         slider.Value = PatternScale.Start;
         Station.pattern_scaler = o;
         o.SetActive(false);

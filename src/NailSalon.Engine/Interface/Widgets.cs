@@ -185,8 +185,14 @@ public sealed class Slider : Component
 
     public float Normalized => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
 
+    /// <summary>
+    /// The length the knob travels, in local units, centred on the object; none means the touch area's width.
+    /// A touch area wider than the track lets a finger on the knob at either end take hold of it.
+    /// </summary>
+    public float? Track { get; set; }
+
     // Safe before the slider is attached (object initialisers may set Value and Handle).
-    private float TrackWidth => Object?.GetComponent<HitArea>()?.Size.X ?? 1f;
+    public float TrackWidth => Track ?? Object?.GetComponent<HitArea>()?.Size.X ?? 1f;
 
     protected override void Start() => PlaceHandle();
 

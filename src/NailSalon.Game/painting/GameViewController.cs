@@ -70,6 +70,15 @@ public class GameViewController : Component
         }
     }
 
+    // Turned off mid-stroke (the stage moved on under a finger still painting): the stroke ends here, so the
+    // brush it brought out goes away instead of staying on screen with nothing to follow.
+    protected override void OnDisable()
+    {
+        if (!_isMouseDown || painterCanvas is null) return;
+        _isMouseDown = false;
+        FinishStroke();
+    }
+
     protected virtual void BeginStroke(System.Numerics.Vector3 screen) =>
         painterCanvas!.ClickDraw(screen, null, painterCanvas.penTex, painterCanvas.brushScale, painterCanvas.penMat, painterCanvas.renderTexture);
 

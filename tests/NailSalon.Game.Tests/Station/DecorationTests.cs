@@ -61,6 +61,22 @@ public class DecorationTests
         Assert.False(g.Station().pattern_design);
     }
 
+    [Theory]
+    [InlineData(0f, -0.2f)]  // at its leftmost place, held by its outer half, past the track's end
+    [InlineData(1f, 0.2f)]
+    public void A_drag_that_starts_on_the_knob_at_either_end_takes_it_along(float at, float onKnob)
+    {
+        var g = FreeStation.Open().OpenNail(0).ToPattern().Tap("Pattern_Button2");
+        var slider = g.Get<Slider>("Pattern_Slider");
+        slider.Value = slider.MinValue + at * (slider.MaxValue - slider.MinValue);
+        g.Frame();
+        var before = slider.Value;
+        var knob = g.Find("Pattern_Slider_Knob").Transform.Position;
+        var from = new Vector2(knob.X + onKnob, knob.Y);
+        g.Drag(from, from - new Vector2(MathF.Sign(onKnob) * 1f, 0), 0.3);
+        Assert.True(MathF.Abs(slider.Value - before) > 0.1f * (slider.MaxValue - slider.MinValue), $"the knob stayed at {slider.Value}");
+    }
+
     [Fact]
     public void A_second_sticker_replaces_the_first_and_starts_again_at_the_nail_start_point()
     {

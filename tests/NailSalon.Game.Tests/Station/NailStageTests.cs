@@ -158,4 +158,19 @@ public class NailStageTests
         Assert.False(s.pattern_scaler.ActiveSelf || s.pattern_color_panel.ActiveSelf || s.pattern_panel.ActiveSelf);
         Assert.True(s.sticker_panel.ActiveSelf);
     }
+    [Fact]
+    public void A_stroke_still_held_when_the_stage_moves_on_puts_the_brush_away()
+    {
+        var g = FreeStation.Open().OpenNail(1);
+        var s = g.Station();
+        var nail = g.Finger(1).Child(0).Require<SpriteRenderer>().WorldBounds.Center;
+        // Forward, and at once back on the nail painting, still held while the pattern stage comes in.
+        g.Tap("Pattern_Forward").Press(nail).MoveTo(nail + new Vector2(0.1f, 0.1f), 0.1);
+        Assert.True(s.brush.ActiveSelf, "the brush is out while the stroke is painted");
+        g.MoveTo(nail, 0.8);
+        Assert.True(s.pattern_panel.ActiveSelf);
+        Assert.False(s.brush.ActiveSelf, "the brush is put away with the stroke");
+        g.Release().Advance(0.5);
+        Assert.False(s.brush.ActiveSelf);
+    }
 }
