@@ -435,7 +435,7 @@ public static class Icons
         var (tr, tg, tb) = amount >= 0 ? (255f, 255f, 255f) : (58f, 20f, 64f);
         var t = MathF.Abs(amount);
         byte L(byte v, float to) => (byte)Math.Clamp((int)MathF.Round(v + (to - v) * t), 0, 255);
-        return new SKColor(L(c.Red, tr), L(c.Green, tg), L(c.Blue, tb), c.Alpha);
+        return new Tone(L(c.Red, tr), L(c.Green, tg), L(c.Blue, tb), c.Alpha);
     }
 
     private static string Hex(SKColor c) => $"{c.Red:x2}{c.Green:x2}{c.Blue:x2}";

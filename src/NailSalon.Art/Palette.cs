@@ -11,6 +11,9 @@ public readonly record struct Tone(byte R, byte G, byte B, byte A = 255)
 {
     public Tone WithAlpha(byte a) => this with { A = a };
 
+    /// <summary>An engine colour in whole 255ths, as the game hands it over.</summary>
+    public static Tone Of(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
     public static implicit operator SKColor(Tone t) => new(t.R, t.G, t.B, t.A);
     public static implicit operator Tone(SKColor c) => new(c.Red, c.Green, c.Blue, c.Alpha);
     public static implicit operator Color(Tone t) => Color.FromBytes(t.R, t.G, t.B, t.A);
@@ -271,6 +274,9 @@ public static class Palette
         public static readonly Tone MagicPaperFoot = new(0xFF, 0xE4, 0xF1);
         public static readonly Tone MagicSpeck = new(0xC9, 0xB2, 0xF5);
         public static readonly Tone GiftEdge = new(0xC3, 0xA5, 0xFF);
+        public static readonly Tone RainbowRed = new(0xFF, 0x5C, 0x7A);
+        public static readonly Tone RainbowGreen = new(0x5B, 0xD6, 0x7B);
+        public static readonly Tone RainbowBlue = new(0x4A, 0xA8, 0xFF);
         public static readonly Tone CandyDeep = new(0xFF, 0x6F, 0xAE);
         public static readonly Tone BunnyMintTop = new(0xD4, 0xF7, 0xE8);
         public static readonly Tone BunnyMintFoot = new(0xA8, 0xEC, 0xD0);

@@ -224,10 +224,10 @@ public static class PaintingArt
     {
         using (var sky = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), Palette.Painting.GardenSkyTop, Palette.Painting.GardenSkyFoot))
         using (var face = PaperShape(w, h)) c.DrawPath(face, sky);
-        var colours = new[] { 0xFF5C7Au, 0xFF9F43u, 0xFFD93Du, 0x5BD67Bu, 0x4AA8FFu, 0x9B6BF2u };
+        var colours = new SKColor[] { Palette.Painting.RainbowRed, Palette.Tangerine, Palette.Painting.FlowerCentre, Palette.Painting.RainbowGreen, Palette.Painting.RainbowBlue, Palette.Violet };
         for (var i = 0; i < colours.Length; i++)
         {
-            using var band = Ink.Stroke(new SKColor(colours[i] | 0xFF000000), 0.17f);
+            using var band = Ink.Stroke(colours[i], 0.17f);
             var r = 2.3f - i * 0.17f;
             c.DrawArc(new SKRect(w / 2 - r, h * 0.95f - r, w / 2 + r, h * 0.95f + r), 180, 180, false, band);
         }

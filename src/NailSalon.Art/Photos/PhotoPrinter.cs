@@ -127,7 +127,7 @@ public static class PhotoPrinter
         using var paint = new SKPaint
         {
             BlendMode = mode,
-            ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(tint.R8, tint.G8, tint.B8, tint.A8), SKBlendMode.Modulate),
+            ColorFilter = SKColorFilter.CreateBlendMode(Tone.Of(tint), SKBlendMode.Modulate),
         };
         c.DrawImage(img, SKRect.Create(src.X, src.Y, src.Width, src.Height), dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
         c.Restore();

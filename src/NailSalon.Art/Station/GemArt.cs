@@ -18,7 +18,8 @@ public static class GemArt
     /// <summary>The picture of a gem of <paramref name="cut"/> in <paramref name="colour"/>, named <paramref name="name"/>.</summary>
     public static Sprite Gem(ArtLibrary art, string name, string cut, Color colour)
     {
-        var c = new SKColor(colour.R8, colour.G8, colour.B8);
+        // The gem is always solid, whatever the alpha of the colour it is cut in.
+        var c = Tone.Of(colour).WithAlpha(255);
         return art.Draw(name, Side, Side, canvas => Draw(canvas, cut, c), density: 3.2f);
     }
 
