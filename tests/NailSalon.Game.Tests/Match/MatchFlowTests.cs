@@ -191,6 +191,24 @@ public class MatchFlowTests
         Assert.Equal(!passes, m.Station.polish_panel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, true)]    // the first 75 of every 25th pixel, and nothing else
+    [InlineData(false, false)]  // every pixel but those
+    public void The_polish_check_reads_every_25th_pixel_of_the_nail(bool sampled, bool passes)
+    {
+        var m = MatchPlay.Level(5).FindShape().OpenNail(1);
+        var target = m.Palette[m.PaletteIndex(m.Target.NailColor(1))];
+        m.PickPolish(m.Target.NailColor(1));
+        var canvas = m.Canvas();
+        for (var k = 0; k < canvas.Width * canvas.Height; k++)
+            if ((k % 25 == 0) == sampled && (!sampled || k < 75 * 25)) canvas.SetPixel(k % canvas.Width, k / canvas.Width, target);
+        canvas.MarkChanged();
+
+        m.Game.Tap("Done");
+        m.Game.Advance(0.4);
+        Assert.Equal(passes, m.Station.pattern_panel.ActiveSelf);
+    }
+
     [Fact]
     public void Choices_made_before_the_pattern_stage_is_ready_do_not_count()
     {

@@ -122,11 +122,11 @@ public class GateTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void Sums_drawn_at_the_extremes_all_have_an_answer_button(params bool[] tops)
+    [InlineData(1, 1, false)]
+    [InlineData(5, 4, true)]          // the largest sum: nine
+    [InlineData(1, 8, false, true)]
+    [InlineData(5, 1, true, false)]
+    public void Sums_drawn_at_the_extremes_all_have_an_answer_button(int first, int second, params bool[] tops)
     {
         var game = Play.New(random: new ExtremeRandom(tops)).Load(SceneTable.MainMenu).Advance(2.5);
         // Several gates in a row, so the turn away from the sum just asked is drawn at the extremes too.
@@ -134,6 +134,7 @@ public class GateTests
         {
             game.Tap("Rate").HoldGate();
             var g = game.Gate();
+            if (i == 0) Assert.Equal((first, second), (g.First, g.Second));
             Assert.True(g.First >= 1 && g.Second >= 1, $"{g.First} + {g.Second}");
             Assert.True(game.IsShown("Gate_Answer_Button" + g.Answer), $"no answer button for {g.First} + {g.Second}");
             game.Tap("Gate_Answer_Button" + g.Answer).Advance(1);
