@@ -78,6 +78,21 @@ public sealed class PhotoFolderTests : IDisposable
         Assert.True(File.Exists(fresh));
     }
 
+    [Theory]
+    [InlineData(4096, 1, true)]    // as wide as a photo of ours can be
+    [InlineData(1, 4096, true)]
+    [InlineData(4097, 1, false)]   // larger than any photo of ours
+    [InlineData(1, 4097, false)]
+    public void A_photo_up_to_4096_pixels_a_side_opens_and_a_larger_picture_does_not(int w, int h, bool opens)
+    {
+        Directory.CreateDirectory(_dir);
+        var name = PhotoFolder.NameFor(_now);
+        File.WriteAllBytes(Path.Combine(_dir, name), PhotoFolder.Encode(Plain(1, 2, 3, w, h)));
+        var picture = Folder().Open(name);
+        Assert.Equal(opens, picture is not null);
+        if (picture is not null) Assert.Equal((w, h), (picture.Width, picture.Height));
+    }
+
     [Fact]
     public void The_201st_photo_removes_the_oldest_and_nothing_that_is_not_a_photo()
     {
@@ -85,7 +100,7 @@ public sealed class PhotoFolderTests : IDisposable
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, "holiday.png"), "not ours");
         var names = new List<string>();
-        for (var i = 0; i < PhotoRules.MaxPhotos; i++)
+        for (var i = 0; i < 200; i++)
         {
             names.Add(album.Add(Plain((byte)i, 0, 0, 2, 2))!);
             _now = _now.AddSeconds(1);
@@ -94,7 +109,7 @@ public sealed class PhotoFolderTests : IDisposable
 
         var newest = album.Add(Plain(1, 2, 3, 2, 2));
         var kept = album.List();
-        Assert.Equal(PhotoRules.MaxPhotos, kept.Count);
+        Assert.Equal(200, kept.Count);
         Assert.DoesNotContain(names[0], kept);
         Assert.False(File.Exists(Path.Combine(_dir, names[0])));
         Assert.Equal(names[1], kept[0]);
