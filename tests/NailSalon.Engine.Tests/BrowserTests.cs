@@ -32,6 +32,20 @@ public class BrowserTests
     }
 
     [Theory]
+    [InlineData(120, false)]
+    [InlineData(121, true)]   // past 120 characters the log shows the start and how much more there was
+    [InlineData(5000, true)]
+    public void A_refused_address_is_shown_in_the_log_up_to_120_characters(int length, bool cut)
+    {
+        var url = "ftp://" + new string('x', length - 6);
+        var log = new MemoryLog();
+        new DesktopBrowser(log, _ => true).Open(url);
+        var line = Assert.Single(log.Lines);
+        if (cut) Assert.Contains($"{url[..120]}… ({length - 120} more characters)", line);
+        else Assert.Contains($"'{url}'", line);
+    }
+
+    [Theory]
     [InlineData("https://example.com/games?id=nail.salon&hl=en", "https://example.com/games?id=nail.salon&hl=en")]
     [InlineData("HTTP://Example.com/a b;rm -rf ~ `x` $(y) 'z' \"q\"|w", "http://example.com/a%20b;rm%20-rf%20~%20%60x%60%20$(y)%20'z'%20%22q%22%7Cw")]
     public void The_desktop_browser_passes_the_address_as_one_argument_without_a_shell(string url, string passed)
