@@ -16,6 +16,8 @@ public static class FreeModeScene
         var station = scene.Obj("Free_Mode").AddComponent(new Free_Mode_Script());
         var rig = StationRig.Build(scene, kit, station);
 
+        rig.Bind(StationSpots.Next.Name, station.next);
+        rig.Bind(StationSpots.Tick.Name, station.tick_btn);
         rig.Bind("Paint_Backward", station.paint_back);
         rig.Bind("Pattern_Forward", station.pattern_for);
         rig.Bind("Sticker_Forward", station.sticker_for);

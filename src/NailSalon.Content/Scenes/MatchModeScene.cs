@@ -18,6 +18,8 @@ public static class MatchModeScene
     {
         var station = scene.Obj("Match_Mode").AddComponent(new Match_Mode_Script());
         var rig = StationRig.Build(scene, kit, station);
+        rig.Bind(StationSpots.Next.Name, station.next);
+        rig.Bind(StationSpots.Tick.Name, station.tick_btn);
 
         // Match mode keeps its nail stars in the target view.
         scene.Find("Nail_Stars").SetActive(false);
@@ -38,15 +40,6 @@ public static class MatchModeScene
             finger.Require<SpriteButton>().Enabled = false;
             finger.Require<HitArea>().Enabled = false;
             finger.Require<SpriteRenderer>().Enabled = false;
-            var ring = finger.Child(FingerLayer.TapHint);
-            if (ring.GetComponent<NailHint>() is { } freeHint) ring.RemoveComponent(freeHint);
-            ring.AddComponent(new MatchNailHint
-            {
-                Hand = rig.MainHand.Require<SpriteRenderer>(),
-                Finger = finger.Require<HitArea>(),
-                Star = station.nail_stars[n].Require<Renderer>(),
-            });
-
             station.sticker_pos[n] = StickerStart;
             // The marker: a faint copy of the sticker at the spot it belongs, shown while the right one is held.
             var marker = finger.Child(FingerLayer.StickerCopy);

@@ -258,7 +258,8 @@ public sealed class StationRig
         Parked(StationSpots.More, Icon.More, 0.95f, LeftDock, () => s.more());
         Parked(StationSpots.Rate, Icon.Star, 0.95f, LeftDock, () => s.rate());
 
-        var next = Parked(StationSpots.Next, Icon.Forward, 1.15f, RightDock, () => s.next(), Palette.Leaf);
+        // "Next" and the tick lead somewhere else in each mode: the scene binds them.
+        var next = Parked(StationSpots.Next, Icon.Forward, 1.15f, RightDock, null, Palette.Leaf);
         next.AddComponent(Breathe.PressMe());
         Parked(StationSpots.PatternForward, Icon.Forward, NavSize, RightDock, null).AddComponent(Breathe.PressMe(0.05f));
         Parked(StationSpots.StickerForward, Icon.Forward, NavSize, RightDock, null).AddComponent(Breathe.PressMe(0.05f));
@@ -341,7 +342,7 @@ public sealed class StationRig
         anchor.Transform.LocalScale = new Vector3(spread, spread, 1);
         anchor.Transform.LocalEulerAngles = new Vector3(0, 0, turn / Angles.Deg2Rad);
         var cross = Parked(StationSpots.Cross, Icon.Cross, HomeButtonSize, anchor, () => Station.cross_btn());
-        var tick = Parked(StationSpots.Tick, Icon.Tick, HomeButtonSize, anchor, () => Station.tick_btn());
+        var tick = Parked(StationSpots.Tick, Icon.Tick, HomeButtonSize, anchor, null);
         foreach (var o in new[] { cross, tick })
         {
             o.Transform.LocalScale = new Vector3(1 / spread, 1 / spread, 1);
@@ -505,7 +506,7 @@ public sealed class StationRig
     {
         // Until the very first stroke, a bobbing brush over the open nail shows where to paint.
         var hint = _scene.SpriteObj("Paint_Hint", StationArt.PaintHint(_kit), OrderBrush + 5, null, ZoomTarget.X + 0.5f, ZoomTarget.Y - 0.3f);
-        hint.AddComponent(new PaintHint { Station = Station, Stage = Station.polish_panel });
+        hint.AddComponent(new PaintHint { Station = Station });
 
         var b = _scene.Obj("Brush", null, 2.5f, 0.5f);
         _scene.SpriteObj("Brush_Tip", StationArt.BrushTip(_kit), OrderBrush + 1, b).At(BrushPart.Tip).Require<SpriteRenderer>().Color = Engine.Color.Red;
@@ -528,7 +529,7 @@ public sealed class StationRig
             star.Require<SpriteRenderer>().Enabled = false;
             star.Transform.LocalScale = new Vector3(0, 0, 0);
             Station.nail_stars.Add(star);
-            MainHand.Child(n).Child(FingerLayer.TapHint).AddComponent(new NailHint { Hand = MainHand.Require<SpriteRenderer>(), Star = star.Require<Renderer>() });
+            MainHand.Child(n).Child(FingerLayer.TapHint).AddComponent(new NailHint { Station = Station, Nail = n });
         }
 
         // Beside the hand, so the nail just finished stays in sight while it is praised.

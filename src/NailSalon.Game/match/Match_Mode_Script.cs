@@ -39,8 +39,6 @@ public sealed class Match_Mode_Script : DesignStation
         yield return CloseUpNail(n);
     }
 
-    // ---- Scene start ----
-
     protected override void Start()
     {
         // Opened straight from the command line there is no route yet; this scene is the match station.
@@ -72,18 +70,16 @@ public sealed class Match_Mode_Script : DesignStation
 
         for (var n = 0; n < 5; n++)
         {
-            foreach (var c in palette)
-                if (ColorText.Of(c) == g.NailColor(n))
-                    foreach (var t in TargetNails(n)) Pictures.Tint(t.Child(TargetNailLayer.Polish), c);
-            foreach (var p in nails_pattern)
-                if (p.Name == g.Pattern(n))
-                    foreach (var t in TargetNails(n)) Pictures.SetSprite(t.Child(TargetNailLayer.Pattern), p);
-            foreach (var c in palette)
-                if (ColorText.Of(c) == g.PatternColor(n))
-                    foreach (var t in TargetNails(n)) Pictures.Tint(t.Child(TargetNailLayer.Pattern), c);
-            foreach (var s in stickers)
-                if (s.Name == g.Sticker(n))
-                    foreach (var t in TargetNails(n)) Pictures.SetSprite(t.Child(TargetNailLayer.Sticker), s);
+            // Colours by their text, pictures by their name; a value the scene does not have leaves the layer as it is.
+            foreach (var t in TargetNails(n))
+            {
+                var polish = t.Child(TargetNailLayer.Polish);
+                var pattern = t.Child(TargetNailLayer.Pattern);
+                foreach (var c in palette.Where(c => ColorText.Of(c) == g.NailColor(n))) Pictures.Tint(polish, c);
+                foreach (var p in nails_pattern.Where(p => p.Name == g.Pattern(n))) Pictures.SetSprite(pattern, p);
+                foreach (var c in palette.Where(c => ColorText.Of(c) == g.PatternColor(n))) Pictures.Tint(pattern, c);
+                foreach (var s in stickers.Where(s => s.Name == g.Sticker(n))) Pictures.SetSprite(t.Child(TargetNailLayer.Sticker), s);
+            }
         }
 
         // Until the shape is found the nails stay locked; the shape button hops now and then to say "start here".
@@ -91,8 +87,6 @@ public sealed class Match_Mode_Script : DesignStation
         Repeat(PulseShapeButton, 1.5f, 2.5f);
         if (pattern_scaler.GetComponentInChildren<Slider>() is { } slider) slider.Released += SizeLetGo;
     }
-
-    // ---- The target view's size ----
 
     public void big_size_big()
     {
@@ -117,8 +111,6 @@ public sealed class Match_Mode_Script : DesignStation
         a = 0;
     }
 
-    // ---- Judging ----
-
     /// <summary>
     /// "Right_Sound" or "Wrong_Sound" after a choice. The pressed control answers too: a happy hop and a
     /// sparkle (another on the nail, or over the hand for <paramref name="hand"/>) when right, a gentle
@@ -133,7 +125,7 @@ public sealed class Match_Mode_Script : DesignStation
         if (!right) marks.Wrong(control);
         // On the nail where its sticker belongs (inside every shape, long or short); over the hand for the hand;
         // on the hand view the shape's own sparkles are already on every nail.
-        else if (main_panel.ActiveSelf) marks.Right(control, Flat(Layer(child_no2, FingerLayer.StickerCopy).Transform.Position));
+        else if (Stage != StationStage.HandView) marks.Right(control, Flat(Layer(child_no2, FingerLayer.StickerCopy).Transform.Position));
         else marks.Right(control, hand ? MainHand.Require<SpriteRenderer>().WorldBounds.Center : null);
     }
 
@@ -176,16 +168,49 @@ public sealed class Match_Mode_Script : DesignStation
         return dr * dr + dg * dg + db * db + da * da < 9.9999994e-11f;
     }
 
-    public override void hand_btn()
+    protected override void Answer(Choice choice)
     {
-        ApplyNextHand();
-        Judge(MainHand.Require<SpriteRenderer>().Sprite?.Name == Target.hand_color, hand: true);
+        switch (choice)
+        {
+            case Choice.Hand:
+                Judge(MainHand.Require<SpriteRenderer>().Sprite?.Name == Target.hand_color, hand: true);
+                break;
+            case Choice.Shape:
+                ShapeGate();
+                break;
+            case Choice.Polish:
+                Judge(ColorText.Of(polish_select) == Target.NailColor(child_no));
+                break;
+            case Choice.Pattern:
+                JudgePattern(Pictures.NameOf(Interface.CurrentSelection!.Child(PatternButtonPart.Picture)) == Target.Pattern(child_no));
+                break;
+            case Choice.PatternColour:
+                var c = Pictures.ColorOf(Layer(child_no2, FingerLayer.Pattern));
+                JudgePattern(ColorText.Of(c) == Target.PatternColor(child_no));
+                pattern_design_color = SameColor(c, Pictures.ColorOf(CloseUpNail(child_no).Child(TargetNailLayer.Pattern)));
+                break;
+            case Choice.Sticker:
+                var right = Pictures.NameOf(Interface.CurrentSelection!) == Target.Sticker(child_no);
+                Judge(right);
+                if (!right) PointAtSticker();
+                break;
+        }
     }
 
-    public override void nail_change_btn()
+    private void JudgePattern(bool right)
     {
-        ApplyShape(nail);
-        AdvanceShape();
+        Judge(right);
+        if (!right) PointAtPattern();
+    }
+
+    protected override DragBehaviour NewStickerDrag() => new Drag();
+
+    /// <summary>
+    /// The nails stay locked until the shape is the target's: then the nails still to do sparkle and open, and
+    /// the shape button rests; any other shape locks them again.
+    /// </summary>
+    private void ShapeGate()
+    {
         if (Pictures.NameOf(Layer(0, FingerLayer.Shape)) == Pictures.NameOf(TargetFinger(0).Child(TargetHolderPart.Nail)))
         {
             Judge(true);
@@ -218,50 +243,51 @@ public sealed class Match_Mode_Script : DesignStation
         Feedback.Hop(b);
     }
 
-    // ---- Opening a nail ----
-
-    public override void fingers_btn()
+    protected override void At(NailMoment moment)
     {
-        button_sound();
-        PickOpenNail();
-        ZoomToOpenNail();
-        StartSequence(fingers_wait());
-    }
-
-    // The open nail's sparkles have done their job of inviting the tap.
-    protected override void MarkOpenFinger(SceneObject finger) => finger.Child(FingerLayer.Sparkles).Require<ParticleEmitter>().Stop();
-
-    protected override void SetFingerAside(SceneObject finger)
-    {
-        finger.Child(FingerLayer.Highlight).SetActive(false);
-        base.SetFingerAside(finger);
-    }
-
-    protected override void ShowOpenFinger(SceneObject finger)
-    {
-        base.ShowOpenFinger(finger);
-        var glow = finger.Child(FingerLayer.Highlight);
-        glow.SetActive(true);
-        glow.Require<SpriteRenderer>().Enabled = true;
-    }
-
-    // "Next" is not on show while a level is played; "Done" comes in for the polish check.
-    protected override void MakeWayForNail()
-    {
-        Park(StationSpots.Home, 0.3f, true);
-        Show(StationSpots.Done, 0.3f);
-    }
-
-    // The target view turns to the close-up of the same nail.
-    protected override void NailInView()
-    {
-        TargetHand.SetActive(false);
-        hand_hint2.SetActive(true);
-        CloseUp(child_no).SetActive(true);
+        switch (moment)
+        {
+            // "Done" comes in for the polish check.
+            case NailMoment.Zooming:
+                Show(StationSpots.Done, 0.3f);
+                break;
+            // The target view turns to the close-up of the same nail.
+            case NailMoment.InView:
+                TargetHand.SetActive(false);
+                hand_hint2.SetActive(true);
+                CloseUp(child_no).SetActive(true);
+                break;
+            case NailMoment.Finishing:
+                win_sound_play();
+                Find("Sparkles").Require<ParticleEmitter>().Play();
+                break;
+            case NailMoment.Done:
+                nails_done[child_no] = true;
+                break;
+            // The nails still to do sparkle and open; the finished ones rest.
+            case NailMoment.Starred:
+                for (var n = 0; n < 5; n++)
+                {
+                    var sparkles = Layer(n, FingerLayer.Sparkles).Require<ParticleEmitter>();
+                    if (nails_done[n]) sparkles.Stop(); else sparkles.Play();
+                    SetPressable(Finger(n), !nails_done[n]);
+                }
+                break;
+            // The target view is the whole target hand again.
+            case NailMoment.Closing:
+                EntrySound();
+                hand_hint2.SetActive(false);
+                for (var i = 0; i < hand_hint2.ChildCount; i++) hand_hint2.Child(i).SetActive(false);
+                TargetHand.SetActive(true);
+                break;
+            case NailMoment.Closed:
+                Park(StationSpots.Done, 0.3f, true);
+                break;
+        }
     }
 
     // The target grows for a good look, its close-up shows the polish to copy, and the panel comes up.
-    protected override IEnumerable<Wait> BringPolishPanel()
+    protected override IEnumerable<Wait> PolishStageComesIn()
     {
         main_hand_hint.Transform.Scale(BigSize, 0.5f).Ease(Ease.Linear);
         yield return Wait.Seconds(0.8);
@@ -275,15 +301,7 @@ public sealed class Match_Mode_Script : DesignStation
         yield return Wait.Seconds(0.7);
 
         main_hand_hint.Transform.Scale(NormalSize, 0.5f).Ease(Ease.Linear);
-        Slide(polish_panel, PanelOn, 0.3f);
-    }
-
-    // ---- Polish ----
-
-    public override void polish_color()
-    {
-        var c = PickPolish();
-        Judge(ColorText.Of(c) == Target.NailColor(child_no));
+        BringPanel(polish_panel, 0.3f);
     }
 
     /// <summary>The polish check: enough of the open nail's canvas painted in the target colour.</summary>
@@ -348,19 +366,15 @@ public sealed class Match_Mode_Script : DesignStation
         glow.Show(pixels, canvas.Width, canvas.Height, target, glowColour);
     }
 
-    public override void polish_done()
+    public void polish_done()
     {
         // The coat flows over the rest of the nail while the stage moves on.
         selected_object?.GetComponentInChildren<MissingPolishGlow>()?.Hide();
         if (selected_object is { } painter) PolishSweep.Over(painter, polish_select);
         Park(StationSpots.Done, 0.3f, true);
-        SetDrawing(child_no2, false);
-        brush.SetActive(false);
-        polish_panel.SetActive(false);
-        pattern_panel.SetActive(true);
+        PolishToPattern();
         win_sound_play();
         Find("Sparkles").Require<ParticleEmitter>().Play();
-        pattern_color_panel.SetActive(true);
         Slide(polish_panel, StationSpots.PanelDone, 0.3f);
         Slide(pattern_panel, PanelOn, 0.3f);
         EntrySound();
@@ -370,7 +384,7 @@ public sealed class Match_Mode_Script : DesignStation
         StartSequence(wait1());
     }
 
-    public override IEnumerator<Wait> wait1()
+    public IEnumerator<Wait> wait1()
     {
         yield return Wait.Seconds(0.5);
         main_hand_hint.Transform.Scale(BigSize, 0.5f).Ease(Ease.Linear);
@@ -392,8 +406,6 @@ public sealed class Match_Mode_Script : DesignStation
                 foreach (var b in panel.Child(i).GetComponents<Button>()) b.Interactable = on;
     }
 
-    // ---- Pattern ----
-
     protected override void Update()
     {
         if (!main_pattern_helper && pattern_design_color && pattern_design)
@@ -404,35 +416,12 @@ public sealed class Match_Mode_Script : DesignStation
         LevelWin();
     }
 
-    public override void pattern_btn()
+    public void pattern_done()
     {
-        SetPatternScaling(true);
-        var right = Pictures.NameOf(Interface.CurrentSelection!.Child(PatternButtonPart.Picture)) == Target.Pattern(child_no);
-        Judge(right);
-        if (!right) PointAtPattern();
-        ApplyPattern();
-    }
-
-    public override void pattern_color_btn()
-    {
-        var c = PickPatternColor();
-        var right = ColorText.Of(c) == Target.PatternColor(child_no);
-        Judge(right);
-        if (!right) PointAtPattern();
-        PreviewPatterns(c);
-        pattern_design_color = SameColor(Pictures.ColorOf(Layer(child_no2, FingerLayer.Pattern)), Pictures.ColorOf(CloseUpNail(child_no).Child(TargetNailLayer.Pattern)));
-    }
-
-    public override void pattern_done()
-    {
-        SetPatternScaling(false);
-        pattern_scaler.SetActive(false);
-        pattern_color_panel.SetActive(false);
-        pattern_panel.SetActive(false);
+        PatternToSticker();
         win_sound_play();
         Find("Sparkles").Require<ParticleEmitter>().Play();
         Slide(pattern_panel, StationSpots.PanelDone, 0.3f);
-        sticker_panel.SetActive(true);
         Slide(sticker_panel, PanelOn, 0.3f);
         EntrySound();
         StartSequence(wait2());
@@ -448,84 +437,9 @@ public sealed class Match_Mode_Script : DesignStation
         yield return Wait.Seconds(0.5);
     }
 
-    // ---- Sticker ----
-
-    public override void sticker_btn()
-    {
-        var sticker = ResetSticker();
-        AttachStickerDrag(sticker);
-        var right = Pictures.NameOf(Interface.CurrentSelection!) == Target.Sticker(child_no);
-        Judge(right);
-        if (!right) PointAtSticker();
-        ApplySticker();
-    }
-
-    protected override void AttachStickerDrag(SceneObject sticker)
-    {
-        if (sticker.GetComponent<Drag>() is null) sticker.AddComponent<Drag>();
-    }
-
     /// <summary>Whether a sticker shows the open nail's target sticker (by picture name).</summary>
     public bool StickerMatches(SceneObject sticker) =>
         Pictures.NameOf(CloseUpNail(child_no).Child(TargetNailLayer.Sticker)) == Pictures.NameOf(sticker);
-
-    // ---- Finishing a nail ----
-
-    public override void all_done() => StartSequence(main_wait());
-
-    public override IEnumerator<Wait> main_wait()
-    {
-        win_sound_play();
-        Find("Sparkles").Require<ParticleEmitter>().Play();
-        yield return Wait.Seconds(0.5);
-
-        nails_done[child_no] = true;
-        hand_back_btn();
-        yield return Wait.Seconds(1);
-
-        Find("Big_Star").Require<SpriteRenderer>().Enabled = true;
-        yield return Wait.Seconds(1);
-
-        Find("Big_Star").Require<SpriteRenderer>().Enabled = false;
-        var star = nail_stars[child_no];
-        star.Require<SpriteRenderer>().Enabled = true;
-        star.Transform.Scale(new Vector3(0.7f, 0.7f, 0), 0.3f).Ease(Ease.Linear);
-        for (var n = 0; n < 5; n++)
-        {
-            var sparkles = Layer(n, FingerLayer.Sparkles).Require<ParticleEmitter>();
-            if (nails_done[n]) sparkles.Stop(); else sparkles.Play();
-            SetPressable(Finger(n), !nails_done[n]);
-        }
-    }
-
-    public override IEnumerator<Wait> hand_back_wait()
-    {
-        yield return Wait.Seconds(0.2);
-
-        brush.SetActive(false);
-        MainHand.Require<SpriteRenderer>().Enabled = true;
-        Park(StationSpots.HandBack, 0.3f, true);
-        ParkPanels();
-        EntrySound();
-        hand_hint2.SetActive(false);
-        for (var i = 0; i < hand_hint2.ChildCount; i++) hand_hint2.Child(i).SetActive(false);
-        TargetHand.SetActive(true);
-        yield return Wait.Seconds(0.3);
-
-        var hand = MainHand;
-        for (var i = 0; i < hand.ChildCount; i++)
-        {
-            var f = hand.Child(i);
-            SetDrawing(i, false);
-            f.SetActive(true);
-            f.Child(FingerLayer.Highlight).Require<SpriteRenderer>().Enabled = false;
-            SetPressable(f, true);
-        }
-        ShowHandViewButtons(0.3f);
-        Park(StationSpots.Done, 0.3f, true);
-    }
-
-    // ---- The level win ----
 
     private void LevelWin()
     {
@@ -536,16 +450,8 @@ public sealed class Match_Mode_Script : DesignStation
         all_nail_main_helper = true;
         for (var n = 0; n < 5; n++) SetPressable(Finger(n), false);
         HideSideButtons();
-        main_panel.SetActive(false);
-        polish_panel.SetActive(false);
-        pattern_panel.SetActive(false);
-        sticker_panel.SetActive(false);
-        pattern_scaler.SetActive(false);
+        ParkPanels();
         main_hand_hint.SetActive(false);
-        Slide(sticker_panel, PanelOff, 0.2f);
-        Slide(pattern_panel, PanelOff, 0.2f);
-        Slide(polish_panel, PanelOff, 0.2f);
-        pattern_color_panel.SetActive(false);
         Show(StationSpots.More, 0.3f, true);
         Show(StationSpots.Rate, 0.3f, true);
         Slide(StationSpots.Camera, StationSpots.CameraOnWin, 0.3f, true);
@@ -564,9 +470,7 @@ public sealed class Match_Mode_Script : DesignStation
 
     public void win_sound_play() => Find("Win_Sound" + Random.Range(1, 5)).Require<AudioSource>().Play();
 
-    // ---- Leaving the level ----
-
-    public override void next()
+    public void next()
     {
         button_sound();
         Target.scene_name = Routes.Selection;
@@ -574,7 +478,7 @@ public sealed class Match_Mode_Script : DesignStation
         Runtime.LoadScene(SceneTable.Loading);
     }
 
-    public override void tick_btn() => StartSequence(TickPopUp());
+    public void tick_btn() => StartSequence(TickPopUp());
 
     private IEnumerator<Wait> TickPopUp()
     {

@@ -6,11 +6,13 @@ namespace NailSalon.Game;
 // Finishing a nail: its star, and the way back to the whole hand.
 public abstract partial class DesignStation
 {
-    public virtual void all_done() => StartSequence(main_wait());
+    public void all_done() => StartSequence(main_wait());
 
-    public virtual IEnumerator<Wait> main_wait()
+    public IEnumerator<Wait> main_wait()
     {
+        At(NailMoment.Finishing);
         yield return Wait.Seconds(0.5);
+        At(NailMoment.Done);
         hand_back_btn();
         yield return Wait.Seconds(1);
         Find("Big_Star").Require<SpriteRenderer>().Enabled = true;
@@ -19,6 +21,7 @@ public abstract partial class DesignStation
         var star = nail_stars[child_no2];
         star.Require<Renderer>().Enabled = true;
         star.Transform.Scale(new Vector3(0.7f, 0.7f, 0), 0.3f).Ease(Ease.Linear);
+        At(NailMoment.Starred);
     }
 
     public void hand_back_btn()
@@ -32,18 +35,17 @@ public abstract partial class DesignStation
         StartSequence(hand_back_wait());
     }
 
-    public virtual IEnumerator<Wait> hand_back_wait()
+    public IEnumerator<Wait> hand_back_wait()
     {
         yield return Wait.Seconds(0.2);
 
+        Leave(StationStage.HandView);
         brush.SetActive(false);
         MainHand.Require<SpriteRenderer>().Enabled = true;
         Park(StationSpots.HandBack, 0.3f, true);
         ParkPanels();
-        Park(StationSpots.PaintBackward, 0.3f);
-        Park(StationSpots.StickerForward, 0.3f);
-        Park(StationSpots.PatternBackward, 0.3f);
-        Park(StationSpots.PatternForward, 0.3f);
+        foreach (var arrow in StageArrows) Park(arrow, 0.3f);
+        At(NailMoment.Closing);
         yield return Wait.Seconds(0.3);
 
         var hand = MainHand;
@@ -53,15 +55,19 @@ public abstract partial class DesignStation
             SetDrawing(i, false);
             f.SetActive(true);
             f.Require<SpriteRenderer>().Enabled = false;
-            f.Child(FingerLayer.Highlight).SetActive(false);
+            var glow = f.Child(FingerLayer.Highlight);
+            glow.SetActive(false);
+            glow.Require<SpriteRenderer>().Enabled = false;
             SetPressable(f, true);
         }
         ShowHandViewButtons(0.3f);
-        if (ShowNextOnReturn) Show(StationSpots.Next, 0.3f, true);
+        Arrive();
+        At(NailMoment.Closed);
     }
 
-    /// <summary>Whether "Next" comes back with the hand view.</summary>
-    protected virtual bool ShowNextOnReturn => false;
+    /// <summary>The arrows between a nail's stages (free mode brings them on; both park them with the nail).</summary>
+    protected static readonly StationSpot[] StageArrows =
+        { StationSpots.PaintBackward, StationSpots.StickerForward, StationSpots.PatternBackward, StationSpots.PatternForward };
 
     /// <summary>Main panel and stage panels hidden, the three stage panels slid off, the colour panel hidden.</summary>
     protected void ParkPanels()

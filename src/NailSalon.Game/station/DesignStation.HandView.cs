@@ -5,7 +5,7 @@ namespace NailSalon.Game;
 // The hand view: background, skin and nail shape, and the side column.
 public abstract partial class DesignStation
 {
-    public virtual void bg_btn()
+    public void bg_btn()
     {
         button_sound();
         if (bg_no < bgz.Count)
@@ -16,10 +16,10 @@ public abstract partial class DesignStation
         if (bg_no == bgz.Count) bg_no = 0;
     }
 
-    public virtual void hand_btn()
+    public void hand_btn()
     {
-        button_sound();
         ApplyNextHand();
+        Answer(Choice.Hand);
     }
 
     /// <summary>Shows the next hand and its finger skins; false (nothing changed) for an unknown hand picture.</summary>
@@ -39,14 +39,21 @@ public abstract partial class DesignStation
         return true;
     }
 
-    // ---- Nail shape ----
-
-    public virtual void nail_change_btn()
+    public void nail_change_btn()
     {
-        button_sound();
         ApplyShape(nail);
         AdvanceShape();
-        for (var n = 0; n < 5; n++) Layer(n, FingerLayer.Sparkles).Require<ParticleEmitter>().Play();
+        Answer(Choice.Shape);
+    }
+
+    /// <summary>Sets the sparkles of every nail going, or stops them.</summary>
+    protected void SparkleAll(bool on)
+    {
+        for (var n = 0; n < 5; n++)
+        {
+            var sparkles = Layer(n, FingerLayer.Sparkles).Require<ParticleEmitter>();
+            if (on) sparkles.Play(); else sparkles.Stop();
+        }
     }
 
     /// <summary>All five nails take shape <paramref name="i"/>: picture, overlay, mask and the painter's mask. Paint stays.</summary>

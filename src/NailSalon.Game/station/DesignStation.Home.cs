@@ -7,7 +7,7 @@ public abstract partial class DesignStation
 {
     public void home() => StartSequence(HomeSequence());
 
-    protected virtual IEnumerator<Wait> HomeSequence()
+    private IEnumerator<Wait> HomeSequence()
     {
         button_sound();
         yield return Wait.Seconds(0.2);
@@ -24,7 +24,7 @@ public abstract partial class DesignStation
 
     public void cross_btn() => StartSequence(CrossSequence());
 
-    protected virtual IEnumerator<Wait> CrossSequence()
+    private IEnumerator<Wait> CrossSequence()
     {
         button_sound();
         yield return Wait.Seconds(0.2);
@@ -38,20 +38,6 @@ public abstract partial class DesignStation
         yield return Wait.Seconds(0.22);
         Find("Home").Require<SpriteButton>().Enabled = true;
     }
-
-    public virtual void tick_btn() => StartSequence(TickSequence());
-
-    private IEnumerator<Wait> TickSequence()
-    {
-        button_sound();
-        yield return Wait.Seconds(0.2);
-        Runtime.LoadScene(SceneTable.Selection);
-    }
-
-    // ---- Ways out ----
-
-    public abstract void next();
-
 
     /// <summary>Opens the maker's page of other games.</summary>
     public void more() => WebPages.Open(this, MoreGamesUrl);

@@ -6,12 +6,12 @@ namespace NailSalon.Game;
 // Opening a nail: the hand zooms onto it and the polish stage comes in.
 public abstract partial class DesignStation
 {
-    public virtual void fingers_btn()
+    public void fingers_btn()
     {
         button_sound();
         PickOpenNail();
-        MarkVisited(GetName.clickedCardName);
-        for (var n = 0; n < 5; n++) Layer(n, FingerLayer.Sparkles).Require<ParticleEmitter>().Stop();
+        Leave(StationStage.Polish);
+        At(NailMoment.Pressed);
         ZoomToOpenNail();
         StartSequence(fingers_wait());
     }
@@ -23,9 +23,6 @@ public abstract partial class DesignStation
         for (var i = 0; i < hand.ChildCount; i++)
             if (hand.Child(i).Name == GetName.clickedCardName) child_no2 = i;
     }
-
-    /// <summary>The free station records which nails were ever opened.</summary>
-    protected virtual void MarkVisited(string fingerName) { }
 
     /// <summary>Turns, zooms and moves the hand onto nail <c>child_no2</c> (0.5 s, linear).</summary>
     protected void ZoomToOpenNail()
@@ -39,8 +36,7 @@ public abstract partial class DesignStation
 
     /// <summary>
     /// The nail just pressed opens: the other fingers go, the side column and the hand-view controls make
-    /// way, the stage panels come in with the polish stage, and the brush follows the finger. The stations
-    /// differ only in the steps below it calls.
+    /// way, the stage panels come in with the polish stage, and the brush follows the finger.
     /// </summary>
     public IEnumerator<Wait> fingers_wait()
     {
@@ -53,53 +49,37 @@ public abstract partial class DesignStation
             var f = hand.Child(i);
             if (f.Name == GetName.clickedCardName)
             {
-                MarkOpenFinger(f);
+                // Its sparkles have done their job of inviting the tap.
+                f.Child(FingerLayer.Sparkles).Require<ParticleEmitter>().Stop();
                 SetPressable(f, false);
                 child_no = i;
             }
-            else SetFingerAside(f);
+            else
+            {
+                f.Child(FingerLayer.Highlight).SetActive(false);
+                f.SetActive(false);
+            }
         }
-        ShowOpenFinger(hand.Child(child_no));
+        var open = hand.Child(child_no);
+        open.SetActive(true);
+        var glow = open.Child(FingerLayer.Highlight);
+        glow.SetActive(true);
+        glow.Require<SpriteRenderer>().Enabled = true;
         HideSideButtons();
-        MakeWayForNail();
+        Park(StationSpots.Next, 0.3f, true);
+        Park(StationSpots.Home, 0.3f, true);
+        At(NailMoment.Zooming);
         yield return Wait.Seconds(0.3);
 
         hand.Require<SpriteRenderer>().Enabled = false;
-        NailInView();
+        At(NailMoment.InView);
         main_panel.SetActive(true);
         yield return Wait.Seconds(0.2);
 
         OpenPolishPanel();
-        foreach (var w in BringPolishPanel()) yield return w;
+        foreach (var w in PolishStageComesIn()) yield return w;
         StartFollowing();
         EntrySound();
-    }
-
-    /// <summary>The finger pressed, found among the five: its glow comes on.</summary>
-    protected virtual void MarkOpenFinger(SceneObject finger) => finger.Child(FingerLayer.Highlight).SetActive(true);
-
-    /// <summary>A finger not pressed leaves the view while its nail is open.</summary>
-    protected virtual void SetFingerAside(SceneObject finger) => finger.SetActive(false);
-
-    /// <summary>The open nail's finger is shown.</summary>
-    protected virtual void ShowOpenFinger(SceneObject finger) => finger.SetActive(true);
-
-    /// <summary>"Next" and "Home" slide off (linear) as the hand zooms in.</summary>
-    protected virtual void MakeWayForNail()
-    {
-        Park(StationSpots.Next, 0.3f, true);
-        Park(StationSpots.Home, 0.3f, true);
-    }
-
-    /// <summary>The zoomed nail fills the view: the way back to the whole hand comes in.</summary>
-    protected virtual void NailInView() => Show(StationSpots.HandBack, 0.3f, true);
-
-    /// <summary>The polish panel slides up, and the arrow to the pattern stage comes in.</summary>
-    protected virtual IEnumerable<Wait> BringPolishPanel()
-    {
-        yield return Wait.Seconds(0.3);
-        Slide(polish_panel, PanelOn, 0.2f);
-        Show(StationSpots.PatternForward, 0.3f);
     }
 
     /// <summary>Polish panel shown with every cover on, the brush red, and the open nail's drawing controller on.</summary>

@@ -5,11 +5,11 @@ namespace NailSalon.Game;
 // The pattern stage: the pattern, its colour and its size.
 public abstract partial class DesignStation
 {
-    public virtual void pattern_btn()
+    public void pattern_btn()
     {
-        button_sound();
         SetPatternScaling(true);
         ApplyPattern();
+        Answer(Choice.Pattern);
     }
 
     /// <summary>Turns the pattern size behaviour on "PatternScaleCheck" on or off.</summary>
@@ -28,11 +28,10 @@ public abstract partial class DesignStation
             }
     }
 
-    public virtual void pattern_color_btn()
+    public void pattern_color_btn()
     {
-        button_sound();
-        var c = PickPatternColor();
-        PreviewPatterns(c);
+        PreviewPatterns(PickPatternColor());
+        Answer(Choice.PatternColour);
     }
 
     /// <summary>Tints the open nail's pattern with the pressed button's swatch colour; returns it.</summary>
@@ -49,8 +48,10 @@ public abstract partial class DesignStation
         for (var i = 0; i < pattern_panel.ChildCount; i++) Pictures.Tint(pattern_panel.Child(i).Child(PatternButtonPart.Picture), c);
     }
 
-    public virtual void pattern_done()
+    /// <summary>The pattern stage ends for the sticker stage: sizing stops and the sticker panel takes the pattern panels' place.</summary>
+    protected void PatternToSticker()
     {
+        Switch(StationStage.Sticker);
         SetPatternScaling(false);
         pattern_scaler.SetActive(false);
         pattern_color_panel.SetActive(false);

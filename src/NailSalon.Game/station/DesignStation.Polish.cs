@@ -6,20 +6,19 @@ namespace NailSalon.Game;
 public abstract partial class DesignStation
 {
     /// <summary>A stroke laid paint on the open nail: show the brush.</summary>
-    public virtual void StrokePainted()
+    public void StrokePainted()
     {
         paint_helper = true;
         brush.SetActive(true);
     }
 
     /// <summary>The stroke ended: put the brush away.</summary>
-    public virtual void StrokeEnded() => brush.SetActive(false);
-    // ---- Polish ----
+    public void StrokeEnded() => brush.SetActive(false);
 
-    public virtual void polish_color()
+    public void polish_color()
     {
-        button_sound();
         PickPolish();
+        Answer(Choice.Polish);
     }
 
     /// <summary>Takes the pressed polish button's colour: covers, <c>polish_select</c>, pen, brush and plate. Returns it.</summary>
@@ -41,19 +40,14 @@ public abstract partial class DesignStation
     /// <summary>The open nail's brush painter paints in <paramref name="c"/> from its next stroke.</summary>
     protected static void SetPenColor(SceneObject painter, Color c) => painter.Require<RenderTexturePainter>().penColor = c;
 
-    public virtual void polish_done()
+    /// <summary>The polish stage ends for the pattern stage: painting stops and the pattern panels take the polish panel's place.</summary>
+    protected void PolishToPattern()
     {
+        Switch(StationStage.Pattern);
         SetDrawing(child_no2, false);
         brush.SetActive(false);
         polish_panel.SetActive(false);
         pattern_panel.SetActive(true);
         pattern_color_panel.SetActive(true);
-        StartSequence(wait1());
-    }
-
-    public virtual IEnumerator<Wait> wait1()
-    {
-        yield return Wait.Seconds(0.5);
-        pattern_scaler.SetActive(true);
     }
 }

@@ -6,12 +6,13 @@ namespace NailSalon.Game;
 // The sticker stage.
 public abstract partial class DesignStation
 {
-    public virtual void sticker_btn()
+    public void sticker_btn()
     {
-        button_sound();
         var sticker = ResetSticker();
-        AttachStickerDrag(sticker);
+        // Once per sticker: a drag stays with it for the rest of the scene (match mode's goes once it snaps).
+        if (sticker.GetComponent<DragBehaviour>() is null) sticker.AddComponent(NewStickerDrag());
         ApplySticker();
+        Answer(Choice.Sticker);
     }
 
     /// <summary>The open nail's sticker is hidden and put back at its start point; returns it.</summary>
@@ -22,12 +23,6 @@ public abstract partial class DesignStation
         var p = sticker_pos[child_no2];
         s.Transform.LocalPosition = new Vector3(p.X, p.Y, 0);
         return s;
-    }
-
-    /// <summary>Lets the player push the sticker around (once per sticker).</summary>
-    protected virtual void AttachStickerDrag(SceneObject sticker)
-    {
-        if (sticker.GetComponent<Drag1>() is null) sticker.AddComponent<Drag1>();
     }
 
     /// <summary>The sticker and its copy show the pressed button's picture, if it is one of <c>stickers</c>.</summary>

@@ -5,9 +5,8 @@ namespace NailSalon.Game;
 
 /// <summary>
 /// The nail design station both modes play in: one hand with five nails, its panels, and the operations
-/// the scene's controls call. The bodies here are the free station's; the match station overrides the
-/// operations marked virtual where it judges the player or moves other controls, and reuses the
-/// protected helpers (shape, hand, polish, pattern and sticker steps, slides) so both stay in step.
+/// the scene's controls call, each written once. What the free and the match station do differently is
+/// in <c>DesignStation.Modes.cs</c>; the stage the station is in is <see cref="Stage"/>.
 /// </summary>
 /// <remarks>
 /// Fields shared by both stations are declared here in the station's declaration order; each station
@@ -64,9 +63,6 @@ public abstract partial class DesignStation : Component, IPaintStation
     public string StoreUrl { get; set; } = "";
     public string MoreGamesUrl { get; set; } = "";
 
-    /// <summary>The game record's <c>mode</c> under which this station is the running one.</summary>
-    public abstract string Mode { get; }
-
     /// <summary>
     /// The station the game record's mode names, if it is in the scene: what the brush painter's stroke
     /// hooks and the pattern size behaviour act on. Null in any other mode.
@@ -80,7 +76,35 @@ public abstract partial class DesignStation : Component, IPaintStation
         return null;
     }
 
-    // ---- Scene objects ----
+    /// <summary>The stage the station is in. It changes as a change begins, when the stage left starts to go.</summary>
+    public StationStage Stage { get; private set; } = StationStage.HandView;
+
+    /// <summary>Whether <see cref="Stage"/> has come in (its panel up, or the whole hand back); false while the change is under way.</summary>
+    public bool StageIn { get; private set; } = true;
+
+    /// <summary>The station sets off for stage <paramref name="to"/>.</summary>
+    protected void Leave(StationStage to)
+    {
+        Stage = to;
+        StageIn = false;
+    }
+
+    /// <summary>The stage set off for has come in.</summary>
+    protected void Arrive() => StageIn = true;
+
+    /// <summary>The station goes straight to stage <paramref name="to"/>, its panel shown in place.</summary>
+    protected void Switch(StationStage to)
+    {
+        Leave(to);
+        Arrive();
+    }
+
+    /// <summary>A stage panel slides up into view, and its stage has come in.</summary>
+    protected void BringPanel(SceneObject panel, float seconds)
+    {
+        Slide(panel, PanelOn, seconds);
+        Arrive();
+    }
 
     protected SceneObject MainHand => Find("Main_Hand");
     protected SceneObject Finger(int n) => MainHand.Child(n);
@@ -95,8 +119,6 @@ public abstract partial class DesignStation : Component, IPaintStation
 
     /// <summary>The palette: the scene's colour table.</summary>
     protected IReadOnlyList<Color> Palette => (FindObjectOfType<Color_Manager>() ?? throw new MissingComponentException(Scene.Name, nameof(Color_Manager))).nail_color;
-
-    // ---- Start ----
 
     protected override void Start() => ColourPanels();
 
@@ -113,8 +135,6 @@ public abstract partial class DesignStation : Component, IPaintStation
             Pictures.Tint(colours.Child(i).Child(ColourPanelPart.Swatch), palette[i]);
         }
     }
-
-    // ---- Shared small steps ----
 
     public void button_sound() => ButtonSound.Play(this);
 

@@ -24,8 +24,6 @@ public sealed class Free_Mode_Script : DesignStation
         for (var n = 0; n < 5; n++) PainterObject(n).Require<RenderTexturePainter>().strokeHistory = strokes;
     }
 
-    // ---- Undo ----
-
     /// <summary>Whether the open nail has a stroke to take back.</summary>
     public bool CanUndo => strokes.Count > 0 && ReferenceEquals(strokes.Canvas, OpenCanvas());
 
@@ -38,8 +36,6 @@ public sealed class Free_Mode_Script : DesignStation
         strokes.Undo();
         Runtime.TryFind("Undo_Sound")?.GetComponent<AudioSource>()?.Play();
     }
-
-    // ---- Finishes ----
 
     /// <summary>The finish of nail <paramref name="n"/>.</summary>
     public NailFinish FinishOf(int n) => Layer(n, FingerLayer.Shape).Child(FingerLayer.ShapeFinish).Require<NailFinish>();
@@ -61,20 +57,6 @@ public sealed class Free_Mode_Script : DesignStation
             main_helper = true;
     }
 
-    protected override void MarkVisited(string fingerName)
-    {
-        switch (fingerName)
-        {
-            case "Main_Thumb": thumb_helper = true; break;
-            case "Main_Finger1": finger1_helper = true; break;
-            case "Main_Finger2": finger2_helper = true; break;
-            case "Main_Finger3": finger3_helper = true; break;
-            case "Main_Finger4": finger4_helper = true; break;
-        }
-    }
-
-    protected override bool ShowNextOnReturn => main_helper;
-
     /// <summary>The fill button: the open nail gets one coat of what it would paint next, flowing over all of it.</summary>
     public void fill_btn()
     {
@@ -92,91 +74,115 @@ public sealed class Free_Mode_Script : DesignStation
         Runtime.TryFind("Fill_Sound")?.GetComponent<AudioSource>()?.Play();
     }
 
-    // ---- Moving between the nail stages ----
-
-    public void paint_back() => StartSequence(PaintBackSequence());
-
-    private IEnumerator<Wait> PaintBackSequence()
+    protected override void Answer(Choice choice)
     {
         button_sound();
+        if (choice == Choice.Shape) SparkleAll(true);
+    }
+
+    protected override DragBehaviour NewStickerDrag() => new Drag1();
+
+    protected override void At(NailMoment moment)
+    {
+        switch (moment)
+        {
+            case NailMoment.Pressed:
+                MarkVisited(GetName.clickedCardName);
+                SparkleAll(false);
+                break;
+            case NailMoment.InView:
+                Show(StationSpots.HandBack, 0.3f, true);
+                break;
+            case NailMoment.Closed:
+                if (main_helper) Show(StationSpots.Next, 0.3f, true);
+                break;
+        }
+    }
+
+    protected override IEnumerable<Wait> PolishStageComesIn()
+    {
         yield return Wait.Seconds(0.3);
-        Park(StationSpots.PaintBackward, 0.3f);
-        Park(StationSpots.StickerForward, 0.3f);
-        Slide(pattern_panel, PanelOff, 0.2f);
-        yield return Wait.Seconds(0.2);
-        polish_panel.SetActive(true);
-        pattern_panel.SetActive(false);
-        pattern_color_panel.SetActive(false);
-        pattern_scaler.SetActive(false);
-        Slide(polish_panel, PanelOn, 0.2f);
+        BringPanel(polish_panel, 0.2f);
         Show(StationSpots.PatternForward, 0.3f);
-        EntrySound();
-        for (var n = 0; n < 5; n++) SetDrawing(n, true);
-        StartFollowing();
     }
 
-    public void pattern_for() => StartSequence(PatternForSequence());
-
-    private IEnumerator<Wait> PatternForSequence()
+    private void MarkVisited(string fingerName)
     {
-        button_sound();
-        yield return Wait.Seconds(0.3);
-        Park(StationSpots.PatternForward, 0.3f);
-        Slide(polish_panel, PanelOff, 0.2f);
-        for (var n = 0; n < 5; n++) SetDrawing(n, false);
-        StopFollowing();
-        yield return Wait.Seconds(0.2);
-        polish_panel.SetActive(false);
-        pattern_panel.SetActive(true);
-        pattern_color_panel.SetActive(true);
+        switch (fingerName)
+        {
+            case "Main_Thumb": thumb_helper = true; break;
+            case "Main_Finger1": finger1_helper = true; break;
+            case "Main_Finger2": finger2_helper = true; break;
+            case "Main_Finger3": finger3_helper = true; break;
+            case "Main_Finger4": finger4_helper = true; break;
+        }
+    }
+
+    public void polish_done()
+    {
+        PolishToPattern();
+        StartSequence(wait1());
+    }
+
+    public IEnumerator<Wait> wait1()
+    {
+        yield return Wait.Seconds(0.5);
         pattern_scaler.SetActive(true);
-        Slide(pattern_panel, PanelOn, 0.2f);
-        Show(StationSpots.PaintBackward, 0.2f);
-        Show(StationSpots.StickerForward, 0.2f);
-        EntrySound();
     }
 
-    public void sticker_for() => StartSequence(StickerForSequence());
+    public void pattern_done() => PatternToSticker();
 
-    private IEnumerator<Wait> StickerForSequence()
+    public void paint_back() => StartSequence(ChangeStage(StationStage.Pattern, StationStage.Polish, 0.3, 0.2));
+
+    public void pattern_for() => StartSequence(ChangeStage(StationStage.Polish, StationStage.Pattern, 0.3, 0.2));
+
+    public void sticker_for() => StartSequence(ChangeStage(StationStage.Pattern, StationStage.Sticker, 0.2, 0.2));
+
+    public void pattern_back() => StartSequence(ChangeStage(StationStage.Sticker, StationStage.Pattern, 0.2, 0.3));
+
+    /// <summary>A stage's panels (the first one slides), and its arrows with how long they take to come in.</summary>
+    private (SceneObject[] Panels, StationSpot[] Arrows, float ArrowsIn) StageParts(StationStage stage) => stage switch
+    {
+        StationStage.Polish => (new[] { polish_panel }, new[] { StationSpots.PatternForward }, 0.3f),
+        StationStage.Pattern => (new[] { pattern_panel, pattern_color_panel, pattern_scaler }, new[] { StationSpots.PaintBackward, StationSpots.StickerForward }, 0.2f),
+        StationStage.Sticker => (new[] { sticker_panel }, new[] { StationSpots.PatternBackward }, 0.3f),
+        _ => throw new ArgumentOutOfRangeException(nameof(stage), stage, "the hand view is no nail stage"),
+    };
+
+    /// <summary>
+    /// An arrow between a nail's stages: after <paramref name="lead"/> seconds the stage left slides its panel
+    /// off and parks its arrows; <paramref name="gap"/> seconds later its panels go and the next stage's come,
+    /// its panel sliding up with its arrows. The brush paints and follows the finger in the polish stage only.
+    /// </summary>
+    private IEnumerator<Wait> ChangeStage(StationStage from, StationStage to, double lead, double gap)
     {
         button_sound();
-        yield return Wait.Seconds(0.2);
-        Park(StationSpots.PaintBackward, 0.3f);
-        Park(StationSpots.StickerForward, 0.3f);
-        Slide(pattern_panel, PanelOff, 0.2f);
-        yield return Wait.Seconds(0.2);
-        pattern_panel.SetActive(false);
-        pattern_color_panel.SetActive(false);
-        pattern_scaler.SetActive(false);
-        sticker_panel.SetActive(true);
-        Slide(sticker_panel, PanelOn, 0.2f);
+        yield return Wait.Seconds(lead);
+        var leaving = StageParts(from);
+        foreach (var arrow in leaving.Arrows) Park(arrow, 0.3f);
+        Slide(leaving.Panels[0], PanelOff, 0.2f);
+        Leave(to);
+        if (from == StationStage.Polish)
+        {
+            for (var n = 0; n < 5; n++) SetDrawing(n, false);
+            StopFollowing();
+        }
+        yield return Wait.Seconds(gap);
+
+        var coming = StageParts(to);
+        foreach (var panel in leaving.Panels) panel.SetActive(false);
+        foreach (var panel in coming.Panels) panel.SetActive(true);
+        BringPanel(coming.Panels[0], 0.2f);
+        foreach (var arrow in coming.Arrows) Show(arrow, coming.ArrowsIn);
         EntrySound();
-        Show(StationSpots.PatternBackward, 0.3f);
+        if (to == StationStage.Polish)
+        {
+            for (var n = 0; n < 5; n++) SetDrawing(n, true);
+            StartFollowing();
+        }
     }
 
-    public void pattern_back() => StartSequence(PatternBackSequence());
-
-    private IEnumerator<Wait> PatternBackSequence()
-    {
-        button_sound();
-        yield return Wait.Seconds(0.2);
-        Park(StationSpots.PatternBackward, 0.3f);
-        Slide(sticker_panel, PanelOff, 0.2f);
-        yield return Wait.Seconds(0.3);
-        sticker_panel.SetActive(false);
-        pattern_panel.SetActive(true);
-        pattern_color_panel.SetActive(true);
-        pattern_scaler.SetActive(true);
-        Slide(pattern_panel, PanelOn, 0.2f);
-        EntrySound();
-        Show(StationSpots.PaintBackward, 0.2f);
-        Show(StationSpots.StickerForward, 0.2f);
-    }
-
-    // ---- The closing screen ----
-
-    public override void next() => StartSequence(NextSequence());
+    public void next() => StartSequence(NextSequence());
 
     private IEnumerator<Wait> NextSequence()
     {
@@ -186,12 +192,12 @@ public sealed class Free_Mode_Script : DesignStation
         HideSideButtons();
         Park(StationSpots.Next, 0.3f, true);
         yield return Wait.Seconds(0.3);
-        Show(StationSpots.Back, 0.3f, true);
-        Show(StationSpots.More, 0.3f, true);
-        Show(StationSpots.Rate, 0.3f, true);
-        Show(StationSpots.Camera, 0.3f, true);
-        Show(StationSpots.Replay, 0.3f, true);
+        foreach (var spot in ClosingScreen) Show(spot, 0.3f, true);
     }
+
+    /// <summary>The closing screen's controls: the way back, the grown-up links, the camera and another go.</summary>
+    private static readonly StationSpot[] ClosingScreen =
+        { StationSpots.Back, StationSpots.More, StationSpots.Rate, StationSpots.Camera, StationSpots.Replay };
 
     public void back() => StartSequence(BackSequence());
 
@@ -199,16 +205,21 @@ public sealed class Free_Mode_Script : DesignStation
     {
         button_sound();
         yield return Wait.Seconds(0.3);
-        Park(StationSpots.Back, 0.3f, true);
-        Park(StationSpots.More, 0.3f, true);
-        Park(StationSpots.Rate, 0.3f, true);
-        Park(StationSpots.Camera, 0.3f, true);
-        Park(StationSpots.Replay, 0.3f, true);
+        foreach (var spot in ClosingScreen) Park(spot, 0.3f, true);
         yield return Wait.Seconds(0.3);
         ShowHandViewButtons(0.3f);
         Show(StationSpots.Next, 0.3f, true);
         yield return Wait.Seconds(0.3);
         for (var n = 0; n < 5; n++) Finger(n).Require<SpriteButton>().Enabled = true;
+    }
+
+    public void tick_btn() => StartSequence(TickSequence());
+
+    private IEnumerator<Wait> TickSequence()
+    {
+        button_sound();
+        yield return Wait.Seconds(0.2);
+        Runtime.LoadScene(SceneTable.Selection);
     }
 
     public void replay() => StartSequence(ReplaySequence());

@@ -57,13 +57,17 @@ public sealed class CameraFlash : Component
 }
 
 /// <summary>
-/// A soft ring round a nail still waiting for its star, shown only on the hand view and only while the
-/// nail can be pressed, so a child can see which nails are left to do (and when they open).
+/// A soft ring round a nail still waiting for its star, breathing only on the hand view and only while the
+/// nail can be pressed, so a child can see which nails are left to do (and, in match mode, when they open):
+/// a ring always means "tap me".
 /// </summary>
 public sealed class NailHint : Component
 {
-    public SpriteRenderer Hand { get; set; } = null!;
-    public Renderer Star { get; set; } = null!;
+    public DesignStation Station { get; set; } = null!;
+    /// <summary>The nail the ring is round (its finger is the ring's parent).</summary>
+    public int Nail { get; set; }
+    private SpriteRenderer _hand = null!;
+    private Renderer _star = null!;
     private SpriteRenderer _ring = null!;
     private SpriteButton _finger = null!;
     private HitArea _touch = null!;
@@ -74,12 +78,15 @@ public sealed class NailHint : Component
         _ring = Object.Require<SpriteRenderer>();
         _finger = Object.Parent!.Require<SpriteButton>();
         _touch = Object.Parent!.Require<HitArea>();
+        _hand = Object.Parent!.Parent!.Require<SpriteRenderer>();
+        // Match mode keeps its stars in the target view: the station's list says which.
+        _star = Station.nail_stars[Nail].Require<Renderer>();
         _base = Transform.LocalScale;
     }
 
     protected override void Update()
     {
-        var want = Hand.Enabled && !Star.Enabled && Hand.Transform.LocalScale.X < 0.6f && _finger.Enabled && _touch.Enabled;
+        var want = Station.Stage == StationStage.HandView && _hand.Enabled && !_star.Enabled && _finger.Enabled && _touch.Enabled;
         _ring.Enabled = want;
         if (!want) return;
         var s = 1 + 0.06f * MathF.Sin((float)Time.Now * 0.8f * MathF.Tau);
@@ -91,8 +98,6 @@ public sealed class NailHint : Component
 public sealed class PaintHint : Component
 {
     public DesignStation Station { get; set; } = null!;
-    /// <summary>The polish panel: the hint belongs to the polish stage.</summary>
-    public SceneObject Stage { get; set; } = null!;
     private SpriteRenderer _r = null!;
     private Vector3 _home;
 
@@ -104,8 +109,7 @@ public sealed class PaintHint : Component
 
     protected override void Update()
     {
-        var on = !Station.paint_helper && Stage.ActiveInHierarchy && !Station.brush.ActiveSelf
-                 && Stage.Transform.LocalPosition.Y > DesignStation.PanelOff.Y / 2;
+        var on = !Station.paint_helper && Station.Stage == StationStage.Polish && Station.StageIn && !Station.brush.ActiveSelf;
         _r.Enabled = on;
         if (!on) return;
         var t = (float)Time.Now;
