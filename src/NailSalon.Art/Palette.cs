@@ -91,6 +91,7 @@ public static class Palette
     public static readonly Tone Wisteria = new(0xC9, 0xB2, 0xFF);
     public static readonly Tone IceBlue = new(0xA9, 0xE5, 0xFF);
     public static readonly Tone Orange = new(0xFF, 0x8A, 0x3D);
+    public static readonly Tone Marigold = new(0xFF, 0xC8, 0x3D);
     public static readonly Tone PaleGold = new(0xFF, 0xF1, 0xA8);
     public static readonly Tone Peony = new(0xFF, 0x9C, 0xC4);
     public static readonly Tone Watermelon = new(0xFF, 0x6F, 0x91);
@@ -100,6 +101,24 @@ public static class Palette
     public static readonly Tone PinkMist = new(0xFF, 0xF0, 0xF6);
     public static readonly Tone PinkWhite = new(0xFF, 0xF6, 0xFA);
     public static readonly Tone Snow = new(0xFF, 0xFB, 0xFD);
+
+    /// <summary>
+    /// Tints the builders lay over a picture's renderer, in the engine's own fractions, as they were tuned
+    /// (they fall between whole 255ths). A tint that fades or pulses in starts at the alpha given here.
+    /// </summary>
+    public static class Tints
+    {
+        /// <summary>The warm glow behind the finished hand.</summary>
+        public static readonly Color HeroGlow = new(1, 0.96f, 0.82f, 0);
+        /// <summary>The glint that runs over a treasure control.</summary>
+        public static readonly Color TreasureGlint = new(1, 0.97f, 0.85f, 0);
+        /// <summary>The glow under the nail being worked on.</summary>
+        public static readonly Color NailHighlight = new(1, 0.93f, 0.6f, 0.9f);
+        /// <summary>The plum veil behind a card that asks for the child's whole attention.</summary>
+        public static readonly Color Dim = new(0.29f, 0.14f, 0.31f, 0);
+        /// <summary>A cracked nail's dull tint.</summary>
+        public static readonly Color Crack = new(0.88f, 0.8f, 0.84f, 1f);
+    }
 
     /// <summary>The empty star: a slot still to earn.</summary>
     public static class Icons
@@ -406,9 +425,28 @@ public static class Palette
         public static readonly Tone LotusLeaf = new(0x8C, 0xD9, 0xA8);
         public static readonly Tone LotusPetal = new(0xFF, 0xA3, 0xC8);
         public static readonly Tone LotusHeartLight = new(0xFF, 0xF1, 0x9A);
-        public static readonly Tone LotusHeartDeep = new(0xFF, 0xC8, 0x3D);
         public static readonly Tone WingBlue = new(0x8E, 0xC5, 0xFF);
         public static readonly Tone ArrowTop = new(0xFF, 0x8A, 0xC4);
         public static readonly Tone ArrowFoot = new(0xE9, 0x4C, 0x9C);
+        public static readonly Tone BlinkerPink = new(0xFF, 0xB3, 0xDA);
+        public static readonly Tone ConfettiPurple = new(0x9B, 0x5D, 0xE5);
+        public static readonly Tone ConfettiOrchid = new(0xC7, 0x7D, 0xFF);
+        public static readonly Tone ConfettiMagenta = new(0xF1, 0x5B, 0xB5);
+        public static readonly Tone ConfettiYellow = new(0xFE, 0xE4, 0x40);
+        public static readonly Tone ConfettiCyan = new(0x00, 0xBB, 0xF9);
+        public static readonly Tone ConfettiGreen = new(0x7A, 0xE5, 0x82);
+    }
+
+    /// <summary>The painting screen's paints, in the order of its pots (white is the house white).</summary>
+    public static class Paints
+    {
+        public static readonly Tone Raspberry = new(0xFF, 0x4F, 0x8B);
+        public static readonly Tone Tangelo = new(0xFF, 0x7A, 0x45);
+        public static readonly Tone Clover = new(0x4C, 0xD0, 0x7D);
+        public static readonly Tone Lagoon = new(0x2F, 0xB8, 0xE0);
+        public static readonly Tone Cobalt = new(0x4A, 0x6C, 0xF0);
+        public static readonly Tone Amethyst = new(0x9B, 0x5C, 0xF5);
+        public static readonly Tone Cocoa = new(0x8B, 0x5A, 0x3C);
+        public static readonly Tone Liquorice = new(0x3A, 0x23, 0x40);
     }
 }

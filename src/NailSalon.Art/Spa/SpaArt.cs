@@ -573,7 +573,7 @@ public sealed class SpaArt
             Shape(c, p, fill, 0.025f, 0);
             c.Restore();
         }
-        using var heart = Radial(P(0, -0.2f), 0.12f, Palette.Spa.LotusHeartLight, Palette.Spa.LotusHeartDeep);
+        using var heart = Radial(P(0, -0.2f), 0.12f, Palette.Spa.LotusHeartLight, Palette.Marigold);
         using var dot = new SKPath();
         dot.AddOval(new SKRect(-0.12f, -0.3f, 0.12f, -0.12f));
         Shape(c, dot, heart, 0.022f, 0);

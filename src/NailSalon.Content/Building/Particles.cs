@@ -1,4 +1,5 @@
 using System.Numerics;
+using NailSalon.Art;
 using NailSalon.Engine;
 
 namespace NailSalon.Content;
@@ -10,6 +11,9 @@ namespace NailSalon.Content;
 /// </summary>
 public static class Particles
 {
+    /// <summary>The colours of praise: white and the sparkles' yellow, pink and lilac (a fresh set each time).</summary>
+    public static Color[] SparkleColours => new Color[] { Palette.White, Palette.SparkleYellow, Palette.SparklePink, Palette.SparkleLilac };
+
     /// <summary>Glints twinkling in place, round and round, drifting a touch upwards (a tool's glitter, a clean nail's shine).</summary>
     public static ParticleEmitter Sparkle(Sprite glint, Color[] colours, int order, float radius = 0.55f, float rate = 10, int burst = 6) => new()
     {

@@ -55,7 +55,7 @@ public static class MatchControls
     private static void Effects(Scene scene, ContentKit kit)
     {
         var sparkles = scene.Obj("Sparkles", null, StationRig.ZoomTarget.X, StationRig.ZoomTarget.Y);
-        sparkles.AddComponent(Particles.Burst(Icons.Sparkle(kit), new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF") }, OrderConfetti - 1, radius: 0.9f, count: 26));
+        sparkles.AddComponent(Particles.Burst(Icons.Sparkle(kit), Particles.SparkleColours, OrderConfetti - 1, radius: 0.9f, count: 26));
 
         var confetti = scene.Obj("ConfettiExplosionMix", null, 0, 3.2f);
         confetti.AddComponent(Particles.Rain(MatchArt.ConfettiBit(kit), new Engine.Color[] { Palette.Rose, Palette.Gold, Palette.Leaf, Palette.Blue, Palette.Violet, Palette.Coral }, OrderConfetti));
@@ -76,7 +76,7 @@ public static class MatchControls
     private static void HomePopUp(Scene scene, ContentKit kit, Match_Mode_Script station)
     {
         var dim = scene.Obj("Home_Panel");
-        dim.AddComponent(new Image { Sprite = MatchArt.PlainSheet(kit), Size = new Vector2(10.8f, 6.2f), SortingOrder = OrderDim, Color = new Engine.Color(0.29f, 0.14f, 0.31f, 0f) });
+        dim.AddComponent(new Image { Sprite = MatchArt.PlainSheet(kit), Size = new Vector2(10.8f, 6.2f), SortingOrder = OrderDim, Color = Palette.Tints.Dim });
 
         const float k = 0.01f;
         var spot = StationSpots.HomePopUp;

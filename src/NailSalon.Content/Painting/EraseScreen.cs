@@ -51,6 +51,6 @@ internal static class EraseScreen
     private static ParticleEmitter Sparkles(Scene scene, ContentKit kit, Vector2 at)
     {
         var o = scene.Obj("Reveal_Sparkles", null, at.X, at.Y);
-        return o.AddComponent(Particles.Burst(Icons.Sparkle(kit), new[] { Engine.Color.Hex("#FFE066"), Palette.Candy, Engine.Color.White }, 30, radius: 2.2f, count: 40));
+        return o.AddComponent(Particles.Burst(Icons.Sparkle(kit), new Engine.Color[] { Palette.Lemon, Palette.Candy, Palette.White }, 30, radius: 2.2f, count: 40));
     }
 }

@@ -15,9 +15,9 @@ internal static class PaintScreen
 
     public static readonly Engine.Color[] Colours =
     {
-        Engine.Color.Hex("#FF4F8B"), Engine.Color.Hex("#FF7A45"), Engine.Color.Hex("#FFC83D"), Engine.Color.Hex("#4CD07D"),
-        Engine.Color.Hex("#2FB8E0"), Engine.Color.Hex("#4A6CF0"), Engine.Color.Hex("#9B5CF5"), Engine.Color.Hex("#8B5A3C"),
-        Engine.Color.Hex("#FFFFFF"), Engine.Color.Hex("#3A2340"),
+        Palette.Paints.Raspberry, Palette.Paints.Tangelo, Palette.Marigold, Palette.Paints.Clover,
+        Palette.Paints.Lagoon, Palette.Paints.Cobalt, Palette.Paints.Amethyst, Palette.Paints.Cocoa,
+        Palette.White, Palette.Paints.Liquorice,
     };
 
     public static void Build(Scene scene, ContentKit kit)

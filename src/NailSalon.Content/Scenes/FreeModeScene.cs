@@ -42,7 +42,7 @@ public static class FreeModeScene
         AnswerParts.Free(scene, kit, rig, station);
         var glow = scene.SpriteObj("Hero_Glow", StationArt.Glow(kit), StationRig.OrderHand - 1, null, HeroAt.X, HeroAt.Y);
         glow.Transform.LocalScale = new System.Numerics.Vector3(6.2f, 6.4f, 1);
-        glow.Require<SpriteRenderer>().Color = new Color(1, 0.96f, 0.82f, 0);
+        glow.Require<SpriteRenderer>().Color = Palette.Tints.HeroGlow;
         var replay = StationSpots.Replay;
         scene.Obj("Closing_Hero").AddComponent(new ClosingHero
         {

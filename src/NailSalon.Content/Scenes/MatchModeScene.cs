@@ -44,7 +44,7 @@ public static class MatchModeScene
             // The marker: a faint copy of the sticker at the spot it belongs, shown while the right one is held.
             var marker = finger.Child(FingerLayer.StickerCopy);
             marker.Transform.LocalPosition = new Vector3(StickerPlace, 0);
-            marker.Require<SpriteRenderer>().Color = new Engine.Color(1, 1, 1, 0.5f);
+            marker.Require<SpriteRenderer>().Color = Engine.Color.White.WithAlpha(0.5f);
         }
 
         // Once "leave this level?" drops in, it takes the home card's place (the veil stays).

@@ -19,18 +19,18 @@ public static class SpaBuilder
     private const int BurstOrder = 26, ArrowOrder = SpaTools.HeldOrder + 2, ButtonOrder = 30, ButterflyOrder = 32, HintOrder = 35, ConfettiOrder = 40;
 
     /// <summary>Cracked nails start a little dusky; the first wipe brightens them.</summary>
-    public static readonly Color CrackTint = new(0.88f, 0.8f, 0.84f, 1f);
+    public static readonly Color CrackTint = Palette.Tints.Crack;
 
     private static readonly Color[] SparkleColours =
     {
-        Color.Hex("#FFFFFF"), Color.Hex("#FFE066"), Color.Hex("#FF9CCB"), Color.Hex("#A9E5FF"), Color.Hex("#C9B2FF"),
+        Palette.White, Palette.Lemon, Palette.SparklePink, Palette.IceBlue, Palette.Wisteria,
     };
 
-    private static readonly Color[] BlinkerColours = { Color.Hex("#FFFFFF"), Color.Hex("#FFE066"), Palette.Buttercup, Color.Hex("#FFB3DA") };
+    private static readonly Color[] BlinkerColours = { Palette.White, Palette.Lemon, Palette.Buttercup, Palette.Spa.BlinkerPink };
 
     private static readonly Color[] ConfettiColours =
     {
-        Color.Hex("#9B5DE5"), Color.Hex("#C77DFF"), Color.Hex("#F15BB5"), Color.Hex("#FEE440"), Color.Hex("#00BBF9"), Color.Hex("#7AE582"),
+        Palette.Spa.ConfettiPurple, Palette.Spa.ConfettiOrchid, Palette.Spa.ConfettiMagenta, Palette.Spa.ConfettiYellow, Palette.Spa.ConfettiCyan, Palette.Spa.ConfettiGreen,
     };
 
     public static void Build(Scene scene, ContentKit kit)

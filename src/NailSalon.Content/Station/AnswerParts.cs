@@ -77,7 +77,7 @@ public static class AnswerParts
     /// <summary>A small, soft burst of praise: fewer and slower glints than a finished stage's.</summary>
     private static ParticleEmitter Sparkles(ContentKit kit, float radius, int count)
     {
-        var e = Particles.Burst(Icons.Sparkle(kit), new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF") }, OrderSparkle, radius, count);
+        var e = Particles.Burst(Icons.Sparkle(kit), Particles.SparkleColours, OrderSparkle, radius, count);
         e.SpeedMin = 0.4f;
         e.SpeedMax = 1.4f;
         e.Gravity = new Vector2(0, -0.6f);

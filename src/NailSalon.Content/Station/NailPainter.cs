@@ -38,7 +38,6 @@ public static class NailPainter
             penTex = Pen.Value,
             // The same share of the nail at any canvas size.
             brushScale = PenScale * w / StationRig.CanvasWidth,
-            m_penColor = new Engine.Color(1, 0, 0, 1),
             m_maskTex = mask,
             m_SortingOrder = order,
         });

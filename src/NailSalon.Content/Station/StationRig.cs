@@ -205,7 +205,7 @@ public sealed class StationRig
         // The highlight of the open nail.
         var hi = Layer(FingerLayer.Highlight, _scene.SpriteObj("Highlight", StationArt.Glow(_kit), OrderHighlight, f, 0, -size.Y * 0.15f));
         hi.Transform.LocalScale = new Vector3(size.X * 2.4f, size.Y * 2.2f, 1);
-        hi.Require<SpriteRenderer>().Color = new Engine.Color(1, 0.93f, 0.6f, 0.9f);
+        hi.Require<SpriteRenderer>().Color = Palette.Tints.NailHighlight;
         hi.SetActive(false);
         // The end of the finger over the nail's base, matching the hand: on the hand only its cuticle shows.
         Layer(FingerLayer.Skin, _scene.SpriteObj(DesignStation.SkinNames[n], _art.FingerSkin(0, n), OrderSkin, f));
@@ -231,7 +231,7 @@ public sealed class StationRig
         SizeStart = 0.32f,
         SizeEnd = 0.08f,
         SortingOrder = OrderSparkles,
-        Colors = new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF") },
+        Colors = Particles.SparkleColours,
     };
 
     // ---- Controls in the docks ----
@@ -371,7 +371,7 @@ public sealed class StationRig
         var sheet = _scene.SpriteObj("Camera_Flash", StationArt.Sheet(_kit), OrderFlash);
         sheet.Transform.LocalScale = new Vector3(11, 6.2f, 1);
         var r = sheet.Require<SpriteRenderer>();
-        r.Color = new Engine.Color(1, 1, 1, 0);
+        r.Color = Engine.Color.White.WithAlpha(0);
         var flash = sheet.AddComponent(new CameraFlash { Sheet = r, Shutter = _scene.Find("Shutter_Sound").Require<AudioSource>() });
         camera.Require<SpriteButton>().Click += flash.Snap;
         PhotoParts.AddCamera(_scene, _kit, camera, HandStage);
@@ -537,14 +537,14 @@ public sealed class StationRig
         var bigRenderer = big.Require<SpriteRenderer>();
         bigRenderer.Enabled = false;
         var burstObj = _scene.Obj("Big_Star_Burst", null, BigStarAt.X, BigStarAt.Y);
-        var burst = burstObj.AddComponent(Particles.Burst(Icons.Sparkle(_kit), new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB") }, OrderBigStar + 1));
+        var burst = burstObj.AddComponent(Particles.Burst(Icons.Sparkle(_kit), new Engine.Color[] { Palette.White, Palette.SparkleYellow, Palette.SparklePink }, OrderBigStar + 1));
         burstObj.AddComponent(new CheerWhenShown { Watched = bigRenderer, Sound = _scene.Find("Cheer_Sound").Require<AudioSource>(), Burst = burst });
     }
 
     /// <summary>A shower of sparkles and a cheer when <paramref name="control"/> is pressed (the way to the closing screen).</summary>
     public void Finale(string control)
     {
-        var finale = _scene.Obj("Finale_Sparkles", null, 0, 3.2f).AddComponent(Particles.Rain(Icons.Sparkle(_kit), new[] { Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF"), Engine.Color.Hex("#8FE3C8"), Engine.Color.White }, OrderBigStar + 1, radius: 3.5f));
+        var finale = _scene.Obj("Finale_Sparkles", null, 0, 3.2f).AddComponent(Particles.Rain(Icons.Sparkle(_kit), new Engine.Color[] { Palette.SparkleYellow, Palette.SparklePink, Palette.SparkleLilac, Palette.Mint, Palette.White }, OrderBigStar + 1, radius: 3.5f));
         var cheer = _scene.Find("Cheer_Sound").Require<AudioSource>();
         _scene.Find(control).Require<SpriteButton>().Click += () => { finale.Play(); cheer.Play(); };
     }

@@ -92,7 +92,7 @@ public static class TreasureParts
             }
             var glint = scene.SpriteObj("Gem_Glint", Icons.Sparkle(kit.Art), OrderGlint, holder);
             glint.Transform.LocalScale = new Vector3(0.32f, 0.32f, 1);
-            glint.Require<SpriteRenderer>().Color = new Engine.Color(1, 0.97f, 0.85f, 0);
+            glint.Require<SpriteRenderer>().Color = Palette.Tints.TreasureGlint;
             glint.AddComponent<GemGlints>();
         }
     }
@@ -207,7 +207,7 @@ public static class TreasureParts
         var o = scene.Obj("Unlock_Party");
         var dim = scene.SpriteObj("Unlock_Dim", StationArt.Sheet(kit.Art), OrderParty, o).Require<SpriteRenderer>();
         dim.Transform.LocalScale = new Vector3(40, 40, 1);
-        dim.Color = new Engine.Color(0.29f, 0.14f, 0.31f, 0);
+        dim.Color = Palette.Tints.Dim;
         var card = scene.SpriteObj("Unlock_Card", TreasureArt.Card(kit.Art), OrderParty + 1, o, 0, 0.2f);
         var lockAt = new Vector2(0, 0.75f);
         scene.SpriteObj("Unlock_Lock", TreasureArt.LockBody(kit.Art, 1.2f), OrderParty + 3, card, lockAt.X, lockAt.Y);
@@ -216,7 +216,7 @@ public static class TreasureParts
         var items = scene.Obj("Unlock_Items", card, 0, -0.75f);
         for (var i = 0; i < 12; i++) scene.SpriteObj("Unlock_Item" + i, null, OrderParty + 4, items).SetActive(false);
         var burst = scene.Obj("Unlock_Burst", card, 0, 0.6f).AddComponent(Particles.Burst(Icons.Sparkle(kit.Art),
-            new[] { Engine.Color.White, Engine.Color.Hex("#FFE36E"), Engine.Color.Hex("#FF9CCB"), Engine.Color.Hex("#B9A2FF") }, OrderParty + 5, count: 36));
+            Particles.SparkleColours, OrderParty + 5, count: 36));
         o.AddComponent(new UnlockParty
         {
             Card = card,
