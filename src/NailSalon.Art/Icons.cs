@@ -204,8 +204,6 @@ public static class Icons
         _ => throw new ArgumentOutOfRangeException(nameof(icon)),
     };
 
-    // ---- glyph geometry -------------------------------------------------------------------------------
-
     private static SKPath Home()
     {
         var house = Rounded(Poly((0f, -0.43f), (0.45f, -0.02f), (0.31f, -0.02f), (0.31f, 0.38f), (-0.31f, 0.38f), (-0.31f, -0.02f), (-0.45f, -0.02f)), 0.07f);
@@ -363,8 +361,6 @@ public static class Icons
         return Union(body, flap);
     }
 
-    // ---- path helpers -----------------------------------------------------------------------------------
-
     private static SKPath Poly(params (float X, float Y)[] pts)
     {
         var p = new SKPath();
@@ -426,8 +422,6 @@ public static class Icons
         shape.Dispose();
         return r;
     }
-
-    // ---- colour helpers ---------------------------------------------------------------------------------
 
     /// <summary>Lightens (amount &gt; 0, towards white) or darkens (towards plum) a colour.</summary>
     public static SKColor Shade(SKColor c, float amount)

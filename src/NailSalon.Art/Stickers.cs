@@ -82,8 +82,7 @@ public static class Stickers
         c.Restore();
     });
 
-    // ---- the stickers, in a unit square ----------------------------------------------------------------
-
+    // The stickers, each drawn in a unit square.
     private static void Heart(Parts s)
     {
         s.Add(Shapes.Heart(0.5f, 0.53f, 0.8f), Palette.Stickers.Ruby);
@@ -351,8 +350,6 @@ public static class Stickers
             Shine(c, 0.26f, 0.44f, 0.04f);
         };
     }
-
-    // ---- helpers -------------------------------------------------------------------------------------
 
     private static void Shine(SKCanvas c, float x, float y, float r)
     {

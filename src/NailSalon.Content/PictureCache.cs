@@ -116,8 +116,7 @@ public sealed class PictureCache
         }
     }
 
-    // ---- The file: magic, stamp, count, then each picture's name, size and pixels -----------------------
-
+    // The file: magic, stamp, count, then each picture's name, size and pixels.
     internal static void Write(Stream to, string stamp, IReadOnlyList<(string Name, int Width, int Height, byte[] Pixels)> pictures)
     {
         to.Write(Magic);

@@ -16,10 +16,7 @@ public static class PaintingArt
     public const float CanvasDensity = 1.5f;
     public const float Ppu = 100f * CanvasDensity;
 
-
     public static Texture CanvasPicture(string name, float w, float h, Action<SKCanvas> draw) => ArtLibrary.Rasterize(name, w, h, Ppu, draw);
-
-    // ---- paper ----
 
     public static SKPath PaperShape(float w, float h, float inset = 0) => Ink.RoundRect(inset, inset, w - 2 * inset, h - 2 * inset, 0.32f);
 
@@ -39,8 +36,7 @@ public static class PaintingArt
         c.DrawPath(shape, fill);
     });
 
-    // ---- the colouring page: a butterfly among flowers, drawn as outlines to colour in ----
-
+    /// <summary>The colouring page: a butterfly among flowers, drawn as outlines to colour in.</summary>
     public static Sprite ColouringPage(ArtLibrary art, float w, float h) => art.Draw("paint-colouring-page", w, h, c =>
     {
         using var line = Ink.Stroke(Palette.Plum, 0.055f);
@@ -94,8 +90,7 @@ public static class PaintingArt
         c.DrawCircle(x, y, r * 0.3f, line);
     }
 
-    // ---- brushes: white ones take the pen colour, the stamps bring their own colours ----
-
+    // The brushes: white ones take the pen colour, the stamps bring their own colours.
     public static Texture SoftBrush() => Brush("brush-soft", 60, (c, s) =>
     {
         using var p = new SKPaint
@@ -148,8 +143,6 @@ public static class PaintingArt
     });
 
     private static Texture Brush(string name, int px, Action<SKCanvas, float> draw) => ArtLibrary.Rasterize(name, px, px, 1f, c => draw(c, px));
-
-    // ---- tool bar pieces ----
 
     /// <summary>A glossy white drop that a colour toggle tints.</summary>
     public static Sprite Swatch(ArtLibrary art, float d) => art.Draw($"paint-swatch-{d}", d * 1.1f, d * 1.1f, c =>
@@ -217,8 +210,6 @@ public static class PaintingArt
         using var bed = Ink.Gradient(new SKPoint(0, 0.1f), new SKPoint(0, 0.44f), Palette.Painting.TrackBed, SKColors.White);
         Ink.Outlined(c, pill, bed, 0.04f, 0.05f);
     });
-
-    // ---- pictures to reveal ----
 
     public static Texture Garden(float w, float h) => CanvasPicture("reveal-garden", w, h, c =>
     {
@@ -424,8 +415,6 @@ public static class PaintingArt
         }
         using (var cherry = Shapes.Circle(kx, ky - 0.55f, 0.13f)) Paint.Candy(c, cherry, Palette.Berry, 0.035f, 0.03f);
     });
-
-    // ---- small drawing pieces ----
 
     private static void Cloud(SKCanvas c, float x, float y, float r)
     {

@@ -145,8 +145,6 @@ public static class PhotoPrinter
         return SKImage.FromBitmap(bmp);
     }
 
-    // ---- the frame ----
-
     private static void Backdrop(SKCanvas c)
     {
         using (var sky = Ink.Gradient(new SKPoint(0, 0), new SKPoint(Width, Height), Palette.Photos.SkyTop, Palette.Photos.SkyFoot))

@@ -120,8 +120,6 @@ public static class MenuArt
         Paint.Shine(c, path, 0.45f);
     }
 
-    // ---- Star ribbon -------------------------------------------------------------------------
-
     /// <summary>One star for each of the twenty levels.</summary>
     public const int StarCount = 20;
     public const float StarSpacing = 0.37f;
@@ -148,8 +146,6 @@ public static class MenuArt
         using var p = Shapes.RoundStar(0.21f, 0.22f, 0.19f, 0.095f, 0.034f);
         Paint.Candy(c, p, Palette.Sunny, 0.025f, 0.015f, 0.7f);
     }, density: 2f);
-
-    // ---- Congratulation banner -----------------------------------------------------------------
 
     public static Sprite Banner(ArtLibrary art) => art.Draw("congrats-banner", 7.6f, 2.3f, c =>
     {

@@ -7,11 +7,8 @@ namespace NailSalon.Art;
 /// <summary>The art of the start-up screens and menus, drawn once per run and cached by name.</summary>
 public static class ShellArt
 {
-
     public const float FrameWidth = 10.7f;
     public const float FrameHeight = 6f;
-
-    // ---- Backdrops -------------------------------------------------------------------------
 
     public static Sprite Backdrop(ArtLibrary art, string name, Tone top, Tone bottom, Tone bubble, int seed) =>
         art.Draw(name, FrameWidth, FrameHeight, c => Paint.Backdrop(c, FrameWidth, FrameHeight, top, bottom, bubble, seed), density: 0.5f);
@@ -27,8 +24,6 @@ public static class ShellArt
     public static Sprite MenuBackdrop(ArtLibrary art) => Backdrop(art, "bg-menu", Palette.Shell.MenuTop, Palette.Shell.MenuFoot, Palette.Shell.MenuBubble, 23);
     public static Sprite LoadingBackdrop(ArtLibrary art) => Backdrop(art, "bg-loading", Palette.Shell.LoadingTop, Palette.Shell.LoadingFoot, Palette.Shell.LoadingBubble, 37);
     public static Sprite SelectionBackdrop(ArtLibrary art) => Backdrop(art, "bg-selection", Palette.Shell.SelectionTop, Palette.Shell.SelectionFoot, Palette.Shell.SelectionBubble, 41);
-
-    // ---- Title ----------------------------------------------------------------------------
 
     /// <summary>"Nail Salon" in bubbly, many-coloured letters with a white sticker edge and sparkles.</summary>
     public static Sprite Logo(ArtLibrary art) => art.Draw("title-logo", 5.3f, 3f, c =>
@@ -257,8 +252,6 @@ public static class ShellArt
         }
     });
 
-    // ---- Polish bottles --------------------------------------------------------------------
-
     public const float BottleWidth = 1.3f;
     public const float BottleHeight = 2f;
 
@@ -280,8 +273,6 @@ public static class ShellArt
         using var glint = Ink.Fill(SKColors.White.WithAlpha(150));
         c.DrawRoundRect(0.24f, 1.12f, 0.08f, 0.6f, 0.04f, 0.04f, glint);
     }
-
-    // ---- Buttons ---------------------------------------------------------------------------
 
     public const float RoundButton = 1.05f;
 
@@ -318,8 +309,6 @@ public static class ShellArt
                 c.DrawPath(path, f);
             }
         });
-
-    // ---- Panels ----------------------------------------------------------------------------
 
     /// <summary>The consent panel's card, the rate-us popup's and the grown-ups' gate's.</summary>
     public static Sprite ConsentCard(ArtLibrary art) => Card(art, "consent-card", 7.2f, 4.9f, Palette.Shell.CardRim, Palette.PinkMist);

@@ -66,8 +66,6 @@ public sealed class SpaArt
         c.DrawOval(cx, cy, rx, ry, g);
     }
 
-    // ---------------------------------------------------------------- backdrop
-
     public Sprite Backdrop() => Centred("spa-backdrop", new Vector2(10.7f, 6f), c =>
     {
         using (var bg = Ink.Gradient(P(0, 3), P(0, -3), Palette.Spa.RoomTop, Palette.Spa.RoomFoot))
@@ -105,8 +103,6 @@ public sealed class SpaArt
         c.DrawRect(-3.0f, 0.62f, 6.0f, 0.07f, stripe);
         c.Restore();
     }, density: 0.5f);
-
-    // ---------------------------------------------------------------- the hand
 
     private static readonly Vector2 HandMin = new(-2.75f, -3.2f), HandMax = new(2.2f, 2.65f);
 
@@ -200,8 +196,6 @@ public sealed class SpaArt
             c.Restore();
         }
     });
-
-    // ---------------------------------------------------------------- what is wrong with the hand
 
     /// <summary>Soft brown smudges of play-dirt.</summary>
     public Sprite Dust(int k) => Centred($"spa-dust-{k}", SpaLayout.DustSize, c =>
@@ -340,8 +334,6 @@ public sealed class SpaArt
             c.DrawPath(zig, crack);
         });
     }
-
-    // ---------------------------------------------------------------- tools
 
     /// <summary>
     /// A pump bottle of pink soap. It soaps with its whole bottle, so its working point, the pivot, is the
@@ -614,8 +606,6 @@ public sealed class SpaArt
             c.DrawCircle(side * 0.1f, 0.29f, 0.022f, plum);
         }
     });
-
-    // ---------------------------------------------------------------- guidance and controls
 
     /// <summary>A plump downward arrow.</summary>
     public Sprite Arrow() => Local("spa-arrow", new(-0.26f, -0.02f), new(0.26f, 0.5f), c =>

@@ -146,8 +146,6 @@ public static class FinishArt
         return spots;
     }
 
-    // ---- the finish buttons ----
-
     /// <summary>The names of the finishes, in button order.</summary>
     public static readonly string[] Names = { "plain", "glitter", "shimmer", "chrome", "matte" };
 

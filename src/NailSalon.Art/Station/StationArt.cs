@@ -86,8 +86,7 @@ public static class StationArt
         c.DrawOval(DotSize * 0.36f, DotSize * 0.32f, 0.07f, 0.045f, shine);
     }, density: 1.5f);
 
-    // ---- The brush: its tip sits on the object's origin, the handle leans up and to the right. ----
-
+    // The brush: its tip sits on the object's origin, the handle leans up and to the right.
     public const float BrushSide = 1.6f;
     private static readonly Vector2 BrushPivot = new(0.06f, 0.06f);
 
@@ -132,8 +131,7 @@ public static class StationArt
         Ink.Outlined(c, p, fill, 0.03f, 0);
     }, pivot: BrushPivot, density: 1.5f);
 
-    // ---- The plate: a little dish with a pool of the picked polish. ----
-
+    // The plate: a little dish with a pool of the picked polish.
     public static Sprite PlateDish(ArtLibrary art) => art.Draw("station-plate-dish", 1.3f, 0.8f, c =>
     {
         using var p = new SKPath();
@@ -165,8 +163,6 @@ public static class StationArt
         using var fill = Ink.Fill(SKColors.White);
         Ink.Outlined(c, p, fill, 0.02f, 0);
     }, density: 1.5f);
-
-    // ---- Panels and glows ----
 
     /// <summary>The soft tray the stage panels sit on.</summary>
     public static Sprite Tray(ArtLibrary art, float width, float height) => art.Draw($"station-tray-{width:F2}x{height:F2}", width, height, c =>
@@ -200,8 +196,7 @@ public static class StationArt
         c.DrawOval(w / 2, h / 2, w / 2 - line * 1.6f, h / 2 - line * 1.6f, st);
     }, density: 2f);
 
-    // ---- The size slider: a track from small to big dots, and a knob. ----
-
+    // The size slider: a track from small to big dots, and a knob.
     public static Sprite SliderTrack(ArtLibrary art, float width) => art.Draw($"station-slider-{width:F2}", width + 0.9f, 0.7f, c =>
     {
         var w = width + 0.9f;

@@ -11,8 +11,6 @@ namespace NailSalon.Art;
 /// </summary>
 public static class TreasureArt
 {
-    // ---- Rings ----
-
     /// <summary>A ring is drawn for a finger this wide and scaled to the others.</summary>
     public const float RingWidth = 0.6f;
     public const float RingHeight = 0.42f;
@@ -127,8 +125,6 @@ public static class TreasureArt
         c.Restore();
     });
 
-    // ---- Locks ----
-
     public const float PadlockSize = 0.36f;
 
     /// <summary>A small gold padlock (body and shackle), for a locked control's corner.</summary>
@@ -207,8 +203,6 @@ public static class TreasureArt
         c.DrawCircle(0.5f, 0.5f, 0.5f, fill);
     });
 
-    // ---- The "not yet" cloud ----
-
     /// <summary>A soft white cloud <paramref name="w"/> × <paramref name="h"/> with a plum edge and a little tail.</summary>
     public static Sprite Cloud(ArtLibrary art, float w, float h) => art.Draw($"notyet-cloud-{w:0.##}x{h:0.##}", w + 0.2f, h + 0.3f, c =>
     {
@@ -223,8 +217,6 @@ public static class TreasureArt
         using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 0.08f + h), SKColors.White, Palette.Station.CloudFoot);
         Ink.Outlined(c, all, fill, 0.035f, 0.05f);
     }, new Vector2(0.5f, (h / 2 + 0.22f) / (h + 0.3f)));
-
-    // ---- The unlock celebration ----
 
     public const float CardWidth = 7f, CardHeight = 3.3f;
 

@@ -100,8 +100,6 @@ public sealed class StationRig
         FillLists();
     }
 
-    // ---- Sounds ----
-
     private void Sounds()
     {
         var snd = _kit.Sounds;
@@ -115,8 +113,6 @@ public sealed class StationRig
         brushing.Volume = 0.7f;
         _scene.Sound("Shutter_Sound", PhotoParts.ShutterClip(_kit), root);
     }
-
-    // ---- The hand ----
 
     private void Hand()
     {
@@ -233,8 +229,6 @@ public sealed class StationRig
         SortingOrder = OrderSparkles,
         Colors = Particles.SparkleColours,
     };
-
-    // ---- Controls in the docks ----
 
     private void Docks()
     {
@@ -377,8 +371,6 @@ public sealed class StationRig
         PhotoParts.AddCamera(_scene, _kit, camera, HandStage);
     }
 
-    // ---- Panels ----
-
     private void Panels()
     {
         var s = Station;
@@ -500,8 +492,6 @@ public sealed class StationRig
         scaler.Enabled = false;
     }
 
-    // ---- Brush and stars ----
-
     private void Brush()
     {
         // Until the very first stroke, a bobbing brush over the open nail shows where to paint.
@@ -548,8 +538,6 @@ public sealed class StationRig
         var cheer = _scene.Find("Cheer_Sound").Require<AudioSource>();
         _scene.Find(control).Require<SpriteButton>().Click += () => { finale.Play(); cheer.Play(); };
     }
-
-    // ---- The station's lists ----
 
     private void FillLists()
     {

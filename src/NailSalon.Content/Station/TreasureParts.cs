@@ -140,8 +140,6 @@ public static class TreasureParts
         tray.SetActive(false);
     }
 
-    // ---- Locks ----
-
     /// <summary>Puts a padlock on every control of the unlock table this scene has (built by anyone).</summary>
     public static void Locks(Scene scene, ContentKit kit)
     {
