@@ -92,7 +92,7 @@ public static class ColourSymbols
         c.Save();
         c.Translate(cx, cy);
         c.Scale(size);
-        using (var rim = Ink.Stroke(SKColors.White, 0.2f))
+        using (var rim = Ink.Stroke(Palette.White, 0.2f))
         {
             rim.StrokeJoin = SKStrokeJoin.Round;
             c.DrawPath(path, rim);
@@ -100,11 +100,11 @@ public static class ColourSymbols
         using (var body = Ink.Fill(Palette.Plum)) c.DrawPath(path, body);
         // The flower's bright heart and the leaf's vein make them read as what they are.
         if (name == "flower")
-            using (var heart = Ink.Fill(SKColors.White))
+            using (var heart = Ink.Fill(Palette.White))
                 c.DrawCircle(0, 0, 0.08f, heart);
         // The leaf's vein makes it a leaf rather than a blade.
         if (name == "leaf")
-            using (var vein = Ink.Stroke(SKColors.White, 0.06f))
+            using (var vein = Ink.Stroke(Palette.White, 0.06f))
                 c.DrawLine(-0.26f, 0.26f, 0.22f, -0.22f, vein);
         c.Restore();
     }

@@ -50,7 +50,7 @@ public static class Icons
         {
             var m = side / 2;
             DrawFace(c, m, m - diameter * 0.02f, diameter / 2, face);
-            DrawGlyph(c, icon, m, m - diameter * 0.03f, diameter * 0.56f, SKColors.White);
+            DrawGlyph(c, icon, m, m - diameter * 0.03f, diameter * 0.56f, Palette.White);
         });
     }
 
@@ -115,7 +115,7 @@ public static class Icons
         };
         c.DrawCircle(m, m, m, glow);
         using var p = Twinkle(m, m, m * 0.95f, 0.16f / 0.95f);
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(Palette.White);
         c.DrawPath(p, white);
     });
 
@@ -388,7 +388,7 @@ public static class Icons
 
     private static SKPath Stroked(SKPath open, float width)
     {
-        using var paint = Ink.Stroke(SKColors.White, width);
+        using var paint = Ink.Stroke(Palette.White, width);
         var filled = new SKPath();
         paint.GetFillPath(open, filled);
         return Simplify(filled);

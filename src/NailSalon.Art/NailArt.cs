@@ -175,7 +175,7 @@ public sealed class NailArt
             {
                 BlendMode = SKBlendMode.DstIn,
                 Shader = SKShader.CreateLinearGradient(new SKPoint(0, fadeFrom), new SKPoint(0, fadeTo),
-                    new[] { SKColors.White, SKColors.White.WithAlpha(0) }, SKShaderTileMode.Clamp),
+                    new SKColor[] { NailSalon.Art.Palette.White, NailSalon.Art.Palette.White.WithAlpha(0) }, SKShaderTileMode.Clamp),
             })
                 c.DrawRect(-PieceMargin, top, w, h, fade);
             c.Restore();
@@ -268,7 +268,7 @@ public sealed class NailArt
     public Sprite ShapeFill(int nail, int shape) => Library.Draw($"{NailNames[nail]}-{ShapeNames[shape]}-fill", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
     {
         using var path = NailPath(nail, shape);
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(NailSalon.Art.Palette.White);
         c.DrawPath(path, white);
     }, density: NailDensity);
 

@@ -38,7 +38,7 @@ public static class Patterns
         new("glitter", Glitter),
     };
 
-    private static readonly SKPaint White = Ink.Fill(SKColors.White);
+    private static readonly SKPaint White = Ink.Fill(Palette.White);
 
     private static void Dots(SKCanvas c) => Scatter(c, (x, y, _) => c.DrawCircle(x, y, 0.17f, White), 0.75f);
 
@@ -63,7 +63,7 @@ public static class Patterns
 
     private static void Zigzag(SKCanvas c)
     {
-        using var line = Ink.Stroke(SKColors.White, 0.16f);
+        using var line = Ink.Stroke(Palette.White, 0.16f);
         line.StrokeCap = SKStrokeCap.Butt;
         line.StrokeJoin = SKStrokeJoin.Miter;
         for (var y = 0.3f; y < Grid + 0.5f; y += 0.75f)
@@ -86,7 +86,7 @@ public static class Patterns
 
     private static void Waves(SKCanvas c)
     {
-        using var line = Ink.Stroke(SKColors.White, 0.15f);
+        using var line = Ink.Stroke(Palette.White, 0.15f);
         for (var y = 0.3f; y < Grid + 0.5f; y += 0.6f)
         {
             using var p = new SKPath();

@@ -87,7 +87,7 @@ public static class Shapes
     /// <summary>Grows a shape by a round stroke so its corners are soft.</summary>
     internal static SKPath Rounded(SKPath sharp, float radius)
     {
-        using var paint = Ink.Stroke(SKColors.White, radius);
+        using var paint = Ink.Stroke(Palette.White, radius);
         paint.Style = SKPaintStyle.StrokeAndFill;
         var filled = new SKPath();
         paint.GetFillPath(sharp, filled);

@@ -66,7 +66,7 @@ public static class Stickers
             }
             using (var edge = new SKPaint { Color = Palette.Plum, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 0.17f, StrokeJoin = SKStrokeJoin.Round })
                 c.DrawPath(silhouette, edge);
-            using (var border = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 0.12f, StrokeJoin = SKStrokeJoin.Round })
+            using (var border = new SKPaint { Color = Palette.White, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 0.12f, StrokeJoin = SKStrokeJoin.Round })
                 c.DrawPath(silhouette, border);
         }
         using var ink = Ink.Stroke(Palette.Plum, 0.028f);
@@ -361,7 +361,7 @@ public static class Stickers
     {
         // A twinkle with no waist: four needle points.
         using var p = Shapes.Twinkle(x, y, r, 0);
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(Palette.White);
         c.DrawPath(p, white);
     }
 
@@ -371,7 +371,7 @@ public static class Stickers
         using var eye = Ink.Fill(Palette.Plum);
         c.DrawOval(x - k, y - k * 0.3f, k * 0.26f, k * 0.34f, eye);
         c.DrawOval(x + k, y - k * 0.3f, k * 0.26f, k * 0.34f, eye);
-        using var glint = Ink.Fill(SKColors.White);
+        using var glint = Ink.Fill(Palette.White);
         c.DrawCircle(x - k * 0.92f, y - k * 0.42f, k * 0.09f, glint);
         c.DrawCircle(x + k * 1.08f, y - k * 0.42f, k * 0.09f, glint);
         using var smile = Ink.Stroke(Palette.Plum, k * 0.22f);

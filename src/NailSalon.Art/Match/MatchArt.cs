@@ -15,7 +15,7 @@ public static class MatchArt
     public static Sprite LevelCardBack(ArtLibrary art, float width, float height) => art.Draw("level-card", width, height, c =>
     {
         using var p = Ink.RoundRect(0.04f, 0.03f, width - 0.08f, height - 0.1f, 0.2f);
-        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, height), SKColors.White, Palette.Match.CardFoot);
+        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, height), Palette.White, Palette.Match.CardFoot);
         Ink.Outlined(c, p, f, 0.035f, 0.05f);
     });
 
@@ -31,7 +31,7 @@ public static class MatchArt
     public static Sprite StarPill(ArtLibrary art) => art.Draw("star-pill", 1.9f, 0.72f, c =>
     {
         using var p = Ink.RoundRect(0.04f, 0.04f, 1.82f, 0.58f, 0.29f);
-        using var f = Ink.Fill(SKColors.White);
+        using var f = Ink.Fill(Palette.White);
         Ink.Outlined(c, p, f, 0.035f, 0.04f);
     });
 
@@ -42,14 +42,14 @@ public static class MatchArt
         using var f = Ink.Fill(Palette.Match.GoodSize.WithAlpha(0xE0));
         Ink.Outlined(c, p, f, 0.025f, 0);
         using var star = Shapes.RoundStar((length + 0.12f) / 2, 0.21f, 0.12f, 0.055f, 0.015f);
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(Palette.White);
         c.DrawPath(star, white);
     });
 
     public static Sprite TargetFrame(ArtLibrary art) => art.Draw("target-frame", TargetFrameSize.X, TargetFrameSize.Y, c =>
     {
         using var p = Ink.RoundRect(0.05f, 0.05f, TargetFrameSize.X - 0.1f, TargetFrameSize.Y - 0.12f, 0.3f);
-        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, TargetFrameSize.Y), SKColors.White, Palette.Match.FrameFoot);
+        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, TargetFrameSize.Y), Palette.White, Palette.Match.FrameFoot);
         Ink.Outlined(c, p, f, 0.05f, 0.06f);
         using var dash = Ink.Stroke(Palette.Sun.WithAlpha(0xA0), 0.035f);
         dash.PathEffect = SKPathEffect.CreateDash(new[] { 0.12f, 0.1f }, 0);
@@ -60,7 +60,7 @@ public static class MatchArt
     public static Sprite CloseUpFrame(ArtLibrary art) => art.Draw("target-close-up-frame", CloseUpCardSize.X, CloseUpCardSize.Y, c =>
     {
         using var p = Ink.RoundRect(0.05f, 0.05f, CloseUpCardSize.X - 0.1f, CloseUpCardSize.Y - 0.12f, 0.28f);
-        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, CloseUpCardSize.Y), SKColors.White, Palette.Match.FrameFoot);
+        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, CloseUpCardSize.Y), Palette.White, Palette.Match.FrameFoot);
         Ink.Outlined(c, p, f, 0.05f, 0.06f);
     });
 
@@ -95,7 +95,7 @@ public static class MatchArt
         using var ring = Ink.Stroke(Palette.Plum, 0.12f);
         c.DrawCircle(0.38f, 0.36f, 0.14f, ring);
         c.DrawLine(0.48f, 0.47f, 0.6f, 0.59f, ring);
-        using var white = Ink.Stroke(SKColors.White, 0.06f);
+        using var white = Ink.Stroke(Palette.White, 0.06f);
         c.DrawCircle(0.38f, 0.36f, 0.14f, white);
         c.DrawLine(0.48f, 0.47f, 0.6f, 0.59f, white);
     });
@@ -103,7 +103,7 @@ public static class MatchArt
     /// <summary>A paper confetti flake (white; particles tint it).</summary>
     public static Sprite ConfettiBit(ArtLibrary art) => art.Draw("confetti-bit", 0.3f, 0.3f, c =>
     {
-        using var f = Ink.Fill(SKColors.White);
+        using var f = Ink.Fill(Palette.White);
         c.DrawRoundRect(0.06f, 0.1f, 0.18f, 0.1f, 0.03f, 0.03f, f);
     });
 
@@ -127,21 +127,21 @@ public static class MatchArt
 
     public static Sprite PlainSheet(ArtLibrary art) => art.Draw("plain-sheet", 1, 1, c =>
     {
-        using var f = Ink.Fill(SKColors.White);
+        using var f = Ink.Fill(Palette.White);
         c.DrawRect(0, 0, 1, 1, f);
     }, density: 0.05f);
 
     public static Sprite PopUpCard(ArtLibrary art) => art.Draw("popup-card", 3.6f, 2.8f, c =>
     {
         using var p = Ink.RoundRect(0.06f, 0.06f, 3.48f, 2.64f, 0.35f);
-        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, 2.8f), SKColors.White, Palette.Pink);
+        using var f = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, 2.8f), Palette.White, Palette.Pink);
         Ink.Outlined(c, p, f, 0.06f, 0.08f);
     });
 
     /// <summary>A white box the size of a nail: tinted and clipped by the nail's shape, it is the polish.</summary>
     public static Sprite NailPlain(NailArt art) => art.Library.Draw("nail-plain", art.Layout.NailSize.X, art.Layout.NailSize.Y, c =>
     {
-        using var f = Ink.Fill(SKColors.White);
+        using var f = Ink.Fill(Palette.White);
         c.DrawRect(0, 0, art.Layout.NailSize.X, art.Layout.NailSize.Y, f);
     });
 
@@ -149,6 +149,6 @@ public static class MatchArt
     public static Sprite DoneBadge(ArtLibrary art) => art.Draw("level-done-badge", 0.62f, 0.62f, c =>
     {
         Icons.DrawFace(c, 0.31f, 0.31f, 0.27f, Palette.Leaf);
-        Icons.DrawGlyph(c, Icon.Tick, 0.31f, 0.3f, 0.34f, SKColors.White);
+        Icons.DrawGlyph(c, Icon.Tick, 0.31f, 0.3f, 0.34f, Palette.White);
     });
 }

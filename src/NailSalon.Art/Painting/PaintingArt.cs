@@ -32,7 +32,7 @@ public static class PaintingArt
     public static Texture PaperMask(float w, float h) => CanvasPicture("paint-paper-mask", w, h, c =>
     {
         using var shape = PaperShape(w, h, 0.03f);
-        using var fill = Ink.Fill(SKColors.White);
+        using var fill = Ink.Fill(Palette.White);
         c.DrawPath(shape, fill);
     });
 
@@ -97,14 +97,14 @@ public static class PaintingArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(s / 2, s / 2), s / 2,
-                new[] { SKColors.White, SKColors.White, SKColors.White.WithAlpha(0) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp),
+                new SKColor[] { Palette.White, Palette.White, Palette.White.WithAlpha(0) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp),
         };
         c.DrawCircle(s / 2, s / 2, s / 2, p);
     });
 
     public static Texture RoundBrush() => Brush("brush-round", 40, (c, s) =>
     {
-        using var p = Ink.Fill(SKColors.White);
+        using var p = Ink.Fill(Palette.White);
         c.DrawCircle(s / 2, s / 2, s / 2 - 1, p);
     });
 
@@ -120,7 +120,7 @@ public static class PaintingArt
         c.DrawPath(star, fill);
         using var rim = Ink.Stroke(Palette.Painting.StampStarRim, 2.5f);
         c.DrawPath(star, rim);
-        using var shine = Ink.Fill(SKColors.White.WithAlpha(170));
+        using var shine = Ink.Fill(Palette.White.WithAlpha(170));
         c.DrawOval(s * 0.42f, s * 0.4f, s * 0.06f, s * 0.11f, shine);
     });
 
@@ -138,7 +138,7 @@ public static class PaintingArt
         }
         using var heart = Ink.Fill(Palette.Buttercup);
         c.DrawCircle(m, m, s * 0.15f, heart);
-        using var dot = Ink.Fill(SKColors.White.WithAlpha(200));
+        using var dot = Ink.Fill(Palette.White.WithAlpha(200));
         c.DrawCircle(m - s * 0.05f, m - s * 0.05f, s * 0.045f, dot);
     });
 
@@ -149,7 +149,7 @@ public static class PaintingArt
     {
         var m = d * 0.55f;
         using var shape = Shapes.Circle(m, m, d * 0.46f);
-        using var fill = Ink.Gradient(new SKPoint(0, m - d / 2), new SKPoint(0, m + d / 2), SKColors.White, Palette.Painting.SwatchFoot);
+        using var fill = Ink.Gradient(new SKPoint(0, m - d / 2), new SKPoint(0, m + d / 2), Palette.White, Palette.Painting.SwatchFoot);
         Ink.Outlined(c, shape, fill, d * 0.06f, d * 0.04f);
         Paint.Shine(c, shape, 0.6f);
     });
@@ -157,7 +157,7 @@ public static class PaintingArt
     /// <summary>The ring shown around the chosen tool.</summary>
     public static Sprite Ring(ArtLibrary art, float d) => art.Draw($"paint-ring-{d}", d * 1.2f, d * 1.2f, c =>
     {
-        using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = d * 0.09f, Color = SKColors.White, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, d * 0.03f) };
+        using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = d * 0.09f, Color = Palette.White, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, d * 0.03f) };
         c.DrawCircle(d * 0.6f, d * 0.6f, d * 0.53f, glow);
         using var ring = Ink.Stroke(Palette.Gold, d * 0.07f);
         c.DrawCircle(d * 0.6f, d * 0.6f, d * 0.53f, ring);
@@ -166,7 +166,7 @@ public static class PaintingArt
     public static Sprite Knob(ArtLibrary art) => art.Draw("paint-knob", 0.5f, 0.5f, c =>
     {
         using var shape = Shapes.Circle(0.25f, 0.24f, 0.19f);
-        Paint.Candy(c, shape, SKColors.White, 0.04f, 0.04f);
+        Paint.Candy(c, shape, Palette.White, 0.04f, 0.04f);
     });
 
     public enum TrackKind { Size, Alpha, Smooth }
@@ -174,7 +174,7 @@ public static class PaintingArt
     public static Sprite Track(ArtLibrary art, TrackKind kind, float w) => art.Draw($"paint-track-{kind}-{w}", w + 0.2f, 0.5f, c =>
     {
         using var pill = Paint.Pill(0.1f, 0.1f, w, 0.3f);
-        using var bed = Ink.Fill(SKColors.White.WithAlpha(235));
+        using var bed = Ink.Fill(Palette.White.WithAlpha(235));
         Ink.Outlined(c, pill, bed, 0.035f, 0.04f);
         using var ink = Ink.Fill(Palette.Violet);
         switch (kind)
@@ -207,7 +207,7 @@ public static class PaintingArt
     public static Sprite ProgressTrack(ArtLibrary art, float w) => art.Draw($"paint-progress-track-{w}", w + 0.2f, 0.55f, c =>
     {
         using var pill = Paint.Pill(0.1f, 0.1f, w, 0.34f);
-        using var bed = Ink.Gradient(new SKPoint(0, 0.1f), new SKPoint(0, 0.44f), Palette.Painting.TrackBed, SKColors.White);
+        using var bed = Ink.Gradient(new SKPoint(0, 0.1f), new SKPoint(0, 0.44f), Palette.Painting.TrackBed, Palette.White);
         Ink.Outlined(c, pill, bed, 0.04f, 0.05f);
     });
 
@@ -269,7 +269,7 @@ public static class PaintingArt
         Fish(c, 1.6f, 1.3f, 0.55f, Palette.Orange, false);
         Fish(c, 3.9f, 2.2f, 0.7f, Palette.Rose, true);
         Fish(c, 2.6f, 2.9f, 0.4f, Palette.Buttercup, false);
-        using var bubble = Ink.Stroke(SKColors.White.WithAlpha(220), 0.035f);
+        using var bubble = Ink.Stroke(Palette.White.WithAlpha(220), 0.035f);
         foreach (var (x, y, r) in new[] { (1.1f, 0.5f, 0.12f), (1.3f, 0.8f, 0.07f), (4.6f, 0.6f, 0.15f), (4.4f, 1.1f, 0.08f), (3.0f, 0.4f, 0.1f) })
             c.DrawCircle(x, y, r, bubble);
         Star(c, w / 2 + 0.2f, h - 0.3f, 0.25f, Palette.Coral);
@@ -334,7 +334,7 @@ public static class PaintingArt
         c.Save();
         c.ClipPath(face, antialias: true);
         using (var pink = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, h), Palette.Candy, Palette.Painting.CandyDeep)) c.DrawRect(0, 0, w, h, pink);
-        using (var dot = Ink.Fill(SKColors.White.WithAlpha(210)))
+        using (var dot = Ink.Fill(Palette.White.WithAlpha(210)))
             for (var y = 0.2f; y < h; y += 0.42f)
                 for (var x = ((int)(y / 0.42f) % 2) * 0.21f + 0.15f; x < w; x += 0.42f)
                     c.DrawCircle(x, y, 0.07f, dot);
@@ -371,7 +371,7 @@ public static class PaintingArt
         for (var i = 0; i < 30; i++)
             Star(c, 0.25f + (float)rnd.NextDouble() * (w - 0.5f), 0.25f + (float)rnd.NextDouble() * (h - 0.5f), 0.06f + (float)rnd.NextDouble() * 0.06f, confetti[i % confetti.Length]);
         var cx = w / 2; var cy = h * 0.55f;
-        var fur = SKColors.White;
+        var fur = Palette.White;
         var inner = Palette.Blossom;
         foreach (var side in new[] { -1f, 1f })
         {
@@ -389,7 +389,7 @@ public static class PaintingArt
         using var eye = Ink.Fill(Palette.Plum);
         c.DrawOval(cx - 0.38f, cy - 0.05f, 0.11f, 0.15f, eye);
         c.DrawOval(cx + 0.38f, cy - 0.05f, 0.11f, 0.15f, eye);
-        using var glint = Ink.Fill(SKColors.White);
+        using var glint = Ink.Fill(Palette.White);
         c.DrawCircle(cx - 0.35f, cy - 0.1f, 0.04f, glint);
         c.DrawCircle(cx + 0.41f, cy - 0.1f, 0.04f, glint);
         using var cheek = Ink.Fill(inner.WithAlpha(200));
@@ -418,7 +418,7 @@ public static class PaintingArt
 
     private static void Cloud(SKCanvas c, float x, float y, float r)
     {
-        using var p = Ink.Fill(SKColors.White.WithAlpha(235));
+        using var p = Ink.Fill(Palette.White.WithAlpha(235));
         c.DrawCircle(x, y, r, p);
         c.DrawCircle(x + r * 0.9f, y + r * 0.15f, r * 0.8f, p);
         c.DrawCircle(x - r * 0.9f, y + r * 0.2f, r * 0.7f, p);
@@ -475,7 +475,7 @@ public static class PaintingArt
         c.Translate(m, m - 0.02f);
         c.RotateDegrees(-30);
         using (var pinkPart = Ink.RoundRect(-0.24f, -0.12f, 0.24f, 0.24f, 0.05f)) Paint.Candy(c, pinkPart, Palette.Candy, 0.03f, 0, 0.3f);
-        using (var whitePart = Ink.RoundRect(0f, -0.12f, 0.22f, 0.24f, 0.05f)) Paint.Candy(c, whitePart, SKColors.White, 0.03f, 0, 0.3f);
+        using (var whitePart = Ink.RoundRect(0f, -0.12f, 0.22f, 0.24f, 0.05f)) Paint.Candy(c, whitePart, Palette.White, 0.03f, 0, 0.3f);
         c.Restore();
     });
 

@@ -23,7 +23,7 @@ public static class GalleryArt
             c.Translate(m, m - diameter * 0.03f);
             c.Scale(diameter * 0.56f);
             using (var outline = Ink.Stroke(Palette.Plum, 0.09f)) c.DrawPath(bin, outline);
-            using (var white = Ink.Fill(SKColors.White)) c.DrawPath(bin, white);
+            using (var white = Ink.Fill(Palette.White)) c.DrawPath(bin, white);
             c.Restore();
         });
     }
@@ -54,7 +54,7 @@ public static class GalleryArt
     public static Sprite EmptyCamera(ArtLibrary art) => art.Draw("gallery-empty-camera", 2.4f, 2.0f, c =>
     {
         Icons.DrawFace(c, 1.2f, 1.0f, 0.9f, Palette.Aqua);
-        Icons.DrawGlyph(c, Icon.Camera, 1.2f, 0.98f, 1.05f, SKColors.White);
+        Icons.DrawGlyph(c, Icon.Camera, 1.2f, 0.98f, 1.05f, Palette.White);
         using var gold = Ink.Fill(Palette.Buttercup);
         foreach (var (x, y, r) in new[] { (0.22f, 0.3f, 0.16f), (2.15f, 0.42f, 0.12f), (2.05f, 1.7f, 0.15f), (0.3f, 1.6f, 0.1f) })
         {
@@ -67,10 +67,10 @@ public static class GalleryArt
     public static Sprite HowTo(ArtLibrary art) => art.Draw("gallery-how-to", 3.4f, 1.0f, c =>
     {
         Icons.DrawFace(c, 0.5f, 0.5f, 0.42f, Palette.Rose);
-        Icons.DrawGlyph(c, Icon.Polish, 0.5f, 0.49f, 0.5f, SKColors.White);
+        Icons.DrawGlyph(c, Icon.Polish, 0.5f, 0.49f, 0.5f, Palette.White);
         Icons.DrawGlyph(c, Icon.Forward, 1.7f, 0.5f, 0.55f, Palette.Sun);
         Icons.DrawFace(c, 2.9f, 0.5f, 0.42f, Palette.Aqua);
-        Icons.DrawGlyph(c, Icon.Camera, 2.9f, 0.49f, 0.5f, SKColors.White);
+        Icons.DrawGlyph(c, Icon.Camera, 2.9f, 0.49f, 0.5f, Palette.White);
     });
 
     /// <summary>A soft shadow under the photo, so it seems to lie on the table.</summary>

@@ -156,7 +156,7 @@ public static class PhotoPrinter
                 c.DrawCircle(x * 100 + (y % 2) * 50 + 20, y * 100 + 30, 14, dot);
         // The card the hand sits on, with its shadow and plum rim.
         using var card = Ink.RoundRect(Window.Left - 40, Window.Top - 40, Window.Width + 80, Window.Height + 80, 60);
-        using (var white = Ink.Fill(SKColors.White)) Ink.Outlined(c, card, white, 8, 18);
+        using (var white = Ink.Fill(Palette.White)) Ink.Outlined(c, card, white, 8, 18);
         using var window = Ink.RoundRect(Window.Left, Window.Top, Window.Width, Window.Height, 34);
         using (var paper = new SKPaint
         {

@@ -55,7 +55,7 @@ public static class GameIcon
             foreach (var (x, y, r) in new[] { (0.52f, 0.62f, 0.17f), (1.92f, 1.78f, 0.13f) })
             {
                 using var tw = Shapes.Twinkle(x, y, r);
-                using var f = Ink.Fill(SKColors.White);
+                using var f = Ink.Fill(Palette.White);
                 using var st = Ink.Stroke(Palette.Sunny, 0.035f);
                 c.DrawPath(tw, st);
                 c.DrawPath(tw, f);

@@ -27,7 +27,7 @@ public static class GateArt
         var m = RingSide / 2;
         using var p = new SKPath();
         p.AddArc(new SKRect(m - RingRadius, m - RingRadius, m + RingRadius, m + RingRadius), -90, 360f / RingPieces + 0.8f);
-        using var st = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.24f, StrokeCap = SKStrokeCap.Butt };
+        using var st = new SKPaint { Color = Palette.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.24f, StrokeCap = SKStrokeCap.Butt };
         c.DrawPath(p, st);
     });
 

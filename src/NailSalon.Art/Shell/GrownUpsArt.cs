@@ -31,7 +31,7 @@ public static class GrownUpsArt
         var r = SwitchHeight * 0.38f;
         var cx = on ? 0.08f + SwitchWidth - SwitchHeight / 2 : 0.08f + SwitchHeight / 2;
         using var knob = Shapes.Circle(cx, 0.06f + SwitchHeight / 2, r);
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(Palette.White);
         Ink.Outlined(c, knob, white, 0.035f, 0.03f);
     });
 }

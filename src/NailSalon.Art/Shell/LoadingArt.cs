@@ -15,7 +15,7 @@ public static class LoadingArt
     public static Sprite Track(ArtLibrary art) => art.Draw("bar-track", FillLength + 0.22f, 0.62f, c =>
     {
         using var p = Paint.Pill(0.04f, 0.04f, FillLength + 0.14f, 0.5f);
-        using var f = Ink.Gradient(new SKPoint(0, 0.04f), new SKPoint(0, 0.54f), Palette.Shell.TrackTop, SKColors.White);
+        using var f = Ink.Gradient(new SKPoint(0, 0.04f), new SKPoint(0, 0.54f), Palette.Shell.TrackTop, Palette.White);
         Ink.Outlined(c, p, f, 0.035f, 0.03f);
     }, density: BarScale);
 
@@ -26,7 +26,7 @@ public static class LoadingArt
         c.DrawPath(p, g);
         c.Save();
         c.ClipPath(p, SKClipOperation.Intersect, true);
-        using (var stripe = Ink.Fill(SKColors.White.WithAlpha(60)))
+        using (var stripe = Ink.Fill(Palette.White.WithAlpha(60)))
             for (var x = -0.4f; x < FillLength + 0.4f; x += 0.24f)
             {
                 using var s = new SKPath();
@@ -40,7 +40,7 @@ public static class LoadingArt
     /// <summary>The mask: as long as the fill, with its right edge at the object's origin.</summary>
     public static Sprite MaskShape(ArtLibrary art) => art.Draw("bar-mask", FillLength, 0.6f, c =>
     {
-        using var f = Ink.Fill(SKColors.White);
+        using var f = Ink.Fill(Palette.White);
         c.DrawRect(0, 0, FillLength, 0.6f, f);
     }, new Vector2(1f, 0.5f), density: 0.5f);
 

@@ -70,10 +70,10 @@ public static class MenuArt
             c.Save();
             c.RotateDegrees(tilt, cx, 1.8f);
             using var frame = Ink.RoundRect(cx - 0.64f, 0.75f, 1.28f, 2.1f, 0.22f);
-            Paint.Candy(c, frame, SKColors.White, 0.045f, 0.07f, 0.1f);
+            Paint.Candy(c, frame, Palette.White, 0.045f, 0.07f, 0.1f);
             using var nail = Ink.RoundRect(cx - 0.38f, 1.0f, 0.76f, 1.3f, 0.38f);
             Paint.Candy(c, nail, Palette.Rose, 0.04f, 0, 0.6f);
-            using var dot = Ink.Fill(SKColors.White);
+            using var dot = Ink.Fill(Palette.White);
             foreach (var (dx, dy) in new[] { (0f, 1.35f), (-0.18f, 1.72f), (0.17f, 1.92f) }) c.DrawCircle(cx + dx, dy, 0.09f, dot);
             using var heart = Shapes.Heart(cx, 2.55f, 0.312f);
             using var hf = Ink.Fill(Palette.Rose);
@@ -96,7 +96,7 @@ public static class MenuArt
         using var rimFill = Ink.Gradient(new SKPoint(0, 0), new SKPoint(0, CardHeight), Paint.Lighter(rim, 0.2f), Paint.Darker(rim, 0.08f));
         Ink.Outlined(c, outer, rimFill, 0.06f, 0.12f);
         using var inner = Ink.RoundRect(0.3f, 0.26f, CardWidth - 0.4f, CardHeight - 0.4f, 0.4f);
-        using var g = Ink.Gradient(new SKPoint(0, 0.26f), new SKPoint(0, CardHeight), SKColors.White, inside);
+        using var g = Ink.Gradient(new SKPoint(0, 0.26f), new SKPoint(0, CardHeight), Palette.White, inside);
         c.DrawPath(inner, g);
         Paint.Shine(c, outer, 0.25f);
     }
@@ -172,7 +172,7 @@ public static class MenuArt
     public static Sprite Confetti(ArtLibrary art) => art.Draw("congrats-confetti", 8.4f, 3.2f, c =>
     {
         var rng = new Random(5);
-        var colours = new SKColor[] { Palette.Sunny, Palette.Mintleaf, Palette.Azure, Palette.Grape, Palette.Tangerine, SKColors.White };
+        var colours = new SKColor[] { Palette.Sunny, Palette.Mintleaf, Palette.Azure, Palette.Grape, Palette.Tangerine, Palette.White };
         for (var i = 0; i < 34; i++)
         {
             var x = (float)rng.NextDouble() * 8.4f;

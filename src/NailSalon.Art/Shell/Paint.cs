@@ -6,7 +6,7 @@ namespace NailSalon.Art;
 /// <summary>Drawing helpers for the menus: candy-glossy shapes, soft backdrops, sparkles and lettering.</summary>
 public static class Paint
 {
-    public static SKColor Lighter(SKColor c, float t) => Mix(c, SKColors.White, t);
+    public static SKColor Lighter(SKColor c, float t) => Mix(c, Palette.White, t);
     public static SKColor Darker(SKColor c, float t) => Mix(c, Palette.Plum, t);
 
     public static SKColor Mix(SKColor a, SKColor b, float t) => new(
@@ -36,9 +36,9 @@ public static class Paint
         var inset = MathF.Min(b.Width, b.Height) * 0.12f;
         var gloss = new SKRect(b.Left + inset, b.Top + inset * 0.6f, b.Right - inset, b.Top + b.Height * 0.48f);
         using (var p = Ink.Gradient(new SKPoint(0, gloss.Top), new SKPoint(0, gloss.Bottom),
-                   SKColors.White.WithAlpha((byte)(255 * strength)), SKColors.White.WithAlpha(0)))
+                   Palette.White.WithAlpha((byte)(255 * strength)), Palette.White.WithAlpha(0)))
             c.DrawRoundRect(gloss, gloss.Height * 0.5f, gloss.Height * 0.5f, p);
-        using (var g = Ink.Fill(SKColors.White.WithAlpha((byte)(255 * Math.Min(1f, strength * 1.8f)))))
+        using (var g = Ink.Fill(Palette.White.WithAlpha((byte)(255 * Math.Min(1f, strength * 1.8f)))))
         {
             var r = MathF.Min(b.Width, b.Height) * 0.07f;
             c.DrawOval(new SKRect(b.Left + inset * 1.3f, b.Top + inset * 1.1f, b.Left + inset * 1.3f + r * 2.2f, b.Top + inset * 1.1f + r * 1.4f), g);
@@ -50,7 +50,7 @@ public static class Paint
     public static void Icon(SKCanvas c, SKPath icon, float outline = 0.05f, SKColor? fill = null)
     {
         using (var st = Ink.Stroke(Palette.Plum, outline * 2.2f)) c.DrawPath(icon, st);
-        using var f = Ink.Fill(fill ?? SKColors.White);
+        using var f = Ink.Fill(fill ?? Palette.White);
         c.DrawPath(icon, f);
     }
 
@@ -79,12 +79,12 @@ public static class Paint
         {
             for (var i = 0; i < 9; i++)
             {
-                soft.Color = (i % 2 == 0 ? bubble : SKColors.White).WithAlpha((byte)rng.Next(50, 110));
+                soft.Color = (i % 2 == 0 ? bubble : (SKColor)Palette.White).WithAlpha((byte)rng.Next(50, 110));
                 c.DrawCircle((float)rng.NextDouble() * w, (float)rng.NextDouble() * h, 0.5f + (float)rng.NextDouble() * 1.3f, soft);
             }
         }
         // Polka dots in a loose diagonal grid, like wallpaper.
-        using (var dot = Ink.Fill(SKColors.White.WithAlpha(70)))
+        using (var dot = Ink.Fill(Palette.White.WithAlpha(70)))
             for (var y = 0.3f; y < h; y += 0.7f)
                 for (var x = ((int)(y / 0.7f) % 2) * 0.35f + 0.2f; x < w; x += 0.7f)
                     c.DrawCircle(x, y, 0.05f, dot);
@@ -93,7 +93,7 @@ public static class Paint
             var x = (float)rng.NextDouble() * w;
             var y = (float)rng.NextDouble() * h;
             using var p = i % 3 == 0 ? Shapes.Heart(x, y, 0.19f) : Shapes.Twinkle(x, y, 0.11f + (float)rng.NextDouble() * 0.08f);
-            using var f = Ink.Fill(SKColors.White.WithAlpha((byte)rng.Next(120, 200)));
+            using var f = Ink.Fill(Palette.White.WithAlpha((byte)rng.Next(120, 200)));
             c.DrawPath(p, f);
         }
     }

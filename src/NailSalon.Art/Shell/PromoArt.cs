@@ -17,7 +17,7 @@ public static class PromoArt
         using var p = Shapes.RoundStar(0.275f, 0.28f, 0.26f, 0.143f, 0.047f);
         Paint.Candy(c, p, Palette.Rose, 0.03f, 0.02f, 0.6f);
         using var h = Shapes.Heart(0.275f, 0.29f, 0.166f);
-        using var f = Ink.Fill(SKColors.White);
+        using var f = Ink.Fill(Palette.White);
         c.DrawPath(h, f);
     });
 

@@ -60,7 +60,7 @@ public static class ShellArt
             c.Save(); c.Translate(0, 0.08f); c.DrawPath(all, sh); c.Restore();
         }
         using (var outer = Ink.Stroke(Palette.Plum, 0.3f)) c.DrawPath(all, outer);
-        using (var white = Ink.Stroke(SKColors.White, 0.2f)) c.DrawPath(all, white);
+        using (var white = Ink.Stroke(Palette.White, 0.2f)) c.DrawPath(all, white);
         foreach (var (p, colour) in letters)
         {
             var b = p.Bounds;
@@ -82,7 +82,7 @@ public static class ShellArt
         foreach (var (x, y, r) in new[] { (0.35f, 0.45f, 0.17f), (4.95f, 2.0f, 0.2f), (0.6f, 2.6f, 0.12f), (4.7f, 0.3f, 0.1f) })
         {
             using var tw = Shapes.Twinkle(x, y, r);
-            using var f = Ink.Fill(SKColors.White);
+            using var f = Ink.Fill(Palette.White);
             using var st = Ink.Stroke(Palette.Sunny, 0.035f);
             c.DrawPath(tw, st);
             c.DrawPath(tw, f);
@@ -179,7 +179,7 @@ public static class ShellArt
             using var nail = Ink.RoundRect(t.Cx - nw / 2, t.Top + t.W * 0.12f, nw, nh, nw * 0.48f);
             Paint.Candy(c, nail, NailColours[i], 0.035f, 0, 0.7f);
             using var tw = Shapes.Twinkle(t.Cx + nw * 0.18f, t.Top + t.W * 0.12f + nh * 0.62f, nw * 0.22f);
-            using var w = Ink.Fill(SKColors.White.WithAlpha(230));
+            using var w = Ink.Fill(Palette.White.WithAlpha(230));
             c.DrawPath(tw, w);
             c.Restore();
         }
@@ -203,7 +203,7 @@ public static class ShellArt
                 using var halo = new SKPaint { Color = glow.WithAlpha(120), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.05f) };
                 c.DrawCircle(0.32f, 0.32f, r * 0.6f, halo);
                 using var p = Shapes.Twinkle(0.32f, 0.32f, r);
-                using var f = Ink.Fill(SKColors.White);
+                using var f = Ink.Fill(Palette.White);
                 using var st = Ink.Stroke(glow, 0.03f);
                 c.DrawPath(p, st);
                 c.DrawPath(p, f);
@@ -237,7 +237,7 @@ public static class ShellArt
         using (var soap = Ink.RoundRect(0.35f, 1.35f, 2.4f, 1.5f, 0.55f))
             Paint.Candy(c, soap, Palette.Bubblegum, 0.06f, 0.1f, 0.55f);
         using (var heart = Shapes.Heart(1.55f, 2.12f, 0.624f))
-        using (var f = Ink.Fill(SKColors.White.WithAlpha(210)))
+        using (var f = Ink.Fill(Palette.White.WithAlpha(210)))
             c.DrawPath(heart, f);
         var rng = new Random(4);
         foreach (var (x, y, r) in new[] { (0.55f, 1.1f, 0.34f), (1.05f, 0.8f, 0.26f), (1.55f, 1.0f, 0.3f), (2.2f, 0.75f, 0.36f), (2.75f, 0.55f, 0.24f), (0.3f, 2.95f, 0.2f), (3.3f, 0.55f, 0.2f), (1.8f, 0.3f, 0.17f), (3.9f, 1.0f, 0.16f), (0.2f, 0.5f, 0.14f) })
@@ -247,7 +247,7 @@ public static class ShellArt
             c.DrawPath(bubble, fill);
             using var rim = Ink.Stroke(Palette.Shell.BubbleRim, 0.035f);
             c.DrawPath(bubble, rim);
-            using var glint = Ink.Fill(SKColors.White);
+            using var glint = Ink.Fill(Palette.White);
             c.DrawOval(new SKRect(x - r * 0.55f, y - r * 0.6f, x - r * 0.1f, y - r * 0.3f), glint);
         }
     });
@@ -268,9 +268,9 @@ public static class ShellArt
         using var body = Ink.RoundRect(0.12f, 0.96f, 1.06f, 0.98f, 0.3f);
         Paint.Candy(c, body, polish, 0.05f, 0.06f, 0.6f);
         using var sign = label % 2 == 0 ? Shapes.Heart(0.65f, 1.52f, 0.333f) : Shapes.RoundStar(0.65f, 1.5f, 0.2f, 0.1f, 0.036f);
-        using (var f = Ink.Fill(SKColors.White.WithAlpha(235))) c.DrawPath(sign, f);
+        using (var f = Ink.Fill(Palette.White.WithAlpha(235))) c.DrawPath(sign, f);
         // A tall glass glint down the left side.
-        using var glint = Ink.Fill(SKColors.White.WithAlpha(150));
+        using var glint = Ink.Fill(Palette.White.WithAlpha(150));
         c.DrawRoundRect(0.24f, 1.12f, 0.08f, 0.6f, 0.04f, 0.04f, glint);
     }
 
@@ -290,7 +290,7 @@ public static class ShellArt
             var by = 0.06f + h / 2;
             using (var bubble = Shapes.Circle(bx, by, bubbleR))
             {
-                using var f = Ink.Fill(SKColors.White);
+                using var f = Ink.Fill(Palette.White);
                 c.DrawPath(bubble, f);
                 using var st = Ink.Stroke(Palette.Plum, 0.035f);
                 c.DrawPath(bubble, st);
@@ -305,7 +305,7 @@ public static class ShellArt
                 using var path = Paint.Word(word, left, by + size * 0.36f, size);
                 using var st = Ink.Stroke(Palette.Plum, 0.08f);
                 c.DrawPath(path, st);
-                using var f = Ink.Fill(SKColors.White);
+                using var f = Ink.Fill(Palette.White);
                 c.DrawPath(path, f);
             }
         });
@@ -325,7 +325,7 @@ public static class ShellArt
             using var rimFill = Ink.Fill(rim);
             Ink.Outlined(c, outer, rimFill, 0.055f, 0.1f);
             using var inner = Ink.RoundRect(0.26f, 0.22f, w - 0.32f, h - 0.32f, 0.32f);
-            using var g = Ink.Gradient(new SKPoint(0, 0.22f), new SKPoint(0, h), SKColors.White, inside);
+            using var g = Ink.Gradient(new SKPoint(0, 0.22f), new SKPoint(0, h), Palette.White, inside);
             c.DrawPath(inner, g);
             using var st = Ink.Stroke(Paint.Darker(rim, 0.25f).WithAlpha(120), 0.03f);
             c.DrawPath(inner, st);

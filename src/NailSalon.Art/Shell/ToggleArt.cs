@@ -16,7 +16,7 @@ public static class ToggleArt
         {
             var m = side / 2;
             Icons.DrawFace(c, m, m - SoundToggleDiameter * 0.02f, SoundToggleDiameter / 2, face);
-            Icons.DrawGlyph(c, icon, m, m - SoundToggleDiameter * 0.03f, SoundToggleDiameter * 0.56f, slashed ? Palette.Shell.SlashedGlyph : SKColors.White);
+            Icons.DrawGlyph(c, icon, m, m - SoundToggleDiameter * 0.03f, SoundToggleDiameter * 0.56f, slashed ? Palette.Shell.SlashedGlyph : Palette.White);
             if (!slashed || icon != Icon.Music) return;
             // The speaker has its own "off" picture; the note gets a bold slash.
             var a = new SKPoint(m - SoundToggleDiameter * 0.27f, m - SoundToggleDiameter * 0.29f);

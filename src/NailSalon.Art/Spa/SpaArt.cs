@@ -271,7 +271,7 @@ public sealed class SpaArt
         using (var edge = Ink.Stroke(Palette.Spa.RubbedEdge.WithAlpha(0xA0), 0.02f)) c.DrawOval(0, 0, 0.26f, 0.2f, edge);
         Gloss(c, -0.08f, 0.07f, 0.09f, 0.04f, 0xE0);
         using var star = Shapes.Star(0.14f, 0.09f, 0.06f, 0.025f, 4);
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(Palette.White);
         c.DrawPath(star, white);
     });
 
@@ -452,7 +452,7 @@ public sealed class SpaArt
         tissue.CubicTo(-0.25f, 0.4f, -0.08f, 0.5f, 0.0f, 0.38f);
         tissue.CubicTo(0.1f, 0.51f, 0.3f, 0.42f, 0.22f, 0.2f);
         tissue.Close();
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(Palette.White);
         Shape(c, tissue, white, 0.03f, 0);
         using var box = Ink.RoundRect(-0.55f, -0.3f, 1.1f, 0.55f, 0.1f);
         using var fill = Ink.Gradient(P(0, 0.25f), P(0, -0.3f), Palette.Spa.TissueTop, Palette.Spa.TissueFoot);
@@ -631,7 +631,7 @@ public sealed class SpaArt
         glove.AddRoundRect(new SKRect(-0.16f, -0.8f, 0.34f, -0.34f), 0.15f, 0.15f);
         glove.AddOval(new SKRect(-0.3f, -0.68f, -0.08f, -0.46f));
         using var one = glove.Simplify() ?? new SKPath(glove);
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(Palette.White);
         Shape(c, one, white, 0.04f, 0.05f);
         using var fold = Ink.Stroke(Palette.Plum.WithAlpha(0xB0), 0.028f);
         foreach (var x in new[] { 0.15f, 0.26f })
@@ -653,7 +653,7 @@ public sealed class SpaArt
         using var glow = Blur(Palette.White.WithAlpha(0xA0), 0.04f);
         c.DrawCircle(0, 0, 0.08f, glow);
         using var star = Shapes.Star(0, 0, 0.19f, 0.05f, 4);
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(Palette.White);
         c.DrawPath(star, white);
     });
 
@@ -661,7 +661,7 @@ public sealed class SpaArt
     public Sprite Confetti() => Centred("spa-confetti", new Vector2(0.3f, 0.16f), c =>
     {
         using var r = Ink.RoundRect(-0.13f, -0.06f, 0.26f, 0.12f, 0.04f);
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(Palette.White);
         c.DrawPath(r, white);
     });
 }

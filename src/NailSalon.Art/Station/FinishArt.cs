@@ -233,7 +233,7 @@ public static class FinishArt
             if (k == 0) star.MoveTo(p); else star.LineTo(p);
         }
         star.Close();
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(Palette.White);
         c.DrawPath(star, white);
     }
 }

@@ -146,7 +146,7 @@ public static class GemArt
     }
 
     /// <summary>A small white four-pointed star centred at (x, y).</summary>
-    public static void Twinkle(SKCanvas c, float x, float y, float r) => Twinkle(c, x, y, r, SKColors.White);
+    public static void Twinkle(SKCanvas c, float x, float y, float r) => Twinkle(c, x, y, r, Palette.White);
 
     /// <summary>A small four-pointed star in <paramref name="colour"/> centred at (x, y).</summary>
     public static void Twinkle(SKCanvas c, float x, float y, float r, SKColor colour)

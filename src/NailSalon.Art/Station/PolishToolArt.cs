@@ -29,7 +29,7 @@ public static class PolishToolArt
                 c.Restore();
             }
             using (var outline = Ink.Stroke(Palette.Plum, 0.09f)) c.DrawPath(arrow, outline);
-            using (var fill = Ink.Fill(SKColors.White)) c.DrawPath(arrow, fill);
+            using (var fill = Ink.Fill(Palette.White)) c.DrawPath(arrow, fill);
             c.Restore();
         });
     }

@@ -36,7 +36,7 @@ public static class StationArt
         body.AddRoundRect(new SKRect(m - 0.22f, 0.33f, m + 0.22f, 0.74f), 0.12f, 0.12f);
         using var neck = Ink.RoundRect(m - 0.08f, 0.27f, 0.16f, 0.09f, 0.02f);
         body.AddPath(neck);
-        using var fill = Ink.Gradient(new SKPoint(0, 0.33f), new SKPoint(0, 0.74f), SKColors.White, Palette.Station.BottleFoot);
+        using var fill = Ink.Gradient(new SKPoint(0, 0.33f), new SKPoint(0, 0.74f), Palette.White, Palette.Station.BottleFoot);
         Ink.Outlined(c, body, fill, 0.03f, 0.03f);
         using var shine = Ink.Fill(Palette.White.WithAlpha(190));
         c.DrawRoundRect(m - 0.15f, 0.39f, 0.06f, 0.22f, 0.03f, 0.03f, shine);
@@ -67,7 +67,7 @@ public static class StationArt
         var m = DotSize / 2;
         using var p = new SKPath();
         p.AddCircle(m, m, m - 0.03f);
-        using var fill = Ink.Fill(SKColors.White);
+        using var fill = Ink.Fill(Palette.White);
         Ink.Outlined(c, p, fill, 0.025f, 0.025f);
     }, density: 1.5f);
 
@@ -75,7 +75,7 @@ public static class StationArt
     public static Sprite Dot(ArtLibrary art) => art.Draw("station-dot", DotSize, DotSize, c =>
     {
         var m = DotSize / 2;
-        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, DotSize - 0.08f), SKColors.White, Palette.Station.DotFoot);
+        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, DotSize - 0.08f), Palette.White, Palette.Station.DotFoot);
         c.DrawCircle(m, m, m - 0.1f, fill);
     }, density: 1.5f);
 
@@ -99,7 +99,7 @@ public static class StationArt
         p.LineTo(0.46f, BrushSide - 0.34f);
         p.CubicTo(0.42f, BrushSide - 0.2f, 0.32f, BrushSide - 0.12f, 0.1f, BrushSide - 0.1f);
         p.Close();
-        using var fill = Ink.Gradient(new SKPoint(0.1f, BrushSide), new SKPoint(0.45f, BrushSide - 0.45f), Palette.Station.BrushTip, SKColors.White);
+        using var fill = Ink.Gradient(new SKPoint(0.1f, BrushSide), new SKPoint(0.45f, BrushSide - 0.45f), Palette.Station.BrushTip, Palette.White);
         Ink.Outlined(c, p, fill, 0.03f, 0.03f);
     }, pivot: BrushPivot, density: 1.5f);
 
@@ -127,7 +127,7 @@ public static class StationArt
         p.LineTo(0.68f, BrushSide - 0.46f);
         p.LineTo(0.52f, BrushSide - 0.3f);
         p.Close();
-        using var fill = Ink.Fill(SKColors.White);
+        using var fill = Ink.Fill(Palette.White);
         Ink.Outlined(c, p, fill, 0.03f, 0);
     }, pivot: BrushPivot, density: 1.5f);
 
@@ -136,7 +136,7 @@ public static class StationArt
     {
         using var p = new SKPath();
         p.AddOval(new SKRect(0.05f, 0.08f, 1.25f, 0.74f));
-        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 0.74f), SKColors.White, Palette.Station.DishFoot);
+        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 0.74f), Palette.White, Palette.Station.DishFoot);
         Ink.Outlined(c, p, fill, 0.035f, 0.04f);
         using var inner = Ink.Stroke(Palette.Plum.WithAlpha(0x30), 0.02f);
         c.DrawOval(0.65f, 0.4f, 0.44f, 0.22f, inner);
@@ -150,7 +150,7 @@ public static class StationArt
         p.CubicTo(1.02f, 0.33f, 1.02f, 0.52f, 0.8f, 0.55f);
         p.CubicTo(0.6f, 0.6f, 0.34f, 0.58f, 0.32f, 0.42f);
         p.Close();
-        using var fill = Ink.Gradient(new SKPoint(0, 0.24f), new SKPoint(0, 0.58f), SKColors.White, Palette.Station.PoolFoot);
+        using var fill = Ink.Gradient(new SKPoint(0, 0.24f), new SKPoint(0, 0.58f), Palette.White, Palette.Station.PoolFoot);
         Ink.Outlined(c, p, fill, 0.025f, 0);
         using var shine = Ink.Fill(Palette.White.WithAlpha(200));
         c.DrawOval(0.52f, 0.34f, 0.1f, 0.035f, shine);
@@ -160,7 +160,7 @@ public static class StationArt
     {
         using var p = new SKPath();
         p.AddCircle(1.0f, 0.3f, 0.06f);
-        using var fill = Ink.Fill(SKColors.White);
+        using var fill = Ink.Fill(Palette.White);
         Ink.Outlined(c, p, fill, 0.02f, 0);
     }, density: 1.5f);
 
@@ -216,7 +216,7 @@ public static class StationArt
     {
         using var p = new SKPath();
         p.AddCircle(0.33f, 0.33f, 0.27f);
-        using var fill = Ink.Gradient(new SKPoint(0, 0.06f), new SKPoint(0, 0.6f), SKColors.White, Palette.Pink);
+        using var fill = Ink.Gradient(new SKPoint(0, 0.06f), new SKPoint(0, 0.6f), Palette.White, Palette.Pink);
         Ink.Outlined(c, p, fill, 0.035f, 0.04f);
         using var heart = Shapes.Heart(0.33f, 0.34f, 0.26f);
         using var hf = Ink.Fill(Palette.Rose);
@@ -229,7 +229,7 @@ public static class StationArt
         var side = diameter * 1.12f;
         var m = side / 2;
         Icons.DrawFace(c, m, m - diameter * 0.02f, diameter / 2, Palette.Rose);
-        using var white = Ink.Fill(SKColors.White);
+        using var white = Ink.Fill(Palette.White);
         using var outline = Ink.Stroke(Palette.Plum.WithAlpha(0x70), diameter * 0.025f);
         // A tall rounded nail, and a pointed one peeking out behind it: "change the shape".
         using var back = new SKPath();
@@ -256,14 +256,14 @@ public static class StationArt
     /// <summary>A plain white sheet (the camera flash).</summary>
     public static Sprite Sheet(ArtLibrary art) => art.Draw("station-sheet", 1, 1, c =>
     {
-        using var f = Ink.Fill(SKColors.White);
+        using var f = Ink.Fill(Palette.White);
         c.DrawRect(0, 0, 1, 1, f);
     }, density: 0.05f);
 
     /// <summary>The polish pen: a round white blob <paramref name="pixels"/> across.</summary>
     public static Texture Pen(int pixels) => ArtLibrary.Rasterize("polish-pen", 1, 1, pixels, c =>
     {
-        using var f = Ink.Fill(SKColors.White);
+        using var f = Ink.Fill(Palette.White);
         c.DrawCircle(0.5f, 0.5f, 0.48f, f);
     });
 }

@@ -76,7 +76,7 @@ public static class TreasureArt
             {
                 IsAntialias = true,
                 Shader = SKShader.CreateRadialGradient(new SKPoint(cx - 0.02f, cy - 0.03f), 0.12f,
-                    new SKColor[] { SKColors.White, Palette.Station.PearlMiddle, Palette.Station.PearlEdge }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
+                    new SKColor[] { Palette.White, Palette.Station.PearlMiddle, Palette.Station.PearlEdge }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp),
             };
             for (var i = 0; i < 5; i++)
             {
@@ -214,7 +214,7 @@ public static class TreasureArt
         tail.LineTo(mx + 0.12f, 0.08f + h - 0.02f);
         tail.Close();
         using var all = p.Op(tail, SKPathOp.Union) ?? new SKPath(p);
-        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 0.08f + h), SKColors.White, Palette.Station.CloudFoot);
+        using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 0.08f + h), Palette.White, Palette.Station.CloudFoot);
         Ink.Outlined(c, all, fill, 0.035f, 0.05f);
     }, new Vector2(0.5f, (h / 2 + 0.22f) / (h + 0.3f)));
 
