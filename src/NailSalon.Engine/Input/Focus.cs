@@ -437,7 +437,7 @@ public sealed class Focus
         return answers;
     }
 
-    private static bool Answers(Type t)
+    private static bool Answers([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
     {
         lock (PressAnswers)
         {

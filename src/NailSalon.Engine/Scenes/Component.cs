@@ -6,6 +6,9 @@ namespace NailSalon.Engine;
 /// Behaviour attached to a scene object. The runtime calls the hooks in the frame order;
 /// timed sequences and repeating calls started here belong to this component.
 /// </summary>
+// The keyboard's focus asks each component's own type whether it answers presses (Focus.Answers): the
+// trimmer and ahead-of-time compiler keep those methods findable on every component type.
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;
