@@ -46,13 +46,13 @@ public static class Program
             }
         }
 
-        return Run(options, script);
+        return Run(options, script, args);
     }
 
     public static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
 
-    private static int Run(Options options, IReadOnlyList<Command>? script)
+    private static int Run(Options options, IReadOnlyList<Command>? script, string[] args)
     {
         // Asked before anything is read or drawn: without a window there is nothing to play.
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -60,17 +60,40 @@ public static class Program
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
-        var log = new ConsoleLog();
-        var dataDir = options.DataDir ?? DataDirectory.Default();
-        // A second copy on the same folder would save over this one's progress: it says so and stops.
-        if (DataFolderLock.TryTake(dataDir, out var folderLock, out var lockProblem) == DataFolderLock.Outcome.HeldByAnother)
+        var attention = new Attention();
+        ILog log = new ConsoleLog();
+        var (dataDir, shown, refused) = ChooseDataFolder(options, args, log, attention);
+        if (refused is not null)
         {
-            Console.Error.WriteLine($"NailSalon: the game is already running with the data folder {dataDir}; close that one first (this copy is not started, so no progress is lost)");
-            return 1;
+            Console.Error.WriteLine($"NailSalon: {refused}");
+            return 2;
+        }
+        DataFolderLock? folderLock = null;
+        if (dataDir is not null)
+        {
+            // A second copy on the same folder would save over this one's progress: it asks the running one to
+            // come to the front, says so and stops.
+            if (DataFolderLock.TryTake(dataDir, out folderLock, out var lockProblem) == DataFolderLock.Outcome.HeldByAnother)
+            {
+                var asked = DataFolderLock.Knock(dataDir) ? "; it was asked to come to the front" : "";
+                Console.Error.WriteLine($"NailSalon: the game is already running with the data folder {shown}{asked}; close that one first (this copy is not started, so no progress is lost)");
+                return 1;
+            }
+            if (options.DataDir is null) Folders.MakePrivate(dataDir);
+            log = new LogFile(dataDir, log);
+            if (lockProblem is not null)
+            {
+                log.Warn($"the data folder {shown} cannot be held for this run ({lockProblem})");
+                attention.Tell($"The data folder {shown} cannot be written to ({lockProblem}). Progress is kept only while the game runs.");
+            }
+            new AttentionFile(dataDir, attention, log).Follow();
+            if (shown != dataDir) log.Info($"data folder {shown}, reached as {dataDir}");
         }
         using var heldFolder = folderLock;
-        if (lockProblem is not null) log.Warn($"the data folder {dataDir} cannot be held for this run ({lockProblem})");
-        var settings = new FileSettingsStore(dataDir, log);
+        using var logFile = log as LogFile;
+        // Without a folder the game plays on in memory, as it does when its folder is read-only.
+        var fileSettings = dataDir is null ? null : new FileSettingsStore(dataDir, log, attention: attention);
+        IStoredSettings settings = fileSettings ?? new MemorySettings();
         var windowMemory = new WindowMemory(settings, log);
         var window = windowMemory.Restore(options);
         var (openW, openH) = SmallestWindow.Fit(window.Width, window.Height, out var smaller);
@@ -84,7 +107,7 @@ public static class Program
         var earlyKit = new ContentKit(expectedPpu, config) { DataDir = dataDir };
         // The title's pictures as the last start drew them, so this one need not draw before its first frame.
         var firstScene = options.Scene ?? SceneTable.TitleSplash;
-        var pictures = options.Painting || firstScene != SceneTable.TitleSplash ? null : new PictureCache(dataDir, expectedPpu, log);
+        var pictures = options.Painting || firstScene != SceneTable.TitleSplash || dataDir is null ? null : new PictureCache(dataDir, expectedPpu, log);
         var early = options.Painting ? null : Warmup.Start(earlyKit, new[] { firstScene }, log, pictures);
 
         RaylibPlatform platform;
@@ -135,7 +158,10 @@ public static class Program
                 Log = log,
                 Browser = options.NoBrowser ? new PrintingBrowser(Console.Out, log) : new DesktopBrowser(log),
                 Audio = platform.Audio is { } audio ? audio : new SilentAudioOutput(),
+                Attention = attention,
             });
+            // A second copy started meanwhile knocks: the window comes to the front, and a grown-up is told.
+            if (folderLock is not null) runtime.Persistent.Create("Front_Door").AddComponent(new FrontDoor(folderLock, platform.BringToFront));
             runtime.Audio.Muted = options.Mute;
             // A child at play should never meet a crash: a failing step is logged once and the game goes on.
             // Scripted runs keep failures loud, so tests see them.
@@ -212,12 +238,12 @@ public static class Program
             {
                 var where = runner?.Current is { } c ? $" (script line {c.Line}: {c.Text})" : "";
                 Console.Error.WriteLine($"NailSalon: the game stopped because of an error{where}: {e}");
-                SaveOnTheWayOut(settings);
+                SaveOnTheWayOut(fileSettings, attention);
                 WaitForBackground(background, follower, log);
                 WriteStats(stats, options.StatsFile, log);
                 return 1;
             }
-            SaveOnTheWayOut(settings);
+            SaveOnTheWayOut(fileSettings, attention);
             WaitForBackground(background, follower, log);
             WriteStats(stats, options.StatsFile, log);
 
@@ -231,11 +257,43 @@ public static class Program
     }
 
     /// <summary>The last save, which also tries again one that failed; what cannot be kept now is lost, and the player is told.</summary>
-    private static void SaveOnTheWayOut(FileSettingsStore settings)
+    private static void SaveOnTheWayOut(FileSettingsStore? settings, Attention attention)
     {
+        if (settings is null) return;
         settings.Save();
-        if (settings.SaveFailure is { } why)
-            Console.Error.WriteLine($"NailSalon: the latest progress was NOT saved and is lost now that the game ends: {why} (data folder {settings.Directory})");
+        if (settings.SaveFailure is not { } why) return;
+        Console.Error.WriteLine($"NailSalon: the latest progress was NOT saved and is lost now that the game ends: {why} (data folder {settings.Directory})");
+        // Kept in the notes file when the folder takes that much, for the grown-ups' corner of the next start.
+        attention.Tell($"The latest progress was not saved when the game closed: {settings.SaveFailurePlain ?? why}.");
+    }
+
+    /// <summary>
+    /// The data folder: --data-dir as given (a name that is not UTF-8 is opened by its bytes, or refused), else
+    /// the platform's per-user folder; null (and said) when there is no usable place.
+    /// </summary>
+    private static (string? Folder, string Shown, string? Refused) ChooseDataFolder(Options options, string[] args, ILog log, Attention attention)
+    {
+        if (options.DataDir is { } given)
+        {
+            // .NET reads a name that is not UTF-8 with U+FFFD in place of its odd bytes: another folder entirely.
+            if (!given.Contains('\uFFFD') || GivenBytes(args) is not { } raw || DataDirectory.AsUtf8(raw) is not null) return (given, given, null);
+            var shownRaw = DataDirectory.Show(raw);
+            return DataDirectory.Reach(raw, create: true) is { } reached
+                ? (reached, shownRaw, null)
+                : (null, shownRaw, $"the data folder {shownRaw} cannot be opened: its name is not UTF-8 and this system cannot open it by its bytes; give a folder whose name is UTF-8");
+        }
+        var place = DataDirectory.Default();
+        if (place.Folder is not null) return (place.Folder, place.Shown, null);
+        log.Warn($"{place.Problem}; the game plays on without saving: progress is kept only while it runs (give a folder with --data-dir)");
+        attention.Tell($"Progress is not being saved: {place.Problem}. Today's play is kept only while the game runs.");
+        return (null, "", null);
+    }
+
+    // The bytes of the last --data-dir's value, as the process was given them.
+    private static byte[]? GivenBytes(string[] args)
+    {
+        var at = Array.LastIndexOf(args, "--data-dir");
+        return at < 0 || at + 1 >= args.Length || DataDirectory.RawArguments(args.Length) is not { } raw ? null : raw[at + 1];
     }
 
     /// <summary>

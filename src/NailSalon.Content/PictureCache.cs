@@ -104,7 +104,7 @@ public sealed class PictureCache
         var temp = _file + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_file)!);
+            Folders.CreatePrivate(Path.GetDirectoryName(_file)!);
             if (!DurableFile.ClearLeftover(DiskWrites.Instance, temp)) return;
             using (var fs = DiskWrites.Instance.CreateNew(temp)) Write(fs, Stamp, pictures);
             DiskWrites.Instance.Move(temp, _file, overwrite: true);

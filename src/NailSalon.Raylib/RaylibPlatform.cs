@@ -391,6 +391,13 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void RestoreWindow() => RL.RestoreWindow();
 
+    /// <summary>Shows the window in front, restored if it was minimised (as far as the desktop lets a program do that).</summary>
+    public void BringToFront()
+    {
+        if (RL.IsWindowMinimized()) RL.RestoreWindow();
+        RL.SetWindowFocused();
+    }
+
     /// <summary>Saves what the window shows now, letterbox bars and all, as a PNG; false when it cannot.</summary>
     public bool CaptureWindow(string path)
     {

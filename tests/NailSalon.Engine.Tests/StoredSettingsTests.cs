@@ -372,6 +372,8 @@ public sealed class StoredSettingsTests : IDisposable
         {
             "create settings.json.tmp", $"flush to disk settings.json.tmp {size}", "move settings.json.tmp settings.json",
             "create settings.json.bak.tmp", $"flush to disk settings.json.bak.tmp {size}", "move settings.json.bak.tmp settings.json.bak",
+            // The renames live in the folder: it is flushed too, or a power cut could take the save back.
+            $"flush folder {Path.GetFileName(_dir)}",
         }, disk.Steps.Where(step => !step.StartsWith("flush settings", StringComparison.Ordinal)));
         Assert.Equal(9, Open().GetInt("Stars"));
     }

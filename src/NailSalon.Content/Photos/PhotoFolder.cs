@@ -40,6 +40,7 @@ public sealed partial class PhotoFolder : IPhotoAlbum
 
     public string Folder { get; }
     public int Capacity { get; }
+    public string? Problem { get; private set; }
 
     [GeneratedRegex(@"^nails-(\d{4})-(\d{2})-(\d{2})-(\d{2})(\d{2})(\d{2})(?:-([2-9]|[1-9]\d{1,3}))?\.png$")]
     private static partial Regex NamePattern();
@@ -123,16 +124,18 @@ public sealed partial class PhotoFolder : IPhotoAlbum
     public string? Add(Texture picture)
     {
         byte[] png;
+        Problem = null;
         try { png = Encode(picture); }
-        catch (InvalidOperationException e) { _log.Warn($"the photo could not be made: {e.Message}"); return null; }
+        catch (InvalidOperationException e) { _log.Warn($"the photo could not be made: {e.Message}"); Problem = "the picture could not be made"; return null; }
 
         string? kept = null;
         try
         {
-            Directory.CreateDirectory(Folder);
+            Folders.CreatePrivate(Folder);
             // Written beside the album under a new name of its own (never through one already there), flushed
-            // to the disk and moved in whole, so a photo is never seen half-written.
-            var temp = Path.Combine(Folder, $".photo-{Guid.NewGuid():N}.tmp");
+            // to the disk and moved in whole, so a photo is never seen half-written. The name carries this
+            // run's process, so a file left by a run that was stopped is known as a leftover at once.
+            var temp = Path.Combine(Folder, $"{TempPrefix}{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
             DurableFile.Write(_disk, temp, png);
             var at = _clock();
             for (var copy = 1; kept is null && copy < 10000; copy++)
@@ -144,23 +147,35 @@ public sealed partial class PhotoFolder : IPhotoAlbum
                 catch (IOException) when (File.Exists(path)) { }
             }
             if (kept is null) _disk.Delete(temp);
+            else _disk.FlushFolder(Folder);
             SweepLeftovers(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warn($"the photo could not be kept in {Folder}: {e.Message}");
+            Problem = $"{FileTrouble.Plain(e)} ({Folder})";
             return null;
         }
         if (kept is not null) Trim(kept);
         return kept;
     }
 
-    // A run stopped between writing and moving in leaves its temporary file behind; the next photo sweeps it.
-    private void SweepLeftovers(string current)
+    private const string TempPrefix = ".photo-";
+
+    /// <summary>
+    /// A run stopped between writing and moving in leaves its temporary file behind; the next photo, and the
+    /// next start, sweep it. Only one copy of the game runs on a data folder, so a temporary file of another
+    /// process is a leftover at once; one of this run's own (a photo being written on another worker) only
+    /// when it is older than any write takes.
+    /// </summary>
+    public void SweepLeftovers(string? current = null)
     {
-        foreach (var f in Directory.GetFiles(Folder, ".photo-*.tmp"))
+        if (!Directory.Exists(Folder)) return;
+        var mine = $"{TempPrefix}{Environment.ProcessId}-";
+        foreach (var f in Directory.GetFiles(Folder, TempPrefix + "*.tmp"))
         {
-            if (f == current || File.GetLastWriteTimeUtc(f) > DateTime.UtcNow.AddMinutes(-10)) continue;
+            if (f == current) continue;
+            if (Path.GetFileName(f).StartsWith(mine, StringComparison.Ordinal) && File.GetLastWriteTimeUtc(f) > DateTime.UtcNow.AddMinutes(-10)) continue;
             try { File.Delete(f); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log.Warn($"could not remove the leftover {f}: {e.Message}"); }
         }

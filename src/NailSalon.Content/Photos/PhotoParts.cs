@@ -19,7 +19,15 @@ public static class PhotoParts
     {
         var holder = runtime.Persistent.TryFind("Photos") ?? runtime.Persistent.Create("Photos");
         var photos = holder.GetComponent<Photos>() ?? holder.AddComponent(new Photos());
-        photos.Album = kit.DataDir is { } dir ? new PhotoFolder(Path.Combine(dir, Folder), runtime.Log) : new MemoryPhotoAlbum();
+        if (kit.DataDir is { } dir)
+        {
+            var folder = new PhotoFolder(Path.Combine(dir, Folder), runtime.Log);
+            // What a run stopped mid-photo left behind goes at the start.
+            try { folder.SweepLeftovers(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { runtime.Log.Warn($"the photos folder {folder.Folder} cannot be looked through: {e.Message}"); }
+            photos.Album = folder;
+        }
+        else photos.Album = new MemoryPhotoAlbum();
         photos.Printer = PhotoPrinter.Print;
         return photos;
     }

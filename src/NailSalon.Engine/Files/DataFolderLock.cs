@@ -10,8 +10,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "running.lock";
     private readonly FileStream _file;
+    private readonly string _directory;
 
-    private DataFolderLock(FileStream file) => _file = file;
+    private DataFolderLock(FileStream file, string directory) { _file = file; _directory = directory; }
 
     public enum Outcome { Held, HeldByAnother, Unavailable }
 
@@ -27,10 +28,16 @@ public sealed class DataFolderLock : IDisposable
         var path = Path.Combine(directory, FileName);
         try
         {
-            Directory.CreateDirectory(directory);
-            // Our own name: a link left there is removed rather than followed.
+            Folders.CreatePrivate(directory);
+            // Our own name: a link left there is removed rather than followed, and a directory made there (by
+            // hand, or by a tool) is moved out of the way, so the guard stays on.
             if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
-            held = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1));
+            else if (Directory.Exists(path)) MoveAside(path);
+            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None, BufferSize = 1 };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            held = new DataFolderLock(new FileStream(path, options), directory);
+            // A knock left by a copy that started while the last holder was closing is for nobody now.
+            held.Knocked();
             return Outcome.Held;
         }
         catch (IOException e) when (HeldElsewhere(e))
@@ -42,6 +49,50 @@ public sealed class DataFolderLock : IDisposable
             problem = e.Message;
             return Outcome.Unavailable;
         }
+    }
+
+    private static void MoveAside(string path)
+    {
+        try
+        {
+            if (!Directory.EnumerateFileSystemEntries(path).Any()) { Directory.Delete(path); return; }
+            Directory.Move(path, $"{path}.set-aside-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}");
+        }
+        // Another copy starting at the same moment moved it first: the lock decides between the two.
+        catch (DirectoryNotFoundException) { }
+    }
+
+    /// <summary>The name a second copy leaves in the folder to ask the running one to come to the front.</summary>
+    public const string KnockName = "come-to-front";
+
+    /// <summary>A second copy asks the copy holding the folder to show itself; false when it could not ask.</summary>
+    public static bool Knock(string directory)
+    {
+        try
+        {
+            var path = Path.Combine(directory, KnockName);
+            if (File.Exists(path)) return true;
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using var _ = new FileStream(path, options);
+            return true;
+        }
+        catch (IOException) when (File.Exists(Path.Combine(directory, KnockName))) { return true; }
+        catch (Exception e) when (RegularFile.IsFileError(e)) { return false; }
+    }
+
+    /// <summary>True once for every knock of a second copy since the last look (the holder looks every so often).</summary>
+    public bool Knocked()
+    {
+        var path = Path.Combine(_directory, KnockName);
+        try
+        {
+            if (!File.Exists(path) && !Directory.Exists(path)) return false;
+            if (Directory.Exists(path)) Directory.Delete(path, recursive: false);
+            else File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (RegularFile.IsFileError(e)) { return false; }
     }
 
     // Windows reports a sharing or lock violation; Unix reports the lock call's "would block" as the error number.

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace NailSalon.Engine;
 
 /// <summary>
@@ -17,16 +19,48 @@ public interface IDiskWrites
 
     /// <summary>Removes the name <paramref name="path"/> (a link itself, never what it points to).</summary>
     void Delete(string path);
+
+    /// <summary>
+    /// Flushes the folder itself to the disk, so a rename done in it survives a power cut (on Unix a renamed
+    /// file's new name lives in the folder, which the file's own flush does not reach).
+    /// </summary>
+    void FlushFolder(string directory);
 }
 
 /// <summary>The real disk.</summary>
-public sealed class DiskWrites : IDiskWrites
+public sealed partial class DiskWrites : IDiskWrites
 {
     public static readonly DiskWrites Instance = new();
 
-    public FileStream CreateNew(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    /// <summary>A new file readable and writable by its owner only: the child's progress and photos are nobody else's.</summary>
+    public FileStream CreateNew(string path) => OperatingSystem.IsWindows()
+        ? new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None)
+        : new(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite });
     public void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
     public void Delete(string path) => File.Delete(path);
+
+    // Windows makes a rename durable with the file; elsewhere the folder is opened and flushed. A file system
+    // that cannot flush a folder (some network ones) refuses quietly: the rename stands, it is only less sure.
+    public void FlushFolder(string directory)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var fd = OpenFolder(string.IsNullOrEmpty(directory) ? "." : directory, FolderFlags);
+        if (fd < 0) return;
+        FileSync(fd);
+        Close(fd);
+    }
+
+    // open(2) with O_RDONLY | O_DIRECTORY | O_CLOEXEC.
+    private static readonly int FolderFlags = OperatingSystem.IsMacOS() ? 0x100000 | 0x1000000 : 0x10000 | 0x80000;
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int OpenFolder(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int FileSync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static partial int Close(int fd);
 }
 
 public static class DurableFile
@@ -94,6 +128,12 @@ public sealed class WatchedDiskWrites : IDiskWrites
     {
         Note($"delete {Path.GetFileName(path)}");
         File.Delete(path);
+    }
+
+    public void FlushFolder(string directory)
+    {
+        Note($"flush folder {Path.GetFileName(Path.TrimEndingDirectorySeparator(directory))}");
+        DiskWrites.Instance.FlushFolder(directory);
     }
 
     private sealed class Watched(string path, WatchedDiskWrites owner) : FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None)

@@ -63,3 +63,67 @@ public sealed class Attention
         }
     }
 }
+
+/// <summary>
+/// The grown-ups' notes kept in the data folder (<c>attention.txt</c>, one note a line), so what went wrong at
+/// the end of one run (progress not saved) is still there to read in the next. Written whole on every change;
+/// removed when the grown-up has read them.
+/// </summary>
+public sealed class AttentionFile
+{
+    public const string FileName = "attention.txt";
+    public const long MaxBytes = 64 * 1024;
+    private readonly string _path;
+    private readonly Attention _attention;
+    private readonly ILog _log;
+    private readonly object _gate = new();
+    private bool _warned;
+
+    public AttentionFile(string directory, Attention attention, ILog log)
+    {
+        _path = Path.Combine(directory, FileName);
+        _attention = attention;
+        _log = log;
+    }
+
+    public string FilePath => _path;
+
+    /// <summary>Reads the notes an earlier run left, then keeps the file in step with every change.</summary>
+    public void Follow()
+    {
+        var bytes = RegularFile.TryReadAll(_path, MaxBytes, out var problem);
+        if (bytes is not null) _attention.Restore(Lines(bytes));
+        else if (problem is not null) _log.Warn($"the grown-ups' notes in {_path} cannot be read: {problem}");
+        _attention.Changed += Write;
+        if (bytes is not null || _attention.Any) Write();
+    }
+
+    /// <summary>The notes in a file's bytes (a damaged line is only a line with odd letters in it).</summary>
+    public static IEnumerable<string> Lines(byte[] bytes) =>
+        System.Text.Encoding.UTF8.GetString(bytes).Split('\n').Select(l => l.Trim()).Where(l => l.Length > 0);
+
+    public static byte[] Bytes(IEnumerable<string> notes) =>
+        System.Text.Encoding.UTF8.GetBytes(string.Concat(notes.Select(n => n.Replace('\n', ' ').Replace('\r', ' ') + "\n")));
+
+    public void Write()
+    {
+        lock (_gate)
+        {
+            var notes = _attention.Notes;
+            try
+            {
+                if (notes.Count == 0) { if (File.Exists(_path) || new FileInfo(_path).LinkTarget is not null) File.Delete(_path); return; }
+                var temp = _path + ".tmp";
+                if (!DurableFile.ClearLeftover(DiskWrites.Instance, temp)) return;
+                DurableFile.Write(DiskWrites.Instance, temp, Bytes(notes));
+                DiskWrites.Instance.Move(temp, _path, overwrite: true);
+                _warned = false;
+            }
+            catch (Exception e) when (RegularFile.IsFileError(e))
+            {
+                if (!_warned) _log.Info($"the grown-ups' notes could not be kept in {_path}: {e.Message}");
+                _warned = true;
+            }
+        }
+    }
+}

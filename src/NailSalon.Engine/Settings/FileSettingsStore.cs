@@ -6,23 +6,28 @@ namespace NailSalon.Engine;
 /// a second copy is kept as <c>settings.json.bak</c>. Every save is numbered, and a start takes the newer of
 /// the two whole copies. A damaged file is set aside (never deleted) and the other copy is used. When nothing
 /// can be written the game goes on with the values in memory, and the save is tried again at the next
-/// change and on the way out.
+/// change and on the way out. A file this user may not read is no damage: it is left exactly as it is and
+/// never written over. Nothing is written that the next start would refuse.
 /// </summary>
 public sealed class FileSettingsStore : MemorySettings
 {
     public const string FileName = "settings.json";
-    private const long MaxBytes = 4 * 1024 * 1024;
+    /// <summary>The largest settings file a start reads; a save that would be larger is not written.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
     private readonly ILog _log;
     private readonly IDiskWrites _disk;
+    private readonly Attention? _attention;
+    private string? _blockedWhy;
     private bool _warnedWrite;
     private bool _mainBlocked;
     private bool _backupBlocked;
 
-    public FileSettingsStore(string directory, ILog log, IDiskWrites? disk = null)
+    public FileSettingsStore(string directory, ILog log, IDiskWrites? disk = null, Attention? attention = null)
     {
         Directory = directory;
         _log = log;
         _disk = disk ?? DiskWrites.Instance;
+        _attention = attention;
         Load();
     }
 
@@ -33,14 +38,26 @@ public sealed class FileSettingsStore : MemorySettings
     public string? SetAsidePath { get; private set; }
     /// <summary>Why the last save did not reach the disk; null once a save has. What it held is still in memory.</summary>
     public string? SaveFailure { get; private set; }
+    /// <summary>The settings files this user may not read, left as they are and never written over.</summary>
+    public IReadOnlyList<string> Unreadable => _unreadable;
+    private readonly List<string> _unreadable = new();
 
     private void Load()
     {
-        var main = TryRead(FilePath, out var mainError);
-        if (mainError is not null && !SetAside(FilePath, mainError)) _mainBlocked = true;
-        var backup = TryRead(BackupPath, out var backupError);
-        if (backupError is not null && !SetAside(BackupPath, backupError)) _backupBlocked = true;
+        var main = TryRead(FilePath, out var mainError, out var mainDenied);
+        if (mainDenied) _mainBlocked = LeaveAlone(FilePath, mainError);
+        else if (mainError is not null && !SetAside(FilePath, mainError)) { _mainBlocked = true; _blockedWhy = "both settings files are damaged and could not be set aside"; }
+        var backup = TryRead(BackupPath, out var backupError, out var backupDenied);
+        if (backupDenied) _backupBlocked = LeaveAlone(BackupPath, backupError);
+        else if (backupError is not null && !SetAside(BackupPath, backupError)) { _backupBlocked = true; _blockedWhy ??= "both settings files are damaged and could not be set aside"; }
         Sequence = Math.Max(main?.Sequence ?? 0, backup?.Sequence ?? 0);
+        if (_unreadable.Count > 0)
+            _attention?.Tell(_mainBlocked && _backupBlocked
+                ? $"This user may not read the saved progress in {Directory}, so it is left as it is and nothing is written over it. Today's play is kept only while the game runs. Give the folder and its files back to this user (for example after a run with sudo)."
+                : $"This user may not read {Path.GetFileName(_unreadable[0])} in {Directory}; it is left as it is and the game uses its other copy.");
+        if (SetAsidePath is { } aside)
+            _attention?.Tell($"A damaged settings file was set aside as {Path.GetFileName(aside)} in {Directory}; " +
+                (main is null && backup is null ? "the game started fresh." : "the game went on with its other copy."));
 
         // The main file is written first, so it is never behind the copy unless it could not be written.
         if (main is not null && (backup is null || main.Sequence >= backup.Sequence)) { CopyFrom(main); return; }
@@ -51,9 +68,18 @@ public sealed class FileSettingsStore : MemorySettings
         IsDirty = true; // write a fresh main file at the first save
     }
 
-    private static MemorySettings? TryRead(string path, out string? error)
+    // A file that may not be read is whole as far as anyone knows: it is neither set aside nor written over.
+    private bool LeaveAlone(string path, string? why)
     {
-        var bytes = RegularFile.TryReadAll(path, MaxBytes, out error);
+        _unreadable.Add(path);
+        _blockedWhy = $"this user may not read the settings files in {Directory}";
+        _log.Warn($"stored settings file {path} may not be read by this user ({why}); it is left as it is and not written over");
+        return true;
+    }
+
+    private static MemorySettings? TryRead(string path, out string? error, out bool denied)
+    {
+        var bytes = RegularFile.TryReadAll(path, MaxBytes, out error, out denied);
         if (bytes is null) return null;
         try { return Parse(bytes); }
         catch (FormatException e) { error = e.Message; return null; }
@@ -85,36 +111,52 @@ public sealed class FileSettingsStore : MemorySettings
         // Not dirty any more even if this fails: a failed save is tried again with the next write or on the way
         // out, not every frame.
         IsDirty = false;
-        Sequence++;
-        var bytes = Serialize();
+        // The save number stays one a start accepts: at the very last it stays there (the main file wins a tie).
+        if (Sequence < long.MaxValue) Sequence++;
         string? failure = null;
-        try { System.IO.Directory.CreateDirectory(Directory); }
-        catch (Exception e) when (RegularFile.IsFileError(e)) { failure = e.Message; }
+        string? plain = null;
+        byte[]? bytes = null;
+        try { bytes = Serialize(); }
+        catch (ArgumentException e) { failure = plain = "a stored text cannot be written (" + e.Message + ")"; }
+        // What the next start would refuse is not written at all: the files on the disk stay as they were.
+        if (bytes is { Length: > (int)MaxBytes }) failure = plain = $"the progress has grown larger than the {MaxBytes / (1024 * 1024)} MiB a settings file may hold";
+        if (failure is null && Folders.TryCreatePrivate(Directory) is { } folderProblem) { failure = folderProblem.Message; plain = FileTrouble.Plain(folderProblem); }
         // The main file first, then the copy: a crash between the two leaves the new main and the old copy,
         // and either one failing still leaves the other written.
         if (failure is null)
         {
-            // A damaged file that could not be set aside is never written over.
-            if (!_mainBlocked) failure = WriteAtomically(FilePath, bytes);
-            if (!_backupBlocked) failure = WriteAtomically(BackupPath, bytes) ?? failure;
-            if (_mainBlocked && _backupBlocked) failure = "both settings files are damaged and could not be set aside";
+            // A damaged file that could not be set aside, or one this user may not read, is never written over.
+            Exception? problem = null;
+            if (!_mainBlocked) problem = WriteAtomically(FilePath, bytes!);
+            if (!_backupBlocked) problem = WriteAtomically(BackupPath, bytes!) ?? problem;
+            if (!_mainBlocked || !_backupBlocked) _disk.FlushFolder(Directory);
+            if (problem is not null) { failure = problem.Message; plain = FileTrouble.Plain(problem); }
+            if (_mainBlocked && _backupBlocked) failure = plain = _blockedWhy;
         }
         SaveFailure = failure;
+        SaveFailurePlain = plain;
         if (failure is null) { _warnedWrite = false; return; }
-        if (!_warnedWrite) _log.Warn($"could not save stored settings in {Directory}: {failure}; progress is kept in memory");
+        if (!_warnedWrite)
+        {
+            _log.Warn($"could not save stored settings in {Directory}: {failure}; progress is kept in memory");
+            _attention?.Tell($"Progress could not be saved in {Directory}: {plain}. It is kept in memory while the game runs and saved as soon as it can be.");
+        }
         _warnedWrite = true;
     }
+
+    /// <summary><see cref="SaveFailure"/> in words a parent understands.</summary>
+    public string? SaveFailurePlain { get; private set; }
 
     /// <summary>
     /// Writes a new temporary file, flushes it to the disk and renames it over the target; null when it worked.
     /// The temporary name is only ever created anew, so a link left there is removed, never written through.
     /// </summary>
-    private string? WriteAtomically(string path, byte[] bytes)
+    private Exception? WriteAtomically(string path, byte[] bytes)
     {
         var tmp = path + ".tmp";
         try
         {
-            if (!DurableFile.ClearLeftover(_disk, tmp)) return $"a directory stands at {tmp}";
+            if (!DurableFile.ClearLeftover(_disk, tmp)) return new IOException($"a directory stands at {tmp}");
             DurableFile.Write(_disk, tmp, bytes);
             try { _disk.Move(tmp, path, true); }
             catch (Exception e) when (RegularFile.IsFileError(e))
@@ -124,6 +166,6 @@ public sealed class FileSettingsStore : MemorySettings
             }
             return null;
         }
-        catch (Exception e) when (RegularFile.IsFileError(e)) { return e.Message; }
+        catch (Exception e) when (RegularFile.IsFileError(e)) { return e; }
     }
 }

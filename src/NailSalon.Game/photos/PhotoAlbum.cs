@@ -13,6 +13,8 @@ public interface IPhotoAlbum
     Texture? Open(string name);
     /// <summary>Throws a photo away; false when there was none by that name.</summary>
     bool Remove(string name);
+    /// <summary>Why the last photo could not be kept, in plain words; null when it was.</summary>
+    string? Problem => null;
 }
 
 /// <summary>An album that lives in memory only (tests, and runs with nowhere to keep files).</summary>

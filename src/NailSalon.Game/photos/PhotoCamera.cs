@@ -58,7 +58,11 @@ public sealed class PhotoCamera : Component
         if (photos.Printer is not { } print) { Log.Warn("no photo printer in this run; no photo taken"); return; }
         var picture = print(Subjects());
         LastPhoto = photos.Album.Add(picture);
-        if (LastPhoto is null) return;
+        if (LastPhoto is null)
+        {
+            Attention.Tell($"A photo could not be kept in the album: {photos.Album.Problem ?? "it could not be written"}.");
+            return;
+        }
         Log.Info($"photo kept: {LastPhoto}");
         Fly(picture);
     }

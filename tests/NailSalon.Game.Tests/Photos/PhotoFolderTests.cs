@@ -65,17 +65,31 @@ public sealed class PhotoFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_half_written_photo_left_by_a_stopped_run_is_swept_away_by_the_next_photo()
+    public void A_half_written_photo_left_by_a_stopped_run_is_swept_away_at_once_by_the_next_photo_and_the_next_start()
     {
         Directory.CreateDirectory(_dir);
-        var old = Path.Combine(_dir, ".photo-0123.tmp");
-        var fresh = Path.Combine(_dir, ".photo-4567.tmp");
-        File.WriteAllText(old, "half");
-        File.WriteAllText(fresh, "another run writing now");
-        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
-        Folder().Add(Plain(1, 2, 3));
-        Assert.False(File.Exists(old));
-        Assert.True(File.Exists(fresh));
+        var me = Environment.ProcessId;
+        // Only one copy runs on a folder: another process's file is a leftover however new; one of this run's
+        // own may be a photo being written on another worker, until it is older than any write takes.
+        var cases = new (string Name, double MinutesOld, bool Swept)[]
+        {
+            (".photo-0123.tmp", 60, true),
+            (".photo-4567.tmp", 0, true),
+            ($".photo-{me + 1}-ab.tmp", 0, true),
+            ($".photo-{me}-cd.tmp", 0, false),
+            ($".photo-{me}-ef.tmp", 11, true),
+        };
+        foreach (var take in new[] { true, false })
+        {
+            foreach (var c in cases)
+            {
+                File.WriteAllText(Path.Combine(_dir, c.Name), "half");
+                File.SetLastWriteTimeUtc(Path.Combine(_dir, c.Name), DateTime.UtcNow.AddMinutes(-c.MinutesOld));
+            }
+            if (take) Folder().Add(Plain(1, 2, 3));
+            else Folder().SweepLeftovers();
+            Assert.Equal(cases.Where(c => !c.Swept).Select(c => c.Name), Directory.GetFiles(_dir, ".photo-*").Select(Path.GetFileName));
+        }
     }
 
     [Theory]
@@ -183,7 +197,7 @@ public sealed class PhotoFolderTests : IDisposable
         var steps = disk.Steps.Where(step => !step.StartsWith("flush .photo", StringComparison.Ordinal)).ToList();
         var temp = steps[0]["create ".Length..];
         Assert.StartsWith(".photo-", temp);
-        Assert.Equal(new[] { $"create {temp}", $"flush to disk {temp} {size}", $"move {temp} {name}" }, steps);
+        Assert.Equal(new[] { $"create {temp}", $"flush to disk {temp} {size}", $"move {temp} {name}", $"flush folder {Path.GetFileName(_dir)}" }, steps);
     }
 
     [Fact]

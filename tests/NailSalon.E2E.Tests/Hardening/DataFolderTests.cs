@@ -1,0 +1,92 @@
+using System.Text;
+using NailSalon.App;
+using NailSalon.Engine;
+using NailSalon.Game;
+
+namespace NailSalon.E2E.Tests.Hardening;
+
+/// <summary>
+/// Where the real game keeps a child's progress in every kind of home, and what it does with files it may
+/// not read: the right folder or none (and said), never one relative to wherever it was started, and a file
+/// that belongs to someone else left exactly as it is.
+/// </summary>
+public sealed class DataFolderTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
+{
+    private const string SetStars = "set Stars 33\nwait 0.2\nquit\n";
+
+    /// <summary>
+    /// Each case: the environment (paths below the test's folder, "~" for it), the user, and where the settings
+    /// must land (below the test's folder), or null for nowhere (the game says so and plays in memory).
+    /// Bytes that are not UTF-8 are written \xNN.
+    /// </summary>
+    public static TheoryData<string, string, string?, bool, string?> Homes => new()
+    {
+        // name, HOME, XDG_DATA_HOME, as nobody, where the settings land
+        { "a home folder", "~/home", null, false, "home/.local/share/nail-salon" },
+        { "a Latin-1 home", "~/h\\xe9l\\xe8ne", null, false, "h\\xe9l\\xe8ne/.local/share/nail-salon" },
+        { "an absolute XDG_DATA_HOME", "~/home", "~/xdg", false, "xdg/nail-salon" },
+        { "an XDG_DATA_HOME that is not UTF-8", "~/home", "~/x\\xff", false, "x\\xff/nail-salon" },
+        { "a relative XDG_DATA_HOME", "~/home", "rel/share", false, "home/.local/share/nail-salon" },
+        { "an empty XDG_DATA_HOME", "~/home", "", false, "home/.local/share/nail-salon" },
+        { "HOME missing, the user's entry names no folder", "~/missing", null, true, null },
+        { "HOME unset, the user's entry names no folder", null!, null, true, null },
+        { "a relative HOME, the user's entry names no folder", "home", null, true, null },
+        { "a relative HOME and a relative XDG_DATA_HOME", "home", "xdg", true, null },
+    };
+
+    private static byte[] Bytes(string escaped) =>
+        System.Text.RegularExpressions.Regex.Split(escaped, @"(\\x[0-9a-f]{2})").SelectMany(part =>
+            part.StartsWith("\\x") ? new[] { Convert.ToByte(part[2..], 16) } : Encoding.UTF8.GetBytes(part)).ToArray();
+
+    private static string? Env(string? value, string root) =>
+        value is null ? null : AsUser.Quote(Bytes(value.StartsWith('~') ? root + value[1..] : value));
+
+    [SkippableTheory]
+    [MemberData(nameof(Homes))]
+    public void Progress_is_kept_in_the_users_data_folder_and_never_where_the_game_was_started(string name, string? home, string? xdg, bool nobody, string? lands)
+    {
+        screen.Require();
+        if (nobody) Skip.If(AsUser.NoOtherUser is not null, AsUser.NoOtherUser);
+        using var dir = new TempDir();
+        AsUser.Shell($"mkdir -p {AsUser.Quote(dir["home"])} {AsUser.Quote(Bytes(dir.Path + "/h\\xe9l\\xe8ne"))} {AsUser.Quote(dir["work"])}");
+        // An earlier version made the default folder with the umask's 755: it is made private.
+        AsUser.Shell($"mkdir -p -m 755 {AsUser.Quote(dir["home"] + "/.local/share/nail-salon")}");
+        var script = dir.Script(SetStars);
+        if (nobody) AsUser.Give(dir.Path, AsUser.Nobody);
+        var env = new Dictionary<string, string?> { ["HOME"] = Env(home, dir.Path), ["XDG_DATA_HOME"] = Env(xdg, dir.Path) };
+        var r = AsUser.Run(screen.Display!, dir["work"], new[] { "--scene", "2", "--mute", "--size", "320x180", "--script", AsUser.Quote(script) }, env, nobody ? AsUser.Nobody : null);
+
+        Assert.True(r.ExitCode == 0, $"{name}: {r}");
+        // Nothing is ever made where the game was started.
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir["work"]));
+        var found = AsUser.Shell($"find {AsUser.Quote(dir.Path)} -name settings.json | wc -l");
+        if (lands is null)
+        {
+            Assert.Equal("0", found);
+            Assert.Contains("there is no home folder to keep progress in", r.Stderr);
+            Assert.Contains("progress is kept only while it runs", r.Stderr);
+            return;
+        }
+        var folder = AsUser.Quote(Bytes(dir.Path + "/" + lands));
+        Assert.Equal("1", found);
+        Assert.Equal("here", AsUser.Shell($"test -f {folder}/settings.json && echo here"));
+        Assert.Equal("700 600 600", AsUser.Shell($"stat -c %a {folder} {folder}/settings.json {folder}/nail-salon.log | xargs"));
+        Assert.Contains("first frame drawn", AsUser.Shell($"cat {folder}/nail-salon.log"));
+        Assert.Equal("33", AsUser.Shell($"grep -o '\"Stars\": [0-9]*' {folder}/settings.json | grep -o '[0-9]*$'"));
+    }
+
+    [SkippableFact]
+    public void A_data_dir_that_is_not_UTF_8_is_the_folder_opened()
+    {
+        screen.Require();
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir["work"]);
+        var raw = Bytes(dir.Path + "/d\\xff");
+        var r = AsUser.Run(screen.Display!, dir["work"], new[] { "--data-dir", AsUser.Quote(raw), "--scene", "2", "--mute", "--size", "320x180", "--script", AsUser.Quote(dir.Script(SetStars)) });
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal("33", AsUser.Shell($"grep -o '\"Stars\": [0-9]*' {AsUser.Quote(raw)}/settings.json | grep -o '[0-9]*$'"));
+        // Not the folder .NET would have made of the name (its odd byte read as U+FFFD).
+        Assert.False(Directory.Exists(dir["d\uFFFD"]));
+        Assert.Contains("d\\xff", r.Stderr);
+    }
+}
