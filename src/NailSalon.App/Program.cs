@@ -263,8 +263,9 @@ public static class Program
         settings.Save();
         if (settings.SaveFailure is not { } why) return;
         Console.Error.WriteLine($"NailSalon: the latest progress was NOT saved and is lost now that the game ends: {why} (data folder {settings.Directory})");
-        // Kept in the notes file when the folder takes that much, for the grown-ups' corner of the next start.
-        attention.Tell($"The latest progress was not saved when the game closed: {settings.SaveFailurePlain ?? why}.");
+        // Kept in the notes file when the folder takes that much, for the grown-ups' corner of the next start
+        // (files that may not be read have their own note already).
+        if (settings.Unreadable.Count == 0) attention.Tell($"The latest progress was not saved when the game closed: {settings.SaveFailurePlain ?? why}.");
     }
 
     /// <summary>

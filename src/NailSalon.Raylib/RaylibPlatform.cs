@@ -312,9 +312,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         RL.UnloadRenderTexture(target);
         RL.ImageFlipVertical(&image);
         RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
-        var ok = RL.ExportImage(image, path);
+        var ok = SavePng(image, path, out var why);
         RL.UnloadImage(image);
-        if (!ok) _log.Warn($"could not save the screenshot {path}");
+        if (!ok) _log.Warn($"could not save the screenshot {path}: {why}");
         return ok;
     }
 
@@ -413,9 +413,34 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         }
         var image = RL.LoadImageFromScreen();
         RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        var ok = RL.ExportImage(image, path);
+        var ok = SavePng(image, path, out var why);
         RL.UnloadImage(image);
+        if (!ok) _log.Warn($"could not save the window picture {path}: {why}");
         return ok;
+    }
+
+    // The picture is made in memory and written by us: the library's own export does not notice a write that
+    // fails part-way (a full disk), and would report a picture that is not there as saved.
+    private static unsafe bool SavePng(Raylib_cs.Image image, string path, out string why)
+    {
+        why = "";
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (png is null || size <= 0) { why = "the picture could not be made"; return false; }
+        try
+        {
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+            file.Write(new ReadOnlySpan<byte>(png, size));
+            file.Flush();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            why = e.Message;
+            return false;
+        }
+        finally { RL.MemFree(png); }
     }
 
     private void FitToMonitor(int w, int h)

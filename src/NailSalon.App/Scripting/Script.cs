@@ -58,7 +58,9 @@ public static class Script
     /// <summary>Reads a script file; throws <see cref="IOException"/> when it is larger than <see cref="MaxFileBytes"/>.</summary>
     public static string ReadFile(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        // Opened the game's own way, without waiting: a pipe with nobody writing would hold the game before
+        // its window opens. What is no file on a disk is refused with the reason.
+        using var stream = NailSalon.Engine.RegularFile.OpenForReading(path, out var notAFile) ?? throw new IOException(notAFile);
         var bytes = new MemoryStream();
         var buffer = new byte[81920];
         int n;

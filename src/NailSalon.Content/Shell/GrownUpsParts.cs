@@ -26,6 +26,7 @@ public static class GrownUpsParts
         corner.panel = Prefab(kit);
         var r = GrownUpsArt.CornerDiameter / 2;
         corner.mark = scene.SpriteObj("Grown_Ups_Mark", GrownUpsArt.Mark(kit), order + 1, o, r * 0.72f, r * 0.72f);
+        corner.mark.SetActive(false);
         return o;
     }
 

@@ -10,6 +10,8 @@ public sealed class Attention
 {
     /// <summary>The most notes kept: the oldest go first, a grown-up needs the latest.</summary>
     public const int MaxNotes = 6;
+    /// <summary>A note longer than this is cut (a folder's name can be long).</summary>
+    public const int MaxLength = 320;
     private readonly List<string> _notes = new();
     private int _version;
 
@@ -28,7 +30,7 @@ public sealed class Attention
     public void Tell(string words)
     {
         if (string.IsNullOrWhiteSpace(words)) return;
-        words = LogText.Cut(words.Trim(), 240);
+        words = LogText.Cut(words.Trim(), MaxLength);
         lock (_notes)
         {
             _notes.Remove(words);
@@ -57,7 +59,7 @@ public sealed class Attention
         lock (_notes)
         {
             foreach (var n in notes)
-                if (!string.IsNullOrWhiteSpace(n) && !_notes.Contains(n)) _notes.Add(LogText.Cut(n.Trim(), 240));
+                if (!string.IsNullOrWhiteSpace(n) && !_notes.Contains(n)) _notes.Add(LogText.Cut(n.Trim(), MaxLength));
             while (_notes.Count > MaxNotes) _notes.RemoveAt(0);
             _version++;
         }

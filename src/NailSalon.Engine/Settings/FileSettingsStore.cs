@@ -53,7 +53,7 @@ public sealed class FileSettingsStore : MemorySettings
         Sequence = Math.Max(main?.Sequence ?? 0, backup?.Sequence ?? 0);
         if (_unreadable.Count > 0)
             _attention?.Tell(_mainBlocked && _backupBlocked
-                ? $"This user may not read the saved progress in {Directory}, so it is left as it is and nothing is written over it. Today's play is kept only while the game runs. Give the folder and its files back to this user (for example after a run with sudo)."
+                ? $"This user may not read the saved progress in {Directory}; it is left as it is and nothing is written over it. Today's play is kept only while the game runs. Give the files back to this user (for example after a run with sudo)."
                 : $"This user may not read {Path.GetFileName(_unreadable[0])} in {Directory}; it is left as it is and the game uses its other copy.");
         if (SetAsidePath is { } aside)
             _attention?.Tell($"A damaged settings file was set aside as {Path.GetFileName(aside)} in {Directory}; " +
@@ -139,10 +139,14 @@ public sealed class FileSettingsStore : MemorySettings
         if (!_warnedWrite)
         {
             _log.Warn($"could not save stored settings in {Directory}: {failure}; progress is kept in memory");
-            _attention?.Tell($"Progress could not be saved in {Directory}: {plain}. It is kept in memory while the game runs and saved as soon as it can be.");
+            // Files that may not be read were told of at the start, in their own words.
+            if (!Blocked || _unreadable.Count == 0) _attention?.Tell($"Progress could not be saved in {Directory}: {plain}. It is kept in memory while the game runs and saved as soon as it can be.");
         }
         _warnedWrite = true;
     }
+
+    /// <summary>True when neither file may be written (both damaged beyond setting aside, or not this user's to read).</summary>
+    public bool Blocked => _mainBlocked && _backupBlocked;
 
     /// <summary><see cref="SaveFailure"/> in words a parent understands.</summary>
     public string? SaveFailurePlain { get; private set; }

@@ -114,6 +114,9 @@ public sealed class Gallery : Component
     {
         var ppu = MathF.Max(picture.Width / photoBox.X, picture.Height / photoBox.Y);
         photo.Sprite = new Sprite("gallery-photo", picture, ppu);
+        // The shadow is drawn for the whole box: it takes the photo's own shape (a square photo, a tall one).
+        if (photoShadow is not null)
+            photoShadow.Transform.LocalScale = new Vector3(picture.Width / ppu / photoBox.X, picture.Height / ppu / photoBox.Y, 1);
         var t = photo.Transform;
         _photoAt ??= t.LocalPosition;
         var home = _photoAt.Value;

@@ -138,7 +138,9 @@ public static class StoredProgress
     /// <summary>A stored value for a log line, cut short: a text can be of any length.</summary>
     internal static string Shown(IStoredSettings settings, string key, int asInt)
     {
-        if (asInt != NotAWholeNumber) return asInt.ToString(CultureInfo.InvariantCulture);
+        // The smallest whole number is also what a text or a real reads as here: asked with another fallback,
+        // a stored whole number still says itself.
+        if (asInt != NotAWholeNumber || settings.GetInt(key, 0) == NotAWholeNumber) return asInt.ToString(CultureInfo.InvariantCulture);
         var text = settings.GetString(key, "\u0000");
         if (text != "\u0000") return Cut($"\"{text}\"");
         var real = settings.GetFloat(key, float.NaN);

@@ -31,6 +31,31 @@ public class BadInputTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
         Assert.Contains("usage: NailSalon", r.Stderr);
     }
 
+    [Fact]
+    public void A_script_that_is_a_pipe_is_refused_at_once_never_waited_on()
+    {
+        if (OperatingSystem.IsWindows()) return; // named pipes in a folder are a Unix thing
+        using var dir = new TempDir();
+        AsUser.Shell($"mkfifo {AsUser.Quote(dir["play.txt"])}");
+        var r = AppRunner.RunGameNoWindow("--script", dir["play.txt"]);
+        Assert.True(r.ExitCode == 2 && !r.TimedOut, r.ToString());
+        Assert.Contains($"cannot read the script {dir["play.txt"]}: it is not a regular file", r.Stderr);
+    }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_whole_is_a_failure_of_its_line()
+    {
+        screen.Require();
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempDir();
+        // A disk that is full: the file opens, the writing fails.
+        File.CreateSymbolicLink(dir["full.png"], "/dev/full");
+        var r = GameProcess.Run(screen.Display!, new[] { "--data-dir", dir["data"], "--scene", "2", "--mute", "--size", "320x180", "--script", dir.Script($"wait 0.2\nshot {dir["full.png"]}\nquit") }, seconds: 60);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains($"script line 2: shot {dir["full.png"]}", r.Stderr);
+        Assert.Contains("could not write the screenshot", r.Stderr);
+    }
+
     [Theory]
     [InlineData("set Stars", "set needs a key and a value")]
     [InlineData("set Stars many", "set needs a whole number, a real with a point or a \"quoted\" text, not 'many'")]

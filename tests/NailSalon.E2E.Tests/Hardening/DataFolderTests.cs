@@ -89,4 +89,52 @@ public sealed class DataFolderTests(VirtualScreen screen) : IClassFixture<Virtua
         Assert.False(Directory.Exists(dir["d\uFFFD"]));
         Assert.Contains("d\\xff", r.Stderr);
     }
+
+    public static TheoryData<string> Denials => new()
+    {
+        "both files owned by root (a run under sudo)",
+        "both files with no permissions at all",
+        "only the main file owned by root",
+        "a folder this user may not enter",
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Denials))]
+    public void A_file_this_user_may_not_read_is_no_damage_it_is_left_as_it_is_and_the_game_plays_on_in_memory(string how)
+    {
+        screen.Require();
+        Skip.If(AsUser.NoOtherUser is not null, AsUser.NoOtherUser);
+        using var dir = new TempDir();
+        var data = dir["data"];
+        var seed = new FileSettingsStore(data, new MemoryLog());
+        seed.SetInt(Keys.Consent, 1);
+        seed.SetInt(Keys.Stars, 12);
+        seed.Save();
+        seed.Save();
+        var main = Path.Combine(data, FileSettingsStore.FileName);
+        var backup = main + ".bak";
+        Directory.CreateDirectory(dir["work"]);
+        var onlyMain = how.StartsWith("only the main", StringComparison.Ordinal);
+        var script = dir.Script($"expect setting Stars {(onlyMain ? 12 : 0)}\nset Stars 20\nwait 0.2\nquit\n");
+        AsUser.Give(dir.Path, AsUser.Nobody);
+        switch (how)
+        {
+            case var _ when how.StartsWith("both files owned", StringComparison.Ordinal): AsUser.Shell($"chown 0:0 {main} {backup} && chmod 600 {main} {backup}"); break;
+            case var _ when how.StartsWith("both files with no", StringComparison.Ordinal): AsUser.Shell($"chmod 000 {main} {backup}"); break;
+            case var _ when onlyMain: AsUser.Shell($"chown 0:0 {main} && chmod 600 {main}"); break;
+            default: AsUser.Shell($"chown 0:0 {data} && chmod 700 {data}"); break;
+        }
+        var before = (File.ReadAllBytes(main), File.ReadAllBytes(backup));
+
+        var r = AsUser.Run(screen.Display!, dir["work"], new[] { "--data-dir", AsUser.Quote(data), "--scene", "2", "--mute", "--size", "320x180", "--script", AsUser.Quote(script) }, uid: AsUser.Nobody);
+
+        Assert.True(r.ExitCode == 0, $"{how}: {r}");
+        Assert.Contains("may not be read by this user", r.Stderr);
+        Assert.DoesNotContain("damaged", r.Stderr);
+        Assert.Empty(Directory.GetFileSystemEntries(data, "*.damaged-*"));
+        Assert.Equal(before.Item1, File.ReadAllBytes(main));
+        // With the copy readable the game plays on from it, and keeps saving there.
+        if (onlyMain) Assert.Equal(20, MemorySettings.Parse(File.ReadAllBytes(backup)).GetInt(Keys.Stars));
+        else Assert.Equal(before.Item2, File.ReadAllBytes(backup));
+    }
 }

@@ -49,6 +49,39 @@ public sealed class SecondCopyTests(VirtualScreen screen) : IClassFixture<Virtua
         Assert.Equal((1, 50, 1, 0), (last.GetInt(Keys.Consent), last.GetInt(Keys.Stars), last.GetInt(Keys.LevelDone(5)), last.GetInt(Keys.MusicOn)));
     }
 
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_copy_brings_the_running_window_to_the_front_and_a_grown_up_is_told_even_with_a_directory_at_the_lock(bool lockIsADirectory)
+    {
+        screen.Require();
+        using var dir = new TempDir();
+        var data = dir["data"];
+        var lockDir = Path.Combine(data, DataFolderLock.FileName);
+        if (lockIsADirectory)
+        {
+            Directory.CreateDirectory(lockDir);
+            File.WriteAllText(Path.Combine(lockDir, "something"), "made by hand");
+        }
+
+        // The first copy waits on the main menu until the knock has been heard, then looks for the soft mark.
+        var first = new GameProcess(screen.Display!, Args(data, dir.Script("pace 60\nwait 6\nexpect shown Grown_Ups_Mark\nquit", "first.txt")));
+        using (first)
+        {
+            WaitUntilHeld(first);
+            var second = GameProcess.Run(screen.Display!, Args(data, dir.Script("quit", "second.txt")), seconds: 60);
+            Assert.True(second.ExitCode == 1, second.ToString());
+            Assert.Contains("it was asked to come to the front", second.Stderr);
+            var r = first.Wait(TimeSpan.FromSeconds(60));
+            Assert.True(r.ExitCode == 0, r.ToString());
+            Assert.Contains("this window was brought to the front", r.Stderr);
+        }
+        Assert.Contains("A second copy of the game was started", File.ReadAllText(Path.Combine(data, AttentionFile.FileName)));
+        Assert.False(File.Exists(Path.Combine(data, DataFolderLock.KnockName)));
+        if (lockIsADirectory)
+            Assert.Equal("made by hand", File.ReadAllText(Path.Combine(Assert.Single(Directory.GetDirectories(data, DataFolderLock.FileName + ".set-aside-*")), "something")));
+    }
+
     private static string[] Args(string data, string script) =>
         new[] { "--data-dir", data, "--scene", "2", "--mute", "--size", "320x180", "--script", script };
 

@@ -124,6 +124,25 @@ public class DamagedValueTests
         Assert.Equal(before, settings.ToString());
     }
 
+    [Theory]
+    [InlineData(int.MinValue, "-2147483648")]
+    [InlineData(-5, "-5")]
+    [InlineData("lots", "\"lots\"")]
+    [InlineData(2.5f, "2.5")]
+    public void A_star_count_that_cannot_be_is_named_as_it_was_stored(object value, string shown)
+    {
+        var settings = new MemorySettings();
+        switch (value)
+        {
+            case int i: settings.SetInt(Keys.Stars, i); break;
+            case float f: settings.SetFloat(Keys.Stars, f); break;
+            case string t: settings.SetString(Keys.Stars, t); break;
+        }
+        var log = new MemoryLog();
+        StoredProgress.Stars(settings, log);
+        Assert.StartsWith($"warning: the stored Stars {shown} is not a star count", Assert.Single(log.Lines));
+    }
+
     [Fact]
     public void Stars_never_pass_their_ceiling_or_wrap_round()
     {

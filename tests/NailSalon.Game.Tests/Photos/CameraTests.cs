@@ -63,6 +63,24 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_photo_that_could_not_be_kept_is_told_to_the_grown_ups_in_plain_words()
+    {
+        var g = PolishedHand();
+        // The photos folder's name is taken by a file: nothing can be written there.
+        File.WriteAllText(_dir, "not a folder");
+        try
+        {
+            g.Runtime.FindObjectOfType<Photos>()!.Album = new PhotoFolder(Path.Combine(_dir, "photos"), new MemoryLog());
+            g.Tap("Next").Advance(1).Tap("Camera_btn").Advance(1.1);
+            Assert.False(g.IsShown("Photo_Album_Icon"));
+            var note = Assert.Single(g.Runtime.Attention.Notes);
+            Assert.StartsWith("A photo could not be kept in the album:", note);
+            Assert.Contains(_dir, note);
+        }
+        finally { File.Delete(_dir); }
+    }
+
+    [Fact]
     public void A_won_match_level_can_be_photographed_into_the_album()
     {
         var m = MatchPlay.Level(0);

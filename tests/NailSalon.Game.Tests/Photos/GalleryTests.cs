@@ -52,6 +52,22 @@ public class GalleryTests
         Assert.NotEqual(SceneTable.Selection, g.Runtime.CurrentSceneIndex);
     }
 
+    [Theory]
+    [InlineData(4, 3)]
+    [InlineData(3, 3)]
+    [InlineData(2, 4)]
+    public void The_shadow_under_a_photo_takes_the_photos_own_shape(int width, int height)
+    {
+        var (g, _) = Selection(a => a.Add(new Texture("shaped", width, height)));
+        g.Tap("Gallery_Button").Advance(0.5);
+        Bounds Of(string name) => g.Get<SpriteRenderer>(name).WorldBounds;
+        var (photo, shadow) = (Of("Gallery_Photo"), Of("Gallery_Photo_Shadow"));
+        Assert.InRange(photo.Size.X / photo.Size.Y, width / (float)height - 0.01f, width / (float)height + 0.01f);
+        // The shadow's soft edge is a little wider than the photo all round, never a landscape card under a square.
+        Assert.InRange(shadow.Size.X / shadow.Size.Y, photo.Size.X / photo.Size.Y - 0.1f, photo.Size.X / photo.Size.Y + 0.1f);
+        Assert.True(shadow.Size.X > photo.Size.X && shadow.Size.Y > photo.Size.Y);
+    }
+
     [Fact]
     public void The_newest_photo_shows_first_and_arrows_and_swipes_browse_to_either_end()
     {
