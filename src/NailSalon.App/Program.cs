@@ -69,6 +69,7 @@ public static class Program
             return 2;
         }
         DataFolderLock? folderLock = null;
+        AttentionFile? notesFile = null;
         if (dataDir is not null)
         {
             // A second copy on the same folder would save over this one's progress: it asks the running one to
@@ -86,7 +87,8 @@ public static class Program
                 log.Warn($"the data folder {shown} cannot be held for this run ({lockProblem})");
                 attention.Tell($"The data folder {shown} cannot be written to ({lockProblem}). Progress is kept only while the game runs.");
             }
-            new AttentionFile(dataDir, attention, log).Follow();
+            notesFile = new AttentionFile(dataDir, attention, log);
+            notesFile.Follow();
             if (shown != dataDir) log.Info($"data folder {shown}, reached as {dataDir}");
         }
         using var heldFolder = folderLock;
@@ -238,12 +240,12 @@ public static class Program
             {
                 var where = runner?.Current is { } c ? $" (script line {c.Line}: {c.Text})" : "";
                 Console.Error.WriteLine($"NailSalon: the game stopped because of an error{where}: {e}");
-                SaveOnTheWayOut(fileSettings, attention);
+                SaveOnTheWayOut(fileSettings, attention, notesFile);
                 WaitForBackground(background, follower, log);
                 WriteStats(stats, options.StatsFile, log);
                 return 1;
             }
-            SaveOnTheWayOut(fileSettings, attention);
+            SaveOnTheWayOut(fileSettings, attention, notesFile);
             WaitForBackground(background, follower, log);
             WriteStats(stats, options.StatsFile, log);
 
@@ -257,10 +259,11 @@ public static class Program
     }
 
     /// <summary>The last save, which also tries again one that failed; what cannot be kept now is lost, and the player is told.</summary>
-    private static void SaveOnTheWayOut(FileSettingsStore? settings, Attention attention)
+    private static void SaveOnTheWayOut(FileSettingsStore? settings, Attention attention, AttentionFile? notes)
     {
         if (settings is null) return;
         settings.Save();
+        notes?.CatchUp();
         if (settings.SaveFailure is not { } why) return;
         Console.Error.WriteLine($"NailSalon: the latest progress was NOT saved and is lost now that the game ends: {why} (data folder {settings.Directory})");
         // Kept in the notes file when the folder takes that much, for the grown-ups' corner of the next start

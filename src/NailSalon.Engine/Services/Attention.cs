@@ -107,19 +107,29 @@ public sealed class AttentionFile
     public static byte[] Bytes(IEnumerable<string> notes) =>
         System.Text.Encoding.UTF8.GetBytes(string.Concat(notes.Select(n => n.Replace('\n', ' ').Replace('\r', ' ') + "\n")));
 
+    private bool _behind;
+
+    /// <summary>On the way out: writes the notes once more if the last write failed (the disk may have room now).</summary>
+    public void CatchUp()
+    {
+        if (_behind) Write();
+    }
+
     public void Write()
     {
         lock (_gate)
         {
             var notes = _attention.Notes;
+            _behind = true;
             try
             {
-                if (notes.Count == 0) { if (File.Exists(_path) || new FileInfo(_path).LinkTarget is not null) File.Delete(_path); return; }
+                if (notes.Count == 0) { if (File.Exists(_path) || new FileInfo(_path).LinkTarget is not null) File.Delete(_path); _behind = false; return; }
                 var temp = _path + ".tmp";
                 if (!DurableFile.ClearLeftover(DiskWrites.Instance, temp)) return;
                 DurableFile.Write(DiskWrites.Instance, temp, Bytes(notes));
                 DiskWrites.Instance.Move(temp, _path, overwrite: true);
                 _warned = false;
+                _behind = false;
             }
             catch (Exception e) when (RegularFile.IsFileError(e))
             {

@@ -42,20 +42,17 @@ public sealed class LogFile : ILog, IDisposable
                 _file ??= Open();
                 if (_file.Length + line.Length > MaxBytes)
                 {
-                    _file.Dispose();
-                    _file = null;
+                    Close();
                     File.Move(_path, OldPath, overwrite: true);
                     _file = Open();
                 }
                 _file.Write(line);
-                _file.Flush();
             }
             catch (Exception e) when (RegularFile.IsFileError(e))
             {
                 // Said once, on the terminal only: the file is what failed.
                 _broken = true;
-                _file?.Dispose();
-                _file = null;
+                Close();
                 _inner.Info($"the log is not kept in {_path}: {e.Message}");
             }
         }
@@ -65,17 +62,24 @@ public sealed class LogFile : ILog, IDisposable
     private FileStream Open()
     {
         if (new FileInfo(_path).LinkTarget is not null) File.Delete(_path);
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        // Unbuffered: each line goes out whole when written, and closing has nothing left to fail on.
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         return new FileStream(_path, options);
+    }
+
+    private void Close()
+    {
+        try { _file?.Dispose(); }
+        catch (Exception e) when (RegularFile.IsFileError(e)) { }
+        _file = null;
     }
 
     public void Dispose()
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            Close();
             _broken = true;
         }
     }

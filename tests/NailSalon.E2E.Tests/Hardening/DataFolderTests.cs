@@ -137,4 +137,34 @@ public sealed class DataFolderTests(VirtualScreen screen) : IClassFixture<Virtua
         if (onlyMain) Assert.Equal(20, MemorySettings.Parse(File.ReadAllBytes(backup)).GetInt(Keys.Stars));
         else Assert.Equal(before.Item2, File.ReadAllBytes(backup));
     }
+
+    [SkippableFact]
+    public void A_full_disk_is_told_to_the_grown_ups_and_the_game_plays_on()
+    {
+        screen.Require();
+        Skip.If(AsUser.NoOtherUser is not null, AsUser.NoOtherUser);
+        using var dir = new TempDir();
+        var disk = dir["disk"];
+        Directory.CreateDirectory(disk);
+        var mount = AppRunner.RunDirect(new System.Diagnostics.ProcessStartInfo("mount", $"-t tmpfs -o size=64k tmpfs {disk}") { RedirectStandardError = true, RedirectStandardOutput = true }, new Dictionary<string, string?>(), TimeSpan.FromSeconds(20));
+        Skip.If(mount.ExitCode != 0, $"no small disk can be made here to fill: {mount.Stderr}");
+        try
+        {
+            var data = Path.Combine(disk, "data");
+            Directory.CreateDirectory(data);
+            AsUser.Shell($"dd if=/dev/zero of={disk}/filler bs=4k count=64 2>/dev/null || true");
+            using var game = new GameProcess(screen.Display!, new[] { "--data-dir", data, "--scene", "2", "--mute", "--size", "320x180", "--script",
+                dir.Script("pace 60\nwait 0.3\nset Stars 5\nwait 0.3\nexpect shown Grown_Ups_Mark\nexpect setting Stars 5\nwait 4\nquit\n") });
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (!game.StderrSoFar.Contains("could not save stored settings") && !game.HasExited && DateTime.UtcNow < until) Thread.Sleep(20);
+            // Room again before the game ends: its last save keeps the progress, and the note is kept for the next start.
+            File.Delete(Path.Combine(disk, "filler"));
+            var r = game.Wait(TimeSpan.FromSeconds(60));
+            Assert.True(r.ExitCode == 0, r.ToString());
+            Assert.Contains("No space left on device", r.Stderr);
+            Assert.Equal(5, new FileSettingsStore(data, new MemoryLog()).GetInt(Keys.Stars));
+            Assert.Contains($"Progress could not be saved in {data}: the disk is full.", File.ReadAllText(Path.Combine(data, AttentionFile.FileName)));
+        }
+        finally { AsUser.Shell($"umount {disk}"); }
+    }
 }
