@@ -47,7 +47,7 @@ public static class PolishTools
         tools.SetActive(false);
 
         var art = NailArt.For(kit);
-        for (var n = 0; n < NailArt.NailCount; n++) Layers(scene, kit, art, rig.MainHand, n);
+        for (var n = 0; n < NailArt.NailCount; n++) Layers(scene, kit, art, rig.MainHand, station, n);
         // A bright little run up the scale, like a jar of glitter shaken.
         scene.Sound("Finish_Sound", kit.Sounds.Get("polish-finish", () =>
             Synth.Notes(new[] { 1046.5f, 1318.5f, 1568f, 2093f }, 0.06f, 0.5f, 0.2f)), scene.Find("Sounds"));
@@ -62,7 +62,7 @@ public static class PolishTools
     }
 
     /// <summary>The finish layers of nail <paramref name="n"/>, under its shape so they keep to the nail's box and mask.</summary>
-    private static void Layers(Scene scene, ContentKit kit, NailArt art, SceneObject hand, int n)
+    private static void Layers(Scene scene, ContentKit kit, NailArt art, SceneObject hand, Free_Mode_Script station, int n)
     {
         var finger = hand.Child(n);
         var shape = finger.Child(FingerLayer.Shape);
@@ -119,6 +119,8 @@ public static class PolishTools
             Overlay = finger.Child(FingerLayer.Overlay).Require<SpriteRenderer>(),
             MatteTwins = twins,
             Hand = hand.Transform,
+            Extras = station.extras,
+            Nail = n,
         });
         foreach (var layer in new[] { glitter, shimmer, chrome, matte }) layer.SetActive(false);
     }

@@ -84,7 +84,7 @@ public sealed class StationRig
         s.MoreGamesUrl = _kit.Config.MoreGamesUrl;
 
         var colours = _scene.Obj("Colors");
-        colours.AddComponent(new Color_Manager { nail_color = _art.Palette.ToList() });
+        colours.AddComponent(new Color_Manager { nail_color = PaletteLookup.CheckedPalette(_art).ToList() });
 
         s.bgz = _art.Backgrounds.ToList();
         _scene.SpriteObj("Bg", s.bgz[0], OrderBg);

@@ -50,6 +50,7 @@ public static class TreasureParts
             rings = Enumerable.Range(0, TreasureArt.RingNames.Length).Select(i => TreasureArt.Ring(kit.Art, i)).ToList(),
             OnSound = ringOn,
             OffSound = ringOff,
+            Extras = station.extras,
         });
         var ringButton = scene.ButtonObj(RingButton.Name, TreasureArt.RingButton(kit.Art, StationRig.ButtonSize), StationRig.OrderButtons, rings.ring_btn,
             rig.RightDock, RingButton.Shown.X, RingButton.Shown.Y);
@@ -101,7 +102,7 @@ public static class TreasureParts
     public static float RingY(int n) => TreasureArt.RingSeat(n);
 
     public static Sprite GemSprite(ContentKit kit, NailArt art, GemKind kind) =>
-        GemArt.Gem(kit.Art, kind.SpriteName, kind.Cut.ToString().ToLowerInvariant(), art.Palette[kind.Colour]);
+        GemArt.Gem(kit.Art, kind.SpriteName, kind.Cut.ToString().ToLowerInvariant(), art.Colour(kind.Colour));
 
     private static void GemTrayPanel(Scene scene, ContentKit kit, StationRig rig, Free_Mode_Script station, GemBox box, List<Sprite> gems, SpriteRenderer ghost)
     {

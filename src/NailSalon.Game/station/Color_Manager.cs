@@ -45,3 +45,12 @@ public partial class Color_Manager : Component
 
     private static Renderer Layer(SceneObject card, int nail, int layer) => card.Child(LevelCardPart.Nail(nail)).Child(layer).Require<Renderer>();
 }
+
+/// <summary>
+/// The polish colours by name, in the order of the palette (<see cref="Color_Manager.nail_color"/>); the
+/// scene's palette is checked to have exactly these when it is built.
+/// </summary>
+public enum PaletteColour
+{
+    CherryRed, Tangerine, SunshineYellow, Lime, EmeraldTeal, SkyBlue, RoyalBlue, Violet, Magenta, BubblegumPink, White, DeepPlum,
+}

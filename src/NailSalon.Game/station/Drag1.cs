@@ -17,6 +17,16 @@ public sealed class Drag1 : DragBehaviour
 /// <summary>Keeps a sticker's local position inside its nail's rectangle (y first, then x).</summary>
 public static class StickerClamp
 {
+    /// <summary>A point in a nail's units, held inside the rectangle from <paramref name="lo"/> to <paramref name="hi"/> the way a sticker is.</summary>
+    public static Vector2 Clamped(Vector2 p, Vector2 lo, Vector2 hi)
+    {
+        if (p.Y < lo.Y) p.Y = lo.Y;
+        if (p.Y > hi.Y) p.Y = hi.Y;
+        if (p.X > hi.X) p.X = hi.X;
+        if (p.X < lo.X) p.X = lo.X;
+        return p;
+    }
+
     public static void Apply(Transform t, Vector2 lo, Vector2 hi)
     {
         var p = t.LocalPosition;

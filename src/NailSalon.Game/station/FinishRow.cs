@@ -13,7 +13,7 @@ public sealed class FinishRow : Component
 
     protected override void Update()
     {
-        var kind = (int)Station.FinishOf(Station.child_no2).Kind;
+        var kind = (int)Station.extras.FinishOf(Station.child_no2);
         var at = Buttons[kind].LocalPosition;
         var p = Pick.LocalPosition;
         if (p.X != at.X || p.Y != at.Y) Pick.LocalPosition = new Vector3(at.X, at.Y, p.Z);

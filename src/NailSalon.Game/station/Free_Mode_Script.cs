@@ -14,6 +14,9 @@ public sealed class Free_Mode_Script : DesignStation
     /// <summary>The strokes of the nail being painted, for the undo button.</summary>
     public readonly StrokeHistory strokes = new();
 
+    /// <summary>The creative box: each nail's finish and gems, and the rings on the hand.</summary>
+    public readonly NailExtras extras = new();
+
     public override string Mode => Modes.Free;
 
     protected override void Start()
@@ -37,14 +40,15 @@ public sealed class Free_Mode_Script : DesignStation
         Runtime.TryFind("Undo_Sound")?.GetComponent<AudioSource>()?.Play();
     }
 
-    /// <summary>The finish of nail <paramref name="n"/>.</summary>
+    /// <summary>The finish of nail <paramref name="n"/>, as its layers show it.</summary>
     public NailFinish FinishOf(int n) => Layer(n, FingerLayer.Shape).Child(FingerLayer.ShapeFinish).Require<NailFinish>();
 
     /// <summary>The open nail wears finish <paramref name="kind"/> over its polish; plain takes the finish off.</summary>
     public void finish_btn(Finish kind)
     {
         button_sound();
-        FinishOf(child_no2).Apply(kind);
+        extras.SetFinish(child_no2, kind);
+        FinishOf(child_no2).Show();
         Runtime.TryFind("Finish_Sound")?.GetComponent<AudioSource>()?.Play();
         if (kind != Finish.Plain) Layer(child_no2, FingerLayer.Sparkles).Require<ParticleEmitter>().Play();
     }

@@ -6,12 +6,13 @@ namespace NailSalon.Game;
 /// <summary>
 /// The free station's gems: up to <see cref="MaxPerNail"/> on a nail, each a tap (the next free place of a
 /// small pattern) or a drag from the tray (where it is dropped) away. They stay inside the nail's sticker
-/// rectangle; pulled off the nail they are gone. Each finger keeps its gems in its <see cref="FingerLayer.Gems"/>
-/// holder: <see cref="MaxPerNail"/> places, a place in use while its picture shows.
+/// rectangle; pulled off the nail they are gone. Which gems lie where is kept in the creative box
+/// (<see cref="NailExtras.GemAt"/>); each finger's <see cref="FingerLayer.Gems"/> holder shows them, one gem
+/// object for each place, then the glint.
 /// </summary>
 public sealed class GemBox : Component
 {
-    public const int MaxPerNail = 5;
+    public const int MaxPerNail = NailExtras.MaxGemsPerNail;
 
     /// <summary>The pattern taps fill, in order, in the nail's units: the middle, above, below, left, right.</summary>
     public static readonly Vector2[] Spots = { new(0, -0.02f), new(0, 0.16f), new(0, -0.2f), new(-0.15f, -0.02f), new(0.15f, -0.02f) };
@@ -30,36 +31,57 @@ public sealed class GemBox : Component
     public AudioSource? RemoveSound { get; set; }
 
     private Free_Mode_Script Station => FindObjectOfType<Free_Mode_Script>() ?? throw new MissingComponentException(Scene.Name, nameof(Free_Mode_Script));
+    private NailExtras Extras => Station.extras;
+
+    // The gem object of each place, as the builder made them (a newer gem is drawn over older ones, so
+    // their order in the holder changes).
+    private SceneObject[,]? _places;
 
     /// <summary>The gem holder of nail <paramref name="n"/>.</summary>
     public SceneObject Holder(int n) => Find("Main_Hand").Child(n).Child(FingerLayer.Gems);
 
+    /// <summary>The object that shows place <paramref name="slot"/> of nail <paramref name="n"/>.</summary>
+    public SceneObject GemObject(int n, int slot)
+    {
+        if (_places is null)
+        {
+            _places = new SceneObject[NailExtras.Nails, MaxPerNail];
+            for (var k = 0; k < NailExtras.Nails; k++)
+                for (var i = 0; i < MaxPerNail; i++) _places[k, i] = Holder(k).Child(i);
+        }
+        return _places[n, slot];
+    }
+
+    protected override void Start() => GemObject(0, 0);
+
+    /// <summary>Whether a gem object shows a gem.</summary>
     public static bool IsPlaced(SceneObject gem) => gem.Require<SpriteRenderer>().Enabled;
 
     /// <summary>Gems on nail <paramref name="n"/>.</summary>
-    public int Count(int n)
-    {
-        var h = Holder(n);
-        var k = 0;
-        for (var i = 0; i < MaxPerNail; i++)
-            if (IsPlaced(h.Child(i))) k++;
-        return k;
-    }
+    public int Count(int n) => Extras.GemsOn(n).Count;
 
     /// <summary>The gem button: the pressed button's gem goes to the next free place of the open nail.</summary>
     public void gem_btn()
     {
         ButtonSound.Play(this);
-        if (SpriteFor(Interface.CurrentSelection) is { } gem) Place(gem, null);
+        if (KindFor(Interface.CurrentSelection) is { } gem) Place(gem, null);
     }
 
-    /// <summary>The entry of <see cref="gems"/> a control shows, or null.</summary>
-    public Sprite? SpriteFor(SceneObject? control)
+    /// <summary>The gem of the tray a control shows (by its picture's name), or null.</summary>
+    public GemKind? KindFor(SceneObject? control)
     {
         if (control is null) return null;
         var name = Pictures.NameOf(control);
+        foreach (var k in GemTray.Kinds)
+            if (k.SpriteName == name && SpriteOf(k) is not null) return k;
+        return null;
+    }
+
+    /// <summary>The entry of <see cref="gems"/> that shows <paramref name="kind"/>, or null.</summary>
+    public Sprite? SpriteOf(GemKind kind)
+    {
         foreach (var g in gems)
-            if (g.Name == name) return g;
+            if (g.Name == kind.SpriteName) return g;
         return null;
     }
 
@@ -67,47 +89,52 @@ public sealed class GemBox : Component
     /// Puts <paramref name="gem"/> on the open nail at <paramref name="at"/> (the nail's units, clamped), or at the
     /// next free place of the pattern. A full nail takes nothing more: its gems shiver instead. Returns the gem placed.
     /// </summary>
-    public SceneObject? Place(Sprite gem, Vector2? at)
+    public SceneObject? Place(GemKind gem, Vector2? at)
     {
         var s = Station;
         var n = s.child_no2;
-        var h = Holder(n);
-        SceneObject? free = null;
-        for (var i = 0; i < MaxPerNail && free is null; i++)
-            if (!IsPlaced(h.Child(i))) free = h.Child(i);
-        if (free is null)
+        if (Extras.FreeSlot(n) is not int slot)
         {
             FullSound?.Play();
-            for (var i = 0; i < MaxPerNail; i++) Shiver(h.Child(i));
+            for (var i = 0; i < MaxPerNail; i++) Shiver(GemObject(n, i));
             return null;
         }
-        var p = at ?? NextFreeSpot(h);
-        free.Transform.LocalPosition = new Vector3(p.X, p.Y, 0);
-        StickerClamp.Apply(free.Transform, s.sticker_rect_low[n], s.sticker_rect_high[n]);
-        var r = free.Require<SpriteRenderer>();
-        r.Sprite = gem;
-        r.Enabled = true;
+        var p = StickerClamp.Clamped(at ?? NextFreeSpot(n), s.sticker_rect_low[n], s.sticker_rect_high[n]);
+        Extras.PutGem(n, slot, new PlacedGem(gem, p));
+        var o = GemObject(n, slot);
+        Draw(o, Extras.GemAt(n, slot));
         // Pops on with a little bounce; moved to the end so a newer gem lies over older ones.
-        free.Transform.SetSiblingIndex(MaxPerNail - 1);
-        free.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
-        free.Transform.Scale(Vector3.One, 0.3f).Ease(Ease.OutBack);
+        o.Transform.SetSiblingIndex(MaxPerNail - 1);
+        o.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
+        o.Transform.Scale(Vector3.One, 0.3f).Ease(Ease.OutBack);
         PlaceSound?.Play();
-        return free;
+        return o;
     }
 
-    /// <summary>The first place of the pattern no gem covers (the pattern has as many places as a nail takes gems).</summary>
-    public static Vector2 NextFreeSpot(SceneObject holder)
+    /// <summary>A gem object shows <paramref name="gem"/>, or nothing.</summary>
+    private void Draw(SceneObject o, PlacedGem? gem)
     {
-        foreach (var spot in Spots)
+        var r = o.Require<SpriteRenderer>();
+        if (gem is { } g)
         {
-            var taken = false;
-            for (var i = 0; i < MaxPerNail && !taken; i++)
-            {
-                var g = holder.Child(i);
-                taken = IsPlaced(g) && Vector2.Distance(Flat(g.Transform.LocalPosition), spot) < SpotTaken;
-            }
-            if (!taken) return spot;
+            o.Transform.LocalPosition = new Vector3(g.At.X, g.At.Y, 0);
+            r.Sprite = SpriteOf(g.Kind);
+            r.Enabled = true;
         }
+        else
+        {
+            r.Enabled = false;
+            r.Sprite = null;
+            o.Transform.LocalScale = Vector3.One;
+        }
+    }
+
+    /// <summary>The first place of the pattern no gem of nail <paramref name="n"/> covers (the pattern has as many places as a nail takes gems).</summary>
+    public Vector2 NextFreeSpot(int n)
+    {
+        var on = Extras.GemsOn(n);
+        foreach (var spot in Spots)
+            if (!on.Any(g => Vector2.Distance(g.At, spot) < SpotTaken)) return spot;
         return Spots[0];
     }
 
@@ -120,14 +147,16 @@ public sealed class GemBox : Component
         return local.X >= lo.X && local.X <= hi.X && local.Y >= lo.Y && local.Y <= hi.Y;
     }
 
-    /// <summary>A gem let go: back inside the nail's rectangle, or taken off when it was pulled off the nail.</summary>
+    /// <summary>A gem let go: back inside the nail's rectangle where it was dropped, or taken off when it was pulled off the nail.</summary>
     public void Settle(SceneObject gem)
     {
+        if (PlaceOf(gem) is not var (n, slot) || Extras.GemAt(n, slot) is not { } was) return;
         var s = Station;
-        var n = s.child_no2;
-        if (OnNail(n, Flat(gem.Transform.LocalPosition)))
+        var dropped = Flat(gem.Transform.LocalPosition);
+        if (OnNail(n, dropped))
         {
-            StickerClamp.Apply(gem.Transform, s.sticker_rect_low[n], s.sticker_rect_high[n]);
+            Extras.PutGem(n, slot, was with { At = StickerClamp.Clamped(dropped, s.sticker_rect_low[n], s.sticker_rect_high[n]) });
+            Draw(gem, Extras.GemAt(n, slot));
             gem.Transform.Scale(Vector3.One, 0.15f).Ease(Ease.OutBack);
             return;
         }
@@ -138,12 +167,19 @@ public sealed class GemBox : Component
     public void Remove(SceneObject gem)
     {
         RemoveSound?.Play();
-        var r = gem.Require<SpriteRenderer>();
-        r.Enabled = false;
-        r.Sprite = null;
-        gem.Transform.LocalScale = Vector3.One;
+        if (PlaceOf(gem) is var (n, slot)) Extras.TakeGem(n, slot);
+        Draw(gem, null);
         var poof = gem.Parent!.Child(MaxPerNail);
         poof.GetComponent<GemGlints>()?.Poof(gem.Transform.LocalPosition);
+    }
+
+    /// <summary>The nail and place a gem object shows, or null for an object that is none of them.</summary>
+    private (int Nail, int Slot)? PlaceOf(SceneObject gem)
+    {
+        for (var n = 0; n < NailExtras.Nails; n++)
+            for (var i = 0; i < MaxPerNail; i++)
+                if (ReferenceEquals(GemObject(n, i), gem)) return (n, i);
+        return null;
     }
 
     /// <summary>Whether the station shows the sticker stage, where gems are put on and moved.</summary>
@@ -201,7 +237,7 @@ public sealed class GemTrayDrag : TrayPull
     private Free_Mode_Script? Station => FindObjectOfType<Free_Mode_Script>();
     private SceneObject OpenFinger(Free_Mode_Script s) => Find("Main_Hand").Child(s.child_no2);
 
-    protected override bool CanPull => base.CanPull && Box?.SpriteFor(Object) is not null && Station is not null;
+    protected override bool CanPull => base.CanPull && Box?.KindFor(Object) is not null && Station is not null;
 
     protected override Vector3 CarriedScale() => WorldScale(Box!.Holder(Station!.child_no2).Transform);
 
@@ -211,7 +247,7 @@ public sealed class GemTrayDrag : TrayPull
     {
         ButtonSound.Play(this);
         var box = Box!;
-        box.Place(box.SpriteFor(Object)!, OpenFinger(Station!).Transform.InverseTransformPoint(p));
+        box.Place(box.KindFor(Object)!.Value, OpenFinger(Station!).Transform.InverseTransformPoint(p));
     }
 }
 

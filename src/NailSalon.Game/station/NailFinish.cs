@@ -7,7 +7,7 @@ namespace NailSalon.Game;
 public enum Finish { Plain, Glitter, Shimmer, Chrome, Matte }
 
 /// <summary>
-/// The finish one nail wears, laid over its polish whatever was painted and clipped to the nail: glitter
+/// The finish one nail wears (<see cref="NailExtras.FinishOf"/>), laid over its polish whatever was painted and clipped to the nail: glitter
 /// (fine flakes in two layers that trade places slowly, and glints that light up one at a time), shimmer
 /// (a pearly milk and a sheen that slides a little as the hand moves), chrome (mirror bands) and matte
 /// (the gloss taken off, a soft velvet on). Plain takes the finish off and leaves the nail as it was.
@@ -41,8 +41,14 @@ public sealed class NailFinish : Component
     public Transform Hand { get; set; } = null!;
     /// <summary>How far the sheen may slide from its rest, in the nail's own units.</summary>
     public float SheenTravel { get; set; } = 0.22f;
+    /// <summary>Where the nail's finish is kept, and which nail this is.</summary>
+    public NailExtras Extras { get; set; } = null!;
+    public int Nail { get; set; }
 
-    public Finish Kind { get; private set; }
+    /// <summary>The finish the nail wears.</summary>
+    public Finish Kind => Extras.FinishOf(Nail);
+
+    private Finish _shown;
 
     private float[] _glintRate = Array.Empty<float>();
     private float[] _glintPhase = Array.Empty<float>();
@@ -68,15 +74,10 @@ public sealed class NailFinish : Component
         Show();
     }
 
-    /// <summary>Puts finish <paramref name="kind"/> on the nail; <see cref="Finish.Plain"/> takes it off.</summary>
-    public void Apply(Finish kind)
+    /// <summary>The layers show the finish the nail wears now.</summary>
+    public void Show()
     {
-        Kind = kind;
-        Show();
-    }
-
-    private void Show()
-    {
+        _shown = Kind;
         Glitter.SetActive(Kind == Finish.Glitter);
         Shimmer.SetActive(Kind == Finish.Shimmer);
         Chrome.SetActive(Kind == Finish.Chrome);
@@ -87,6 +88,7 @@ public sealed class NailFinish : Component
 
     protected override void Update()
     {
+        if (_shown != Kind) Show();
         KeepGloss();
         Animate();
     }

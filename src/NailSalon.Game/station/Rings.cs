@@ -7,6 +7,8 @@ namespace NailSalon.Game;
 /// The ring button's cycle, like the hand and background buttons: each press puts the next ring design on
 /// the next finger (index to little finger), and a last press takes them all off again. A ring shows only
 /// with the whole hand: zoomed onto a nail the hand picture is hidden, and a ring would float in the air.
+/// Which finger wears which ring is kept in the creative box (<see cref="NailExtras.RingOn"/>); the rings on
+/// the hand show it.
 /// </summary>
 public sealed class RingBox : Component
 {
@@ -21,6 +23,7 @@ public sealed class RingBox : Component
 
     public AudioSource? OnSound { get; set; }
     public AudioSource? OffSound { get; set; }
+    public NailExtras Extras { get; set; } = null!;
 
     private SpriteRenderer _hand = null!;
 
@@ -34,9 +37,10 @@ public sealed class RingBox : Component
         var hand = Find("Main_Hand");
         if (ring_no < Fingers.Length)
         {
-            var ring = RingOf(hand, Fingers[ring_no]);
-            ring.Require<SpriteRenderer>().Sprite = rings[ring_no % rings.Count];
-            ring.SetActive(true);
+            var finger = Fingers[ring_no];
+            Extras.SetRing(finger, ring_no % rings.Count);
+            var ring = RingOf(hand, finger);
+            Draw(ring, Extras.RingOn(finger));
             // Slides down the finger into place with a small bounce.
             var rest = ring.Transform.LocalPosition with { Y = RestY(ring) };
             ring.Transform.LocalPosition = rest + new Vector3(0, 0.35f, 0);
@@ -46,17 +50,24 @@ public sealed class RingBox : Component
         }
         else
         {
-            foreach (var f in Fingers) RingOf(hand, f).SetActive(false);
+            foreach (var f in Fingers)
+            {
+                Extras.SetRing(f, null);
+                Draw(RingOf(hand, f), null);
+            }
             OffSound?.Play();
         }
         ring_no = ring_no < Fingers.Length ? ring_no + 1 : 0;
     }
 
-    /// <summary>Which ring design finger <paramref name="finger"/> wears, or null.</summary>
-    public string? Worn(int finger)
+    /// <summary>The name of the ring design finger <paramref name="finger"/> wears, or null.</summary>
+    public string? Worn(int finger) => Extras.RingOn(finger) is int design ? rings[design].Name : null;
+
+    /// <summary>A finger's ring shows design <paramref name="design"/>, or is taken off for none.</summary>
+    private void Draw(SceneObject ring, int? design)
     {
-        var ring = RingOf(Find("Main_Hand"), finger);
-        return ring.ActiveSelf ? ring.Require<SpriteRenderer>().Sprite?.Name : null;
+        if (design is int d) ring.Require<SpriteRenderer>().Sprite = rings[d];
+        ring.SetActive(design is not null);
     }
 
     protected override void Update()

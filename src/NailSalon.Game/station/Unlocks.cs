@@ -71,25 +71,25 @@ public static class Unlocks
 /// <summary>The cuts of gem a nail can wear.</summary>
 public enum GemCut { Round, Heart, Star, Teardrop }
 
-/// <summary>One gem of the tray: its cut and its colour, a position in the palette.</summary>
-public readonly record struct GemKind(GemCut Cut, int Colour)
+/// <summary>One gem of the tray: its cut and its colour, one of the polish colours.</summary>
+public readonly record struct GemKind(GemCut Cut, PaletteColour Colour)
 {
     /// <summary>The name of the gem's picture, by which a nail's gem and its button are matched.</summary>
-    public string SpriteName => "gem-" + Cut.ToString().ToLowerInvariant() + "-" + Colour.ToString(CultureInfo.InvariantCulture);
+    public string SpriteName => "gem-" + Cut.ToString().ToLowerInvariant() + "-" + Colour.ToString().ToLowerInvariant();
 }
 
-/// <summary>The gem tray, in button order: each cut in two palette colours.</summary>
+/// <summary>The gem tray, in button order: each cut in two polish colours.</summary>
 public static class GemTray
 {
     public static readonly IReadOnlyList<GemKind> Kinds = new GemKind[]
     {
-        new(GemCut.Round, 9),     // bubblegum pink
-        new(GemCut.Round, 5),     // sky blue
-        new(GemCut.Heart, 0),     // cherry red
-        new(GemCut.Heart, 7),     // violet
-        new(GemCut.Star, 2),      // sunshine yellow
-        new(GemCut.Star, 4),      // emerald teal
-        new(GemCut.Teardrop, 6),  // royal blue
-        new(GemCut.Teardrop, 8),  // magenta
+        new(GemCut.Round, PaletteColour.BubblegumPink),
+        new(GemCut.Round, PaletteColour.SkyBlue),
+        new(GemCut.Heart, PaletteColour.CherryRed),
+        new(GemCut.Heart, PaletteColour.Violet),
+        new(GemCut.Star, PaletteColour.SunshineYellow),
+        new(GemCut.Star, PaletteColour.EmeraldTeal),
+        new(GemCut.Teardrop, PaletteColour.RoyalBlue),
+        new(GemCut.Teardrop, PaletteColour.Magenta),
     };
 }
