@@ -44,6 +44,7 @@ public class DamagedValueTests
         { "Level5Nail2_Pattern_SizeX", float.NaN, [5], 55 },
         { "Level5Nail2_Pattern_SizeY", 1e30f, [5], 55 },
         { "Level5Nail4_Pattern_SizeX", -0.25f, [5], 55 },
+        { "Level6Nail1_Pattern_SizeX", 4.01f, [6], 55 },   // just past the largest size the game would keep
         { "Level19Nail5_Pattern_SizeY", 0f, [19], 55 },
         { "Level9Nail3_Sticker", 4, [9], 55 },
         { "Level0Nail1_Color", Gone, [0], 55 },
