@@ -36,8 +36,8 @@ public class UndoTests
             Stroke(g, 2, i);
             Assert.NotEqual(before[^1], Canvas(g, 2));
         }
-        // The newest ten come back, each to the nail exactly as it was before that stroke.
-        var oldest = Math.Max(0, strokes - StrokeHistory.Depth);
+        // The newest ten come back (no more are kept), each to the nail exactly as it was before that stroke.
+        var oldest = Math.Max(0, strokes - 10);
         for (var i = strokes - 1; i >= oldest; i--)
         {
             g.Tap("Undo_Button");
@@ -65,11 +65,11 @@ public class UndoTests
             states.Add(Canvas(g, 1));
             Assert.InRange(history.BytesHeld, 0, bound);
         }
-        for (var i = 0; i < StrokeHistory.Depth; i++) g.Tap("Undo_Button");
-        Assert.Equal(states[14 - StrokeHistory.Depth], Canvas(g, 1));
+        for (var i = 0; i < 10; i++) g.Tap("Undo_Button");
+        Assert.Equal(states[14 - 10], Canvas(g, 1));
         // The strokes before those ten are part of the nail now.
         g.Tap("Undo_Button");
-        Assert.Equal(states[14 - StrokeHistory.Depth], Canvas(g, 1));
+        Assert.Equal(states[14 - 10], Canvas(g, 1));
         Assert.InRange(history.BytesHeld, 0, bound);
     }
 
