@@ -38,14 +38,20 @@ public class ProgressCheckerTests
     }
 
     [Theory]
-    [InlineData(0.375f, false)]     // exactly 0.75 × m from the sweep centre: stays
-    [InlineData(0.37499997f, true)]
-    [InlineData(0.5f, false)]
-    public void Only_points_nearer_than_three_quarters_of_the_step_are_covered(float y, bool covered)
+    [InlineData(0.375f, false, false)]     // exactly 0.75 × m from the sweep centre: stays
+    [InlineData(0.37499997f, true, false)]
+    [InlineData(0.5f, false, false)]
+    [InlineData(0.375f, false, true)]      // a single press reaches just as far
+    [InlineData(0.37499997f, true, true)]
+    public void Only_points_nearer_than_three_quarters_of_the_step_are_covered(float y, bool covered, bool press)
     {
         var (_, c) = Rig(new() { new(0, y) });
-        c.DrawingAt(new Vector2(0, 0));
-        c.DrawingAt(new Vector2(0.25f, 0)); // one sweep centre, at (0, 0)
+        if (press) c.ClickDrawAt(new Vector2(0, 0), false);
+        else
+        {
+            c.DrawingAt(new Vector2(0, 0));
+            c.DrawingAt(new Vector2(0.25f, 0)); // one sweep centre, at (0, 0)
+        }
         Assert.Equal(covered ? 1f : 0f, c.Progress);
     }
 
@@ -100,14 +106,16 @@ public class ProgressCheckerTests
         Assert.Equal(0f, c.Progress);
     }
 
-    [Fact]
-    public void Check_points_come_from_the_visible_pixels_of_a_picture_on_a_grid()
+    [Theory]
+    [InlineData(8)]
+    [InlineData(11)]   // a quarter of 11 is 2.75: the cell is its whole part
+    public void Check_points_come_from_the_visible_pixels_of_a_picture_on_a_grid(int pen)
     {
-        // 8 × 6 picture, opaque only in its bottom-left 4 × 2; pen 8 px at scale 1: 2 px cells.
+        // 8 × 6 picture, opaque only in its bottom-left 4 × 2; a pen of 8 or 11 px at scale 1: 2 px cells.
         var picture = new Texture("picture", 8, 6);
         for (var y = 4; y < 6; y++) for (var x = 0; x < 4; x++) picture.SetPixel(x, y, Color.White);
         picture.SetPixel(4, 5, new Color(1, 1, 1, 0.1f)); // faint, on the grid: not above the threshold
-        var data = PainterCheckData.FromTexture(picture, Pens.Square(8, 8, 0, 0, 0, 255), 1f, 40);
+        var data = PainterCheckData.FromTexture(picture, Pens.Square(pen, pen, 0, 0, 0, 255), 1f, 40);
         Assert.Equal(new Vector2(2, 2), data.gridSize);
         // Bottom row first; x and y from the centre at 100 px per unit, y up.
         Assert.Equal(new[] { new Vector2(-0.04f, -0.03f), new Vector2(-0.02f, -0.03f) }, data.checkPoints);
