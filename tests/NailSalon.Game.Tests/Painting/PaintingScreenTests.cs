@@ -82,6 +82,26 @@ public class PaintingScreenTests
         Assert.Single(d.Played, p => p.Source == "Reveal_Sound");
     }
 
+    [Theory]
+    [InlineData(new[] { 0.91f }, 0)]
+    [InlineData(new[] { 0.92f }, 1)]                      // nearly all: 92 %
+    [InlineData(new[] { 0.92f, 0.51f, 0.95f }, 1)]        // rubbed back a little: still the same surprise
+    [InlineData(new[] { 0.92f, 0.49f, 0.92f }, 2)]        // wrapped past half again: it may cheer again
+    public void The_reveal_cheers_at_92_percent_and_again_only_after_falling_below_half(float[] progress, int cheers)
+    {
+        var d = Screen(PaintingScreens.Erase);
+        var checker = d.Get<PainterProgressChecker>("Erase_Canvas");
+        var all = checker.m_checkPoints.ToList();
+        Assert.True(all.Count >= 100, $"{all.Count} check points");
+        foreach (var p in progress)
+        {
+            checker.m_checkPoints = all.Take((int)(all.Count * (1 - p))).ToList();
+            Assert.Equal(p, checker.Progress, 2);
+            d.Frame();
+        }
+        Assert.Equal(cheers, d.Played.Count(x => x.Source == "Reveal_Sound"));
+    }
+
     [Fact]
     public void Choosing_a_picture_starts_a_new_mystery_with_it()
     {
