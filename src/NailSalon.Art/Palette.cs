@@ -110,11 +110,11 @@ public static class Palette
     {
         /// <summary>The warm glow behind the finished hand.</summary>
         public static readonly Color HeroGlow = new(1, 0.96f, 0.82f, 0);
-        /// <summary>The glint that runs over a treasure control.</summary>
-        public static readonly Color TreasureGlint = new(1, 0.97f, 0.85f, 0);
+        /// <summary>The glint that twinkles over the gems on a nail.</summary>
+        public static readonly Color GemGlint = new(1, 0.97f, 0.85f, 0);
         /// <summary>The glow under the nail being worked on.</summary>
         public static readonly Color NailHighlight = new(1, 0.93f, 0.6f, 0.9f);
-        /// <summary>The plum veil behind a card that asks for the child's whole attention.</summary>
+        /// <summary>The plum veil behind a card or pop-up that asks for the whole screen.</summary>
         public static readonly Color Dim = new(0.29f, 0.14f, 0.31f, 0);
         /// <summary>A cracked nail's dull tint.</summary>
         public static readonly Color Crack = new(0.88f, 0.8f, 0.84f, 1f);

@@ -93,7 +93,7 @@ public static class TreasureParts
             }
             var glint = scene.SpriteObj("Gem_Glint", Icons.Sparkle(kit.Art), OrderGlint, holder);
             glint.Transform.LocalScale = new Vector3(0.32f, 0.32f, 1);
-            glint.Require<SpriteRenderer>().Color = Palette.Tints.TreasureGlint;
+            glint.Require<SpriteRenderer>().Color = Palette.Tints.GemGlint;
             glint.AddComponent<GemGlints>();
         }
     }
