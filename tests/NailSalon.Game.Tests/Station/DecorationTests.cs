@@ -62,6 +62,18 @@ public class DecorationTests
     }
 
     [Theory]
+    [InlineData(-1f, 0.1f)]   // dragged past the left end: the smallest pattern
+    [InlineData(1f, 0.5f)]    // past the right end: the largest
+    public void The_slider_sizes_the_pattern_from_a_tenth_to_a_half(float past, float size)
+    {
+        var g = FreeStation.Open().OpenNail(0).ToPattern().Tap("Pattern_Button2");
+        var track = g.Find("Pattern_Slider").Require<HitArea>().WorldBounds;
+        var end = new Vector2(past < 0 ? track.Min.X : track.Max.X, track.Center.Y);
+        g.Drag(track.Center, end + new Vector2(past, 0), 0.3);
+        Assert.Equal(new Vector3(size, size, 0), g.Finger(0).Child(FingerLayer.Pattern).Transform.LocalScale);
+    }
+
+    [Theory]
     [InlineData(0f, -0.2f)]  // at its leftmost place, held by its outer half, past the track's end
     [InlineData(1f, 0.2f)]
     public void A_drag_that_starts_on_the_knob_at_either_end_takes_it_along(float at, float onKnob)
