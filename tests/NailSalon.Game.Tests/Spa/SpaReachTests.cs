@@ -139,7 +139,8 @@ public class SpaReachTests
         Assert.True(stretched > 0.05f, "the current tool should bounce (squash and stretch)");
         Assert.True(hopped > 0.1f, "the current tool's sparkle should hop");
         Assert.True(wiggle > 3, "a tool dragged out of turn should wiggle");
-        Assert.InRange(pulled, 0.2f, NotYet.MaxPull + 1e-4f);
+        // A little way: never more than 0.6 units from its place.
+        Assert.InRange(pulled, 0.2f, 0.6f + 1e-4f);
         // On its short leash it never reaches the hand, and does nothing to it.
         Assert.Equal(Vector3.Zero, g.Find("Soap_on_Dust1").Transform.LocalScale);
         Assert.False(g.HasPlayed("Down_Sound"));
