@@ -92,6 +92,20 @@ public class GalleryTests
         Assert.True(g.IsShown("Gallery_Next"));
     }
 
+    [Theory]
+    [InlineData(-1.0f, "next")]   // a swipe of a unit, right to left, turns the page
+    [InlineData(-0.8f, "same")]   // a shorter one does not
+    [InlineData(1.0f, "previous")]
+    [InlineData(0.8f, "same")]
+    public void A_swipe_turns_the_page_once_it_is_nearly_a_unit_long(float dx, string turns)
+    {
+        var (g, _) = Selection(Three);
+        g.Tap("Gallery_Button").Advance(0.3).Tap("Gallery_Prev").Advance(0.3);
+        Assert.Equal(Green, Shown(g));
+        g.Drag(GalleryPanel.PhotoAt - new Vector2(dx / 2, 0), GalleryPanel.PhotoAt + new Vector2(dx / 2, 0), 0.3).Advance(0.3);
+        Assert.Equal(turns switch { "next" => Blue, "previous" => Red, _ => Green }, Shown(g));
+    }
+
     [Fact]
     public void A_photo_that_cannot_be_read_is_passed_over()
     {
