@@ -91,4 +91,13 @@ public class GrownUpsTests
         Assert.Equal(read, every.Value(settings));
         Assert.Equal(Math.Max(1f, read - 0.5f), every.Move(settings, -1));
     }
+
+    [Fact]
+    public void The_panel_shows_the_latest_four_notes_newest_last()
+    {
+        var game = Play.Scene(SceneTable.MainMenu).Advance(2.5);
+        for (var i = 1; i <= 6; i++) game.Runtime.Attention.Tell($"Note number {i}.");
+        Opened(SceneTable.MainMenu, game);
+        Assert.Equal(string.Join("\n", Enumerable.Range(3, 4).Select(i => $"• Note number {i}.")), game.Get<Text>("Grown_Ups_Notes").Value);
+    }
 }
