@@ -46,6 +46,12 @@ public sealed class DataFolderTests(VirtualScreen screen) : IClassFixture<Virtua
     public void Progress_is_kept_in_the_users_data_folder_and_never_where_the_game_was_started(string name, string? home, string? xdg, bool nobody, string? lands)
     {
         screen.Require();
+        InHome(screen.Display!, null, name, home, xdg, nobody, lands);
+    }
+
+    /// <summary>One home case, with the developers' build or the given program (already quoted).</summary>
+    internal static void InHome(string display, string? program, string name, string? home, string? xdg, bool nobody, string? lands)
+    {
         if (nobody) Skip.If(AsUser.NoOtherUser is not null, AsUser.NoOtherUser);
         using var dir = new TempDir();
         AsUser.Shell($"mkdir -p {AsUser.Quote(dir["home"])} {AsUser.Quote(Bytes(dir.Path + "/h\\xe9l\\xe8ne"))} {AsUser.Quote(dir["work"])}");
@@ -54,7 +60,7 @@ public sealed class DataFolderTests(VirtualScreen screen) : IClassFixture<Virtua
         var script = dir.Script(SetStars);
         if (nobody) AsUser.Give(dir.Path, AsUser.Nobody);
         var env = new Dictionary<string, string?> { ["HOME"] = Env(home, dir.Path), ["XDG_DATA_HOME"] = Env(xdg, dir.Path) };
-        var r = AsUser.Run(screen.Display!, dir["work"], new[] { "--scene", "2", "--mute", "--size", "320x180", "--script", AsUser.Quote(script) }, env, nobody ? AsUser.Nobody : null);
+        var r = AsUser.Run(display, dir["work"], new[] { "--scene", "2", "--mute", "--size", "320x180", "--script", AsUser.Quote(script) }, env, nobody ? AsUser.Nobody : null, program);
 
         Assert.True(r.ExitCode == 0, $"{name}: {r}");
         // Nothing is ever made where the game was started.
@@ -79,10 +85,15 @@ public sealed class DataFolderTests(VirtualScreen screen) : IClassFixture<Virtua
     public void A_data_dir_that_is_not_UTF_8_is_the_folder_opened()
     {
         screen.Require();
+        RawDataDir(screen.Display!, null);
+    }
+
+    internal static void RawDataDir(string display, string? program)
+    {
         using var dir = new TempDir();
         Directory.CreateDirectory(dir["work"]);
         var raw = Bytes(dir.Path + "/d\\xff");
-        var r = AsUser.Run(screen.Display!, dir["work"], new[] { "--data-dir", AsUser.Quote(raw), "--scene", "2", "--mute", "--size", "320x180", "--script", AsUser.Quote(dir.Script(SetStars)) });
+        var r = AsUser.Run(display, dir["work"], new[] { "--data-dir", AsUser.Quote(raw), "--scene", "2", "--mute", "--size", "320x180", "--script", AsUser.Quote(dir.Script(SetStars)) }, program: program);
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.Equal("33", AsUser.Shell($"grep -o '\"Stars\": [0-9]*' {AsUser.Quote(raw)}/settings.json | grep -o '[0-9]*$'"));
         // Not the folder .NET would have made of the name (its odd byte read as U+FFFD).
@@ -103,6 +114,11 @@ public sealed class DataFolderTests(VirtualScreen screen) : IClassFixture<Virtua
     public void A_file_this_user_may_not_read_is_no_damage_it_is_left_as_it_is_and_the_game_plays_on_in_memory(string how)
     {
         screen.Require();
+        Denied(screen.Display!, null, how);
+    }
+
+    internal static void Denied(string display, string? program, string how)
+    {
         Skip.If(AsUser.NoOtherUser is not null, AsUser.NoOtherUser);
         using var dir = new TempDir();
         var data = dir["data"];
@@ -126,7 +142,7 @@ public sealed class DataFolderTests(VirtualScreen screen) : IClassFixture<Virtua
         }
         var before = (File.ReadAllBytes(main), File.ReadAllBytes(backup));
 
-        var r = AsUser.Run(screen.Display!, dir["work"], new[] { "--data-dir", AsUser.Quote(data), "--scene", "2", "--mute", "--size", "320x180", "--script", AsUser.Quote(script) }, uid: AsUser.Nobody);
+        var r = AsUser.Run(display, dir["work"], new[] { "--data-dir", AsUser.Quote(data), "--scene", "2", "--mute", "--size", "320x180", "--script", AsUser.Quote(script) }, uid: AsUser.Nobody, program: program);
 
         Assert.True(r.ExitCode == 0, $"{how}: {r}");
         Assert.Contains("may not be read by this user", r.Stderr);

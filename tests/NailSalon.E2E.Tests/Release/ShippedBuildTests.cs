@@ -43,6 +43,41 @@ public class ShippedBuildTests(ReleaseBuild release, VirtualScreen screen)
         FullRoadTests.AssertAllMatch(first.Road.CheckShots(dir.Path));
     }
 
+    /// <summary>The unpacked program, quoted for the shell, and reachable by the other user the folder tests run as.</summary>
+    private static string Program(ReleaseBuild release)
+    {
+        if (!OperatingSystem.IsWindows())
+            for (var d = release.Linux; d.Length > 1 && d != Path.GetTempPath().TrimEnd('/'); d = Path.GetDirectoryName(d)!)
+                File.SetUnixFileMode(d, File.GetUnixFileMode(d) | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        return AsUser.Quote(Path.Combine(release.Linux, "NailSalon"));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(DataFolderTests.Homes), MemberType = typeof(DataFolderTests))]
+    public void The_shipped_program_keeps_progress_in_the_users_data_folder_in_every_home(string name, string? home, string? xdg, bool nobody, string? lands)
+    {
+        release.Require();
+        screen.Require();
+        DataFolderTests.InHome(screen.Display!, Program(release), name, home, xdg, nobody, lands);
+    }
+
+    [SkippableFact]
+    public void The_shipped_program_opens_a_data_dir_that_is_not_UTF_8()
+    {
+        release.Require();
+        screen.Require();
+        DataFolderTests.RawDataDir(screen.Display!, Program(release));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(DataFolderTests.Denials), MemberType = typeof(DataFolderTests))]
+    public void The_shipped_program_leaves_files_the_user_may_not_read_as_they_are(string how)
+    {
+        release.Require();
+        screen.Require();
+        DataFolderTests.Denied(screen.Display!, Program(release), how);
+    }
+
     [SkippableTheory]
     [MemberData(nameof(NoDisplayTests.Situations), MemberType = typeof(NoDisplayTests))]
     public void Without_a_window_the_shipped_program_says_why_and_exits_with_1(string situation)

@@ -188,6 +188,15 @@ public sealed class PhotoFolderTests : IDisposable
     }
 
     [Fact]
+    public void The_photos_and_their_folder_are_the_users_alone()
+    {
+        if (OperatingSystem.IsWindows()) return; // file modes are a Unix thing
+        var name = Folder().Add(Plain(4, 5, 6))!;
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_dir));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(_dir, name)));
+    }
+
+    [Fact]
     public void A_photo_is_flushed_to_the_disk_whole_before_it_is_moved_into_the_album()
     {
         var disk = new WatchedDiskWrites();
