@@ -8,13 +8,20 @@ internal static class Memory
     private static bool _noTrim = !OperatingSystem.IsLinux();
 
     /// <summary>
-    /// A full, compacting collection that returns the freed space, then the same for the C heap (the driver's
-    /// and the picture library's), where glibc keeps freed blocks for later unless asked. Takes a few
-    /// milliseconds; called when a scene has settled after letting large pictures go.
+    /// Collects the managed pixels let go, then returns the C heap's free pages (the driver's and the picture
+    /// library's), which glibc keeps for later unless asked. Called when a scene has settled after letting large
+    /// pictures go: its steady frames allocate nothing, so the runtime would never come by on its own.
+    /// While the player only waits (<paramref name="waiting"/>, a loading screen) the collection also compacts
+    /// what is left and hands every freed page back, which stops the frame for 15 to 120 ms. Anywhere else (a
+    /// nail just opened, a child already touching) it only sweeps: the pixels are large blocks that are freed
+    /// where they lie, and moving the rest is what took the time (1 to 3 ms at 3840x2160, against 15 to 60).
+    /// One in the background was tried too: as short for the game's thread, but it hands back less (a peak
+    /// some 40 MiB higher at 3840x2160).
     /// </summary>
-    public static void GiveBack()
+    public static void GiveBack(bool waiting)
     {
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (waiting) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        else GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
         Trim();
     }
 

@@ -96,7 +96,7 @@ public sealed class TextureCache : IDisposable
         if (_dropped >= CollectAfter && _frame - _lastUpload >= 3)
         {
             _dropped = 0;
-            Memory.GiveBack();
+            Memory.GiveBack(_scene?.IsWait == true);
         }
         // Two seconds on, what the driver let go while the scene started (its own scratch, freed copies).
         else if (_frame - _lastUpload == 120) Memory.Trim();

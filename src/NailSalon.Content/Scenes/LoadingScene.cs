@@ -15,6 +15,7 @@ public static class LoadingScene
     {
         Look(scene, kit, GameManager.Instance.scene_name);
         scene.Obj("Loading").AddComponent<Loading_Script>();
+        scene.IsWait = true;
     }
 
     /// <summary>What the loading screen and the consent splash share; the picture follows the routing token.</summary>

@@ -16,6 +16,11 @@ public sealed class Scene
     public int BuildIndex { get; }
     public string Name { get; }
     public bool IsUnloaded { get; internal set; }
+    /// <summary>
+    /// A scene that only has the player wait (a loading screen): slow housekeeping that would stop a frame for a
+    /// moment (a full collection of the memory let go) is done while it shows, not in a scene being played.
+    /// </summary>
+    public bool IsWait { get; set; }
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Creates an object at the root, or under a parent.</summary>
