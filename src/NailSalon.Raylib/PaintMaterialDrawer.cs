@@ -12,7 +12,7 @@ namespace NailSalon.Raylib;
 /// Draws mesh renderers whose material uses a painting shader (paint, scribble, layer): the canvas tinted
 /// by "_Color", scaled by "_Alpha", clipped by "_MaskTex"; the scribble shader showing "_SourceTex" where
 /// "_RenderTex" holds paint. Canvases and the other textures are uploaded straight (not premultiplied) to
-/// copies of their own, and again only when their version changed.
+/// copies of their own, and again only when their version changed (only the rows that changed, where known).
 /// </summary>
 public sealed class PaintMaterialDrawer : IDisposable
 {
@@ -138,7 +138,14 @@ public sealed class PaintMaterialDrawer : IDisposable
         }
         else if (e.Version != texture.Version)
         {
-            fixed (byte* p = texture.Pixels) RL.UpdateTexture(e.Gpu, p);
+            // Only the band of rows changed since the copy was made goes up: a stroke touches a few rows of its canvas.
+            var (y0, y1) = texture.RowsChangedSince(e.Version);
+            if (y1 > y0)
+                fixed (byte* p = texture.Pixels)
+                {
+                    if (y0 == 0 && y1 == texture.Height) RL.UpdateTexture(e.Gpu, p);
+                    else RL.UpdateTextureRec(e.Gpu, new Rectangle(0, y0, texture.Width, y1 - y0), p + (long)y0 * texture.Width * 4);
+                }
             e.Version = texture.Version;
             Uploads++;
         }

@@ -64,7 +64,8 @@ public static class Graphics
     {
         var t = Need();
         var f = Fragment.From(material, texture);
-        if (DrawRect(t, rect, in f)) t.MarkChanged();
+        var rows = Rows.None;
+        if (DrawRect(t, rect, in f, ref rows)) t.MarkRowsChanged(rows.Y0, rows.Y1);
     }
 
     /// <summary>Copies <paramref name="source"/> over the whole of <paramref name="target"/>: through a material, or a plain copy.</summary>
@@ -78,7 +79,8 @@ public static class Graphics
             return;
         }
         var f = material is null ? Fragment.Copy(source) : Fragment.From(material, source);
-        DrawRect(target, new RectF(0, 0, target.Width, target.Height), in f);
+        var all = Rows.None;
+        DrawRect(target, new RectF(0, 0, target.Width, target.Height), in f, ref all);
         target.MarkChanged();
     }
 
@@ -87,9 +89,9 @@ public static class Graphics
     {
         var t = Need();
         var f = Fragment.From(material, material.MainTexture);
-        var any = false;
-        for (var i = 2; i < vertices.Length; i++) any |= DrawTriangle(t, vertices[i - 2], vertices[i - 1], vertices[i], in f);
-        if (any) t.MarkChanged();
+        var rows = Rows.None;
+        for (var i = 2; i < vertices.Length; i++) DrawTriangle(t, vertices[i - 2], vertices[i - 1], vertices[i], in f, ref rows);
+        if (rows.Any) t.MarkRowsChanged(rows.Y0, rows.Y1);
     }
 
     /// <summary>Quads of four vertices each, split along their first diagonal.</summary>
@@ -97,13 +99,13 @@ public static class Graphics
     {
         var t = Need();
         var f = Fragment.From(material, material.MainTexture);
-        var any = false;
+        var rows = Rows.None;
         for (var i = 0; i + 3 < vertices.Length; i += 4)
         {
-            any |= DrawTriangle(t, vertices[i], vertices[i + 1], vertices[i + 2], in f);
-            any |= DrawTriangle(t, vertices[i], vertices[i + 2], vertices[i + 3], in f);
+            DrawTriangle(t, vertices[i], vertices[i + 1], vertices[i + 2], in f, ref rows);
+            DrawTriangle(t, vertices[i], vertices[i + 2], vertices[i + 3], in f, ref rows);
         }
-        if (any) t.MarkChanged();
+        if (rows.Any) t.MarkRowsChanged(rows.Y0, rows.Y1);
     }
 
     /// <summary>Separate triangles of three vertices each.</summary>
@@ -111,9 +113,9 @@ public static class Graphics
     {
         var t = Need();
         var f = Fragment.From(material, material.MainTexture);
-        var any = false;
-        for (var i = 0; i + 2 < vertices.Length; i += 3) any |= DrawTriangle(t, vertices[i], vertices[i + 1], vertices[i + 2], in f);
-        if (any) t.MarkChanged();
+        var rows = Rows.None;
+        for (var i = 0; i + 2 < vertices.Length; i += 3) DrawTriangle(t, vertices[i], vertices[i + 1], vertices[i + 2], in f, ref rows);
+        if (rows.Any) t.MarkRowsChanged(rows.Y0, rows.Y1);
     }
 
     /// <summary>A readable copy of a canvas (or any texture).</summary>
@@ -122,7 +124,16 @@ public static class Graphics
 
     // ---- rasterising -------------------------------------------------------------------------------
 
-    private static bool DrawRect(RenderTexture t, RectF r, in Fragment f)
+    /// <summary>The band of rows a drawing may have touched: [Y0, Y1).</summary>
+    private struct Rows
+    {
+        public int Y0, Y1;
+        public static Rows None => new() { Y0 = int.MaxValue, Y1 = int.MinValue };
+        public readonly bool Any => Y1 > Y0;
+        public void Add(int y0, int y1) { Y0 = Math.Min(Y0, y0); Y1 = Math.Max(Y1, y1); }
+    }
+
+    private static bool DrawRect(RenderTexture t, RectF r, in Fragment f, ref Rows rows)
     {
         if (r.Width <= 0 || r.Height <= 0) return false;
         int w = t.Width, h = t.Height;
@@ -132,6 +143,7 @@ public static class Graphics
         var y0 = Math.Max(0, (int)MathF.Ceiling(r.Y - 0.5f));
         var y1 = Math.Min(h, (int)MathF.Ceiling(r.YMax - 0.5f));
         if (x0 >= x1 || y0 >= y1) return false;
+        rows.Add(y0, y1);
         var px = t.Pixels;
         var invW = 1f / r.Width; var invH = 1f / r.Height;
         var tint = f.Tint;
@@ -257,7 +269,7 @@ public static class Graphics
         }
     }
 
-    private static bool DrawTriangle(RenderTexture t, in PaintVertex a, in PaintVertex b, in PaintVertex c, in Fragment f)
+    private static bool DrawTriangle(RenderTexture t, in PaintVertex a, in PaintVertex b, in PaintVertex c, in Fragment f, ref Rows rows)
     {
         var pa = a.Position; var pb = b.Position; var pc = c.Position;
         var area = Cross(pb - pa, pc - pa);
@@ -308,6 +320,7 @@ public static class Graphics
                 if (f.Shade(uv, col, out var src)) { Put(px, (row + x) * 4, src, f.Src, f.Dst, f.SrcAlpha); drew = true; }
             }
         }
+        if (drew) rows.Add(minY, maxY + 1);
         return drew;
     }
 

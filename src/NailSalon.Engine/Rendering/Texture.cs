@@ -161,7 +161,45 @@ public class Texture
     /// <summary>Smooth (bilinear) sampling when drawn scaled.</summary>
     public bool Smooth { get; set; } = true;
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        if (_changes is not null) _changes[Version & (KeptChanges - 1)] = (Version, 0, Height);
+    }
+
+    /// <summary>
+    /// Marks a change to the rows [<paramref name="y0"/>, <paramref name="y1"/>) only, so a backend can send just
+    /// that band (a stroke on a canvas touches a few rows of it).
+    /// </summary>
+    public void MarkRowsChanged(int y0, int y1)
+    {
+        Version++;
+        (_changes ??= new (int, int, int)[KeptChanges])[Version & (KeptChanges - 1)] = (Version, Math.Clamp(y0, 0, Height), Math.Clamp(y1, 0, Height));
+    }
+
+    /// <summary>
+    /// The band of rows [Y0, Y1) that may differ from the pixels as they were at <paramref name="version"/>: every
+    /// row when the changes since then are not all known (too many, or whole), none when nothing changed.
+    /// </summary>
+    public (int Y0, int Y1) RowsChangedSince(int version)
+    {
+        var n = Version - version;
+        if (n == 0) return (0, 0);
+        if (_changes is null || n < 0 || n > KeptChanges) return (0, Height);
+        int y0 = Height, y1 = 0;
+        for (var v = version + 1; v <= Version; v++)
+        {
+            var (kept, a, b) = _changes[v & (KeptChanges - 1)];
+            if (kept != v) return (0, Height);
+            y0 = Math.Min(y0, a);
+            y1 = Math.Max(y1, b);
+        }
+        return y1 > y0 ? (y0, y1) : (0, 0);
+    }
+
+    private const int KeptChanges = 8;
+    // The latest changes, by version: which rows each touched.
+    private (int Version, int Y0, int Y1)[]? _changes;
 
     public Color GetPixel(int x, int y)
     {
