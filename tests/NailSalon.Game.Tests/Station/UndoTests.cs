@@ -65,6 +65,8 @@ public class UndoTests
             states.Add(Canvas(g, 1));
             Assert.InRange(history.BytesHeld, 0, bound);
         }
+        // Kept strokes are packed: ten of them on a real nail take less than two more canvases.
+        Assert.InRange(history.BytesHeld, 0, 3L * canvas.Width * canvas.Height * 4);
         for (var i = 0; i < 10; i++) g.Tap("Undo_Button");
         Assert.Equal(states[14 - 10], Canvas(g, 1));
         // The strokes before those ten are part of the nail now.
@@ -92,6 +94,25 @@ public class UndoTests
         Assert.Equal(painted, Canvas(g, 0));
     }
 
+    [Theory]
+    [InlineData(0)]     // one colour throughout
+    [InlineData(2)]     // a few long runs
+    [InlineData(255)]   // every pixel unlike the next: kept as it is
+    public void Whatever_the_canvas_holds_undo_puts_it_back_byte_for_byte(int noise)
+    {
+        var canvas = new RenderTexture(37, 23, "nail");
+        var random = new Random(noise);
+        for (var i = 0; i < canvas.Pixels.Length; i++) canvas.Pixels[i] = (byte)(noise == 0 ? 9 : i / 97 % 2 * 200 + random.Next(noise == 2 ? 1 : noise));
+        var before = canvas.Pixels.ToArray();
+        var history = new StrokeHistory();
+        history.BeforePaint(canvas);
+        canvas.Pixels.AsSpan(40, 300).Fill(77);
+        canvas.MarkChanged();
+        history.StrokeEnded();
+        Assert.True(history.Undo());
+        Assert.Equal(before, canvas.Pixels);
+    }
+
     [Fact]
     public void Strokes_once_the_copies_exist_allocate_nothing()
     {
@@ -110,7 +131,7 @@ public class UndoTests
         for (var i = 0; i < 50; i++) StrokeOn();
         history.Undo();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(StrokeHistory.MaxBytes(96, 120), history.BytesHeld);
+        Assert.InRange(history.BytesHeld, 96 * 120 * 4, StrokeHistory.MaxBytes(96, 120));
     }
 
     [Theory]
