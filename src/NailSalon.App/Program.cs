@@ -85,7 +85,7 @@ public static class Program
             if (lockProblem is not null)
             {
                 log.Warn($"the data folder {shown} cannot be held for this run ({lockProblem})");
-                attention.Tell($"The data folder {shown} cannot be written to ({lockProblem}). Progress is kept only while the game runs.");
+                attention.Tell($"The data folder {shown} cannot be written to (it may be read-only, or not this user's). Progress is kept only while the game runs.");
             }
             notesFile = new AttentionFile(dataDir, attention, log);
             notesFile.Follow();

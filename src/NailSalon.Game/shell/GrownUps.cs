@@ -61,9 +61,11 @@ public sealed class GrownUpsPanel : Component
     public const int ShownNotes = 4;
 
     private int _shown = -1;
+    private float _top = float.NaN;
 
     protected override void Start()
     {
+        _top = notes.Transform.LocalPosition.Y + notes.Size.Y / 2;
         Show();
         card.Scale(System.Numerics.Vector3.One, 0.28f).Ease(Ease.OutBack);
     }
@@ -76,7 +78,14 @@ public sealed class GrownUpsPanel : Component
         _shown = Attention.Version;
         var all = Attention.Notes;
         heading.Value = all.Count == 0 ? AllWell : Heading;
-        notes.Value = string.Join("\n", all.Skip(Math.Max(0, all.Count - ShownNotes)).Select(n => "• " + n));
+        var shown = all.Skip(Math.Max(0, all.Count - ShownNotes)).Select(n => "• " + n).ToList();
+        notes.Value = string.Join("\n", shown);
+        // Text is set in the middle of its box: the box's middle is moved so the notes start at its top,
+        // right under the heading, however many lines they take (about this many letters fit a line).
+        var perLine = Math.Max(1, (int)(notes.Size.X / (notes.FontSize * 0.5f)));
+        var lines = shown.Sum(n => (n.Length + perLine - 1) / perLine);
+        var p = notes.Transform.LocalPosition;
+        if (!float.IsNaN(_top)) notes.Transform.LocalPosition = p with { Y = _top - Math.Min(notes.Size.Y, lines * notes.FontSize) / 2 };
         gotIt.SetActive(all.Count > 0);
     }
 
