@@ -207,16 +207,35 @@ public static class TreasureArt
     public static Sprite Cloud(ArtLibrary art, float w, float h) => art.Draw($"notyet-cloud-{w:0.##}x{h:0.##}", w + 0.2f, h + 0.3f, c =>
     {
         using var p = Ink.RoundRect(0.1f, 0.08f, w, h, Math.Min(0.28f, h / 2));
-        using var tail = new SKPath();
-        var mx = 0.1f + w / 2;
-        tail.MoveTo(mx - 0.12f, 0.08f + h - 0.02f);
-        tail.LineTo(mx, 0.08f + h + 0.17f);
-        tail.LineTo(mx + 0.12f, 0.08f + h - 0.02f);
-        tail.Close();
-        using var all = p.Op(tail, SKPathOp.Union) ?? new SKPath(p);
         using var fill = Ink.Gradient(new SKPoint(0, 0.08f), new SKPoint(0, 0.08f + h), Palette.White, Palette.Station.CloudFoot);
-        Ink.Outlined(c, all, fill, 0.035f, 0.05f);
+        Ink.Outlined(c, p, fill, 0.035f, 0.05f);
     }, new Vector2(0.5f, (h / 2 + 0.22f) / (h + 0.3f)));
+
+    /// <summary>How far the cloud's tail reaches out from the cloud's edge.</summary>
+    public const float CloudTailLength = 0.19f;
+
+    /// <summary>
+    /// The cloud's tail, pointing down from its pivot on the cloud's edge; turned, it points at the locked
+    /// control from whichever side of the cloud faces it. Its foot reaches into the cloud and hides the edge there.
+    /// </summary>
+    public static Sprite CloudTail(ArtLibrary art) => art.Draw("notyet-cloud-tail", 0.4f, 0.4f, c =>
+    {
+        // Drawn y down, the pivot (the cloud's edge) at (0.2, 0.14).
+        using var tail = new SKPath();
+        tail.MoveTo(0.07f, 0.06f);
+        tail.LineTo(0.2f, 0.14f + CloudTailLength);
+        tail.LineTo(0.33f, 0.06f);
+        tail.Close();
+        using var fill = Ink.Fill(Palette.Station.CloudFoot);
+        c.DrawPath(tail, fill);
+        using var sides = new SKPath();
+        sides.MoveTo(0.085f, 0.115f);
+        sides.LineTo(0.2f, 0.14f + CloudTailLength);
+        sides.LineTo(0.315f, 0.115f);
+        using var line = Ink.Stroke(Palette.Plum, 0.035f);
+        line.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(sides, line);
+    }, new Vector2(0.5f, (0.4f - 0.14f) / 0.4f));
 
     public const float CardWidth = 7f, CardHeight = 3.3f;
 

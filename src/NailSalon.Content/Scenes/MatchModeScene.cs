@@ -14,6 +14,8 @@ public static class MatchModeScene
     /// <summary>Where, on each nail, a new sticker starts and where it belongs (finger units).</summary>
     public static readonly Vector2 StickerStart = new(0, 0.14f), StickerPlace = new(0, -0.18f);
 
+    public const float SliderLift = 0.34f;
+
     public static void Build(Scene scene, ContentKit kit)
     {
         var station = scene.Obj("Match_Mode").AddComponent(new Match_Mode_Script());
@@ -26,6 +28,8 @@ public static class MatchModeScene
         TargetView.Build(scene, kit, station);
         MatchControls.Build(scene, kit, station);
 
+        // Here the size slider stands a little higher than in free mode, clear above the close-up card's ribbon.
+        station.pattern_scaler.Transform.LocalPosition += new Vector3(0, SliderLift, 0);
         GoodSizeBand(scene, kit, station);
         AnswerParts.Match(scene, kit, rig);
         // After a win the camera stands above "Next" (the shared rig hangs it lower, for the free closing screen).

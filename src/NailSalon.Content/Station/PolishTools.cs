@@ -15,9 +15,13 @@ public static class PolishTools
     /// <summary>Where the undo button stands: beside the fill button, left of the open nail.</summary>
     public static readonly Vector2 UndoAt = new(-3.0f, 0.55f);
     public const float UndoSize = 0.9f;
-    /// <summary>The finish buttons' row, under the fill and undo buttons: centres from the first to the last.</summary>
-    public static readonly Vector2 FinishRowFrom = new(-4.9f, -0.85f), FinishRowTo = new(-2.1f, -0.85f);
-    public const float FinishSize = 0.62f;
+    /// <summary>
+    /// The finish buttons' row, under the fill and undo buttons: centres from the first to the last. Spread
+    /// so that the gold ring round the one worn keeps clear of its neighbours, of the frame's edge and of the
+    /// open nail; each button a fingertip wide at the smallest window.
+    /// </summary>
+    public static readonly Vector2 FinishRowFrom = new(-4.75f, -0.85f), FinishRowTo = new(-1.63f, -0.85f);
+    public const float FinishSize = 0.6f;
     public const int GlintsPerNail = 6;
     /// <summary>Over the paint, under the pattern (which follows the shape in tree order), clipped to the nail.</summary>
     public const int OrderFinish = StationRig.OrderPattern;

@@ -190,6 +190,7 @@ public static class TreasureParts
             for (var stars = 1; stars <= perRow; stars++)
                 clouds.Add(TreasureArt.Cloud(kit.Art, Game.NotYetBubble.CloudWidth(stars), Game.NotYetBubble.CloudHeight(rows)));
         var cloud = scene.SpriteObj("Not_Yet_Cloud", clouds[0], OrderBubble, o).At(Game.NotYetBubble.CloudChild).Require<SpriteRenderer>();
+        var tail = scene.SpriteObj("Not_Yet_Tail", TreasureArt.CloudTail(kit.Art), OrderBubble, cloud.Object).Require<SpriteRenderer>();
         for (var i = 0; i < capacity; i++) scene.SpriteObj("Not_Yet_Star" + i, null, OrderBubble + 1, o).At(Game.NotYetBubble.FirstStarChild + i);
         o.AddComponent(new Game.NotYetBubble
         {
@@ -197,6 +198,7 @@ public static class TreasureParts
             Missing = Icons.Star(kit.Art, 0.38f, false),
             Cloud = cloud,
             Clouds = clouds,
+            Tail = tail,
             Sound = sound,
         });
     }

@@ -69,6 +69,8 @@ public sealed class NotYetBubble : Component
     public Sprite Missing { get; set; } = null!;
     /// <summary>The cloud behind the stars.</summary>
     public SpriteRenderer Cloud { get; set; } = null!;
+    /// <summary>The cloud's tail (a child of the cloud), pointing down from its own point; turned towards the control.</summary>
+    public SpriteRenderer? Tail { get; set; }
     /// <summary>A cloud for every size of the star rows: index (rows - 1) * <see cref="PerRow"/> + stars in a row - 1.</summary>
     public List<Sprite> Clouds { get; set; } = new();
     public AudioSource? Sound { get; set; }
@@ -109,16 +111,10 @@ public sealed class NotYetBubble : Component
         }
         if (total > 0) Cloud.Sprite = Clouds[Math.Min(Clouds.Count - 1, (rows - 1) * PerRow + perRow - 1)];
 
-        // Over the control, inside the frame; under it when it sits near the top.
-        var c = control.Transform.Position;
-        var reach = (control.GetComponent<HitArea>()?.WorldBounds.Size.Y ?? 1f) / 2 + 0.22f;
-        var halfW = CloudWidth(perRow) / 2;
-        var halfH = CloudHeight(rows) / 2;
-        var view = Camera.View;
-        var y = c.Y + reach + halfH;
-        if (y + halfH > view.Max.Y - 0.05f) y = c.Y - reach - halfH;
-        var x = Math.Clamp(c.X, view.Min.X + halfW + 0.05f, view.Max.X - halfW - 0.05f);
-        Transform.Position = new Vector3(x, y, 0);
+        var cloud = Cloud.Sprite is { } picture ? (picture.LocalMin, picture.LocalMin + picture.Size) : (new Vector2(-CloudWidth(perRow), -CloudHeight(rows)) / 2, new Vector2(CloudWidth(perRow), CloudHeight(rows)) / 2);
+        var at = Place(control, cloud.Item1, cloud.Item2);
+        Transform.Position = new Vector3(at, 0);
+        PointTail(control, at, CloudWidth(perRow) / 2, CloudHeight(rows) / 2);
 
         Object.SetActive(true);
         _pop?.Kill();
@@ -127,6 +123,85 @@ public sealed class NotYetBubble : Component
         Sound?.Play();
         StopSequence(_showing);
         _showing = StartSequence(Hide());
+    }
+
+    /// <summary>
+    /// Where the cloud goes: over the control, else under it, else as near it as there is room,
+    /// the first inside the frame that covers no other control; over it (under it near the top) if none is free.
+    /// </summary>
+    private Vector2 Place(SceneObject control, Vector2 min, Vector2 max)
+    {
+        // Around its own point the cloud reaches from min to max (its tail hangs below).
+        var halfW = MathF.Max(-min.X, max.X);
+        var halfH = MathF.Max(-min.Y, max.Y);
+        var c = new Vector2(control.Transform.Position.X, control.Transform.Position.Y);
+        var size = control.GetComponent<HitArea>()?.WorldBounds.Size ?? Vector2.One;
+        var reachY = size.Y / 2 + 0.22f;
+        var view = Camera.View;
+        var lo = view.Min + new Vector2(halfW + 0.05f, halfH + 0.05f);
+        var hi = view.Max - new Vector2(halfW + 0.05f, halfH + 0.05f);
+        Vector2 Inside(Vector2 p) => Vector2.Clamp(p, lo, Vector2.Max(lo, hi));
+
+        var others = OtherControls(control);
+        // Nor over the control it answers: the child sees what she pressed, and the cloud beside it.
+        if (control.GetComponent<HitArea>() is { } own) others.Add(own.WorldBounds);
+        bool Free(Vector2 at) => !others.Exists(b => b.Overlaps(new Bounds(at + min, at + max)));
+        Span<Vector2> ways = stackalloc Vector2[]
+        {
+            Inside(c + new Vector2(0, reachY + halfH)),
+            Inside(c - new Vector2(0, reachY + halfH)),
+        };
+        foreach (var at in ways)
+            if (Free(at)) return at;
+        // Elsewhere in the frame, as near the control as there is room (the tail turns to point at it).
+        Vector2? best = null;
+        float Off(Vector2 at) => Vector2.Distance(Vector2.Clamp(c, at + min, at + max), c);
+        const float step = 0.2f;
+        for (var y = lo.Y; y <= hi.Y; y += step)
+            for (var x = lo.X; x <= hi.X; x += step)
+            {
+                var at = new Vector2(x, y);
+                if (Free(at) && (best is null || Off(at) < Off(best.Value))) best = at;
+            }
+        if (best is { } found) return found;
+        var above = c.Y + reachY + halfH;
+        return new Vector2(ways[0].X, above + halfH > view.Max.Y - 0.05f ? c.Y - reachY - halfH : above);
+    }
+
+    /// <summary>Puts the tail on the side of the cloud's body (half sizes given) that faces the control, pointing at it.</summary>
+    private void PointTail(SceneObject control, Vector2 at, float halfW, float halfH)
+    {
+        if (Tail is null) return;
+        var c = new Vector2(control.Transform.Position.X, control.Transform.Position.Y) - at;
+        const float corner = 0.22f;
+        Vector2 on;
+        float turn;
+        if (c.Y < -halfH) { on = new(Math.Clamp(c.X, -halfW + corner, halfW - corner), -halfH); turn = 0; }
+        else if (c.Y > halfH) { on = new(Math.Clamp(c.X, -halfW + corner, halfW - corner), halfH); turn = 180; }
+        else if (c.X < 0) { on = new(-halfW, Math.Clamp(c.Y, -halfH + corner, halfH - corner)); turn = -90; }
+        else { on = new(halfW, Math.Clamp(c.Y, -halfH + corner, halfH - corner)); turn = 90; }
+        Tail.Transform.LocalPosition = new Vector3(on, 0);
+        Tail.Transform.LocalEulerAngles = new Vector3(0, 0, turn);
+    }
+
+    /// <summary>The touch areas of the controls on show now, but for <paramref name="control"/> and what it holds.</summary>
+    private List<Bounds> OtherControls(SceneObject control)
+    {
+        var found = new List<Bounds>();
+        foreach (var o in Scene.All())
+        {
+            if (!o.ActiveInHierarchy || o.GetComponent<HitArea>() is not { IsEnabledLive: true } area || Within(o, control)) continue;
+            var pressable = o.GetComponent<Button>() is { IsEnabledLive: true } || o.GetComponent<Slider>() is { IsEnabledLive: true };
+            if (pressable && o.GetComponent<Renderer>() is { IsVisible: true } look) found.Add(look.WorldBounds.Union(area.WorldBounds));
+        }
+        return found;
+    }
+
+    private static bool Within(SceneObject o, SceneObject control)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (t.Object == control) return true;
+        return false;
     }
 
     /// <summary>The cloud's size around a row of <paramref name="stars"/> star pictures, and around <paramref name="rows"/> rows.</summary>
