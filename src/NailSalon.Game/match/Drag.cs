@@ -6,7 +6,7 @@ namespace NailSalon.Game;
 /// <summary>
 /// The match sticker drag: pushes the sticker around its nail like the free one, and when it is the
 /// target's sticker, shows where it belongs and snaps it there as soon as it is brought inside.
-/// The sticker is child 4 of the open finger; child 5 is the marker at the target place.
+/// The sticker is the open finger's <see cref="FingerLayer.Sticker"/>; its <see cref="FingerLayer.StickerCopy"/> is the marker at the target place.
 /// </summary>
 public sealed class Drag : DragBehaviour
 {

@@ -258,8 +258,7 @@ public sealed class Match_Mode_Script : DesignStation
                 CloseUp(child_no).SetActive(true);
                 break;
             case NailMoment.Finishing:
-                win_sound_play();
-                Find("Sparkles").Require<ParticleEmitter>().Play();
+                Cheer();
                 break;
             case NailMoment.Done:
                 nails_done[child_no] = true;
@@ -373,11 +372,7 @@ public sealed class Match_Mode_Script : DesignStation
         if (selected_object is { } painter) PolishSweep.Over(painter, polish_select);
         Park(StationSpots.Done, 0.3f, true);
         PolishToPattern();
-        win_sound_play();
-        Find("Sparkles").Require<ParticleEmitter>().Play();
-        Slide(polish_panel, StationSpots.PanelDone, 0.3f);
-        Slide(pattern_panel, PanelOn, 0.3f);
-        EntrySound();
+        StagePassed(polish_panel, pattern_panel);
         CloseUpNail(child_no).Child(TargetNailLayer.Pattern).SetActive(true);
         // The pattern choices wait while the child looks at the target: a pick made now would not count.
         SetPatternChoices(false);
@@ -419,12 +414,24 @@ public sealed class Match_Mode_Script : DesignStation
     public void pattern_done()
     {
         PatternToSticker();
+        StagePassed(pattern_panel, sticker_panel);
+        StartSequence(wait2());
+    }
+
+    /// <summary>A stage matched: a cheer, its panel goes down past the others and the next stage's comes up.</summary>
+    private void StagePassed(SceneObject passed, SceneObject next)
+    {
+        Cheer();
+        Slide(passed, StationSpots.PanelDone, 0.3f);
+        Slide(next, PanelOn, 0.3f);
+        EntrySound();
+    }
+
+    /// <summary>A win sound and a burst of sparkles over the open nail.</summary>
+    private void Cheer()
+    {
         win_sound_play();
         Find("Sparkles").Require<ParticleEmitter>().Play();
-        Slide(pattern_panel, StationSpots.PanelDone, 0.3f);
-        Slide(sticker_panel, PanelOn, 0.3f);
-        EntrySound();
-        StartSequence(wait2());
     }
 
     public IEnumerator<Wait> wait2()

@@ -8,7 +8,7 @@ namespace NailSalon.Game;
 /// and the station enables it only while that nail is in the polish stage.
 /// </summary>
 /// <remarks>
-/// Set <see cref="painterCanvas"/> to the nail's painter (child 1 of the holder). The press begins a
+/// Set <see cref="painterCanvas"/> to the nail's painter (the holder's <see cref="FingerLayer.Painter"/>). The press begins a
 /// stroke (it paints only if it lands on the quad), every later held frame continues it, the release ends it.
 /// </remarks>
 public class GameViewController : Component

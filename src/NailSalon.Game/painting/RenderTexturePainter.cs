@@ -31,6 +31,7 @@ namespace NailSalon.Game;
 /// </remarks>
 public class RenderTexturePainter : Component
 {
+    /// <summary>A sorting layer for the quad; the window draws by order alone, so only <see cref="m_SortingOrder"/> counts.</summary>
     public string m_SortingLayerName = "Default";
     public int m_SortingOrder;
     public bool useSourceTexSize = true;
@@ -73,8 +74,6 @@ public class RenderTexturePainter : Component
     private readonly PaintVertex[] _bandQuad = new PaintVertex[4];
     private const float BandStep = 0.2f;
     private const int BandVertices = 6 * 40;
-
-    // ---- properties ----
 
     public bool isErase
     {
@@ -185,8 +184,6 @@ public class RenderTexturePainter : Component
     private string ScribbleShader => m_scribbleShader ?? Shaders.Scribble;
     private bool IsLine => paintType is PaintType.DrawLine or PaintType.DrawColorfulLine;
 
-    // ---- life ----
-
     protected override void Start()
     {
         if (isAutoInit) Init();
@@ -286,8 +283,6 @@ public class RenderTexturePainter : Component
         renderer.SortingOrder = m_SortingOrder;
     }
 
-    // ---- coordinates ----
-
     /// <summary>Texture coordinates (v up) of a screen point on the quad.</summary>
     public Vector2 ScreenToUv(Vector3 screenPos, Camera? camera)
     {
@@ -309,8 +304,6 @@ public class RenderTexturePainter : Component
 
     private int CanvasPixelWidth => m_rt?.Width ?? m_canvasWidth;
     private int CanvasPixelHeight => m_rt?.Height ?? m_canvasHeight;
-
-    // ---- strokes ----
 
     /// <summary>
     /// Begins a stroke: stamps the pen once at the point, if the point is on the quad and the stamp meets
@@ -457,8 +450,6 @@ public class RenderTexturePainter : Component
             if (s.Mode == mode) return s;
         return null;
     }
-
-    // ---- canvas ----
 
     /// <summary>Clears the canvas to its starting state: the canvas colour, opaque when erasing.</summary>
     public void ResetCanvas()

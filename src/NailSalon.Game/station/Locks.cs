@@ -261,7 +261,7 @@ public sealed class UnlockParty : Component
 {
     public const float ShowSeconds = 3.2f;
 
-    /// <summary>Child 0 of the card holds the padlock, child 1 the row of item pictures.</summary>
+    /// <summary>The card: the padlock and the row of item pictures.</summary>
     public SceneObject Card { get; set; } = null!;
     public SpriteRenderer Shackle { get; set; } = null!;
     public SceneObject Items { get; set; } = null!;
