@@ -345,7 +345,7 @@ public sealed class Match_Mode_Script : DesignStation
         for (var i = 0; i < polish_panel.ChildCount; i++)
         {
             var button = polish_panel.Child(i);
-            if (button.ChildCount > 1 && button.Child(1).GetComponent<Renderer>() is { } swatch && SameColor(swatch.Color, polish_select)) return button;
+            if (button.ChildCount > PolishButtonPart.Bottle && button.Child(PolishButtonPart.Bottle).GetComponent<Renderer>() is { } swatch && SameColor(swatch.Color, polish_select)) return button;
         }
         return null;
     }

@@ -163,7 +163,7 @@ public class NailStageTests
     {
         var g = FreeStation.Open().OpenNail(1);
         var s = g.Station();
-        var nail = g.Finger(1).Child(0).Require<SpriteRenderer>().WorldBounds.Center;
+        var nail = g.Finger(1).Child(FingerLayer.Shape).Require<SpriteRenderer>().WorldBounds.Center;
         // Forward, and at once back on the nail painting, still held while the pattern stage comes in.
         g.Tap("Pattern_Forward").Press(nail).MoveTo(nail + new Vector2(0.1f, 0.1f), 0.1);
         Assert.True(s.brush.ActiveSelf, "the brush is out while the stroke is painted");
