@@ -142,3 +142,42 @@ public sealed class SavedFileTests : IDisposable
         Assert.Equal(new[] { "nail-salon.log", "nail-salon.log.1" }, Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
     }
 }
+
+/// <summary>What the store tells a grown-up, in plain words, for each kind of trouble it meets.</summary>
+public sealed class StoreNoteTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("nail-salon-notes-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Theory]
+    [InlineData("the main file damaged", "A damaged settings file was set aside as settings.json.damaged-", "the game went on with its other copy.")]
+    [InlineData("both files damaged", "Both settings files were damaged and were set aside as settings.json.damaged-", "the game started fresh.")]
+    [InlineData("a file where the folder should be", "Progress could not be saved in", "It is kept in memory while the game runs")]
+    public void Each_trouble_is_told_once_in_plain_words(string trouble, string starts, string ends)
+    {
+        var good = new FileSettingsStore(_dir, new MemoryLog());
+        good.SetInt("Stars", 4);
+        good.Save();
+        good.Save();
+        var main = Path.Combine(_dir, FileSettingsStore.FileName);
+        var dir = _dir;
+        switch (trouble)
+        {
+            case "the main file damaged": File.WriteAllText(main, "{ cut"); break;
+            case "both files damaged": File.WriteAllText(main, "{ cut"); File.WriteAllText(main + ".bak", "]"); break;
+            default: dir = Path.Combine(_dir, "taken"); File.WriteAllText(dir, "a file"); break;
+        }
+        var attention = new Attention();
+        var s = new FileSettingsStore(dir, new MemoryLog(), attention: attention);
+        s.SetInt("Stars", 5);
+        s.Save();
+        s.SetInt("Stars", 6);
+        s.Save();
+
+        var note = Assert.Single(attention.Notes, n => n.StartsWith(starts, StringComparison.Ordinal));
+        Assert.Contains(dir, note);
+        Assert.Contains(ends, note);
+        Assert.Single(attention.Notes);
+    }
+}

@@ -41,6 +41,7 @@ public sealed class FileSettingsStore : MemorySettings
     /// <summary>The settings files this user may not read, left as they are and never written over.</summary>
     public IReadOnlyList<string> Unreadable => _unreadable;
     private readonly List<string> _unreadable = new();
+    private readonly List<string> _setAside = new();
 
     private void Load()
     {
@@ -55,9 +56,9 @@ public sealed class FileSettingsStore : MemorySettings
             _attention?.Tell(_mainBlocked && _backupBlocked
                 ? $"This user may not read the saved progress in {Directory}; it is left as it is and nothing is written over it. Today's play is kept only while the game runs. Give the files back to this user (for example after a run with sudo)."
                 : $"This user may not read {Path.GetFileName(_unreadable[0])} in {Directory}; it is left as it is and the game uses its other copy.");
-        if (SetAsidePath is { } aside)
-            _attention?.Tell($"A damaged settings file was set aside as {Path.GetFileName(aside)} in {Directory}; " +
-                (main is null && backup is null ? "the game started fresh." : "the game went on with its other copy."));
+        if (_setAside.Count > 0)
+            _attention?.Tell((_setAside.Count == 1 ? $"A damaged settings file was set aside as {_setAside[0]}" : $"Both settings files were damaged and were set aside as {_setAside[0]} and {_setAside[1]}") +
+                $" in {Directory}; " + (main is null && backup is null ? "the game started fresh." : "the game went on with its other copy."));
 
         // The main file is written first, so it is never behind the copy unless it could not be written.
         if (main is not null && (backup is null || main.Sequence >= backup.Sequence)) { CopyFrom(main); return; }
@@ -94,6 +95,7 @@ public sealed class FileSettingsStore : MemorySettings
             if (System.IO.Directory.Exists(path)) System.IO.Directory.Move(path, aside);
             else File.Move(path, aside);
             SetAsidePath = aside;
+            _setAside.Add(Path.GetFileName(aside));
             _log.Warn($"stored settings file {path} is damaged ({reason}); kept it as {aside}");
             return true;
         }
