@@ -15,12 +15,13 @@ public static class TargetView
 {
     /// <summary>
     /// The view's own point, which it grows round. Placed so that both pictures stay in the frame when the view
-    /// is enlarged: the whole target hand (up and left of it) and the close-up card, which then fills the room
-    /// right of the plate, between the size slider above and the pattern-colour row below, clear of both.
+    /// is enlarged: the whole target hand (up and left of it) with its ribbon under the frame's top, and the
+    /// close-up card, which then fills the room right of the plate, between the size slider above and the
+    /// pattern-colour row below.
     /// </summary>
-    public static readonly Vector2 At = new(4.0f, 0.52f);
-    /// <summary>The close-up card's centre (right of the open nail; the view's own point, so it grows in place), and the magnifier's.</summary>
-    public static readonly Vector2 CloseUpAt = At, HintAt = new(4.4f, 0.23f);
+    public static readonly Vector2 At = new(4.0f, 0.66f);
+    /// <summary>The close-up card's centre (right of the open nail, a little under the view's own point), and the magnifier's.</summary>
+    public static readonly Vector2 CloseUpAt = new(4.0f, 0.52f), HintAt = new(4.4f, 0.23f);
     /// <summary>Where the whole target hand stands in the hand view (its frame's centre), and the frame's size.</summary>
     public static readonly Vector2 HandViewAt = new(3.2f, 0.24f);
     public static readonly Vector2 FrameSize = MatchArt.TargetFrameSize;

@@ -104,6 +104,25 @@ public class RoomTests
             Assert.False(drawn.Overlaps(b), $"the cloud {drawn} covers {c.Name} {b}");
     }
 
+    [Theory]
+    [InlineData("match hand")]
+    [InlineData("match polish")]
+    [InlineData("match pattern")]
+    public void The_magnified_target_card_stays_whole_in_the_frame(string stage)
+    {
+        var g = At(stage);
+        var match = g.Scene.FindObjectOfType<Match_Mode_Script>()!;
+        g.Tap("Hint_Button").Advance(0.4);
+        Assert.Equal(Match_Mode_Script.BigSize, match.main_hand_hint.Transform.LocalScale);
+        var view = g.Runtime.Camera.View;
+        // A picture clipped to its nail shows only inside the nail, which is checked itself.
+        foreach (var part in g.Scene.All().Where(o => IsWithin(o, match.main_hand_hint)).Select(o => o.GetComponent<Renderer>()).OfType<Renderer>().Where(r => r.IsVisible && r is not SpriteRenderer { Mask: not null }))
+        {
+            var drawn = Drawn(part);
+            Assert.True(view.Contains(drawn.Min) && view.Contains(drawn.Max), $"{stage}: the magnified card's {part.Object.Name} {drawn} is cut by the edge");
+        }
+    }
+
     /// <summary>The box round what a picture really draws (its clear margins left out).</summary>
     private static Bounds Drawn(Renderer r)
     {
