@@ -61,6 +61,14 @@ public static class StationArt
         Ink.Outlined(c, card, fill, 0.03f, 0.03f);
     }, density: 1.5f);
 
+    /// <summary>The gold frame on the pattern tile the open nail wears, just round the tile's edge.</summary>
+    public static Sprite PatternPick(ArtLibrary art) => art.Draw("station-pattern-pick", TileSize + 0.1f, TileSize + 0.1f, c =>
+    {
+        using var frame = Ink.RoundRect(0.07f, 0.07f, TileSize - 0.04f, TileSize - 0.04f, 0.2f);
+        using (var plum = Ink.Stroke(Palette.Plum, 0.085f)) c.DrawPath(frame, plum);
+        using (var gold = Ink.Stroke(Palette.Gold, 0.05f)) c.DrawPath(frame, gold);
+    }, density: 1.5f);
+
     /// <summary>A colour drop's white backing disc.</summary>
     public static Sprite DotBack(ArtLibrary art) => art.Draw("station-dot-back", DotSize, DotSize, c =>
     {

@@ -381,6 +381,7 @@ public sealed class StationRig
         var palette = _art.Palette;
         s.polish_panel = Row("Polish_Panel", main, palette.Count, 0.86f, i => PolishButton(i));
         s.pattern_panel = Row("Pattern_Panel", main, _art.Patterns.Count, 0.98f, i => PatternButton(i));
+        _scene.SpriteObj("Pattern_Pick", StationArt.PatternPick(_kit), OrderPanel + 3, main).AddComponent(new PatternPick { Station = s });
         s.sticker_panel = Row("Sticker_Panel", main, _art.Stickers.Count, 0.86f, i => StickerButton(i));
 
         var colourPanel = _scene.Obj("Pattern_Color_Panel", main, 0, -3.15f);

@@ -90,6 +90,25 @@ public class DecorationTests
     }
 
     [Fact]
+    public void The_pattern_the_open_nail_wears_has_the_gold_frame_and_a_nail_without_one_has_none()
+    {
+        var g = FreeStation.Open().OpenNail(1).ToPattern();
+        var pick = g.Get<SpriteRenderer>("Pattern_Pick");
+        Assert.False(pick.IsVisible, "no pattern chosen yet");
+        foreach (var button in new[] { "Pattern_Button3", "Pattern_Button7" })
+        {
+            g.Tap(button).Frame();
+            Assert.True(pick.IsVisible);
+            Assert.True(Vector2.Distance(TestDriver.CentreOf(g.Find(button)), pick.WorldBounds.Center) < 0.01f, $"the frame is not on {button}");
+        }
+        g.Tap("Sticker_Forward").Advance(0.8);
+        Assert.False(pick.IsVisible, "only with the pattern buttons");
+
+        g.Tap("Hand_Back_Button").Advance(1.5).OpenNail(2).ToPattern();
+        Assert.False(pick.IsVisible, "the next nail wears no pattern yet");
+    }
+
+    [Fact]
     public void A_second_sticker_replaces_the_first_and_starts_again_at_the_nail_start_point()
     {
         var g = FreeStation.Open().OpenNail(2).ToPattern().ToSticker();
