@@ -5,6 +5,9 @@ namespace NailSalon.Game.Tests.Match;
 
 public class MatchFlowTests
 {
+    // The target view's two sizes.
+    private static readonly Vector3 NormalView = new(0.35f, 0.5f, 0), EnlargedView = new(0.6f, 0.8f, 0);
+
     [Fact]
     public void The_target_view_shows_the_chosen_card_on_both_target_nails_of_every_finger()
     {
@@ -14,7 +17,7 @@ public class MatchFlowTests
         var view = s.main_hand_hint;
 
         Assert.Equal("Level 5", m.Game.Get<Text>("Level_Text").Value);
-        Assert.Equal(Match_Mode_Script.NormalSize, view.Transform.LocalScale);
+        Assert.Equal(NormalView, view.Transform.LocalScale);
         var hand = s.hands.FindIndex(h => h.Name == g.hand_color);
         var shape = s.thumb.FindIndex(t => t.Name == g.nail_design);
         Assert.True(hand >= 0 && shape >= 0);
@@ -63,7 +66,7 @@ public class MatchFlowTests
         var m = MatchPlay.Level();
         for (var i = 0; i < presses; i++) m.Game.Tap("Hint_Button");
         m.Game.Advance(after - presses * 2 / 60.0);
-        Assert.Equal(size == "big" ? Match_Mode_Script.BigSize : Match_Mode_Script.NormalSize, m.Station.main_hand_hint.Transform.LocalScale);
+        Assert.Equal(size == "big" ? EnlargedView : NormalView, m.Station.main_hand_hint.Transform.LocalScale);
     }
 
     [Fact]
