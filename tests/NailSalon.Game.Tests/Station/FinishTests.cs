@@ -112,10 +112,15 @@ public class FinishTests
         // Sampled every frame for six seconds, each glint lights up on its own and never more than three times a second.
         var lit = new bool[finish.Glints.Length];
         var flashes = new int[finish.Glints.Length];
+        // The flake layers trade brightness slowly too: each time the first brightens past its middle is one swing.
+        var (swings, bright) = (0, false);
         const int frames = 360;
         for (var f = 0; f < frames; f++)
         {
             g.Frame();
+            var flakes = finish.FlakesA.Color.A > 0.775f;
+            if (flakes && !bright) swings++;
+            bright = flakes;
             for (var i = 0; i < lit.Length; i++)
             {
                 var on = finish.Glints[i].Color.A > 0.5f;
@@ -125,6 +130,7 @@ public class FinishTests
         }
         Assert.All(flashes, n => Assert.InRange(n, 1, 3 * frames / 60));
         Assert.True(flashes.Max() <= frames / 60, $"glints lit {string.Join(",", flashes)} times in {frames / 60} s");
+        Assert.InRange(swings, 1, frames / 60);
 
         g.Tap("Finish_Button2").Frame();
         var sheen = finish.Sheen;
