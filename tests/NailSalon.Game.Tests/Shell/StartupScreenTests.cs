@@ -102,6 +102,7 @@ public class StartupScreenTests
     // Stage starts on the loading screen: 0.5, 2.5, 4.5, 6.5 s; each move takes 0.5 s.
     [Theory]
     [InlineData(0.45, "DepthMask", 0f)]
+    [InlineData(0.75, "DepthMask", 0.5475f)]   // halfway through its half second, eased: three quarters of the way
     [InlineData(1.05, "DepthMask", 0.73f)]
     [InlineData(2.45, "Dot1", LoadingWidget.DotsStart)]
     [InlineData(3.05, "Dot1", 0.498f)]
