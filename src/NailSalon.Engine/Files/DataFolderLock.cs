@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace NailSalon.Engine;
 
 /// <summary>
@@ -6,13 +8,21 @@ namespace NailSalon.Engine;
 /// an open file, so it ends with the process however that ends: a copy that was killed never blocks the
 /// next start. The lock file itself stays, empty; it is never read.
 /// </summary>
-public sealed class DataFolderLock : IDisposable
+public sealed partial class DataFolderLock : IDisposable
 {
     public const string FileName = "running.lock";
     private readonly FileStream _file;
-    private readonly string _directory;
+    private readonly string _knock;
+    // The knock's name as the C library takes it, made once: the holder looks every half second, for the
+    // whole run, and a look must not allocate.
+    private readonly byte[] _knockBytes;
 
-    private DataFolderLock(FileStream file, string directory) { _file = file; _directory = directory; }
+    private DataFolderLock(FileStream file, string directory)
+    {
+        _file = file;
+        _knock = Path.Combine(directory, KnockName);
+        _knockBytes = System.Text.Encoding.UTF8.GetBytes(_knock + "\0");
+    }
 
     public enum Outcome { Held, HeldByAnother, Unavailable }
 
@@ -84,7 +94,8 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>True once for every knock of a second copy since the last look (the holder looks every so often).</summary>
     public bool Knocked()
     {
-        var path = Path.Combine(_directory, KnockName);
+        var path = _knock;
+        if (!OperatingSystem.IsWindows() && Access(_knockBytes, 0) != 0) return false;
         try
         {
             if (!File.Exists(path) && !Directory.Exists(path)) return false;
@@ -94,6 +105,9 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (RegularFile.IsFileError(e)) { return false; }
     }
+
+    [LibraryImport("libc", EntryPoint = "access")]
+    private static partial int Access(byte[] path, int mode);
 
     // Windows reports a sharing or lock violation; Unix reports the lock call's "would block" as the error number.
     private static bool HeldElsewhere(IOException e) =>
