@@ -19,15 +19,11 @@ public static class GatePanel
 
     public static SceneObject Build(Scene scene, ContentKit kit, SceneObject? parent = null)
     {
-        var root = scene.SpriteObj("Gate_Panel", ShellArt.Veil(kit), Order, parent);
-        root.AddComponent(new HitArea { Size = new Vector2(ShellArt.FrameWidth + 8, ShellArt.FrameHeight + 8), Order = Order });
+        var root = Veil(scene, kit, "Gate_Panel", Order, parent);
         var gate = root.AddComponent<ParentGate>();
 
-        var card = scene.SpriteObj("Gate_Card", ShellArt.GateCard(kit), Order + 1, root, 0, -0.15f);
-        card.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1);
+        var card = LockedCard(scene, kit, "Gate", ShellArt.GateCard(kit), Order, root, -0.15f, (1f, 2.45f), ("Grown-ups only", 0.52f, 1.55f));
         gate.card = card.Transform;
-        scene.SpriteObj("Gate_Badge", Icons.Button(kit, Icon.Lock, 1f, Palette.Violet), Order + 3, card, 0, 2.45f);
-        ShellParts.Words(scene, "Gate_Title", "Grown-ups only", 0.52f, Order + 4, card, 0, 1.55f);
         Button(scene, "Gate_Cancel_Button", Icons.Button(kit, Icon.Cross, 0.8f), Order + 5, gate.Cancel, card, 3.45f, 1.95f);
 
         var hold = scene.Obj("Gate_Hold_Stage", card);
@@ -71,8 +67,30 @@ public static class GatePanel
 
     private static readonly Tone[] Faces = { Palette.Rose, Palette.Sun, Palette.Leaf, Palette.Aqua, Palette.Violet, Palette.Coral, Palette.Blue, Palette.Berry, Palette.Gold };
 
-    // A gate button answers with a squash; its sound comes from the gate, which every scene lacks otherwise.
-    private static SceneObject Button(Scene scene, string name, Sprite sprite, int order, Action onClick, SceneObject parent, float x, float y)
+    /// <summary>A veil over the whole frame that catches every touch: what a grown-ups' card stands on.</summary>
+    internal static SceneObject Veil(Scene scene, ContentKit kit, string name, int order, SceneObject? parent)
+    {
+        var root = scene.SpriteObj(name, ShellArt.Veil(kit), order, parent);
+        root.AddComponent(new HitArea { Size = new Vector2(ShellArt.FrameWidth + 8, ShellArt.FrameHeight + 8), Order = order });
+        return root;
+    }
+
+    /// <summary>
+    /// A grown-ups' card (<paramref name="prefix"/>_Card) a little small, to spring up to size, with the lock badge
+    /// (<paramref name="prefix"/>_Badge) on its rim and its title (<paramref name="prefix"/>_Title).
+    /// </summary>
+    internal static SceneObject LockedCard(Scene scene, ContentKit kit, string prefix, Sprite sprite, int order, SceneObject root, float y,
+        (float Size, float Y) badge, (string Words, float Size, float Y) title)
+    {
+        var card = scene.SpriteObj(prefix + "_Card", sprite, order + 1, root, 0, y);
+        card.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1);
+        scene.SpriteObj(prefix + "_Badge", Icons.Button(kit, Icon.Lock, badge.Size, Palette.Violet), order + 3, card, 0, badge.Y);
+        ShellParts.Words(scene, prefix + "_Title", title.Words, title.Size, order + 4, card, 0, title.Y);
+        return card;
+    }
+
+    // A grown-ups' button answers with a squash; its sound comes from the card, which every scene lacks otherwise.
+    internal static SceneObject Button(Scene scene, string name, Sprite sprite, int order, Action onClick, SceneObject parent, float x, float y)
     {
         SceneObject? o = null;
         o = scene.ButtonObj(name, sprite, order, () => { ShellParts.Squash(o!.Transform); onClick(); }, parent, x, y);

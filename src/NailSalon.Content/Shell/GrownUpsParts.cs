@@ -39,16 +39,12 @@ public static class GrownUpsParts
     {
         if (rows.Count > GrownUpsSettings.MaxRows)
             throw new InvalidOperationException($"the grown-ups' panel has room for {GrownUpsSettings.MaxRows} settings, not {rows.Count}");
-        var root = scene.SpriteObj("Grown_Ups_Panel", ShellArt.Veil(kit), Order, parent);
-        root.AddComponent(new HitArea { Size = new Vector2(ShellArt.FrameWidth + 8, ShellArt.FrameHeight + 8), Order = Order });
+        var root = GatePanel.Veil(scene, kit, "Grown_Ups_Panel", Order, parent);
         var panel = root.AddComponent<GrownUpsPanel>();
 
-        var card = scene.SpriteObj("Grown_Ups_Card", GrownUpsArt.Card(kit), Order + 1, root, 0, -0.1f);
-        card.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1);
+        var card = GatePanel.LockedCard(scene, kit, "Grown_Ups", GrownUpsArt.Card(kit), Order, root, -0.1f, (0.9f, 2.6f), ("Grown-ups", 0.5f, 1.95f));
         panel.card = card.Transform;
-        scene.SpriteObj("Grown_Ups_Badge", Icons.Button(kit, Icon.Lock, 0.9f, Palette.Violet), Order + 3, card, 0, 2.6f);
-        ShellParts.Words(scene, "Grown_Ups_Title", "Grown-ups", 0.5f, Order + 4, card, 0, 1.95f);
-        Button(scene, "Grown_Ups_Close_Button", Icons.Button(kit, Icon.Cross, 0.75f), Order + 5, panel.Close, card, 3.7f, 2.05f);
+        GatePanel.Button(scene, "Grown_Ups_Close_Button", Icons.Button(kit, Icon.Cross, 0.75f), Order + 5, panel.Close, card, 3.7f, 2.05f);
 
         var y = RowTop;
         foreach (var row in rows)
@@ -74,7 +70,7 @@ public static class GrownUpsParts
         folder.Size = new Vector2(5.6f, 0.5f);
         folder.Transform.LocalPosition = new Vector3(Left + 2.8f, -2.25f, 0);
         folder.Color = Palette.Mauve;
-        panel.gotIt = Button(scene, "Grown_Ups_Got_It",
+        panel.gotIt = GatePanel.Button(scene, "Grown_Ups_Got_It",
             ShellArt.PillButton(kit, "btn-got-it", 2.1f, 0.7f, Palette.Leaf, Icon.Tick, Palette.Leaf, "Got it"), Order + 5, panel.Clear, card, 2.75f, -2.22f);
 
         panel.tapSound = scene.Sound("Grown_Ups_Tap_Sound", ShellSounds.ButtonClip(kit, 2), root);
@@ -107,16 +103,9 @@ public static class GrownUpsParts
         var o = scene.Obj(setting.Name, card, ControlX, y);
         var stepper = o.AddComponent<SettingStepper>();
         stepper.setting = setting;
-        Button(scene, setting.Name + "_Down", Icons.Button(kit, Icon.Minus, 0.62f, Palette.Violet), Order + 5, stepper.Down, o, -0.85f, 0);
+        GatePanel.Button(scene, setting.Name + "_Down", Icons.Button(kit, Icon.Minus, 0.62f, Palette.Violet), Order + 5, stepper.Down, o, -0.85f, 0);
         stepper.value = ShellParts.Words(scene, setting.Name + "_Value", setting.Shown(setting.Default), 0.36f, Order + 5, o, 0, 0);
         stepper.value.Size = new Vector2(1.1f, 0.5f);
-        Button(scene, setting.Name + "_Up", Icons.Button(kit, Icon.Plus, 0.62f, Palette.Violet), Order + 5, stepper.Up, o, 0.85f, 0);
-    }
-
-    private static SceneObject Button(Scene scene, string name, Sprite sprite, int order, Action onClick, SceneObject parent, float x, float y)
-    {
-        SceneObject? o = null;
-        o = scene.ButtonObj(name, sprite, order, () => { ShellParts.Squash(o!.Transform); onClick(); }, parent, x, y);
-        return o;
+        GatePanel.Button(scene, setting.Name + "_Up", Icons.Button(kit, Icon.Plus, 0.62f, Palette.Violet), Order + 5, stepper.Up, o, 0.85f, 0);
     }
 }
