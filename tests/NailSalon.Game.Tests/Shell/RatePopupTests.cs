@@ -18,7 +18,10 @@ public class RatePopupTests
         game.Advance(due - 0.1);
         Assert.Equal(518.5f, PopupY(game));
         Assert.False(game.IsShown("Rate_Card"));
-        game.Advance(0.45);
+        // It drops with a little bounce past its place, then settles there.
+        var lowest = float.MaxValue;
+        for (var frame = 0; frame < 27; frame++) { game.Frame(); lowest = MathF.Min(lowest, PopupY(game)); }
+        Assert.True(lowest < -4.5f - 10, $"lowest {lowest}");
         Assert.Equal(-4.5f, PopupY(game), 3);
         Assert.True(game.IsShown("Rate_Button"));
         Assert.True(game.IsShown("No_Thanks_Button"));
