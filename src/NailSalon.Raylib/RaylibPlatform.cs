@@ -54,6 +54,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private Scene? _scene;
     private readonly int _minW, _minH;
     private readonly KeysAndPads _keys = new();
+    private readonly QuickTaps? _quickTaps = QuickTaps.Open();
+    private bool _tapHeard;
 
     public RaylibPlatform(WindowOptions options, ILog log, string? fontFile = null, bool findFont = true)
     {
@@ -150,6 +152,17 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var screen = ToCameraPixels(design, runtime.Camera);
         var pressed = RL.IsMouseButtonPressed(MouseButton.Left);
         var down = RL.IsMouseButtonDown(MouseButton.Left);
+        // A press and its release that both came between two polls: the window library saw neither, the server
+        // did. Our own connection can hear of it before the library has the pointer's move to it, so the tap is
+        // played a frame later, where the pointer then is, unless the library saw the press after all.
+        var released = RL.IsMouseButtonReleased(MouseButton.Left);
+        var heard = _quickTaps?.Take() is { Presses: > 0, Releases: > 0 };
+        if (_tapHeard)
+        {
+            _tapHeard = false;
+            if (!pressed && !down && !released && RL.IsWindowFocused() && InWindow(RL.GetMousePosition())) pressed = true;
+        }
+        else if (heard && !pressed && !down && !released) _tapHeard = true;
         // A press on the bars beside the frame presses nothing, for as long as it is held: controls wait off
         // screen there. A drag that starts in the frame may leave it and come back.
         if (pressed) _pressBeside = !InFrame(design);
@@ -161,6 +174,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (pressed && !down) runtime.Pointer.SampleTap(screen);
         else runtime.Pointer.Sample(screen, down);
     }
+
+    private static bool InWindow(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < RL.GetScreenWidth() && p.Y < RL.GetScreenHeight();
 
     private bool InFrame(Vector2 design) =>
         design.X >= 0 && design.X <= Letterbox.DesignWidth && design.Y >= 0 && design.Y <= Letterbox.DesignHeight;
@@ -492,6 +507,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void Dispose()
     {
+        _quickTaps?.Dispose();
         Audio?.Dispose();
         _calm.Dispose();
         _still.Dispose();
