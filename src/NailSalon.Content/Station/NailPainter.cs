@@ -42,6 +42,7 @@ public static class NailPainter
             m_SortingOrder = order,
         });
         holder.AddComponent(new GameViewController { painterCanvas = painter }).Enabled = false;
+        painterObject.AddComponent<KeyBrush>();
         return painter;
     }
 }

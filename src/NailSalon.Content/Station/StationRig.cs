@@ -484,6 +484,8 @@ public sealed class StationRig
         // The touch reaches past both ends by the knob's width, so the knob is taken wherever it stands.
         o.AddComponent(new HitArea { Size = new Vector2(width + knob.Require<SpriteRenderer>().Sprite!.Size.X, 0.8f) });
         var slider = o.AddComponent(new Slider { MinValue = PatternScale.Min, MaxValue = PatternScale.Max, Handle = knob.Transform, Track = width });
+        // "Help me" takes the knob to the middle of the sizes the match accepts.
+        o.AddComponent(new SliderGuide { Want = () => (Pattern_Scaler_Script.GoodMin + Pattern_Scaler_Script.GoodMax) / 2 });
         slider.Value = PatternScale.Start;
         Station.pattern_scaler = o;
         o.SetActive(false);

@@ -31,6 +31,7 @@ public sealed class Focus
 
     private readonly Runtime _rt;
     private readonly List<HitArea> _areas = new();
+    private readonly List<IFocusArea> _places = new();
     private readonly List<(SceneObject Object, Vector2 At)> _found = new();
     private static readonly Dictionary<Type, bool> PressAnswers = new();
 
@@ -114,9 +115,13 @@ public sealed class Focus
         return _found.Select(f => f.Object).ToList();
     }
 
+    /// <summary>Called at the start of every focus step: where settings that change at any time are read.</summary>
+    public Action? EveryFrame { get; set; }
+
     /// <summary>Runs in the frame after the pointer was sampled and before presses are dispatched.</summary>
     internal void Step(float dt)
     {
+        EveryFrame?.Invoke();
         var pointer = _rt.Pointer;
         var keys = _rt.Keys;
         if (!ReferenceEquals(_scene, _rt.Current))
@@ -195,13 +200,13 @@ public sealed class Focus
     private void ShowRing(float dt)
     {
         var on = _hold == Hold.Carry ? _held : Current;
-        if (!RingShown || on is null || on.IsDestroyed || on.GetComponent<HitArea>() is not { } area)
+        if (!RingShown || on is null || on.IsDestroyed || AreaOf(on) is not { } area)
         {
             _ring?.Hide();
             return;
         }
         _ring ??= FocusRing.Make(_rt, this);
-        _ring.Show(area.WorldBounds, dt, _hold == Hold.Carry);
+        _ring.Show(area, dt, _hold == Hold.Carry);
     }
 
     /// <summary>Keeps the ring on a control: where the scene now wants it, else where it was, else the nearest one.</summary>
@@ -400,19 +405,31 @@ public sealed class Focus
             scene.FindObjectsOfType(_areas);
             foreach (var h in _areas)
                 if (IsFocusable(h.Object)) _found.Add((h.Object, PressPoint(h.Object)));
+            _places.Clear();
+            scene.FindObjectsOfType(_places);
+            foreach (var p in _places)
+                if (p is Component c && c.GetComponent<HitArea>() is null && IsFocusable(c.Object)) _found.Add((c.Object, PressPoint(c.Object)));
         }
+    }
+
+    /// <summary>The world box the ring goes round: the touch area, or the place an object offers.</summary>
+    private static Bounds? AreaOf(SceneObject o)
+    {
+        if (o.GetComponent<HitArea>() is { } h) return h.WorldBounds;
+        return o.GetComponent<IFocusArea>()?.FocusBounds;
     }
 
     /// <summary>Whether the ring can go to an object: what a finger could press there now.</summary>
     public bool IsFocusable(SceneObject o)
     {
         if (o.IsDestroyed || !o.ActiveInHierarchy) return false;
-        if (o.GetComponent<HitArea>() is not { IsEnabledLive: true }) return false;
-        if (!AnswersPress(o)) return false;
+        var place = o.GetComponent<HitArea>() is null ? o.GetComponent<IFocusArea>() : null;
+        if (place is not null) { if (place is Component { IsEnabledLive: false } || !place.FocusOpen) return false; }
+        else if (o.GetComponent<HitArea>() is not { IsEnabledLive: true } || !AnswersPress(o)) return false;
         var at = PressPoint(o);
         var view = _rt.Camera.View;
         if (at.X < view.Min.X + 0.05f || at.X > view.Max.X - 0.05f || at.Y < view.Min.Y + 0.05f || at.Y > view.Max.Y - 0.05f) return false;
-        return ReferenceEquals(_rt.PickAt(at), o);
+        return place is not null || ReferenceEquals(_rt.PickAt(at), o);
     }
 
     /// <summary>A control with a button is pressed and let go; anything else that answers a press is a drag.</summary>
@@ -422,7 +439,7 @@ public sealed class Focus
     public static Vector2 PressPoint(SceneObject o)
     {
         if (o.GetComponent<Slider>() is { Handle: { } knob }) return new Vector2(knob.Position.X, knob.Position.Y);
-        return o.GetComponent<HitArea>() is { } h ? h.WorldBounds.Center : new Vector2(o.Transform.Position.X, o.Transform.Position.Y);
+        return AreaOf(o) is { } b ? b.Center : new Vector2(o.Transform.Position.X, o.Transform.Position.Y);
     }
 
     private static bool AnswersPress(SceneObject o)

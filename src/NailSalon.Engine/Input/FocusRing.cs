@@ -19,9 +19,10 @@ public sealed class FocusRing
         // A soft light just inside, a plum line, the wide bright band, a plum line, and the glow fading out.
         (-0.15f, 3, 0f), (-0.08f, 3, 0.35f), (-0.07f, 1, 1f), (-0.05f, 0, 1f), (0.06f, 0, 1f), (0.08f, 1, 1f), (0.095f, 2, 0.75f), (0.32f, 2, 0f),
     };
-    /// <summary>Room left around the control's touch area, and how much the ring breathes.</summary>
-    private const float Pad = 0.12f, Breath = 0.05f;
-    private const float MinSide = 0.5f;
+    /// <summary>Room left around the control's touch area (the band's middle lies there), and how much further the ring breathes out.</summary>
+    public const float Pad = 0.12f, Breath = 0.05f;
+    /// <summary>The smallest ring, across: a small control still gets a ring a child sees.</summary>
+    public const float MinSide = 0.5f;
 
     private readonly SceneObject _object;
     private readonly MeshRenderer _renderer;

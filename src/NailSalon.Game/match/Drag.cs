@@ -8,7 +8,7 @@ namespace NailSalon.Game;
 /// target's sticker, shows where it belongs and snaps it there as soon as it is brought inside.
 /// The sticker is the open finger's <see cref="FingerLayer.Sticker"/>; its <see cref="FingerLayer.StickerCopy"/> is the marker at the target place.
 /// </summary>
-public sealed class Drag : DragBehaviour
+public sealed class Drag : DragBehaviour, IGuidedDrag
 {
     private Match_Mode_Script? Station => FindObjectOfType<Match_Mode_Script>();
     private SpriteRenderer Marker => Object.Parent!.Child(FingerLayer.StickerCopy).Require<SpriteRenderer>();
@@ -46,6 +46,14 @@ public sealed class Drag : DragBehaviour
         Object.RemoveComponent(this);
         if (Object.GetComponent<HitArea>() is { } area) Object.RemoveComponent(area);
         return true;
+    }
+
+    /// <summary>The "help me" move: the target's sticker is carried into its marker (where it snaps); any other has nowhere to go.</summary>
+    public Vector2? GuideTarget()
+    {
+        if (IsRemoved || Station is not { } s || !s.StickerMatches(Object)) return null;
+        var m = Marker.WorldBounds.Center;
+        return m - new Vector2(offset.X, offset.Y);
     }
 
     protected override void Released()

@@ -55,5 +55,12 @@ public static class GrownUpsSettings
     /// <summary>The most rows the panel has room for.</summary>
     public const int MaxRows = 3;
 
-    public static readonly IReadOnlyList<GrownUpsSetting> Rows = Array.Empty<GrownUpsSetting>();
+    /// <summary>One-switch play: the focus ring steps from control to control by itself, and one key picks.</summary>
+    public static readonly SwitchSetting Scanning = new("Scan_Switch", "One-switch scanning", Keys.ScanOn);
+
+    /// <summary>How long the scanning ring stays on each control.</summary>
+    public static readonly StepperSetting ScanStep = new("Scan_Step", "Scanning step", Keys.ScanSeconds,
+        Focus.MinScanSeconds, Focus.MaxScanSeconds, 0.5f, Focus.DefaultScanSeconds, "s");
+
+    public static readonly IReadOnlyList<GrownUpsSetting> Rows = new GrownUpsSetting[] { Scanning, ScanStep };
 }

@@ -4,50 +4,34 @@ namespace NailSalon.Game;
 
 /// <summary>
 /// The game by keys, pad or one switch: where the focus ring starts in each scene, what Esc presses, and the
-/// grown-ups' scanning setting (off unless turned on; a step every 1.5 s unless set, 1 to 4 s).
+/// grown-ups' scanning setting (<see cref="GrownUpsSettings.Scanning"/> and <see cref="GrownUpsSettings.ScanStep"/>).
 /// </summary>
 public static class KeyPlay
 {
     /// <summary>The ways back Esc (or the pad's B) presses, most particular first: a dialog's close before the scene's home.</summary>
     public static readonly string[] BackControls =
     {
-        "Gate_Cancel_Button", "Gallery_Close", "No_Thanks_Button", "No_Button", "Cross", "Back", "Back_Button", "Home_Button", "Home",
+        "Gate_Cancel_Button", "Grown_Ups_Close_Button", "Gallery_Close", "No_Thanks_Button", "No_Button", "Cross", "Back", "Back_Button", "Home_Button", "Home",
     };
 
-    public static bool ScanningOn(IStoredSettings settings) => settings.GetInt(Keys.ScanOn) != 0;
+    public static bool ScanningOn(IStoredSettings settings) => GrownUpsSettings.Scanning.IsOn(settings);
 
-    public static float ScanSeconds(IStoredSettings settings)
-    {
-        var s = settings.HasKey(Keys.ScanSeconds) ? settings.GetFloat(Keys.ScanSeconds, Focus.DefaultScanSeconds) : Focus.DefaultScanSeconds;
-        return float.IsFinite(s) ? Math.Clamp(s, Focus.MinScanSeconds, Focus.MaxScanSeconds) : Focus.DefaultScanSeconds;
-    }
+    public static float ScanSeconds(IStoredSettings settings) => GrownUpsSettings.ScanStep.Value(settings);
 
     /// <summary>Wires the focus to the game: its start in each scene, its ways back, and the stored scanning setting.</summary>
     public static void Attach(Runtime runtime)
     {
         runtime.Focus.BackControls = BackControls;
         runtime.Focus.StartAt = StartAt;
+        // Read every frame (two look-ups), so a switch turned in the grown-ups' panel is taken at once.
+        runtime.Focus.EveryFrame = () => Apply(runtime);
         Apply(runtime);
-        // A setting written by a script or another window is taken at the next scene.
-        runtime.SceneLoaded += _ => Apply(runtime);
     }
 
     public static void Apply(Runtime runtime)
     {
         runtime.Focus.Scanning = ScanningOn(runtime.Settings);
         runtime.Focus.ScanSeconds = ScanSeconds(runtime.Settings);
-    }
-
-    public static void SetScanning(Runtime runtime, bool on)
-    {
-        runtime.Settings.SetInt(Keys.ScanOn, on ? 1 : 0);
-        Apply(runtime);
-    }
-
-    public static void SetScanSeconds(Runtime runtime, float seconds)
-    {
-        runtime.Settings.SetFloat(Keys.ScanSeconds, Math.Clamp(seconds, Focus.MinScanSeconds, Focus.MaxScanSeconds));
-        Apply(runtime);
     }
 
     /// <summary>The control a child most likely wants now: Play on the menu, the tool of the spa's step, the next nail.</summary>

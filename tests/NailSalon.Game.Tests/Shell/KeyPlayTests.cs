@@ -53,12 +53,51 @@ public class KeyPlayTests
         Assert.Equal(1, game.Settings.GetInt(Keys.SkipButton));
     }
 
+    /// <summary>Tab until the ring is on <paramref name="name"/>, then the press key.</summary>
+    private static void TabAndPress(TestDriver game, string name)
+    {
+        for (var i = 0; i < 60 && game.Runtime.Focus.Current?.Name != name; i++) game.Key(NavKey.Next);
+        Assert.Equal(name, game.Runtime.Focus.Current?.Name);
+        game.Key(NavKey.Press);
+    }
+
+    [Fact]
+    public void A_grown_up_passes_the_gate_and_turns_scanning_on_by_keys_alone_and_it_is_taken_at_once()
+    {
+        var game = Play.Scene(SceneTable.MainMenu).Advance(2.5);
+        var focus = game.Runtime.Focus;
+        game.Key(NavKey.Down);
+        TabAndPress(game, "Grown_Ups_Button");
+        game.Advance(0.5);
+        // The gate's hold: the ring starts on it, and the press key holds it down (the finger stays on it).
+        Assert.Equal("Gate_Hold_Button", focus.Current?.Name);
+        game.Key(NavKey.Press).Advance(ParentGate.HoldSeconds + 0.3);
+        Assert.True(game.Gate().Asking);
+        Assert.Null(focus.Carried);
+        TabAndPress(game, "Gate_Answer_Button" + game.Gate().Answer);
+        game.Advance(0.6);
+
+        TabAndPress(game, "Scan_Switch");
+        game.Frame();
+        Assert.True(focus.Scanning);
+        Assert.Equal(1, game.Settings.GetInt(Keys.ScanOn));
+        TabAndPress(game, "Scan_Step_Up");
+        game.Frame();
+        Assert.Equal(Focus.DefaultScanSeconds + 0.5f, focus.ScanSeconds);
+        // Esc closes the panel, and the scan carries on over the menu.
+        game.Key(NavKey.Back).Advance(0.6);
+        Assert.Null(game.Runtime.TryFind("Grown_Ups_Panel"));
+        var on = focus.Current;
+        game.Advance(focus.ScanSeconds + 0.1);
+        Assert.NotSame(on, focus.Current);
+    }
+
     [Theory]
     [InlineData(false, 0f, false, Focus.DefaultScanSeconds)]
     [InlineData(true, 2.5f, true, 2.5f)]
-    [InlineData(true, 0.2f, true, Focus.MinScanSeconds)]
+    [InlineData(true, 0.2f, true, Focus.DefaultScanSeconds)]
     [InlineData(true, float.NaN, true, Focus.DefaultScanSeconds)]
-    [InlineData(true, 60f, true, Focus.MaxScanSeconds)]
+    [InlineData(true, 60f, true, Focus.DefaultScanSeconds)]
     public void The_stored_scanning_setting_is_taken_at_start_and_a_damaged_pace_falls_back(bool on, float seconds, bool scanning, float pace)
     {
         var settings = new MemorySettings();
