@@ -6,8 +6,10 @@ using NailSalon.Game;
 namespace NailSalon.Content;
 
 /// <summary>
-/// The game's web addresses, read from the shipped game.json. Only absolute http and https addresses
-/// are taken; anything else is logged and the built-in address is used, so the game always starts.
+/// The game's web addresses, read from the shipped game.json. Each is an absolute http or https address,
+/// or the name of one of the game's own pages that ship with it ("privacy.html", in its pages folder),
+/// which opens from the installed copy, offline. Anything else is logged and the built-in address is
+/// used, so the game always starts.
 /// </summary>
 public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreGamesUrl, IReadOnlyList<string> PromotionUrls)
 {
@@ -16,14 +18,37 @@ public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreG
     /// <summary>Whether web pages wait behind the grown-ups gate ("parentGate"; on unless the file says false).</summary>
     public bool ParentGate { get; init; } = true;
 
-    public static readonly GameConfig Defaults = new(
-        "https://example.com/nail-salon/privacy",
-        "https://example.com/nail-salon/store",
-        "https://example.com/nail-salon/more-games",
-        new[] { "https://example.com/nail-salon/promo/1", "https://example.com/nail-salon/promo/2", "https://example.com/nail-salon/promo/3" });
+    /// <summary>The game's privacy policy, shipped with it.</summary>
+    public const string PrivacyPage = "privacy.html";
+    /// <summary>The game's own page, shipped with it: what the game is, for parents, who made it.</summary>
+    public const string GamePage = "about.html";
 
-    /// <summary>game.json beside the executable.</summary>
-    public static GameConfig LoadShipped(ILog log) => Load(Path.Combine(AppContext.BaseDirectory, FileName), log);
+    /// <summary>
+    /// The shipped pages: the privacy policy, and the game's own page for every link that has no address
+    /// of its own yet (the store page, the maker's other games, the promotions).
+    /// </summary>
+    public static readonly GameConfig Defaults = new(
+        Page(PrivacyPage), Page(GamePage), Page(GamePage), new[] { Page(GamePage), Page(GamePage), Page(GamePage) });
+
+    /// <summary>The address of a shipped page (the bare name when the page is missing: opening it is then refused and logged).</summary>
+    private static string Page(string name) => ShippedFiles.PageAddress(name) ?? name;
+
+    /// <summary>A page's name in game.json: letters, digits and dashes, ending in .html, in the pages folder itself.</summary>
+    private static bool IsPageName(string? value) =>
+        value is { Length: > 5 and < 100 } && value.EndsWith(".html", StringComparison.Ordinal) && value[..^5].All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
+
+    /// <summary>An address as written in game.json made ready to open: a page name becomes its file:// address.</summary>
+    private static bool Usable(string? value, out string url)
+    {
+        if (IsPageName(value) && ShippedFiles.PageAddress(value!) is { } page) { url = page; return true; }
+        url = "";
+        if (!WebAddress.IsSafe(value, out var uri) || uri.IsFile) return false;
+        url = uri.AbsoluteUri;
+        return true;
+    }
+
+    /// <summary>game.json beside the executable (in a macOS bundle, in its Resources).</summary>
+    public static GameConfig LoadShipped(ILog log) => Load(ShippedFiles.Find(FileName) ?? Path.Combine(AppContext.BaseDirectory, FileName), log);
 
     /// <summary>
     /// Reads a game settings file. A missing or unreadable file gives the defaults; a bad address gives
@@ -89,9 +114,8 @@ public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreG
             log.Warn($"game settings '{source}' has no \"{key}\" address; using {fallback}");
             return fallback;
         }
-        var url = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-        if (WebAddress.IsSafe(url, out var uri)) return uri.AbsoluteUri;
-        log.Warn($"game settings '{source}': \"{key}\" is not an absolute http or https address ({Shown(v)}); using {fallback}");
+        if (Usable(v.ValueKind == JsonValueKind.String ? v.GetString() : null, out var url)) return url;
+        log.Warn($"game settings '{source}': \"{key}\" is not an absolute http or https address, nor one of the game's own pages ({Shown(v)}); using {fallback}");
         return fallback;
     }
 
@@ -119,13 +143,12 @@ public sealed record GameConfig(string PrivacyUrl, string StoreUrl, string MoreG
         var bad = 0;
         foreach (var v in list.EnumerateArray())
         {
-            var url = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-            if (WebAddress.IsSafe(url, out var uri)) urls.Add(uri.AbsoluteUri);
-            else if (++bad <= NamedBadLinks) log.Warn($"game settings '{source}': promotion {i} is not an absolute http or https address ({Shown(v)}); left out");
+            if (Usable(v.ValueKind == JsonValueKind.String ? v.GetString() : null, out var url)) urls.Add(url);
+            else if (++bad <= NamedBadLinks) log.Warn($"game settings '{source}': promotion {i} is not an absolute http or https address, nor one of the game's own pages ({Shown(v)}); left out");
             i++;
         }
         if (bad > NamedBadLinks)
-            log.Warn($"game settings '{source}': {bad - NamedBadLinks} more promotion links are not absolute http or https addresses; left out");
+            log.Warn($"game settings '{source}': {bad - NamedBadLinks} more promotion links are not absolute http or https addresses, nor the game's own pages; left out");
         if (urls.Count > 0) return urls;
         log.Warn($"game settings '{source}' has no usable promotion link; using the built-in promotion links");
         return Defaults.PromotionUrls;

@@ -48,11 +48,21 @@ public sealed class FontBook : IDisposable
         var book = new FontBook(log);
         size = Math.Clamp(size, MinSize, MaxSize);
         if (file is not null || search)
-            book._pending = Task.Run(() => Prepare(file ?? FindFile(log), size, log));
+            book._pending = Task.Run(() => Prepare(book._chosen = file ?? FindFile(log), size, log));
         return book;
     }
 
-    public string Description { get; private set; } = "raylib default";
+    /// <summary>The face's file once the worker found it, while its glyphs may still be on their way.</summary>
+    private volatile string? _chosen;
+    private string? _description;
+
+    /// <summary>
+    /// The face the window draws with: its file, or raylib's own when there is none or it could not be
+    /// loaded; a face still being rasterised is named as the one coming.
+    /// </summary>
+    public string Description => _ready ? _description ?? "raylib default"
+        : _chosen is { } file ? file + " (loading)"
+        : _pending is null ? "raylib default" : "being looked for";
 
     public Font Font
     {
@@ -171,7 +181,7 @@ public sealed class FontBook : IDisposable
                 Glyphs = (GlyphInfo*)p.Glyphs,
             };
             _owned = true;
-            Description = p.Name;
+            _description = p.Name;
         }
         else
         {

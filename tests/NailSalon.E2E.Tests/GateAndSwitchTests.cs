@@ -37,7 +37,8 @@ public class GateAndSwitchTests
         var r = Run(dir, script, SceneTable.MainMenu);
         Assert.True(r.ExitCode == 0, r.ToString());
         Keep(dir, "family-");
-        Assert.Matches(@"(?m)^open https://example\.com/nail-salon/store$", r.Stdout);
+        // The game's own page, shipped with it (there is no store page yet).
+        Assert.Matches(@"(?m)^open file:///\S+/pages/about\.html$", r.Stdout);
         Assert.Single(r.Stdout.Split('\n'), l => l.StartsWith("open ", StringComparison.Ordinal));
         foreach (var shot in GameReplay.CheckShots(script, dir.Path, new MemorySettings(), startScene: SceneTable.MainMenu)) shot.AssertMatches();
 

@@ -105,7 +105,8 @@ public class StartupFlowTests
         var answer = GateReplay.Answer(ToTheSum);
         var r = Run(dir, ToTheSum + $"tap Gate_Answer_Button{answer}\nwait 0.5\nexpect scene 1\nquit");
         Assert.True(r.ExitCode == 0, r.ToString());
-        Assert.Matches(@"(?m)^open https?://\S+$", r.Stdout);
+        // The privacy policy that ships with the game, read from the installed copy.
+        Assert.Matches(@"(?m)^open file:///\S+/pages/privacy\.html$", r.Stdout);
     }
 
     private static RunResult Run(TempDir dir, string script, string name = "play.txt", int? scene = null)

@@ -72,4 +72,26 @@ public class BrowserTests
         Assert.False(browser.Open("https://example.com/"));
         Assert.Contains(log.Lines, l => l.Contains("could not open"));
     }
+
+    [Fact]
+    public void Of_the_files_on_the_computer_only_the_games_own_pages_open()
+    {
+        var dir = Directory.CreateTempSubdirectory("nail-salon-pages-").FullName;
+        try
+        {
+            var pages = Directory.CreateDirectory(Path.Combine(dir, ShippedFiles.Pages)).FullName;
+            File.WriteAllText(Path.Combine(pages, "privacy.html"), "<p>policy</p>");
+            File.WriteAllText(Path.Combine(pages, "notes.txt"), "not a page");
+            File.WriteAllText(Path.Combine(dir, "beside.html"), "not one of the pages");
+            var page = new Uri(Path.Combine(pages, "privacy.html")).AbsoluteUri;
+            Assert.Equal(page, ShippedFiles.PageAddress("privacy.html", dir));
+            Assert.True(WebAddress.IsSafe(page, ShippedFiles.PagesFolder(dir), out _));
+            foreach (var refused in new[] { new Uri(Path.Combine(pages, "notes.txt")).AbsoluteUri, new Uri(Path.Combine(pages, "missing.html")).AbsoluteUri,
+                                            new Uri(Path.Combine(dir, "beside.html")).AbsoluteUri, page + "?x=1", page + "#top", page.Replace("file:///", "file://elsewhere/"),
+                                            new Uri(Path.Combine(pages, "..", "beside.html")).AbsoluteUri })
+                Assert.False(WebAddress.IsSafe(refused, pages, out _), refused);
+            Assert.False(WebAddress.IsSafe(page, null, out _));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

@@ -55,7 +55,7 @@ public sealed class MemoryLog : ILog
     public void Warn(string message) { lock (_lines) _lines.Add("warning: " + message); }
 }
 
-/// <summary>Opens web pages. Only absolute http and https addresses are ever opened.</summary>
+/// <summary>Opens web pages. Only absolute http and https addresses and the game's own shipped pages are ever opened.</summary>
 public interface IBrowser
 {
     /// <summary>Opens the address; false when it was refused (not http/https) or could not be opened.</summary>
@@ -64,11 +64,27 @@ public interface IBrowser
 
 public static class WebAddress
 {
-    /// <summary>True for an absolute http or https address.</summary>
-    public static bool IsSafe(string? url, out Uri uri)
+    /// <summary>
+    /// True for an absolute http or https address, or for one of the game's own pages: a file:// address of
+    /// an existing .html file in the pages folder shipped with the game (nothing else on the computer).
+    /// </summary>
+    public static bool IsSafe(string? url, out Uri uri) => IsSafe(url, ShippedFiles.PagesFolder(), out uri);
+
+    /// <summary>As <see cref="IsSafe(string?, out Uri)"/>, with the game's pages in <paramref name="pagesFolder"/>.</summary>
+    public static bool IsSafe(string? url, string? pagesFolder, out Uri uri)
     {
         uri = null!;
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var u)) return false;
+        if (u.Scheme == Uri.UriSchemeFile)
+        {
+            if (pagesFolder is null || !u.IsLoopback && u.Host.Length > 0 || u.Query.Length > 0 || u.Fragment.Length > 0) return false;
+            var path = Path.GetFullPath(u.LocalPath);
+            var folder = Path.GetFullPath(pagesFolder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+            if (!path.StartsWith(folder, StringComparison.Ordinal) || !path.EndsWith(".html", StringComparison.OrdinalIgnoreCase)) return false;
+            if (!File.Exists(path)) return false;
+            uri = u;
+            return true;
+        }
         if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps || u.Host.Length == 0) return false;
         uri = u;
         return true;
@@ -100,7 +116,7 @@ public sealed class DesktopBrowser(ILog log, Func<ProcessStartInfo, bool>? launc
 
     public bool Open(string url)
     {
-        if (!WebAddress.IsSafe(url, out var uri)) { log.Warn($"refused to open '{LogText.Cut(url)}': only http and https addresses are opened"); return false; }
+        if (!WebAddress.IsSafe(url, out var uri)) { log.Warn($"refused to open '{LogText.Cut(url)}': only http and https addresses and the game's own pages are opened"); return false; }
         try
         {
             return _launch(StartInfoFor(uri));
@@ -118,7 +134,7 @@ public sealed class PrintingBrowser(TextWriter output, ILog log) : IBrowser
 {
     public bool Open(string url)
     {
-        if (!WebAddress.IsSafe(url, out var uri)) { log.Warn($"refused to open '{LogText.Cut(url)}': only http and https addresses are opened"); return false; }
+        if (!WebAddress.IsSafe(url, out var uri)) { log.Warn($"refused to open '{LogText.Cut(url)}': only http and https addresses and the game's own pages are opened"); return false; }
         output.WriteLine($"open {uri.AbsoluteUri}");
         output.Flush();
         return true;

@@ -43,7 +43,7 @@ public static class Typeface
     /// </summary>
     public static string? Find(string gameDir, Func<string, (string Family, string File)?> match)
     {
-        foreach (var dir in new[] { gameDir, Path.Combine(gameDir, "..", "Resources") })
+        foreach (var dir in ShippedFiles.Folders(gameDir))
         {
             var bundled = Path.GetFullPath(Path.Combine(dir, BundledName));
             if (System.IO.File.Exists(bundled)) return bundled;

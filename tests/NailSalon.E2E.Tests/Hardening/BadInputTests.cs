@@ -142,7 +142,8 @@ public class BadInputTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
             "--script", dir.Script(toTheSum + $"tap Gate_Answer_Button{answer}\nwait 0.2\nexpect scene 1\nquit") }, app: app, seconds: 60);
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.Single(r.Stderr.Split('\n'), l => l.Contains("game settings") && l.Contains(said));
-        Assert.Contains($"open {GameConfig.Defaults.PrivacyUrl}", r.Stdout);
+        // The built-in address: the privacy policy shipped in the copy's own pages folder.
+        Assert.Contains($"open {new Uri(Path.Combine(dir["app"], NailSalon.Engine.ShippedFiles.Pages, GameConfig.PrivacyPage)).AbsoluteUri}", r.Stdout);
     }
 
     [SkippableFact]

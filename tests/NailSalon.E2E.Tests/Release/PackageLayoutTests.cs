@@ -62,6 +62,48 @@ public class PackageLayoutTests(ReleaseBuild release)
         Assert.Contains("THE GOALS OF THE OPEN FONT LICENSE", copyright.ToUpperInvariant());
     }
 
+    /// <summary>
+    /// No file in any package, program or page, carries a placeholder address: every link leads to a real
+    /// page, and the privacy policy ships in each of them where the game looks for it.
+    /// </summary>
+    [SkippableFact]
+    public void Every_package_ships_its_privacy_policy_and_no_placeholder_address()
+    {
+        release.Require();
+        var deb = Path.Combine(release.Dir, "deb-scan");
+        ReleaseBuild.Run("dpkg-deb", "-x", release.Deb, deb);
+        var files = new List<(string Where, Func<byte[]> Bytes)>();
+        foreach (var dir in new[] { release.Linux, release.Windows, deb })
+            files.AddRange(Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).Where(f => File.ResolveLinkTarget(f, false) is null)
+                .Select(f => (f, (Func<byte[]>)(() => File.ReadAllBytes(f)))));
+        foreach (var arch in new[] { "arm64", "x64" })
+        {
+            using var zip = ReleaseBuild.OpenZip(release.MacZip(arch));
+            foreach (var e in zip.Entries.Where(e => e.Name.Length > 0))
+            {
+                using var s = e.Open();
+                using var ms = new MemoryStream();
+                s.CopyTo(ms);
+                var bytes = ms.ToArray();
+                files.Add(($"{arch}: {e.FullName}", () => bytes));
+            }
+        }
+        var placeholders = new[] { "example."u8.ToArray(), System.Text.Encoding.Unicode.GetBytes("example.") };
+        var found = files.Where(f => { var b = Lower(f.Bytes()); return placeholders.Any(p => b.AsSpan().IndexOf(p) >= 0); }).Select(f => f.Where).ToList();
+        Assert.True(found.Count == 0, "placeholder addresses in " + string.Join(", ", found));
+
+        var policies = files.Where(f => f.Where.EndsWith("/pages/privacy.html", StringComparison.Ordinal)).Select(f => f.Where).ToList();
+        foreach (var place in new[] { release.Linux + "/pages/", release.Windows + "/pages/", deb + "/usr/lib/nail-salon/pages/", "arm64: Nail Salon.app/Contents/Resources/pages/", "x64: Nail Salon.app/Contents/Resources/pages/" })
+            Assert.Contains(policies, p => p.StartsWith(place, StringComparison.Ordinal));
+    }
+
+    private static byte[] Lower(byte[] b)
+    {
+        var copy = (byte[])b.Clone();
+        for (var i = 0; i < copy.Length; i++) if (copy[i] is >= (byte)'A' and <= (byte)'Z') copy[i] += 32;
+        return copy;
+    }
+
     [SkippableFact]
     public void The_deb_passes_lintian()
     {
@@ -112,7 +154,7 @@ public class PackageLayoutTests(ReleaseBuild release)
         using var zip = ReleaseBuild.OpenZip(release.MacZip(arch));
         var entries = zip.Entries.Where(e => e.Name.Length > 0).ToDictionary(e => e.FullName);
         const string c = "Nail Salon.app/Contents/";
-        foreach (var f in new[] { "Info.plist", "PkgInfo", "MacOS/NailSalon", "MacOS/libraylib.dylib", "MacOS/libSkiaSharp.dylib", "MacOS/game.json",
+        foreach (var f in new[] { "Info.plist", "PkgInfo", "MacOS/NailSalon", "MacOS/libraylib.dylib", "MacOS/libSkiaSharp.dylib", "Resources/game.json",
                                   "Resources/NailSalon.icns", "Resources/Quicksand-Bold.ttf", "Resources/licences/Quicksand-OFL-1.1.txt" })
             Assert.True(entries.ContainsKey(c + f), $"{c + f} is not in the {arch} bundle");
 

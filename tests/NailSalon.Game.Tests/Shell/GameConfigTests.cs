@@ -38,6 +38,9 @@ public class GameConfigTests
     [InlineData("https://")]
     [InlineData("")]
     [InlineData("--help")]
+    [InlineData("../game.json")]
+    [InlineData("privacy.htm")]
+    [InlineData("no-such-page.html")]
     public void An_address_that_is_not_absolute_web_gives_the_default_and_one_clear_line(string bad)
     {
         var log = new MemoryLog();
@@ -48,6 +51,26 @@ public class GameConfigTests
         var line = Assert.Single(log.Lines);
         Assert.Contains("\"store\"", line, StringComparison.Ordinal);
         Assert.Contains("game.json", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_pages_open_from_the_installed_copy_and_every_link_leads_to_one_of_them()
+    {
+        var log = new MemoryLog();
+        var config = GameConfig.LoadShipped(log);
+        var pages = ShippedFiles.PagesFolder();
+        Assert.NotNull(pages);
+        Assert.Equal(new Uri(Path.Combine(pages, GameConfig.PrivacyPage)).AbsoluteUri, config.PrivacyUrl);
+        // Links without an address of their own lead to the game's page, never to a placeholder.
+        foreach (var url in new[] { config.StoreUrl, config.MoreGamesUrl }.Concat(config.PromotionUrls))
+            Assert.Equal(new Uri(Path.Combine(pages, GameConfig.GamePage)).AbsoluteUri, url);
+        var policy = File.ReadAllText(new Uri(config.PrivacyUrl).LocalPath);
+        foreach (var said in new[] { "~/.local/share/nail-salon", "%LOCALAPPDATA%\\nail-salon", "~/Library/Application Support/nail-salon", "settings.json", "photos/", "collects nothing" })
+            Assert.Contains(said, policy, StringComparison.Ordinal);
+        // A page name and a web address side by side: each as it is meant.
+        var mixed = GameConfig.Parse(Good.Replace("\"https://a.example/s\"", "\"about.html\"", StringComparison.Ordinal), "game.json", log);
+        Assert.Equal((config.StoreUrl, "https://a.example/p"), (mixed.StoreUrl, mixed.PrivacyUrl));
+        Assert.Empty(log.Lines);
     }
 
     [Theory]

@@ -86,9 +86,8 @@ public class FinishingTests
     public void More_and_rate_open_the_store_pages()
     {
         var g = AllFiveDone().Tap("Next").Advance(1).Tap("More").PassGate().Tap("Rate").PassGate();
-        Assert.Equal(2, g.Opened.Count);
-        Assert.All(g.Opened, u => Assert.StartsWith("https://", u));
-        Assert.NotEqual(g.Opened[0], g.Opened[1]);
+        // More leads to the maker's other games, Rate to the game's own page (today both the page shipped with it).
+        Assert.Equal(new[] { Play.Config.MoreGamesUrl, Play.Config.StoreUrl }, g.Opened);
     }
 
     [Fact]
