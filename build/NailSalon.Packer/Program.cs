@@ -1,11 +1,18 @@
 using System.Buffers.Binary;
 using NailSalon.Art;
 
-// Renders the game's icon for the packages, from the same drawing the window shows:
-//   icons OUT   OUT/nail-salon-<size>.png for every size, OUT/NailSalon.ico (Windows), OUT/NailSalon.icns (macOS)
+// The release's helper:
+//   icons OUT            renders the game's icon for the packages, from the same drawing the window shows:
+//                        OUT/nail-salon-<size>.png for every size, OUT/NailSalon.ico (Windows), OUT/NailSalon.icns (macOS)
+//   sign-macos APP ARCH  gives the bundle APP (arm64 or x64) its ad-hoc signature
+if (args is ["sign-macos", var app, var arch and ("arm64" or "x64")])
+{
+    NailSalon.Packer.MacSigner.SignBundle(app, arch == "arm64" ? 0x0100000Cu : 0x01000007u);
+    return 0;
+}
 if (args is not ["icons", var outDir])
 {
-    Console.Error.WriteLine("usage: NailSalon.Packer icons OUTDIR");
+    Console.Error.WriteLine("usage: NailSalon.Packer icons OUTDIR | sign-macos APP arm64|x64");
     return 2;
 }
 Directory.CreateDirectory(outDir);

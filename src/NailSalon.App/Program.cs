@@ -54,6 +54,11 @@ public static class Program
 
     private static int Run(Options options, IReadOnlyList<Command>? script, string[] args)
     {
+        if (BesideTheGame.Problem(AppContext.BaseDirectory) is { } alone)
+        {
+            BesideTheGame.Tell(alone);
+            return 1;
+        }
         // Asked before anything is read or drawn: without a window there is nothing to play.
         if (DisplayCheck.Problem() is { } noDisplay)
         {

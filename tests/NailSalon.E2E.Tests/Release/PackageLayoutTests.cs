@@ -30,13 +30,17 @@ public class PackageLayoutTests(ReleaseBuild release)
         var expected = new[]
         {
             "/usr/games/nail-salon", "/usr/lib/nail-salon/NailSalon", "/usr/lib/nail-salon/libraylib.so", "/usr/lib/nail-salon/libSkiaSharp.so",
-            "/usr/lib/nail-salon/game.json", "/usr/lib/nail-salon/Quicksand-Bold.ttf", "/usr/share/applications/nail-salon.desktop",
+            "/usr/lib/nail-salon/game.json", "/etc/nail-salon/game.json", "/usr/lib/nail-salon/pages/privacy.html", "/usr/lib/nail-salon/Quicksand-Bold.ttf",
+            "/usr/share/applications/nail-salon.desktop", "/usr/share/metainfo/com.nailsalon.game.metainfo.xml",
             "/usr/share/doc/nail-salon/copyright", "/usr/share/doc/nail-salon/changelog.gz", "/usr/share/man/man6/nail-salon.6.gz",
         }.Concat(HicolorSizes.Select(s => $"/usr/share/icons/hicolor/{s}x{s}/apps/nail-salon.png"));
         foreach (var path in expected) Assert.True(contents.ContainsKey(path), $"{path} is not in the package");
         Assert.StartsWith("-rwxr-xr-x", contents["/usr/games/nail-salon"]);
         Assert.StartsWith("-rwxr-xr-x", contents["/usr/lib/nail-salon/NailSalon"]);
         Assert.StartsWith("l", contents["/usr/lib/nail-salon/Quicksand-Bold.ttf"]);
+        // The parent's switch lives in a conffile: an upgrade keeps a changed game.json (and says so), never overwrites it.
+        Assert.StartsWith("l", contents["/usr/lib/nail-salon/game.json"]);
+        Assert.Equal("/etc/nail-salon/game.json", ReleaseBuild.Run("dpkg-deb", "--info", release.Deb, "conffiles").Trim());
 
         var root = Path.Combine(release.Dir, "deb-tree");
         ReleaseBuild.Run("dpkg-deb", "-x", release.Deb, root);
@@ -49,6 +53,20 @@ public class PackageLayoutTests(ReleaseBuild release)
         Assert.Contains("\nStartupWMClass=Nail Salon\n", desktop);
         if (VirtualScreen.OnPath("desktop-file-validate") is not null)
             ReleaseBuild.Run("desktop-file-validate", Path.Combine(root, "usr/share/applications/nail-salon.desktop"));
+        Assert.Equal(File.ReadAllText(Path.Combine(root, "etc/nail-salon/game.json")), File.ReadAllText(Path.Combine(root, "usr/lib/nail-salon/game.json")));
+        // What a software centre shows: it passes AppStream's own check, rates the game for every age, names its menu entry.
+        var metainfo = Path.Combine(root, "usr/share/metainfo/com.nailsalon.game.metainfo.xml");
+        if (VirtualScreen.OnPath("appstreamcli") is not null)
+            ReleaseBuild.Run("appstreamcli", "validate", "--no-net", "--pedantic", metainfo);
+        var component = XDocument.Load(metainfo).Root!;
+        Assert.Equal("nail-salon.desktop", component.Element("launchable")!.Value);
+        Assert.True(component.Element("description")!.Elements("p").Count() >= 2);
+        Assert.Equal("LicenseRef-proprietary", component.Element("project_license")!.Value);
+        var rating = component.Element("content_rating")!;
+        Assert.Equal("oars-1.1", rating.Attribute("type")!.Value);
+        Assert.All(rating.Elements("content_attribute"), a => Assert.Equal("none", a.Value));
+        Assert.Contains(rating.Elements("content_attribute"), a => a.Attribute("id")!.Value == "money-purchasing");
+        Assert.Equal(release.Version, component.Element("releases")!.Element("release")!.Attribute("version")!.Value);
         foreach (var s in HicolorSizes)
         {
             var png = File.ReadAllBytes(Path.Combine(root, $"usr/share/icons/hicolor/{s}x{s}/apps/nail-salon.png"));
@@ -131,6 +149,79 @@ public class PackageLayoutTests(ReleaseBuild release)
         Assert.Equal(File.ReadAllBytes("/usr/share/fonts/truetype/quicksand/Quicksand-Bold.ttf"), File.ReadAllBytes(Path.Combine(release.Linux, "Quicksand-Bold.ttf")));
     }
 
+    public static TheoryData<string> OddFolders => new() { "Games & Fun", "100% fun", "Kid$HOME", "Mum's \"best\" `games` \\ here" };
+
+    /// <summary>
+    /// The tarball's add-to-menu.sh, run from a folder whose name needs escaping: the entry it writes passes
+    /// the desktop's own check, and read back by the Desktop Entry rules its Exec is this folder's program.
+    /// </summary>
+    [SkippableTheory]
+    [MemberData(nameof(OddFolders))]
+    public void Add_to_menu_writes_an_entry_that_starts_the_game_from_a_folder_of_any_name(string name)
+    {
+        release.Require();
+        using var dir = new TempDir();
+        var folder = Directory.CreateDirectory(dir[name]).FullName;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(release.Linux))
+            File.CreateSymbolicLink(Path.Combine(folder, Path.GetFileName(entry)), entry);
+        var psi = new System.Diagnostics.ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(Path.Combine(folder, "add-to-menu.sh"));
+        var r = AppRunner.RunDirect(psi, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dir["data"], ["HOME"] = dir.Path }, TimeSpan.FromMinutes(1));
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var entryFile = Path.Combine(dir["data"], "applications", "nail-salon.desktop");
+        if (VirtualScreen.OnPath("desktop-file-validate") is not null) ReleaseBuild.Run("desktop-file-validate", entryFile);
+        var exec = File.ReadAllLines(entryFile).Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
+        var argv = DesktopExec(exec);
+        Assert.Equal(new[] { Path.Combine(folder, "NailSalon") }, argv);
+        Assert.Contains(release.Version, ReleaseBuild.Run(argv[0], "--version"));
+        Assert.True(File.Exists(Path.Combine(dir["data"], "icons/hicolor/256x256/apps/nail-salon.png")));
+    }
+
+    [SkippableFact]
+    public void Add_to_menu_says_plainly_when_a_folders_name_cannot_be_written_in_an_entry()
+    {
+        release.Require();
+        using var dir = new TempDir();
+        var folder = Directory.CreateDirectory(dir["two\nlines"]).FullName;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(release.Linux))
+            File.CreateSymbolicLink(Path.Combine(folder, Path.GetFileName(entry)), entry);
+        var psi = new System.Diagnostics.ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(Path.Combine(folder, "add-to-menu.sh"));
+        var r = AppRunner.RunDirect(psi, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dir["data"], ["HOME"] = dir.Path }, TimeSpan.FromMinutes(1));
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("cannot be written in a menu entry", r.Stderr);
+        Assert.Contains("rename the folder", r.Stderr);
+        Assert.False(File.Exists(Path.Combine(dir["data"], "applications", "nail-salon.desktop")));
+    }
+
+    /// <summary>An Exec value read as the Desktop Entry rules say: string escapes first, then quoting, then %%.</summary>
+    private static List<string> DesktopExec(string value)
+    {
+        var unescaped = new System.Text.StringBuilder();
+        for (var i = 0; i < value.Length; i++)
+        {
+            if (value[i] != '\\' || i + 1 == value.Length) { unescaped.Append(value[i]); continue; }
+            var c = value[++i];
+            unescaped.Append(c switch { 's' => ' ', 'n' => '\n', 't' => '\t', 'r' => '\r', '\\' => '\\', _ => throw new InvalidOperationException($"\\{c} is no string escape") });
+        }
+        var args = new List<string>();
+        var arg = new System.Text.StringBuilder();
+        bool quoted = false, any = false;
+        var text = unescaped.ToString();
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (quoted && c == '\\') { Assert.Contains(text[i + 1], "\"`$\\"); arg.Append(text[++i]); }
+            else if (c == '"') { quoted = !quoted; any = true; }
+            else if (!quoted && c == ' ') { if (any) args.Add(arg.ToString()); arg.Clear(); any = false; }
+            else if (c == '%') { Assert.Equal('%', text[++i]); arg.Append('%'); any = true; }
+            else { Assert.DoesNotContain(c, quoted ? "`$" : "\"'`$\\<>~|&;*?#()"); arg.Append(c); any = true; }
+        }
+        Assert.False(quoted, "an unclosed quote");
+        if (any) args.Add(arg.ToString());
+        return args;
+    }
+
     [SkippableFact]
     public void The_windows_zip_holds_an_exe_that_carries_the_games_icon()
     {
@@ -138,10 +229,37 @@ public class PackageLayoutTests(ReleaseBuild release)
         foreach (var f in new[] { "NailSalon.exe", "raylib.dll", "libSkiaSharp.dll", "game.json", "Quicksand-Bold.ttf", "licences/Quicksand-OFL-1.1.txt", "README.txt" })
             Assert.True(File.Exists(Path.Combine(release.Windows, f)), $"{f} is not in the Windows zip");
         var exe = File.ReadAllBytes(Path.Combine(release.Windows, "NailSalon.exe"));
-        var (subsystem, icons, groups) = PeResources(exe);
+        var (subsystem, icons, groups, version) = PeResources(exe);
         Assert.Equal(2, subsystem); // a windowed program: no console window behind the game
         Assert.True(groups > 0, "the exe has no icon group");
         Assert.Contains(icons, i => i.AsSpan().SequenceEqual(GameIcon.Png(256)));
+        // What its properties show: the game's name, its version and a copyright line.
+        Assert.NotNull(version);
+        var strings = VersionStrings(version);
+        Assert.Equal("Nail Salon", strings["ProductName"]);
+        Assert.Equal("Nail Salon", strings["FileDescription"]);
+        Assert.StartsWith(release.Version, strings["ProductVersion"]);
+        Assert.Matches(@"^Copyright © \d{4} Nail Salon studio$", strings["LegalCopyright"]);
+        // One program beside the two native libraries it loads: nothing else for a parent to lose on the way.
+        Assert.Equal(new[] { "NailSalon.exe", "libSkiaSharp.dll", "raylib.dll" }, Directory.GetFiles(release.Windows, "*.*").Select(Path.GetFileName)
+            .Where(n => n!.EndsWith(".exe", StringComparison.Ordinal) || n.EndsWith(".dll", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>The key and value pairs of a version resource's string table (UTF-16, each padded to four bytes).</summary>
+    private static Dictionary<string, string> VersionStrings(byte[] resource)
+    {
+        var text = System.Text.Encoding.Unicode.GetString(resource);
+        var values = new Dictionary<string, string>();
+        foreach (var key in new[] { "ProductName", "FileDescription", "ProductVersion", "LegalCopyright", "CompanyName" })
+        {
+            var at = text.IndexOf(key + "\0", StringComparison.Ordinal);
+            if (at < 0) continue;
+            var start = at + key.Length + 1;
+            while (start < text.Length && text[start] == '\0') start++;
+            var end = text.IndexOf('\0', start);
+            values[key] = text[start..end];
+        }
+        return values;
     }
 
     public static TheoryData<string, uint> MacArchitectures => new() { { "arm64", 0x0100000C }, { "x64", 0x01000007 } };
@@ -193,8 +311,8 @@ public class PackageLayoutTests(ReleaseBuild release)
     private static (int W, int H) PngSize(byte[] png) =>
         ((int)BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(16)), (int)BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(20)));
 
-    /// <summary>A Windows executable's subsystem, the pictures of its icons and the count of its icon groups.</summary>
-    private static (int Subsystem, List<byte[]> Icons, int Groups) PeResources(byte[] pe)
+    /// <summary>A Windows executable's subsystem, the pictures of its icons, the count of its icon groups and its version resource.</summary>
+    internal static (int Subsystem, List<byte[]> Icons, int Groups, byte[]? Version) PeResources(byte[] pe)
     {
         var peAt = BinaryPrimitives.ReadInt32LittleEndian(pe.AsSpan(0x3C));
         Assert.Equal("PE\0\0"u8.ToArray(), pe[peAt..(peAt + 4)]);
@@ -231,16 +349,19 @@ public class PackageLayoutTests(ReleaseBuild release)
         }
         var icons = new List<byte[]>();
         var groups = 0;
+        byte[]? version = null;
         foreach (var (type, typeAt, _) in Entries(root))
             foreach (var (_, nameAt, _) in Entries(typeAt))
                 foreach (var (_, dataAt, _) in Entries(nameAt))
                 {
                     if (type == 14) groups++;
-                    if (type != 3) continue;
+                    if (type is not 3 and not 16) continue;
                     var rva = BinaryPrimitives.ReadUInt32LittleEndian(pe.AsSpan(dataAt));
                     var size = BinaryPrimitives.ReadInt32LittleEndian(pe.AsSpan(dataAt + 4));
-                    icons.Add(pe.AsSpan(Offset(rva), size).ToArray());
+                    var data = pe.AsSpan(Offset(rva), size).ToArray();
+                    if (type == 3) icons.Add(data);
+                    else version = data;
                 }
-        return (subsystem, icons, groups);
+        return (subsystem, icons, groups, version);
     }
 }

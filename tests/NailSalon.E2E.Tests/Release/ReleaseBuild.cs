@@ -16,7 +16,7 @@ public sealed class ReleaseCollection : ICollectionFixture<ReleaseBuild>, IColle
 /// </summary>
 public sealed class ReleaseBuild : IDisposable
 {
-    private static readonly string[] Tools = { "dpkg-deb", "zip", "unzip", "tar", "strip" };
+    private static readonly string[] Tools = { "dpkg-deb", "zip", "unzip", "tar", "strip", "makensis" };
 
     public ReleaseBuild()
     {
@@ -45,6 +45,7 @@ public sealed class ReleaseBuild : IDisposable
     public string Tarball => Path.Combine(Dir, $"nail-salon-{Version}-linux-x64.tar.gz");
     public string Deb => Path.Combine(Dir, $"nail-salon_{Version}_amd64.deb");
     public string WindowsZip => Path.Combine(Dir, $"nail-salon-{Version}-windows-x64.zip");
+    public string WindowsSetup => Path.Combine(Dir, $"nail-salon-{Version}-windows-x64-setup.exe");
     public string MacZip(string arch) => Path.Combine(Dir, $"nail-salon-{Version}-macos-{arch}.zip");
     /// <summary>The unpacked tarball's folder.</summary>
     public string Linux => Path.Combine(Unpacked, $"nail-salon-{Version}-linux-x64");

@@ -10,7 +10,7 @@ namespace NailSalon.E2E.Tests.Release;
 /// </summary>
 public sealed class ReleaseChecksTests : IDisposable
 {
-    private static readonly string[] Tools = { "dotnet", "dpkg-deb", "zip", "tar", "strip" };
+    private static readonly string[] Tools = { "dotnet", "dpkg-deb", "zip", "tar", "strip", "makensis" };
     // What the script itself uses before its first tool.
     private static readonly string[] Basics = { "dirname", "realpath", "sed", "rm", "mkdir" };
 
@@ -24,6 +24,7 @@ public sealed class ReleaseChecksTests : IDisposable
     [InlineData("zip", "apt-get install zip")]
     [InlineData("tar", "apt-get install tar")]
     [InlineData("strip", "apt-get install binutils")]
+    [InlineData("makensis", "apt-get install nsis")]
     [InlineData("typeface", "apt-get install fonts-quicksand")]
     [InlineData("licence", "apt-get install fonts-quicksand")]
     public void Each_missing_input_stops_the_release_before_anything_is_built_and_says_what_to_install(string missing, string install)

@@ -65,7 +65,7 @@ public class GameConfigTests
         foreach (var url in new[] { config.StoreUrl, config.MoreGamesUrl }.Concat(config.PromotionUrls))
             Assert.Equal(new Uri(Path.Combine(pages, GameConfig.GamePage)).AbsoluteUri, url);
         var policy = File.ReadAllText(new Uri(config.PrivacyUrl).LocalPath);
-        foreach (var said in new[] { "~/.local/share/nail-salon", "%LOCALAPPDATA%\\nail-salon", "~/Library/Application Support/nail-salon", "settings.json", "photos/", "collects nothing" })
+        foreach (var said in new[] { "~/.local/share/nail-salon", "%LOCALAPPDATA%\\nail-salon", "~/Library/Application Support/nail-salon", "settings.json", "photos/", "nail-salon.log", "collects nothing" })
             Assert.Contains(said, policy, StringComparison.Ordinal);
         // A page name and a web address side by side: each as it is meant.
         var mixed = GameConfig.Parse(Good.Replace("\"https://a.example/s\"", "\"about.html\"", StringComparison.Ordinal), "game.json", log);
