@@ -53,7 +53,8 @@ public class PackageLayoutTests(ReleaseBuild release)
         Assert.Contains("\nStartupWMClass=Nail Salon\n", desktop);
         if (VirtualScreen.OnPath("desktop-file-validate") is not null)
             ReleaseBuild.Run("desktop-file-validate", Path.Combine(root, "usr/share/applications/nail-salon.desktop"));
-        Assert.Equal(File.ReadAllText(Path.Combine(root, "etc/nail-salon/game.json")), File.ReadAllText(Path.Combine(root, "usr/lib/nail-salon/game.json")));
+        Assert.Equal("/etc/nail-salon/game.json", new FileInfo(Path.Combine(root, "usr/lib/nail-salon/game.json")).LinkTarget);
+        Assert.Contains("\"parentGate\": true", File.ReadAllText(Path.Combine(root, "etc/nail-salon/game.json")));
         // What a software centre shows: it passes AppStream's own check, rates the game for every age, names its menu entry.
         var metainfo = Path.Combine(root, "usr/share/metainfo/com.nailsalon.game.metainfo.xml");
         if (VirtualScreen.OnPath("appstreamcli") is not null)

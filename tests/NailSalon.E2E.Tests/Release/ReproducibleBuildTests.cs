@@ -19,7 +19,7 @@ public class ReproducibleBuildTests(ReleaseBuild release)
         var copy = dir["another clone of the game"];
         // What a fresh clone holds: the tracked files, and the new ones not yet committed.
         var files = ReleaseBuild.Run("git", "-C", AppRunner.RepoRoot, "ls-files", "-z", "--cached", "--others", "--exclude-standard")
-            .Split('\0', StringSplitOptions.RemoveEmptyEntries);
+            .Split('\0', StringSplitOptions.RemoveEmptyEntries).Distinct();
         foreach (var f in files)
         {
             var from = Path.Combine(AppRunner.RepoRoot, f);

@@ -141,6 +141,42 @@ public class WindowsBuildTests(ReleaseBuild release, VirtualScreen screen)
         Assert.Equal(1, stored.GetInt(Keys.Consent));
     }
 
+    /// <summary>
+    /// NailSalon.exe opened on its own, as Windows does when it is double-clicked inside the zip (only it is
+    /// unpacked, to a temporary folder): a message box tells the parent to extract the whole folder.
+    /// </summary>
+    [SkippableFact]
+    public void Started_away_from_its_folder_the_exe_says_in_a_message_box_to_extract_the_whole_folder()
+    {
+        release.Require();
+        screen.Require();
+        Skip.If(VirtualScreen.OnPath("wine") is null, "no wine here: bash .ci/run installs wine and wine64");
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir["alone"]);
+        File.Copy(Path.Combine(release.Windows, "NailSalon.exe"), dir["alone/NailSalon.exe"]);
+        var env = Wine(screen, dir["prefix"]);
+        env["WINEDEBUG"] = "-all,+msgbox"; // Wine names each message box it opens, with its text
+        var psi = new ProcessStartInfo("wine") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir["alone"] };
+        psi.ArgumentList.Add(dir["alone/NailSalon.exe"]);
+        foreach (var (k, v) in env) psi.Environment[k] = v;
+        var said = new System.Text.StringBuilder();
+        using var wine = Process.Start(psi)!;
+        wine.ErrorDataReceived += (_, e) => { lock (said) said.AppendLine(e.Data); };
+        wine.OutputDataReceived += (_, e) => { };
+        wine.BeginErrorReadLine();
+        wine.BeginOutputReadLine();
+        string Said() { lock (said) return said.ToString(); }
+        // The box waits for a click; the test waits for it to open (a first start of Wine takes a while).
+        var until = DateTime.UtcNow.AddMinutes(3);
+        while (!Said().Contains("MSGBOX_OnInit", StringComparison.Ordinal) && !wine.HasExited && DateTime.UtcNow < until) Thread.Sleep(200);
+        var box = Said().Split('\n').FirstOrDefault(l => l.Contains("MSGBOX_OnInit", StringComparison.Ordinal));
+        Run("wineserver", dir["alone"], new[] { "-k" }, env);
+        wine.WaitForExit(30_000);
+        Assert.True(box is not null, "no message box opened: " + Said());
+        Assert.Contains("Extract the whole folder from the zip", box);
+        Assert.Contains("raylib.dll", box);
+    }
+
     /// <summary>A Windows path under the Wine prefix's C: drive.</summary>
     private static string UnixPath(string prefix, string windows)
     {
