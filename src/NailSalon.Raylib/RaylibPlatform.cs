@@ -45,8 +45,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private bool _patchedOnce;
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
-    // The design frame's size in window pixels; a target of that size exists only while a screenshot is taken.
+    // The design frame's size in the back buffer's pixels; a target of that size exists only while a screenshot is taken.
     private int _targetW, _targetH;
+    // Where the design frame sits in the back buffer, in its pixels (Letterbox is the same in the window's units).
+    private Letterbox _frame;
     private bool _cursorHidden;
     private bool _drewFirst;
     private bool _pressBeside;
@@ -60,7 +62,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public RaylibPlatform(WindowOptions options, ILog log, string? fontFile = null, bool findFont = true)
     {
         _log = log;
-        var flags = ConfigFlags.ResizableWindow;
+        // On a high-density screen (a Retina Mac, Windows at 150 or 200 %, a desktop scaled by 2) the window's
+        // back buffer has the screen's real pixels, and the frame is drawn for them: the art is vectors,
+        // rasterised at the density it is shown at. The pointer stays in the window's own units.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         _minW = Math.Max(1, options.MinWidth);
@@ -233,6 +238,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>Paints the frame <see cref="SceneDrawer.Prepare"/> collected into the window's back buffer.</summary>
     private void Paint(Runtime runtime, int x, int y)
     {
+        InPixels();
         if (x > 0 || y > 0 || _targetW < RL.GetRenderWidth() || _targetH < RL.GetRenderHeight()) RL.ClearBackground(Bars);
         var fromBottom = RL.GetRenderHeight() - y - _targetH;
         // Only a heavy frame (one with cached groups) is kept: elsewhere drawing it again costs about what
@@ -252,12 +258,17 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 _patchedOnce = true;
             }
             else if (plan == StillFrame.Plan.Patch) DrawInto(_still.Target, region);
+            InPixels();
             _drawer.KeepTextures();
             _still.Show(x, fromBottom);
         }
         else
         {
-            RL.BeginScissorMode(x, y, _targetW, _targetH);
+            // In the back buffer's pixels, counted from its bottom-left corner (raylib's own scissor for the
+            // window counts in its units, which a high-density screen doubles).
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, fromBottom, _targetW, _targetH);
             // A clear keeps to the scissor box, and costs a fraction of painting the frame's colour over it.
             RL.ClearBackground(Clear);
             Rlgl.PushMatrix();
@@ -269,8 +280,25 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         }
     }
 
-    /// <summary>Where the design frame's top-left corner sits in the window, in whole pixels.</summary>
-    private (int X, int Y) FrameOrigin => ((int)MathF.Round(Letterbox.X), (int)MathF.Round(Letterbox.Y));
+    /// <summary>Where the design frame's top-left corner sits in the back buffer, in whole pixels.</summary>
+    private (int X, int Y) FrameOrigin => ((int)MathF.Round(_frame.X), (int)MathF.Round(_frame.Y));
+
+    /// <summary>
+    /// Draws in the window's back buffer by its own pixels, top-left origin. raylib counts the window in its
+    /// units and scales them up on a high-density screen (and again after each drawing into a target); the
+    /// game lays its frame out in pixels itself.
+    /// </summary>
+    private static void InPixels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
 
     private void DrawScene(Runtime runtime, Vector2 fragmentOrigin)
     {
@@ -338,7 +366,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var w = RL.GetRenderWidth();
         var h = RL.GetRenderHeight();
         Letterbox = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), 1280, 720);
-        var box = Letterbox.Fit(w, h, 1280, 720);
+        var box = _frame = Letterbox.Fit(w, h, 1280, 720);
         var tw = Math.Max(16, (int)MathF.Round(box.Width));
         var th = Math.Max(9, (int)MathF.Round(box.Height));
         _targetW = tw;

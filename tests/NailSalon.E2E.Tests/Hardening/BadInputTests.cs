@@ -175,7 +175,7 @@ public class BadInputTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
     }
 
     /// <summary>The built game copied elsewhere (its native libraries linked, not copied), so its own files can be changed.</summary>
-    private static string CopyOfTheGame(string to)
+    internal static string CopyOfTheGame(string to)
     {
         var from = Path.GetDirectoryName(AppRunner.AppDll)!;
         Directory.CreateDirectory(to);

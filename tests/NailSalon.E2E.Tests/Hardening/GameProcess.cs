@@ -32,6 +32,9 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => _p.HasExited;
 
+    /// <summary>What the game has written to its output so far.</summary>
+    public string StdoutSoFar { get { lock (_out) return _out.ToString(); } }
+
     /// <summary>What the game has written to its error stream (its log) so far.</summary>
     public string StderrSoFar { get { lock (_err) return _err.ToString(); } }
 

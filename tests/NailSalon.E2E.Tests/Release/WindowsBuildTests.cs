@@ -207,7 +207,7 @@ public class WindowsBuildTests(ReleaseBuild release, VirtualScreen screen)
             var chars = BinaryPrimitives.ReadUInt16LittleEndian(lnk.AsSpan(at));
             var bytes = unicode ? chars * 2 : chars;
             var text = unicode ? System.Text.Encoding.Unicode.GetString(lnk, at + 2, bytes) : System.Text.Encoding.Latin1.GetString(lnk, at + 2, bytes);
-            if (isIcon) icon = text;
+            if (isIcon) icon = text.TrimEnd('\0'); // Wine counts the string's closing zero too
             at += 2 + bytes;
         }
         return (target, icon);
