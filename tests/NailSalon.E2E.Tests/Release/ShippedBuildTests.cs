@@ -37,6 +37,9 @@ public class ShippedBuildTests(ReleaseBuild release, VirtualScreen screen)
             "--size", "1280x720", "--mute", "--no-browser", "--script", dir["road.txt"] }, dir.Path, seconds: 900);
         Assert.True(run.ExitCode == 0 && !run.TimedOut, run.ToString());
         Assert.DoesNotContain("raylib's own font", run.Stderr);
+        // The start-up line names the face the window draws with: the one shipped beside the program.
+        Assert.Contains($"(font: {Path.Combine(release.Linux, "Quicksand-Bold.ttf")}", run.Stderr);
+        Assert.DoesNotContain("font: raylib default", run.Stderr);
         var stored = new FileSettingsStore(dir["data"], new MemoryLog());
         Assert.Equal((1, first.Stars), (stored.GetInt(Keys.Consent), stored.GetInt(Keys.Stars)));
         // The same comparison the road test makes of the developers' build, point by point.
