@@ -20,14 +20,12 @@ public class WindowsBuildTests(ReleaseBuild release, VirtualScreen screen)
         return AppRunner.RunDirect(psi, env, TimeSpan.FromMinutes(10));
     }
 
-    [SkippableFact]
-    public void Under_wine_the_windows_build_plays_to_the_level_grid_and_draws_it_as_linux_does()
+    /// <summary>
+    /// A first launch from the title through consent and the main menu, the spa skipped, to the level grid,
+    /// rehearsed headless; pictures by relative name, so each program writes them in its own folder.
+    /// </summary>
+    private static ScriptRecorder ToTheLevelGrid()
     {
-        release.Require();
-        screen.Require();
-        Skip.If(VirtualScreen.OnPath("wine") is null, "no wine here: bash .ci/run installs wine and wine64");
-        using var dir = new TempDir();
-        // The way in, rehearsed headless; pictures by relative name, so both programs write them in their own folder.
         var r = new ScriptRecorder();
         r.Lines(StartupFlowTests.FirstLaunch.Replace("shot loading-bar.png\n", ""));
         r.Lines("set skip_btn 1");
@@ -35,7 +33,18 @@ public class WindowsBuildTests(ReleaseBuild release, VirtualScreen screen)
         r.Tap("Skip_Button").Wait(1.2).Lines("expect scene 5");
         r.Tap("Match_Button").WaitForScene(SceneTable.LevelSelection).Wait(1);
         r.Shot("levels.png");
-        var script = r.Quit().Script;
+        return r.Quit();
+    }
+
+    [SkippableFact]
+    public void Under_wine_the_windows_build_plays_to_the_level_grid_and_draws_it_as_linux_does()
+    {
+        release.Require();
+        screen.Require();
+        Skip.If(VirtualScreen.OnPath("wine") is null, "no wine here: bash .ci/run installs wine and wine64");
+        using var dir = new TempDir();
+        var r = ToTheLevelGrid();
+        var script = r.Script;
         var args = new[] { "--seed", GameReplay.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "1280x720", "--mute", "--no-browser", "--script", "play.txt" };
         foreach (var d in new[] { "wine", "linux" })
         {
@@ -118,14 +127,8 @@ public class WindowsBuildTests(ReleaseBuild release, VirtualScreen screen)
         Assert.Matches(@"DisplayIcon\s+REG_SZ\s+.+\\NailSalon\.exe", entry);
 
         // The shortcut's target, with no data folder given: the progress goes where an installed game keeps it.
-        var r = new ScriptRecorder();
-        r.Lines(StartupFlowTests.FirstLaunch.Replace("shot loading-bar.png\n", ""));
-        r.Lines("set skip_btn 1");
-        r.Lines(StartupFlowTests.PlayToSpa.Replace("shot loading.png\n", ""));
-        r.Tap("Skip_Button").Wait(1.2).Lines("expect scene 5");
-        r.Tap("Match_Button").WaitForScene(SceneTable.LevelSelection).Wait(1);
-        r.Shot("levels.png");
-        File.WriteAllText(dir["work/play.txt"], r.Quit().Script);
+        var r = ToTheLevelGrid();
+        File.WriteAllText(dir["work/play.txt"], r.Script);
         var play = Run("wine", dir["work"], new[] { installed, "--seed", GameReplay.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "1280x720", "--mute", "--no-browser", "--script", "play.txt" }, env);
         Assert.True(play.ExitCode == 0 && !play.TimedOut, play.ToString());
         foreach (var check in r.CheckShots(dir["work"])) check.AssertMatches();
