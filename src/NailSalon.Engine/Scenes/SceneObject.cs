@@ -73,6 +73,14 @@ public sealed class SceneObject
     public int ChildCount => Transform.ChildCount;
     public SceneObject Child(int index) => Transform.Child(index).Object;
     public SceneObject? Parent => Transform.Parent?.Object;
+
+    /// <summary>Whether this object is <paramref name="ancestor"/> itself or somewhere below it.</summary>
+    public bool IsWithin(SceneObject ancestor)
+    {
+        for (var o = this; o is not null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
     public int SiblingIndex => Transform.SiblingIndex;
 
     /// <summary>Adds a component. It is live at once for lookups; it starts at the frame's fixed point.</summary>

@@ -38,7 +38,7 @@ public sealed class ShapeFirst : Component
             var at = Camera.ScreenToWorld(Pointer.ScreenPosition);
             // Only a tap on a nail that is still locked, that nothing but the nail's own layers would take.
             var nail = Array.Find(Nails, n => !n.Enabled && n.Object.ActiveInHierarchy && n.Contains(at));
-            if (nail is not null && (Runtime.PickAt(at) is not { } taken || IsWithin(taken, nail.Object)))
+            if (nail is not null && (Runtime.PickAt(at) is not { } taken || taken.IsWithin(nail.Object)))
             {
                 _from = at;
                 _to = ShapeButton.Object.Require<HitArea>().WorldBounds.Center;
@@ -63,12 +63,5 @@ public sealed class ShapeFirst : Component
         var fadeFrom = Seconds - FadeOut;
         _look.Enabled = true;
         _look.Alpha = _t < fadeFrom ? 1 : Math.Max(0, 1 - (_t - fadeFrom) / FadeOut);
-    }
-
-    private static bool IsWithin(SceneObject o, SceneObject parent)
-    {
-        for (var t = o.Transform; t is not null; t = t.Parent)
-            if (t.Object == parent) return true;
-        return false;
     }
 }

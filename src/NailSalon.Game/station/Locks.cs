@@ -190,18 +190,11 @@ public sealed class NotYetBubble : Component
         var found = new List<Bounds>();
         foreach (var o in Scene.All())
         {
-            if (!o.ActiveInHierarchy || o.GetComponent<HitArea>() is not { IsEnabledLive: true } area || Within(o, control)) continue;
+            if (!o.ActiveInHierarchy || o.GetComponent<HitArea>() is not { IsEnabledLive: true } area || o.IsWithin(control)) continue;
             var pressable = o.GetComponent<Button>() is { IsEnabledLive: true } || o.GetComponent<Slider>() is { IsEnabledLive: true };
             if (pressable && o.GetComponent<Renderer>() is { IsVisible: true } look) found.Add(look.WorldBounds.Union(area.WorldBounds));
         }
         return found;
-    }
-
-    private static bool Within(SceneObject o, SceneObject control)
-    {
-        for (var t = o.Transform; t is not null; t = t.Parent)
-            if (t.Object == control) return true;
-        return false;
     }
 
     /// <summary>The cloud's size around a row of <paramref name="stars"/> star pictures, and around <paramref name="rows"/> rows.</summary>

@@ -77,7 +77,7 @@ public class RoomTests
         if (g.Scene.FindObjectOfType<Match_Mode_Script>() is { } match)
         {
             var hint = g.Find("Hint_Button");
-            foreach (var part in g.Scene.All().Where(o => IsWithin(o, match.main_hand_hint) && !IsWithin(o, hint)).Select(o => o.GetComponent<Renderer>()).OfType<Renderer>().Where(r => r.IsVisible))
+            foreach (var part in g.Scene.All().Where(o => o.IsWithin(match.main_hand_hint) && !o.IsWithin(hint)).Select(o => o.GetComponent<Renderer>()).OfType<Renderer>().Where(r => r.IsVisible))
                 foreach (var (c, drawn) in controls.Where(c => c.Control != hint))
                     Assert.False(Drawn(part).Overlaps(drawn), $"{stage}: the target card's {part.Object.Name} {Drawn(part)} is drawn over {c.Name} {drawn}");
         }
@@ -116,7 +116,7 @@ public class RoomTests
         Assert.Equal(Match_Mode_Script.BigSize, match.main_hand_hint.Transform.LocalScale);
         var view = g.Runtime.Camera.View;
         // A picture clipped to its nail shows only inside the nail, which is checked itself.
-        foreach (var part in g.Scene.All().Where(o => IsWithin(o, match.main_hand_hint)).Select(o => o.GetComponent<Renderer>()).OfType<Renderer>().Where(r => r.IsVisible && r is not SpriteRenderer { Mask: not null }))
+        foreach (var part in g.Scene.All().Where(o => o.IsWithin(match.main_hand_hint)).Select(o => o.GetComponent<Renderer>()).OfType<Renderer>().Where(r => r.IsVisible && r is not SpriteRenderer { Mask: not null }))
         {
             var drawn = Drawn(part);
             Assert.True(view.Contains(drawn.Min) && view.Contains(drawn.Max), $"{stage}: the magnified card's {part.Object.Name} {drawn} is cut by the edge");
@@ -129,12 +129,5 @@ public class RoomTests
         if (r is not SpriteRenderer s) return r.WorldBounds;
         var points = Opaque.Points(s);
         return points.Count == 0 ? r.WorldBounds : Opaque.Box(points);
-    }
-
-    private static bool IsWithin(SceneObject o, SceneObject parent)
-    {
-        for (var t = o.Transform; t is not null; t = t.Parent)
-            if (t.Object == parent) return true;
-        return false;
     }
 }
