@@ -40,6 +40,7 @@ public class SoundTests
 
     [Theory]
     [InlineData(0.6, 0.6)]   // one loud sound: untouched
+    [InlineData(0.66, 0.66)] // the loudest effect, as it reaches the output
     [InlineData(1.2, 0.6)]   // two loud sounds at once: held under the ceiling
     [InlineData(3.0, 0.05)]  // a spike over a quiet tail
     public void The_limiter_passes_a_single_sound_and_holds_a_pile_up_under_its_ceiling(double loud, double after)
@@ -55,8 +56,10 @@ public class SoundTests
         var input = (float[])stereo.Clone();
         new Limiter().Apply(stereo, 2);
 
-        Assert.All(stereo, x => Assert.True(MathF.Abs(x) <= Limiter.Ceiling + 1e-6f, $"{x} is over the ceiling"));
-        if (loud <= Limiter.Ceiling) Assert.Equal(input, stereo);
+        // Never past the ceiling, and so never past full scale.
+        Assert.All(stereo, x => Assert.True(MathF.Abs(x) <= MathF.Min(Limiter.Ceiling, 1f) + 1e-6f, $"{x} is over the ceiling"));
+        // Any one effect, up to the loudest, passes untouched.
+        if (loud <= 0.67) Assert.Equal(input, stereo);
         // Once the pile-up is over the gain comes back: the last tenth of a second is nearly as it went in.
         for (var i = stereo.Length - rate / 5; i < stereo.Length; i++) Assert.Equal(input[i], stereo[i], 0.02f);
     }
