@@ -208,7 +208,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (!_drewFirst || _calm.Seen != Calm.Look.Hidden || _calm.Skipped % 15 == 0) _drawer.Prepare(runtime, _targetW, _targetH);
         var (x, y) = FrameOrigin;
         var place = (x, y, RL.GetRenderWidth(), RL.GetRenderHeight());
-        if (_drewFirst && _calm.MaySkip(_drawer.Pieces, _drawer.FrameSignature, _drawer.FrameKeepable, place))
+        if (_drewFirst && _calm.MaySkip(_drawer.Pieces, _drawer.FrameSignature, _drawer.FrameKnown, place))
         {
             // What the window shows stays; its pictures are still in use.
             _drawer.KeepTextures();
@@ -222,7 +222,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         RL.BeginDrawing();
         Paint(runtime, x, y);
         RL.EndDrawing();
-        _calm.Painted(_drawer.Pieces, _drawer.FrameSignature, _drawer.FrameKeepable, place);
+        _calm.Painted(_drawer.Pieces, _drawer.FrameSignature, _drawer.FrameKnown, place);
         _textures.EndFrame();
         SetIconIfDrawn();
 

@@ -125,8 +125,14 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
     /// the next only when the frame would be painted the same. Meaningful only when <see cref="FrameKeepable"/>.
     /// </summary>
     public int FrameSignature { get; private set; }
-    /// <summary>Whether the signature covers all the frame shows (particles and meshes move or paint without telling).</summary>
+    /// <summary>Whether the frame shows no particles and no meshes at all, so it may be kept as a picture.</summary>
     public bool FrameKeepable { get; private set; }
+    /// <summary>
+    /// Whether the signature covers all the frame shows: live particles and most meshes move or paint without
+    /// telling; an emitter with nothing alive shows nothing, and a painted nail's quad says what it shows by its
+    /// material (its canvas's version among it).
+    /// </summary>
+    public bool FrameKnown { get; private set; }
     /// <summary>Whether the frame shows a cached group: many still pieces, costly to draw again.</summary>
     public bool FrameHasGroups { get; private set; }
     public MeshDrawer Meshes { get; } = new();
@@ -152,6 +158,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         frame.Add(targetWidth);
         frame.Add(targetHeight);
         var keepable = true;
+        var known = true;
         var groups = false;
         if (_pieces.Length < _items.Count) Array.Resize(ref _pieces, Math.Max(_items.Count, _pieces.Length * 2));
         _pieceCount = 0;
@@ -168,6 +175,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
             {
                 var r = item.Renderer;
                 if (r is ParticleEmitter or MeshRenderer) keepable = false;
+                if (r is ParticleEmitter { Particles.Length: > 0 } || (r is MeshRenderer m && !Told(m))) known = false;
                 var h = new HashCode();
                 Add(ref h, item);
                 h.Add(item.Order);
@@ -179,6 +187,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         }
         FrameSignature = frame.ToHashCode();
         FrameKeepable = keepable;
+        FrameKnown = known;
         FrameHasGroups = groups;
         foreach (var (owner, g) in _groups)
             if (_frame - g.Seen > 2) _gone.Add(owner);
@@ -362,6 +371,9 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         return h.ToHashCode();
     }
 
+    /// <summary>A mesh whose signature says all it shows: a painted canvas's quad, made once, whose look is its material.</summary>
+    private static bool Told(MeshRenderer m) => m.Material is { } material && PaintMaterialDrawer.Handles(material);
+
     /// <summary>Adds to <paramref name="h"/> everything about one renderer that changes how it is painted.</summary>
     private static void Add(ref HashCode h, in Item item)
     {
@@ -389,6 +401,15 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
                 break;
             case Text t:
                 h.Add(t.Value); h.Add(t.FontSize); h.Add(t.Size); h.Add(t.Align); h.Add(t.Outline);
+                break;
+            case MeshRenderer { Mesh: { } mesh, Material: { } material } when Told((MeshRenderer)r):
+                h.Add(RuntimeHelpers.GetHashCode(mesh));
+                h.Add(RuntimeHelpers.GetHashCode(mesh.Vertices));
+                h.Add(RuntimeHelpers.GetHashCode(material));
+                material.AddTo(ref h);
+                break;
+            case ParticleEmitter pe:
+                h.Add(pe.Particles.Length);
                 break;
         }
         if (r.Mask is { } m)

@@ -53,6 +53,20 @@ public sealed class Material
     public void SetTexture(string name, Texture? t) => _textures[name] = t;
     public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
     public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
+
+    /// <summary>Adds everything about the material that changes what it paints, its textures' pixels included, to <paramref name="h"/>.</summary>
+    public void AddTo(ref HashCode h)
+    {
+        h.Add(Shader);
+        foreach (var (name, v) in _floats) { h.Add(name); h.Add(v); }
+        foreach (var (name, c) in _colors) { h.Add(name); h.Add(c); }
+        foreach (var (name, t) in _textures)
+        {
+            h.Add(name);
+            h.Add(t is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t));
+            h.Add(t?.Version ?? 0);
+        }
+    }
 }
 
 /// <summary>Draws a mesh through a material.</summary>
