@@ -107,6 +107,19 @@ public sealed class PhotoFolderTests : IDisposable
         if (picture is not null) Assert.Equal((w, h), (picture.Width, picture.Height));
     }
 
+    [Theory]
+    [InlineData(16 * 1024 * 1024, true)]       // a large photo of many megabytes still opens
+    [InlineData(64 * 1024 * 1024 + 1, false)]  // past 64 MiB a file is not one of ours
+    public void A_photo_file_of_up_to_64_mebibytes_opens(int size, bool opens)
+    {
+        Directory.CreateDirectory(_dir);
+        var name = PhotoFolder.NameFor(_now);
+        var png = PhotoFolder.Encode(Plain(1, 2, 3));
+        // A whole picture, and after it as many bytes as make the file that large.
+        using (var f = File.Create(Path.Combine(_dir, name))) { f.Write(png); f.SetLength(size); }
+        Assert.Equal(opens, Folder().Open(name) is not null);
+    }
+
     [Fact]
     public void The_201st_photo_removes_the_oldest_and_nothing_that_is_not_a_photo()
     {
