@@ -16,6 +16,7 @@ public static class GrownUpsParts
     public const int Order = GatePanel.Order - 100;
     private const float RowTop = 1.25f, RowPitch = 0.72f, Left = -3.85f, ControlX = 2.75f;
     private const float NotesBottom = -1.85f;
+    private const float GotItX = 2.75f, GotItWidth = 2.1f, FolderGap = 0.15f;
 
     /// <summary>Adds the corner button "Grown_Ups_Button" at (<paramref name="x"/>, <paramref name="y"/>) of the scene.</summary>
     public static SceneObject Corner(Scene scene, ContentKit kit, int order, float x, float y)
@@ -66,12 +67,14 @@ public static class GrownUpsParts
         panel.notes.Color = Palette.Mauve;
 
         var where = kit.DataDir is { } dir ? "Progress and photos are kept in " + dir : "";
+        // The folder's line ends a little short of the Got it button, so a long folder wraps rather than running under it.
+        var folderWidth = GotItX - GotItWidth / 2 - FolderGap - Left;
         var folder = Label(scene, "Grown_Ups_Folder", where, 0.22f, card, -2.25f);
-        folder.Size = new Vector2(5.6f, 0.5f);
-        folder.Transform.LocalPosition = new Vector3(Left + 2.8f, -2.25f, 0);
+        folder.Size = new Vector2(folderWidth, 0.5f);
+        folder.Transform.LocalPosition = new Vector3(Left + folderWidth / 2, -2.25f, 0);
         folder.Color = Palette.Mauve;
         panel.gotIt = GatePanel.Button(scene, "Grown_Ups_Got_It",
-            ShellArt.PillButton(kit, "btn-got-it", 2.1f, 0.7f, Palette.Leaf, Icon.Tick, Palette.Leaf, "Got it"), Order + 5, panel.Clear, card, 2.75f, -2.22f);
+            ShellArt.PillButton(kit, "btn-got-it", GotItWidth, 0.7f, Palette.Leaf, Icon.Tick, Palette.Leaf, "Got it"), Order + 5, panel.Clear, card, GotItX, -2.22f);
 
         panel.tapSound = scene.Sound("Grown_Ups_Tap_Sound", ShellSounds.ButtonClip(kit, 2), root);
         return root;

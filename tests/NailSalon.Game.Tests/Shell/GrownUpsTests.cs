@@ -59,6 +59,18 @@ public class GrownUpsTests
     }
 
     [Fact]
+    public void The_folder_line_and_the_notes_keep_clear_of_the_got_it_button()
+    {
+        var game = Play.Scene(SceneTable.MainMenu).Advance(2.5);
+        game.Runtime.Attention.Tell("A photo could not be kept: the disk is full.");
+        Opened(SceneTable.MainMenu, game);
+        var gotIt = game.Get<SpriteRenderer>("Grown_Ups_Got_It").WorldBounds;
+        Assert.True(game.IsShown("Grown_Ups_Got_It"));
+        foreach (var words in new[] { "Grown_Ups_Folder", "Grown_Ups_Notes" })
+            Assert.False(game.Get<Text>(words).WorldBounds.Overlaps(gotIt), $"{words} runs under Got it");
+    }
+
+    [Fact]
     public void Setting_rows_show_and_store_their_values()
     {
         var scan = new SwitchSetting("Test_Switch", "A switch", "test_on");
