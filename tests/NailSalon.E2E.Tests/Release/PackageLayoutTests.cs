@@ -123,6 +123,36 @@ public class PackageLayoutTests(ReleaseBuild release)
         return copy;
     }
 
+    /// <summary>
+    /// A parent turns the grown-ups gate off in /etc/nail-salon/game.json; the next version of the package,
+    /// installed over it by dpkg itself (into a root of the test's own), keeps the change.
+    /// </summary>
+    [SkippableFact]
+    public void An_upgrade_of_the_deb_keeps_the_parents_changed_game_json()
+    {
+        release.Require();
+        Skip.If(VirtualScreen.OnPath("dpkg") is null, "no dpkg here");
+        using var dir = new TempDir();
+        var root = dir["root"];
+        foreach (var d in new[] { "info", "updates", "triggers" }) Directory.CreateDirectory(Path.Combine(root, "var/lib/dpkg", d));
+        File.WriteAllText(Path.Combine(root, "var/lib/dpkg/status"), "");
+        void Install(string deb) => ReleaseBuild.Run("dpkg", "--root", root, "--force-not-root", "--force-depends", "--force-script-chrootless", "--force-confold", "-i", deb);
+        Install(release.Deb);
+        var config = Path.Combine(root, "etc/nail-salon/game.json");
+        File.WriteAllText(config, File.ReadAllText(config).Replace("\"parentGate\": true", "\"parentGate\": false", StringComparison.Ordinal));
+
+        // The next version: the same package under a higher version number.
+        var tree = dir["next"];
+        ReleaseBuild.Run("dpkg-deb", "-R", release.Deb, tree);
+        var control = Path.Combine(tree, "DEBIAN/control");
+        File.WriteAllText(control, File.ReadAllText(control).Replace($"Version: {release.Version}\n", $"Version: {release.Version}.1\n", StringComparison.Ordinal));
+        ReleaseBuild.Run("dpkg-deb", "--root-owner-group", "-b", tree, dir["next.deb"]);
+        Install(dir["next.deb"]);
+
+        Assert.Contains($"Version: {release.Version}.1", ReleaseBuild.Run("dpkg", "--root", root, "-s", "nail-salon"));
+        Assert.Contains("\"parentGate\": false", File.ReadAllText(config));
+    }
+
     [SkippableFact]
     public void The_deb_passes_lintian()
     {
