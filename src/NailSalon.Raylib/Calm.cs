@@ -34,7 +34,7 @@ public sealed class Calm : IDisposable
     private long _watches;
     private const int FindAfter = 30;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private long _loopStart = -1, _painted = long.MinValue / 2;
+    private long _lastDelta = -1, _frameStart, _painted = long.MinValue / 2;
     private SceneDrawer.Piece[] _shown = new SceneDrawer.Piece[512];
     private int _shownCount = -1, _shownSignature;
     private (int, int, int, int) _shownPlace;
@@ -56,14 +56,18 @@ public sealed class Calm : IDisposable
     public float FrameDelta()
     {
         var now = _clock.ElapsedTicks;
-        var dt = _loopStart < 0 ? 0f : (float)((now - _loopStart) / (double)Stopwatch.Frequency);
-        _loopStart = now;
+        var dt = _lastDelta < 0 ? 0f : (float)((now - _lastDelta) / (double)Stopwatch.Frequency);
+        _lastDelta = now;
         return dt;
     }
 
-    /// <summary>Reads the window's state; true when it changed since the last frame (the next frame is then painted).</summary>
+    /// <summary>
+    /// Reads the window's state as a frame starts (a frame's own clock may be fixed, as a script's is: a frame's
+    /// pace is counted from here); true when it changed since the last frame (the next frame is then painted).
+    /// </summary>
     public bool Watch()
     {
+        _frameStart = _clock.ElapsedTicks;
         // The server is asked now and then while the window is shown, at every loop while it rests. The window
         // is looked for half a second in, not while the first frames are made.
         if (++_watches == FindAfter) _showing = WindowShowing.Find();
@@ -129,7 +133,7 @@ public sealed class Calm : IDisposable
         if (fps <= 0) return;
         var rate = Seen == Look.Shown ? fps : Math.Min(fps, RestingLoops);
         // A plain sleep: a busy wait for the last moment, as paced painted frames do, would cost more than all the rest.
-        var left = 1.0 / rate - (_clock.ElapsedTicks - _loopStart) / (double)Stopwatch.Frequency;
+        var left = 1.0 / rate - (_clock.ElapsedTicks - _frameStart) / (double)Stopwatch.Frequency;
         if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 }
