@@ -53,6 +53,8 @@ public class BrushPainterTests
 
     [Theory]
     [InlineData(81, 128, true)]    // round end behind the start
+    [InlineData(80, 124, true)]    // … and round all along its edge, not a coarse polygon
+    [InlineData(80, 131, true)]
     [InlineData(159, 128, true)]   // round end past the end
     [InlineData(120, 109, true)]   // the band's side
     [InlineData(120, 147, true)]
