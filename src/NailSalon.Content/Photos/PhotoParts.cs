@@ -11,8 +11,11 @@ public static class PhotoParts
     public const string Folder = "photos";
     /// <summary>Above the camera flash, so the photo is seen flying out of it.</summary>
     public const int OrderThumb = 90, OrderAlbumIcon = 88;
-    /// <summary>Where the album icon pops up in the stations: the top right corner, clear of every control.</summary>
-    public static readonly Vector2 AlbumIconAt = new(4.95f, 2.45f);
+    /// <summary>
+    /// Where the album icon pops up in the stations: the top right corner, clear of every control, and far enough
+    /// in that its swell as the photo lands stays inside the frame.
+    /// </summary>
+    public static readonly Vector2 AlbumIconAt = new(4.65f, 2.3f);
 
     /// <summary>Puts the album (the data directory's photos folder, or memory when there is none) where every scene finds it.</summary>
     public static Photos Place(Runtime runtime, ContentKit kit)

@@ -75,6 +75,27 @@ public class LayoutTests
         Assert.True(biggest > 5, $"the card never grew (largest {biggest:F2})");
     }
 
+    [Fact]
+    public void The_album_a_photo_flies_into_stays_in_the_frame_while_it_swells()
+    {
+        var m = MatchPlay.Level(0);
+        var g = m.Game;
+        foreach (var star in m.Station.nail_stars) star.Require<SpriteRenderer>().Enabled = true;
+        g.Advance(2).Tap("Camera_btn");
+        var view = g.Runtime.Camera.View;
+        var icon = g.Get<SpriteRenderer>("Photo_Album_Icon");
+        var seen = 0;
+        for (var frame = 0; frame < 60 * 5 / 2; frame++)
+        {
+            g.Frame();
+            if (frame % 3 != 0 || !icon.IsVisible || icon.Transform.LocalScale.X <= 0) continue;
+            seen++;
+            var box = Opaque.Box(Opaque.Points(icon, 0.05f));
+            Assert.True(Inside(view, box), $"frame {frame}: the album {box} leaves the frame {view}");
+        }
+        Assert.True(seen > 10, "the album never showed");
+    }
+
     public static TheoryData<string> Dialogs() => new() { "free home", "match home", "rate" };
 
     [Theory]
