@@ -157,7 +157,7 @@ public class FullRoadTests
     {
         foreach (var c in checks)
         {
-            var covered = Path.GetFileName(c.File) is "6-nails.png" or "7-finished.png" or "won.png";
+            var covered = Path.GetFileName(c.File) is "6-nails.png" or "7-finished.png" or "won.png" or "closing.png";
             var partly = Path.GetFileName(c.File) is "selection.png" or "selection-home.png";
             Assert.True(c.Mismatches.Count <= 2, $"{c.File}: {c.Mismatches.Count} of {c.Known} points differ, e.g.\n{string.Join("\n", c.Mismatches.Take(12))}");
             Assert.True(c.DistinctColours > 40, $"{c.File} looks blank");

@@ -66,6 +66,33 @@ public class FocusTests
     }
 
     [Fact]
+    public void The_pads_stick_steps_the_ring_once_per_lean_and_carries_a_picked_tool_as_far_as_it_leans()
+    {
+        ToSpot tool = null!;
+        var rig = Board((_, s) => tool = Rig.Pad(s, "Tool", new Vector2(-5, -2)).AddComponent(new ToSpot { Spot = new Vector2(5, 2) }));
+        var d = rig.Driver;
+        var focus = rig.Runtime.Focus;
+        d.Key(NavKey.Down);
+        focus.MoveTo(d.Find("MC"));
+
+        d.Host.KeysDown(NavKey.None, new Vector2(0.9f, 0.1f), fromPad: true);
+        d.Advance(0.2);
+        d.Host.KeysDown(NavKey.None);
+        d.Frame();
+        Assert.Equal("MR", focus.Current?.Name);
+
+        focus.MoveTo(d.Find("Tool"));
+        d.Key(NavKey.Press, fromPad: true);
+        d.Host.KeysDown(NavKey.None, new Vector2(0, 0.5f), fromPad: true);
+        d.Advance(0.5);
+        var half = tool.Seen[^1].Y + 2;
+        d.Host.KeysDown(NavKey.None, new Vector2(0, 1f), fromPad: true);
+        d.Advance(0.5);
+        var full = tool.Seen[^1].Y + 2 - half;
+        Assert.True(half > 0.2f && full > half * 1.6f, $"half a lean moved {half}, a whole one {full}");
+    }
+
+    [Fact]
     public void Controls_are_what_a_finger_could_press_there_now()
     {
         var rig = Board((rig, s) =>

@@ -52,8 +52,8 @@ public sealed class ScriptRecorder
             _script.AppendLine(line);
             var word = line.Split(' ', 2)[0];
             if (word.StartsWith('#')) continue;
-            // Pictures and the end change nothing here (a picture before any frame would even add one).
-            if (word is "quit") continue;
+            // Pictures, pacing and the end change nothing here (a picture before any frame would even add one).
+            if (word is "quit" or "pace") continue;
             if (word is "shot")
             {
                 if (!_held)
@@ -91,8 +91,14 @@ public sealed class ScriptRecorder
     /// Compares each screenshot the window run took (found by its name in the script, relative ones in
     /// <paramref name="workDir"/>) with the frame noted for it here.
     /// </summary>
-    public List<ShotCheck> CheckShots(string workDir) =>
-        _shots.Select(s => ShotCheck.Compare(s.File, Screenshot.Load(Path.Combine(workDir, s.File)), s.Expected)).ToList();
+    public List<ShotCheck> CheckShots(string workDir) => CheckShots(workDir, _shots.Count);
+
+    /// <summary>As <see cref="CheckShots(string)"/>, for the first <paramref name="count"/> pictures only (a window run cut short).</summary>
+    public List<ShotCheck> CheckShots(string workDir, int count) =>
+        _shots.Take(count).Select(s => ShotCheck.Compare(s.File, Screenshot.Load(Path.Combine(workDir, s.File)), s.Expected)).ToList();
+
+    /// <summary>How many pictures the lines so far take.</summary>
+    public int ShotCount => _shots.Count;
 
     /// <summary>Waits frame by frame until <paramref name="done"/> holds, and writes the wait it took.</summary>
     public ScriptRecorder WaitUntil(Func<Runtime, bool> done, double atMost, string what)
