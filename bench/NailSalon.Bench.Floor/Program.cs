@@ -8,16 +8,25 @@ using Raylib_cs;
 // median and 99th percentile: the least a windowed frame costs on this display, for the frame benchmark.
 // With `paced P`, it runs until killed at 60 frames a second, each painting P window-sized pictures over the
 // clear, blended as the game blends: the floor of a game window that paints its whole frame every frame.
+// `--size WxH` (anywhere) opens the window at that size instead of 1280x720.
+var size = Array.IndexOf(args, "--size");
+var (width, height) = (1280, 720);
+if (size >= 0 && size + 1 < args.Length)
+{
+    var wh = args[size + 1].Split('x');
+    (width, height) = (int.Parse(wh[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(wh[1], System.Globalization.CultureInfo.InvariantCulture));
+    args = args.Where((_, i) => i != size && i != size + 1).ToArray();
+}
 var frames = args.Length == 2 && args[0] == "frames" && int.TryParse(args[1], out var n) && n > 0 ? n : 0;
 var paced = args.Length == 2 && args[0] == "paced" && int.TryParse(args[1], out var p) && p >= 0 ? p : -1;
 var pink = new Color(252, 228, 240, 255);
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (paced >= 0 ? ConfigFlags.VSyncHint : 0));
-Raylib.InitWindow(1280, 720, "floor");
+Raylib.InitWindow(width, height, "floor");
 if (paced >= 0)
 {
     Raylib.SetTargetFPS(60);
-    var image = Raylib.GenImageGradientLinear(1280, 720, 45, new Color(200, 120, 160, 200), new Color(90, 40, 110, 230));
+    var image = Raylib.GenImageGradientLinear(width, height, 45, new Color(200, 120, 160, 200), new Color(90, 40, 110, 230));
     var picture = Raylib.LoadTextureFromImage(image);
     Raylib.UnloadImage(image);
     Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);

@@ -23,8 +23,12 @@ public static class Warmup
     }
 
     /// <summary>Every picture an object and its children hold in a renderer or mask, active or not, and every frame of their animations.</summary>
-    private static IEnumerable<Texture> Pictures(SceneObject o)
+    private static IEnumerable<Texture> Pictures(SceneObject o) => Pictures(o, static _ => false);
+
+    /// <summary>As <see cref="Pictures(SceneObject)"/>, leaving out the objects <paramref name="skip"/> names and all under them.</summary>
+    private static IEnumerable<Texture> Pictures(SceneObject o, Func<SceneObject, bool> skip)
     {
+        if (skip(o)) yield break;
         foreach (var c in o.Components)
         {
             var sprite = c switch
@@ -42,8 +46,15 @@ public static class Warmup
         }
         var t = o.Transform;
         for (var i = 0; i < t.ChildCount; i++)
-            foreach (var texture in Pictures(t.Child(i).Object)) yield return texture;
+            foreach (var texture in Pictures(t.Child(i).Object, skip)) yield return texture;
     }
+
+    // A panel that opens only on a tap (the album): drawn by the pass made once its scene is on screen, not
+    // while the scene is still ahead, where its pixels would wait beside the arrival's own.
+    private static readonly HashSet<string> OpenedByATap = new(StringComparer.Ordinal) { "Gallery_Panel" };
+
+    /// <summary>Whether the pictures of <paramref name="o"/>, in a scene still ahead of the game, can wait for its arrival.</summary>
+    private static bool CanWait(SceneObject o) => OpenedByATap.Contains(o.Name);
 
     private static void Draw(Texture texture, PictureCache? kept)
     {
@@ -167,7 +178,9 @@ public static class Warmup
                 try
                 {
                     _scratch.LoadSceneNow(index);
-                    foreach (var root in _scratch.Current.Roots) Collect(root, wanted, order, index == here ? null : elsewhere);
+                    // The scene on screen draws all it holds; a scene ahead, what it can show as it arrives.
+                    Func<SceneObject, bool> skip = index == here ? static _ => false : CanWait;
+                    foreach (var root in _scratch.Current.Roots) Collect(root, wanted, order, index == here ? null : elsewhere, skip);
                 }
                 catch (Exception e) { _log.Info($"warming scene {index} stopped early: {e.GetType().Name}: {e.Message}"); }
             }
@@ -192,9 +205,9 @@ public static class Warmup
             }
         }
 
-        private static void Collect(SceneObject o, HashSet<Texture> wanted, List<Texture> order, HashSet<Texture>? elsewhere)
+        private static void Collect(SceneObject o, HashSet<Texture> wanted, List<Texture> order, HashSet<Texture>? elsewhere, Func<SceneObject, bool> skip)
         {
-            foreach (var texture in Pictures(o))
+            foreach (var texture in Pictures(o, skip))
             {
                 if (wanted.Add(texture)) order.Add(texture);
                 elsewhere?.Add(texture);

@@ -179,45 +179,42 @@ public sealed class TextureCache : IDisposable
 
     private const long CollectAfter = 2 << 20;
 
+    // Rows premultiplied and sent at a time, so the buffer for it stays small however large the picture
+    // (one window-sized picture at 3840x2160 would otherwise keep 32 MiB of it for the session).
+    private const int BandBytes = 256 << 10;
+
     private unsafe Texture2D Create(EngineTexture texture, out bool opaque)
     {
-        var pixels = Premultiplied(texture, out opaque);
-        Texture2D gpu;
-        fixed (byte* p = pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = RL.LoadTextureFromImage(image);
-        }
+        var id = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var gpu = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        opaque = Send(texture, gpu);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         RL.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        Uploads++;
         _lastUpload = _frame;
         return gpu;
     }
 
     /// <summary>Uploads the texture's changed pixels; true when every one of them is opaque.</summary>
-    private unsafe bool Upload(EngineTexture texture, Texture2D gpu)
-    {
-        var pixels = Premultiplied(texture, out var opaque);
-        fixed (byte* p = pixels) RL.UpdateTexture(gpu, p);
-        Uploads++;
-        return opaque;
-    }
+    private bool Upload(EngineTexture texture, Texture2D gpu) => Send(texture, gpu);
 
-    /// <summary>The pixels premultiplied, in a buffer reused from upload to upload; <paramref name="opaque"/> when every alpha is full.</summary>
-    private byte[] Premultiplied(EngineTexture texture, out bool opaque)
+    /// <summary>Sends every pixel up premultiplied, a band of rows at a time; true when every alpha is full.</summary>
+    private unsafe bool Send(EngineTexture texture, Texture2D gpu)
     {
         var src = texture.Pixels;
-        if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
-        opaque = Premultiply.Into(src, _scratch);
-        return _scratch;
+        var row = texture.Width * 4;
+        var rows = Math.Max(1, BandBytes / row);
+        var band = Math.Min(src.Length, rows * row);
+        if (_scratch.Length < band) _scratch = new byte[band];
+        var opaque = true;
+        fixed (byte* p = _scratch)
+            for (var y = 0; y < texture.Height; y += rows)
+            {
+                var n = Math.Min(rows, texture.Height - y);
+                opaque &= Premultiply.Into(src.AsSpan(y * row, n * row), _scratch.AsSpan(0, n * row));
+                RL.UpdateTextureRec(gpu, new Rectangle(0, y, texture.Width, n), p);
+            }
+        Uploads++;
+        return opaque;
     }
 
     public void Dispose()

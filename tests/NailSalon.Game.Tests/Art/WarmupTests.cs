@@ -63,17 +63,38 @@ public class WarmupTests
         Assert.True(kit.Art.TryGet("spa-hand", out var spaHand));
         Assert.True(spaHand.Texture.HasPixels);
 
-        // The spa leads to the selection: it arrives with every picture already drawn.
-        var painted = kit.Art.Painted;
+        // The spa leads to the selection: it arrives with every picture it can show drawn, all but the album,
+        // which opens only on a tap.
+        Assert.True(kit.Art.TryGet("gallery-room", out var album));
+        Assert.False(album.Texture.HasPixels);
         game.Load(SceneTable.Selection);
-        Warmup.DrawArt(game.Scene);
-        Assert.Equal(painted, kit.Art.Painted);
+        var panel = game.Scene.Find("Gallery_Panel");
+        var shown = Sprites(game.Scene).Where(x => !x.Holder.IsWithin(panel)).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, x => Assert.True(x.Sprite.Texture.HasPixels, x.Sprite.Texture.Name));
 
-        // From the selection the spa is no longer ahead: its pictures go (no window holds a copy here).
+        // On screen, the selection's own pass draws the album; the spa is no longer ahead: its pictures go (no
+        // window holds a copy here).
         game.Advance(0.5);
         await follower.Idle;
+        var painted = kit.Art.Painted;
+        Warmup.DrawArt(game.Scene);
+        Assert.Equal(painted, kit.Art.Painted);
         Assert.False(spaHand.Texture.HasPixels);
         Assert.True(follower.WantedCount > 0);
+    }
+
+    private static IEnumerable<(SceneObject Holder, Sprite Sprite)> Sprites(Scene scene)
+    {
+        var all = new List<(SceneObject, Sprite)>();
+        void Walk(SceneObject o)
+        {
+            foreach (var c in o.Components)
+                if (c is SpriteRenderer { Sprite: { } s }) all.Add((o, s));
+            for (var i = 0; i < o.ChildCount; i++) Walk(o.Child(i));
+        }
+        foreach (var root in scene.Roots) Walk(root);
+        return all;
     }
 
     [Fact]
