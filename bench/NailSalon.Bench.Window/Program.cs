@@ -17,12 +17,16 @@ var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 3;
 var finishOnly = args.Length > 0 && args[0] == "finish";
 if (finishOnly) runs = args.Length > 1 && int.TryParse(args[1], out var fr) && fr > 0 ? fr : 3;
 var shipped = args.Contains("shipped");
+// `memory WxH [runs]`: only peak memory at that window size: the bare window, free mode launched directly
+// (a nail opened and brushed, then home to the selection) and the full road, alternating.
+var memorySize = args.Length > 1 && args[0] == "memory" ? args[1] : null;
+if (memorySize is not null) runs = args.Length > 2 && int.TryParse(args[2], out var mr) && mr > 0 ? mr : 3;
 
 var config = shipped ? "NativeAOT (the release's program)" : BuiltPrograms.Config;
 string app, floor;
 if (!(shipped ? BuiltPrograms.LocateShipped(out app, out floor) : BuiltPrograms.Locate(out app, out floor))) return 1;
 
-using var xvfb = VirtualDisplay.StartIfNeeded();
+using var xvfb = VirtualDisplay.StartIfNeeded(memorySize ?? "1280x720");
 var work = Directory.CreateTempSubdirectory("nail-salon-window-bench-");
 var road = Path.Combine(work.FullName, "road.txt");
 File.WriteAllText(road, Road.Write());
@@ -58,8 +62,40 @@ StatsFile Game(string script, params string[] extra)
 {
     var stats = Path.Combine(work.FullName, $"stats-{run++}.txt");
     var data = Path.Combine(work.FullName, $"data-{run}");
-    Launch(app, new[] { "--mute", "--seed", Road.Seed.ToString(CultureInfo.InvariantCulture), "--size", "1280x720", "--data-dir", data, "--script", script, "--stats", stats }.Concat(extra).ToArray());
+    Launch(app, new[] { "--mute", "--seed", Road.Seed.ToString(CultureInfo.InvariantCulture), "--size", memorySize ?? "1280x720", "--data-dir", data, "--script", script, "--stats", stats }.Concat(extra).ToArray());
     return StatsFile.Read(stats);
+}
+
+if (memorySize is not null)
+{
+    // The free-mode stretch of the road, launched directly.
+    var free = Road.Write();
+    free = "wait 1\n" + free[(free.LastIndexOf("expect scene 8\n", StringComparison.Ordinal) + "expect scene 8\n".Length)..];
+    var freeScript = Path.Combine(work.FullName, "free.txt");
+    File.WriteAllText(freeScript, free);
+    var floors = new List<double>();
+    var frees = new List<double>();
+    var roadPeaks = new List<double>();
+    for (var r = 0; r < runs; r++)
+    {
+        // The floor's peak, from the kernel's own count of the process (ru_maxrss of the child).
+        var time = Path.Combine(work.FullName, "floor-time.txt");
+        var timed = floor.EndsWith(".dll", StringComparison.Ordinal) ? new[] { "dotnet", floor } : new[] { floor };
+        var psi = BuiltPrograms.StartInfo("/usr/bin/time", new[] { "-f", "%M", "-o", time }.Concat(timed).Concat(new[] { "frames", "600", "--size", memorySize }));
+        if (xvfb is not null) psi.Environment["DISPLAY"] = xvfb.Display;
+        using (var p = Process.Start(psi)!) { _ = p.StandardError.ReadToEndAsync(); p.StandardOutput.ReadToEnd(); p.WaitForExit(); }
+        floors.Add(double.Parse(File.ReadAllLines(time).Last(), CultureInfo.InvariantCulture) / 1024);
+        frees.Add(Game(freeScript, "--scene", SceneTable.FreeMode.ToString(CultureInfo.InvariantCulture)).PeakMiB);
+        roadPeaks.Add(Game(road).PeakMiB);
+        Console.Error.WriteLine($"run {r + 1} of {runs} done");
+    }
+    var load1 = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+    Console.WriteLine($"Peak working set at {memorySize}, {config}, median of {runs} runs (range); load average {load1} on {Environment.ProcessorCount} cores");
+    Console.WriteLine($"| bare window | {Median(floors):F1} MiB ({floors.Min():F1}–{floors.Max():F1}) | |");
+    Console.WriteLine($"| free mode, a nail brushed, home | {Median(frees):F1} MiB ({frees.Min():F1}–{frees.Max():F1}) | floor + {Median(frees) - Median(floors):F1} |");
+    Console.WriteLine($"| the full road | {Median(roadPeaks):F1} MiB ({roadPeaks.Min():F1}–{roadPeaks.Max():F1}) | floor + {Median(roadPeaks) - Median(floors):F1} |");
+    try { work.Delete(true); } catch (IOException) { }
+    return 0;
 }
 
 var floorMedian = new List<double>();

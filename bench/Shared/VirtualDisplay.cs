@@ -7,7 +7,8 @@ sealed class VirtualDisplay : IDisposable
     private VirtualDisplay(Process server, string display) { _server = server; Display = display; }
     public string Display { get; }
 
-    public static VirtualDisplay? StartIfNeeded()
+    /// <param name="screen">The screen's size, WxH.</param>
+    public static VirtualDisplay? StartIfNeeded(string screen = "1280x720")
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         for (var n = 90; n < 200; n++)
@@ -17,7 +18,7 @@ sealed class VirtualDisplay : IDisposable
             // Kept up between programs, as a desktop's display is (its window manager and panel stay connected).
             // Left to reset when its last client leaves, the server starts over after each program, and the
             // next one waits tens of milliseconds for it to come back: start-up would time the one before.
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{n}", "-screen", "0", screen + "x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
             p.StandardError.ReadToEndAsync();
             for (var i = 0; i < 100 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(50);
