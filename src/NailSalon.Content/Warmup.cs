@@ -71,7 +71,11 @@ public static class Warmup
     public static Follower Follow(Runtime live, ContentKit kit, ILog log)
     {
         var follower = new Follower(live, kit, log);
-        live.SceneLoaded += scene => follower.Ahead(scene.BuildIndex, RunState.Of(live).Game.scene_name);
+        live.SceneLoaded += scene =>
+        {
+            follower.Leaving(scene);
+            follower.Ahead(scene.BuildIndex, RunState.Of(live).Game.scene_name);
+        };
         follower.Ahead(live.CurrentSceneIndex, RunState.Of(live).Game.scene_name);
         return follower;
     }
@@ -126,6 +130,22 @@ public static class Warmup
         public int WantedCount
         {
             get { lock (_gate) return _wanted.Count; }
+        }
+
+        /// <summary>
+        /// The scene left held pictures for itself alone that it never showed (a panel not opened): their pixels
+        /// go now, on the game's thread, so a window can hand them back before the arriving scene's come up,
+        /// rather than once the next pass runs. What <paramref name="arriving"/> holds stays.
+        /// </summary>
+        internal void Leaving(Scene arriving)
+        {
+            HashSet<Texture> wanted;
+            lock (_gate) wanted = _wanted;
+            var held = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+            foreach (var root in arriving.Roots)
+                foreach (var t in Pictures(root)) held.Add(t);
+            foreach (var t in wanted)
+                if (!held.Contains(t)) t.UnwantLeaving();
         }
 
         internal void Ahead(int scene, string route)

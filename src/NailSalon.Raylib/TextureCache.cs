@@ -141,6 +141,12 @@ public sealed class TextureCache : IDisposable
             _entries.Remove(tex);
         }
         _stale.Clear();
+        // Pixels the scene left had drawn for itself and never showed were let go as it went: handed back now
+        // (a sweep, a few milliseconds), before this scene's pictures come up beside them.
+        _dropped += EngineTexture.TakeLetGoAhead();
+        if (_dropped < CollectAfter) return;
+        _dropped = 0;
+        Memory.GiveBack(waiting: false);
     }
 
     private void CollectHeld()

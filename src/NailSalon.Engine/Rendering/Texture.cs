@@ -115,6 +115,17 @@ public class Texture
         Interlocked.Add(ref _letGoAhead, Width * Height * 4L);
     }
 
+    /// <summary>
+    /// Ends a claim made for the scene on screen alone (<see cref="Want"/> with elsewhere false) as that scene
+    /// is left; a claim for a scene to come stays.
+    /// </summary>
+    public void UnwantLeaving()
+    {
+        lock (_drawing)
+            if (!_wanted || _wantedElsewhere) return;
+        Unwant();
+    }
+
     private static long _letGoAhead;
 
     /// <summary>Bytes of pixels given up by <see cref="Unwant"/> since last asked (for a backend that hands memory back).</summary>

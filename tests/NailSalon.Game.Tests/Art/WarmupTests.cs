@@ -84,6 +84,27 @@ public class WarmupTests
         Assert.True(follower.WantedCount > 0);
     }
 
+    [Fact]
+    public async Task What_a_scene_drew_for_itself_alone_goes_the_moment_it_is_left()
+    {
+        var kit = new ContentKit(20f);
+        var game = Play.New(kit: kit).Load(SceneTable.FreeMode);
+        var follower = Warmup.Follow(game.Runtime, kit, new MemoryLog());
+        game.Advance(0.5);
+        await follower.Idle;
+        // Free mode's own unlock celebration, drawn while it waits off stage, and the selection's card, drawn ahead.
+        Assert.True(kit.Art.TryGet("unlock-card", out var unlock));
+        Assert.True(kit.Art.TryGet("card-free", out var card));
+        Assert.True(unlock.Texture.HasPixels);
+        Assert.True(card.Texture.HasPixels);
+
+        // Gone as the selection arrives, before any pass of the way ahead from there; what it shows stays.
+        game.Load(SceneTable.Selection);
+        Assert.False(unlock.Texture.HasPixels);
+        Assert.True(card.Texture.HasPixels);
+        await follower.Stop();
+    }
+
     private static IEnumerable<(SceneObject Holder, Sprite Sprite)> Sprites(Scene scene)
     {
         var all = new List<(SceneObject, Sprite)>();
