@@ -46,8 +46,19 @@ public sealed class KeysAndPads
             if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter) continue;
             if (RL.IsKeyDown(key)) keys |= means;
         }
-        if (RL.IsKeyDown(KeyboardKey.Tab))
-            keys |= RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift) ? NavKey.Previous : NavKey.Next;
+        var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+        if (RL.IsKeyDown(KeyboardKey.Tab)) keys |= shift ? NavKey.Previous : NavKey.Next;
+
+        // Every key that went down since the last frame is queued, even one already let go again (a tap quicker
+        // than a frame, which the held keys never show): such a key counts as pressed and released at once.
+        var seen = NavKey.None;
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            var key = (KeyboardKey)k;
+            if (key == KeyboardKey.Tab) seen |= shift ? NavKey.Previous : NavKey.Next;
+            foreach (var (mapped, means) in Keyboard)
+                if (mapped == key && !(alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter)) seen |= means;
+        }
 
         var pad = NavKey.None;
         var stick = Vector2.Zero;
@@ -71,7 +82,7 @@ public sealed class KeysAndPads
             log.Info(any ? "a game pad is connected" : "no game pad is connected");
         }
         PadConnected = any;
-        into.Sample(keys | pad, stick, keys == NavKey.None && (pad != NavKey.None || stick != Vector2.Zero));
+        into.Sample(keys | pad, stick, keys == NavKey.None && seen == NavKey.None && (pad != NavKey.None || stick != Vector2.Zero), seen & ~keys);
     }
 
     private static (NavKey Buttons, Vector2 Stick) ReadPad(int slot)

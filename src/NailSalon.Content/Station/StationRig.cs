@@ -168,6 +168,7 @@ public sealed class StationRig
         var f = _scene.SpriteObj(DesignStation.FingerNames[n], null, OrderHint, MainHand, at.X, at.Y);
         f.Transform.LocalEulerAngles = new Vector3(0, 0, layout.NailAngles[n]);
         f.AddComponent(new HitArea { Size = new Vector2(Math.Max(size.X * 1.6f, 0.8f), Math.Max(size.Y * 1.5f, 1f)), Order = OrderHint });
+        f.AddComponent(new NailFit { Size = size });
         f.AddComponent<GetName>();
         f.AddComponent<SpriteButton>().Click += () => Station.fingers_btn();
 

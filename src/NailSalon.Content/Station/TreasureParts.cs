@@ -210,6 +210,8 @@ public static class TreasureParts
         dim.Transform.LocalScale = new Vector3(40, 40, 1);
         dim.Color = Palette.Tints.Dim;
         var card = scene.SpriteObj("Unlock_Card", TreasureArt.Card(kit.Art), OrderParty + 1, o, 0, 0.2f);
+        // Any touch sends it off, but while it shows, the ring does not go to what lies under it.
+        card.AddComponent<FocusCover>();
         var lockAt = new Vector2(0, 0.75f);
         scene.SpriteObj("Unlock_Lock", TreasureArt.LockBody(kit.Art, 1.2f), OrderParty + 3, card, lockAt.X, lockAt.Y);
         // The shackle turns on its right foot, which sits on the body.

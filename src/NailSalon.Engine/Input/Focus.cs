@@ -32,6 +32,7 @@ public sealed class Focus
     private readonly Runtime _rt;
     private readonly List<HitArea> _areas = new();
     private readonly List<IFocusArea> _places = new();
+    private readonly List<FocusCover> _covers = new();
     private readonly List<(SceneObject Object, Vector2 At)> _found = new();
     private static readonly Dictionary<Type, bool> PressAnswers = new();
 
@@ -200,13 +201,13 @@ public sealed class Focus
     private void ShowRing(float dt)
     {
         var on = _hold == Hold.Carry ? _held : Current;
-        if (!RingShown || on is null || on.IsDestroyed || AreaOf(on) is not { } area)
+        if (!RingShown || on is null || on.IsDestroyed || RingAround(on) is not { } area)
         {
             _ring?.Hide();
             return;
         }
         _ring ??= FocusRing.Make(_rt, this);
-        _ring.Show(area, dt, _hold == Hold.Carry);
+        _ring.Show(area, _rt.Camera.View, dt, _hold == Hold.Carry);
     }
 
     /// <summary>Keeps the ring on a control: where the scene now wants it, else where it was, else the nearest one.</summary>
@@ -247,7 +248,8 @@ public sealed class Focus
             _hold = Hold.Carry;
             _guided = guided;
             _autoDrop = guided;
-            _pressUpSincePick = key != NavKey.Press;
+            // A tap quicker than a frame is already up again.
+            _pressUpSincePick = key != NavKey.Press || _rt.Keys.WasReleased(NavKey.Press);
             _pickedAt = _rt.Time.Now;
             _guideTime = _carryTime = 0;
         }
@@ -412,7 +414,15 @@ public sealed class Focus
         }
     }
 
-    /// <summary>The world box the ring goes round: the touch area, or the place an object offers.</summary>
+    /// <summary>The world box the ring goes round: what the control says it stands for, else its touch area, else its place.</summary>
+    public static FocusBox? RingAround(SceneObject o)
+    {
+        if (o.GetComponent<IFocusFit>() is { } fit) return fit.FocusFit;
+        if (o.GetComponent<HitArea>() is { } h) return FocusBox.Of(h.Transform.WorldMatrix, h.Offset, h.Size);
+        return o.GetComponent<IFocusArea>() is { } p ? new FocusBox(p.FocusBounds.Center, p.FocusBounds.Extents, 0) : null;
+    }
+
+    /// <summary>The upright world box of the touch area, or of the place an object offers.</summary>
     private static Bounds? AreaOf(SceneObject o)
     {
         if (o.GetComponent<HitArea>() is { } h) return h.WorldBounds;
@@ -429,7 +439,27 @@ public sealed class Focus
         var at = PressPoint(o);
         var view = _rt.Camera.View;
         if (at.X < view.Min.X + 0.05f || at.X > view.Max.X - 0.05f || at.Y < view.Min.Y + 0.05f || at.Y > view.Max.Y - 0.05f) return false;
-        return place is not null || ReferenceEquals(_rt.PickAt(at), o);
+        // The same front-most rule as a finger's: what lies at the point, unless a picture in front hides it.
+        var front = _rt.PickAt(at);
+        if (place is not null)
+        {
+            if (front is not null && !o.IsWithin(front) && !front.IsWithin(o)) return false;
+        }
+        else if (!ReferenceEquals(front, o)) return false;
+        var order = o.GetComponent<HitArea>()?.EffectiveOrder ?? (front?.GetComponent<HitArea>()?.EffectiveOrder ?? int.MinValue);
+        return !Hidden(at, order);
+    }
+
+    private bool Hidden(Vector2 at, int order)
+    {
+        foreach (var scene in new[] { _rt.Persistent, _rt.Current })
+        {
+            _covers.Clear();
+            scene.FindObjectsOfType(_covers);
+            foreach (var c in _covers)
+                if (c.Hides(at, order)) return true;
+        }
+        return false;
     }
 
     /// <summary>A control with a button is pressed and let go; anything else that answers a press is a drag.</summary>

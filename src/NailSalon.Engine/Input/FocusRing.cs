@@ -29,7 +29,10 @@ public sealed class FocusRing
     private readonly Mesh _mesh;
     private readonly Focus _focus;
     private readonly GameTime _time;
+    /// <summary>How far the ring's drawn band reaches out past its edge at its widest breath: kept inside the frame.</summary>
+    public const float Reach = 0.1f + Breath;
     private Vector2 _centre, _half;
+    private float _angle;
     private bool _placed;
 
     private FocusRing(SceneObject o, Focus focus, GameTime time)
@@ -74,25 +77,53 @@ public sealed class FocusRing
         _placed = false;
     }
 
-    internal void Show(Bounds around, float dt, bool carrying)
+    internal void Show(FocusBox around, Bounds frame, float dt, bool carrying)
     {
         if (!_object.ActiveSelf) _object.SetActive(true);
-        var half = Vector2.Max(around.Extents, new Vector2(MinSide / 2)) + new Vector2(carrying ? Pad * 0.5f : Pad);
+        var (centre, half) = Fit(around, frame, carrying);
         if (!_placed)
         {
-            _centre = around.Center;
+            _centre = centre;
             _half = half;
+            _angle = around.Angle;
             _placed = true;
         }
         else
         {
             // Glides over about a tenth of a second, whatever the frame rate.
             var k = 1f - MathF.Exp(-dt * 18f);
-            _centre = Vector2.Lerp(_centre, around.Center, k);
+            _centre = Vector2.Lerp(_centre, centre, k);
             _half = Vector2.Lerp(_half, half, k);
+            _angle += (((around.Angle - _angle) % 360f + 540f) % 360f - 180f) * k;
         }
         _renderer.SortingOrder = _focus.RingOrder;
         Build();
+    }
+
+    /// <summary>
+    /// Where the ring goes round a box: a little room all round, at least <see cref="MinSide"/> across, and drawn
+    /// whole inside the frame: at an edge it moves in, and where the control itself reaches the edge it shrinks
+    /// on that side only, so it still closes round what it can.
+    /// </summary>
+    public static (Vector2 Centre, Vector2 Half) Fit(FocusBox around, Bounds frame, bool carrying = false)
+    {
+        var half = Vector2.Max(around.Half, new Vector2(MinSide / 2)) + new Vector2(carrying ? Pad * 0.5f : Pad);
+        var outer = new FocusBox(around.Centre, half, around.Angle).Outer;
+        var inside = new Bounds(frame.Min + new Vector2(Reach), frame.Max - new Vector2(Reach));
+        if (inside.Size.X <= 0 || inside.Size.Y <= 0) return (around.Centre, half);
+        var min = Vector2.Max(outer.Min, inside.Min);
+        var max = Vector2.Min(outer.Max, inside.Max);
+        // Nothing of it inside (a control off the frame): the smallest ring at the nearest place in the frame.
+        var least = new Vector2(MinSide / 2);
+        var centre = Vector2.Clamp((min + max) * 0.5f, inside.Min + least, inside.Max - least);
+        var kept = Vector2.Max(max - min, new Vector2(MinSide)) * 0.5f;
+        var keep = outer.Extents;
+        // A turned ring shrinks in step on both of its sides.
+        var k = new Vector2(keep.X > 0 ? Math.Min(1, kept.X / keep.X) : 1, keep.Y > 0 ? Math.Min(1, kept.Y / keep.Y) : 1);
+        var upright = MathF.Abs(MathF.Sin(around.Angle * MathF.PI / 90f)) < 1e-3f;
+        var swap = upright && MathF.Abs(MathF.Sin(around.Angle * MathF.PI / 180f)) > 0.5f;
+        var scaled = upright ? (swap ? new Vector2(half.X * k.Y, half.Y * k.X) : half * k) : half * MathF.Min(k.X, k.Y);
+        return (centre, scaled);
     }
 
     private void Build()
@@ -129,5 +160,6 @@ public sealed class FocusRing
             }
         }
         _object.Transform.Position = new Vector3(_centre.X, _centre.Y, 0);
+        _object.Transform.LocalEulerAngles = new Vector3(0, 0, _angle);
     }
 }

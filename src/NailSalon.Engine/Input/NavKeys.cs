@@ -38,11 +38,15 @@ public sealed class KeyInput
     /// <summary>Whether what was sampled came from a game pad (else the keyboard).</summary>
     public bool FromPad { get; private set; }
 
-    /// <summary>Feeds the state for the coming frame.</summary>
-    public void Sample(NavKey down, Vector2 stick = default, bool fromPad = false)
+    /// <summary>
+    /// Feeds the state for the coming frame. <paramref name="tapped"/>: keys that went down and up again since the
+    /// last frame (a quick tap shorter than a frame): pressed and released in this one frame, never held.
+    /// </summary>
+    public void Sample(NavKey down, Vector2 stick = default, bool fromPad = false, NavKey tapped = NavKey.None)
     {
-        Pressed = down & ~Held;
-        Released = Held & ~down;
+        var tap = tapped & ~down & ~Held;
+        Pressed = (down & ~Held) | tap;
+        Released = (Held & ~down) | tap;
         Held = down;
         Stick = stick.LengthSquared() > 1 ? Vector2.Normalize(stick) : stick;
         FromPad = fromPad;

@@ -8,7 +8,7 @@ namespace NailSalon.Game;
 /// down on the nail (a stroke), the arrows brush, and "help me" brushes it all over, row by row from the
 /// cuticle to the tip, as a child's zigzag would. Sits on the nail's painter, under the drawing controller's holder.
 /// </summary>
-public sealed class KeyBrush : Component, IFocusArea, IGuidedDrag
+public sealed class KeyBrush : Component, IFocusArea, IFocusFit, IGuidedDrag
 {
     /// <summary>The rows of the zigzag, as shares of the nail's height, and how far in from its sides they turn.</summary>
     private static readonly float[] Rows = { 0.18f, 0.31f, 0.44f, 0.57f, 0.7f, 0.83f };
@@ -25,6 +25,9 @@ public sealed class KeyBrush : Component, IFocusArea, IGuidedDrag
     public bool FocusOpen => Drawing is { IsEnabledLive: true } && Nail is { IsVisible: true };
 
     public Bounds FocusBounds => Nail?.WorldBounds ?? default;
+
+    /// <summary>The ring fits round the nail itself, not round its picture's margins.</summary>
+    public FocusBox FocusFit => Object.Parent?.Parent?.GetComponent<NailFit>()?.FocusFit ?? new FocusBox(FocusBounds.Center, FocusBounds.Extents, 0);
 
     public Vector2? GuideTarget()
     {

@@ -130,6 +130,8 @@ public sealed class Gallery : Component
     {
         var any = _at >= 0;
         photo.Enabled = any;
+        // With no photo there is nothing to swipe: the empty picture is not a control.
+        if (photo.GetComponent<GallerySwipe>() is { } swipe) swipe.Enabled = any;
         if (photoShadow is not null) photoShadow.Enabled = any;
         emptyState.SetActive(!any);
         delete.SetActive(any);
