@@ -245,4 +245,91 @@ public class FocusTests
         rig.Driver.Key(NavKey.Back);
         Assert.Equal(["Close.click"], rig.Log);
     }
+
+    [Theory]
+    [InlineData(NavKey.Press, "MC.click")]
+    [InlineData(NavKey.Right, "MR")]
+    public void A_key_tapped_quicker_than_a_frame_still_counts(NavKey key, string expect)
+    {
+        var rig = Board();
+        var d = rig.Driver;
+        var focus = rig.Runtime.Focus;
+        d.Key(NavKey.Down);
+        focus.MoveTo(d.Find("MC"));
+        rig.Log.Clear();
+
+        d.Host.KeysTapped(key);
+        d.Frames(3);
+
+        // Pressed once and let go (a click), or stepped once.
+        var seen = key == NavKey.Press ? string.Join(",", rig.Log.Where(e => e.EndsWith(".click"))) : focus.Current?.Name;
+        Assert.Equal(expect, seen);
+    }
+
+    [Fact]
+    public void A_quick_tap_picks_a_drag_up_and_the_next_quick_tap_puts_it_down()
+    {
+        var rig = Board((_, s) => Rig.Pad(s, "Tool", new Vector2(-5, -2)).AddComponent(new ToSpot { Spot = new Vector2(5, 2) }));
+        var d = rig.Driver;
+        var focus = rig.Runtime.Focus;
+        d.Key(NavKey.Down);
+        Assert.True(focus.MoveTo(d.Find("Tool")));
+
+        d.Host.KeysTapped(NavKey.Press);
+        d.Frames(3);
+        Assert.Equal("Tool", focus.Carried?.Name);
+        d.Host.KeysTapped(NavKey.Press);
+        d.Frames(3);
+        Assert.Null(focus.Carried);
+        Assert.False(rig.Runtime.Pointer.Held);
+    }
+
+    [Fact]
+    public void A_picture_shown_over_the_game_hides_the_controls_under_it_from_the_ring_while_it_shows()
+    {
+        var rig = Board((_, s) =>
+        {
+            // A card over the right column, drawn in front; it takes no touches.
+            var card = s.Create("Card");
+            card.Transform.Position = new Vector3(3, 0, 0);
+            card.AddComponent(new SpriteRenderer { Sprite = new Sprite("card", new Texture("card", 64, 128), 32), SortingOrder = 10 });
+            card.AddComponent<FocusCover>();
+        });
+        var focus = rig.Runtime.Focus;
+        Assert.Equal(["TL", "TC", "ML", "MC", "BL", "BC"], focus.Controls().Select(o => o.Name));
+
+        rig.Driver.Find("Card").SetActive(false);
+
+        Assert.Equal(["TL", "TC", "TR", "ML", "MC", "MR", "BL", "BC", "BR"], focus.Controls().Select(o => o.Name));
+    }
+
+    public static TheoryData<string, float, float, float, float, float> RingPlaces => new()
+    {
+        // name, centre x, y, half x, y, turn: the frame is 16 × 9 round the middle
+        { "in the middle", 0, 0, 0.5f, 0.5f, 0 },
+        { "at the left edge, low", -7.6f, -4.1f, 0.5f, 0.6f, 0 },
+        { "at the right edge, low", 7.7f, -4.2f, 0.4f, 0.4f, 0 },
+        { "at the top, turned", 1, 4.2f, 0.3f, 0.7f, 30 },
+        { "wider than the frame", 0, 0, 9, 1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RingPlaces))]
+    public void The_ring_is_drawn_whole_inside_the_frame_and_still_round_its_control(string place, float x, float y, float hx, float hy, float turn)
+    {
+        var frame = Bounds.FromCenter(Vector2.Zero, new Vector2(16, 9));
+        var box = new FocusBox(new Vector2(x, y), new Vector2(hx, hy), turn);
+
+        var (centre, half) = FocusRing.Fit(box, frame);
+
+        var ring = new FocusBox(centre, half, turn).Outer;
+        var drawn = new Bounds(ring.Min - new Vector2(FocusRing.Reach), ring.Max + new Vector2(FocusRing.Reach));
+        Assert.True(frame.Contains(drawn.Min) && frame.Contains(drawn.Max), $"{place}: {drawn} leaves the frame");
+        // Round its control: the control's middle is inside, and where the frame allows, all of it is.
+        Assert.True(ring.Contains(box.Centre), place);
+        var room = new Bounds(frame.Min + new Vector2(FocusRing.Reach + FocusRing.Pad), frame.Max - new Vector2(FocusRing.Reach + FocusRing.Pad));
+        var control = box.Outer;
+        if (room.Contains(control.Min) && room.Contains(control.Max))
+            Assert.True(ring.Contains(control.Min) && ring.Contains(control.Max), place);
+    }
 }

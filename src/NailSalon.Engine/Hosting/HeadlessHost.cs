@@ -15,6 +15,7 @@ public sealed class HeadlessHost
     private NavKey _keys;
     private Vector2 _stick;
     private bool _pad;
+    private NavKey _tapped;
 
     public HeadlessHost(Runtime runtime) => Runtime = runtime;
 
@@ -29,7 +30,8 @@ public sealed class HeadlessHost
     {
         if (_tapPending) { Runtime.Pointer.SampleTap(_screen); _tapPending = false; }
         else Runtime.Pointer.Sample(_screen, _down);
-        Runtime.Keys.Sample(_keys, _stick, _pad);
+        Runtime.Keys.Sample(_keys, _stick, _pad, _tapped);
+        _tapped = NavKey.None;
         Runtime.Step(FrameSeconds);
         FrameDone?.Invoke();
     }
@@ -54,5 +56,7 @@ public sealed class HeadlessHost
     /// <summary>Holds the keys (or pad buttons) given from the next frame on, with the stick leaning <paramref name="stick"/>.</summary>
     public void KeysDown(NavKey keys, Vector2 stick = default, bool fromPad = false) { _keys = keys; _stick = stick; _pad = fromPad; }
     public NavKey KeysHeld => _keys;
+    /// <summary>Keys that go down and up again before the next frame sees them held.</summary>
+    public void KeysTapped(NavKey keys) => _tapped |= keys;
     public Vector2 PointerWorld => Camera.ScreenToWorld(_screen);
 }

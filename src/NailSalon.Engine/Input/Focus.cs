@@ -440,14 +440,9 @@ public sealed class Focus
         var view = _rt.Camera.View;
         if (at.X < view.Min.X + 0.05f || at.X > view.Max.X - 0.05f || at.Y < view.Min.Y + 0.05f || at.Y > view.Max.Y - 0.05f) return false;
         // The same front-most rule as a finger's: what lies at the point, unless a picture in front hides it.
-        var front = _rt.PickAt(at);
-        if (place is not null)
-        {
-            if (front is not null && !o.IsWithin(front) && !front.IsWithin(o)) return false;
-        }
-        else if (!ReferenceEquals(front, o)) return false;
-        var order = o.GetComponent<HitArea>()?.EffectiveOrder ?? (front?.GetComponent<HitArea>()?.EffectiveOrder ?? int.MinValue);
-        return !Hidden(at, order);
+        // A place paints wherever the finger is, under whatever lies there, so only a picture in front hides it.
+        if (place is not null) return !Hidden(at, int.MinValue);
+        return ReferenceEquals(_rt.PickAt(at), o) && !Hidden(at, o.Require<HitArea>().EffectiveOrder);
     }
 
     private bool Hidden(Vector2 at, int order)
