@@ -233,6 +233,24 @@ public sealed class NailArt
         return NailShapes.Outline(shape, f.NailWidth, f.BedLength);
     }
 
+    /// <summary>
+    /// The nail's own box inside a shape's picture (named as <see cref="Shape"/> names it), in the picture's units
+    /// from its middle, y up: the picture's margins left out. Null for any other picture.
+    /// </summary>
+    public static (System.Numerics.Vector2 Centre, System.Numerics.Vector2 Size)? NailBoxOf(string picture)
+    {
+        for (var nail = 0; nail < NailNames.Length; nail++)
+        {
+            if (!picture.StartsWith(NailNames[nail] + "-", StringComparison.Ordinal)) continue;
+            var shape = Array.IndexOf(ShapeNames, picture[(NailNames[nail].Length + 1)..]);
+            if (shape < 0) return null;
+            using var path = NailPath(nail, shape);
+            var b = path.Bounds;
+            return (new System.Numerics.Vector2(b.MidX - HandPicture.BoxWidth / 2, HandPicture.BoxHeight / 2 - b.MidY), new System.Numerics.Vector2(b.Width, b.Height));
+        }
+        return null;
+    }
+
     /// <summary>The bare nail of a shape on one finger, soft pink with a paler free edge.</summary>
     public Sprite Shape(int nail, int shape) => Draw($"{NailNames[nail]}-{ShapeNames[shape]}", HandPicture.BoxWidth, HandPicture.BoxHeight, c =>
     {

@@ -168,13 +168,14 @@ public sealed class StationRig
         var f = _scene.SpriteObj(DesignStation.FingerNames[n], null, OrderHint, MainHand, at.X, at.Y);
         f.Transform.LocalEulerAngles = new Vector3(0, 0, layout.NailAngles[n]);
         f.AddComponent(new HitArea { Size = new Vector2(Math.Max(size.X * 1.6f, 0.8f), Math.Max(size.Y * 1.5f, 1f)), Order = OrderHint });
-        f.AddComponent(new NailFit { Size = size });
+        var fit = f.AddComponent(new NailFit { Size = size, BoxOf = NailArt.NailBoxOf });
         f.AddComponent<GetName>();
         f.AddComponent<SpriteButton>().Click += () => Station.fingers_btn();
 
         // The layers in FingerLayer's order, each checked where it lands.
         // The nail shape, with the mask that clips paint and pattern.
         var shapeObj = Layer(FingerLayer.Shape, _scene.SpriteObj("Shape", shape, OrderShape, f));
+        fit.Nail = shapeObj.Require<SpriteRenderer>();
         var maskObj = _scene.Obj("Shape_Mask", shapeObj);
         var mask = maskObj.AddComponent(new SpriteMask { Sprite = shape });
         Layer(FingerLayer.ShapeMask, maskObj);
