@@ -53,6 +53,17 @@ public class GalleryTests
     }
 
     [Theory]
+    [InlineData(0, new[] { "Gallery_Close" })]
+    [InlineData(2, new[] { "Gallery_Close", "Gallery_Prev", "Gallery_Photo", "Gallery_Delete" })]
+    public void The_ring_goes_only_to_what_the_open_gallery_lets_a_finger_do(int photos, string[] controls)
+    {
+        var (g, _) = Selection(a => { for (var i = 0; i < photos; i++) a.Add(Plain(Red)); });
+        g.Tap("Gallery_Button").Advance(0.3);
+
+        Assert.Equal(controls.Order(), g.Runtime.Focus.Controls().Select(o => o.Name).Order());
+    }
+
+    [Theory]
     [InlineData(4, 3)]
     [InlineData(3, 3)]
     [InlineData(2, 4)]

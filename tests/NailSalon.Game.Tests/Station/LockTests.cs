@@ -127,4 +127,22 @@ public class LockTests
         Assert.False(g.Find("Unlock_Card").ActiveSelf);
         Assert.True(g.Finger(2).Child(FingerLayer.Highlight).ActiveSelf);
     }
+
+    [Fact]
+    public void While_the_celebration_shows_the_ring_goes_to_nothing_under_its_card()
+    {
+        var g = Free(30, celebrated: false);
+        g.Advance(0.6);
+        var party = g.Runtime.Current.FindObjectOfType<UnlockParty>()!;
+        Assert.True(party.IsShowing);
+        var card = g.Get<SpriteRenderer>("Unlock_Card").WorldBounds;
+
+        var open = g.Runtime.Focus.Controls();
+        Assert.Contains(open, o => o.Name == "Home");
+        Assert.DoesNotContain(open, o => card.Contains(Focus.PressPoint(o)));
+
+        g.Advance(UnlockParty.ShowSeconds);
+        Assert.False(party.IsShowing);
+        Assert.Contains(g.Runtime.Focus.Controls(), o => card.Contains(Focus.PressPoint(o)) && DesignStation.FingerNames.Contains(o.Name));
+    }
 }
