@@ -176,13 +176,16 @@ public class KeyRoadTests
     /// <summary>A point on the middle of the ring's band, on a side of the focused control that lies inside the frame.</summary>
     private static Vector2 RingPoint(Runtime runtime)
     {
-        var o = runtime.Focus.Current!;
-        var b = o.GetComponent<HitArea>()?.WorldBounds ?? o.GetComponent<IFocusArea>()!.FocusBounds;
-        var half = Vector2.Max(b.Extents, new Vector2(FocusRing.MinSide / 2)) + new Vector2(FocusRing.Pad + 0.02f);
+        var box = Focus.RingAround(runtime.Focus.Current!)!.Value;
         var view = runtime.Camera.View;
-        foreach (var p in new[] { b.Center + new Vector2(half.X, 0), b.Center - new Vector2(half.X, 0), b.Center + new Vector2(0, half.Y), b.Center - new Vector2(0, half.Y) })
-            if (view.Contains(p)) return p;
-        return b.Center + new Vector2(half.X, 0);
+        // Where the ring sits round it (inside the frame), its band a little out from its edge.
+        var (centre, half) = FocusRing.Fit(box, view);
+        half += new Vector2(0.02f);
+        var a = box.Angle * MathF.PI / 180f;
+        Vector2 Turn(Vector2 v) => new(v.X * MathF.Cos(a) - v.Y * MathF.Sin(a), v.X * MathF.Sin(a) + v.Y * MathF.Cos(a));
+        foreach (var side in new[] { new Vector2(half.X, 0), new Vector2(-half.X, 0), new Vector2(0, half.Y), new Vector2(0, -half.Y) })
+            if (view.Contains(centre + Turn(side))) return centre + Turn(side);
+        return centre + Turn(new Vector2(half.X, 0));
     }
 
     /// <summary>Whether the warm band of the ring shows near a point (the ring breathes, and trails a control that moves).</summary>
