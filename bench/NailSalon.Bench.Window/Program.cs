@@ -10,6 +10,9 @@ using NailSalon.Game;
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window -- road       (print the road script)
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window -- 3 shipped  (the release's NativeAOT program
 //                                                                              against an AOT bare window)
+//   dotnet run -c Release --project bench/NailSalon.Bench.Window -- nail [runs] [against REPO] [WxH ...] [frames]
+//       a nail opened in free mode and in match mode and left open: the visit's slowest frame against its median,
+//       at each size (default 1280x720 1920x1080 3840x2160), run by run alternating with the build in REPO if given
 
 if (args.Length > 0 && args[0] == "road") { Console.Write(Road.Write()); return 0; }
 var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 3;
@@ -21,6 +24,8 @@ var shipped = args.Contains("shipped");
 // (a nail opened and brushed, then home to the selection) and the full road, alternating.
 var memorySize = args.Length > 1 && args[0] == "memory" ? args[1] : null;
 if (memorySize is not null) runs = args.Length > 2 && int.TryParse(args[2], out var mr) && mr > 0 ? mr : 3;
+
+if (args.Length > 0 && args[0] == "nail") return NailBench.Run(args[1..], shipped);
 
 var config = shipped ? "NativeAOT (the release's program)" : BuiltPrograms.Config;
 string app, floor;

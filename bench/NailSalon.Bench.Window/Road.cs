@@ -139,15 +139,18 @@ public static class Road
     private static string N(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>Plays a script headless from a first launch and returns the runtime where it stopped.</summary>
-    public static Runtime Run(string script)
+    public static Runtime Run(string script) => Run(script, SceneTable.TitleSplash, out _);
+
+    /// <summary>Plays a script headless from a first launch straight into <paramref name="scene"/>; <paramref name="frames"/> is how many frames it took.</summary>
+    public static Runtime Run(string script, int scene, out int frames)
     {
         var runtime = new Runtime(new RuntimeServices { Settings = new MemorySettings(), Random = new SeededRandom(Seed) });
         GameContent.Register(runtime, Kit);
-        runtime.LoadSceneNow(SceneTable.TitleSplash);
+        runtime.LoadSceneNow(scene);
         var commands = Script.Parse(script, out var error);
         if (error is not null) throw new InvalidOperationException($"the road script does not parse: {error}");
         var runner = new ScriptRunner(commands, runtime);
-        for (var guard = 0; runner.BeforeFrame() && guard < 200_000; guard++) runtime.Step(HeadlessHost.FrameSeconds);
+        for (frames = 0; runner.BeforeFrame() && frames < 200_000; frames++) runtime.Step(HeadlessHost.FrameSeconds);
         if (runner.Failure is not null) throw new InvalidOperationException($"the road fails headless: {runner.Failure}");
         return runtime;
     }

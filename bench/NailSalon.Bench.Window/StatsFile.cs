@@ -13,21 +13,22 @@ public sealed class StatsFile
     public double ManagedMiB { get; private init; }
     public double FirstFrameMs { get; private init; }
     public List<Visit> Visits { get; } = new();
-    /// <summary>Every frame's time and managed bytes, in order (the lines after the summary).</summary>
-    public List<(double Ms, long Bytes)> Frames { get; } = new();
+    /// <summary>Every frame's time, draw time, managed bytes and collections, in order (the lines after the summary).</summary>
+    public List<(double Ms, double DrawMs, long Bytes, int Collections)> Frames { get; } = new();
 
     public static StatsFile Read(string path)
     {
         double peak = 0, managed = 0, first = 0;
         var visits = new List<Visit>();
-        var frames = new List<(double, long)>();
+        var frames = new List<(double, double, long, int)>();
         foreach (var line in File.ReadLines(path))
         {
             if (!line.StartsWith('#'))
             {
-                // frame,scene,load,at_ms,ms,draw_ms,bytes,…
+                // frame,scene,load,at_ms,ms,draw_ms,bytes,collections,…
                 var c = line.Split(',');
-                if (c.Length > 6 && int.TryParse(c[0], out _)) frames.Add((D(c[4]), long.Parse(c[6], CultureInfo.InvariantCulture)));
+                if (c.Length > 7 && int.TryParse(c[0], out _))
+                    frames.Add((D(c[4]), D(c[5]), long.Parse(c[6], CultureInfo.InvariantCulture), int.Parse(c[7], CultureInfo.InvariantCulture)));
                 continue;
             }
             var f = line[1..].Split(' ', StringSplitOptions.RemoveEmptyEntries);

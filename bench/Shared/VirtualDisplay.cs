@@ -11,6 +11,12 @@ sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay? StartIfNeeded(string screen = "1280x720")
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        return Start(screen);
+    }
+
+    /// <summary>An Xvfb server of its own for the run, whatever display there is.</summary>
+    public static VirtualDisplay Start(string screen)
+    {
         for (var n = 90; n < 200; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
