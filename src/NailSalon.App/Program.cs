@@ -213,6 +213,8 @@ public static class Program
                 log.Info($"first frame drawn {Stopwatch.GetElapsedTime(_began).TotalMilliseconds:F0} ms after start (font: {platform.FontDescription})");
             // Once something is on screen, the art of the scenes that can come next is drawn on a worker, scene by scene.
             Warmup.Follower? follower = null;
+            // Where the code is compiled as it runs, the play's own code is compiled ahead on a worker.
+            platform.FirstFrameDrawn += () => CodeAhead.Start();
             if (!options.Painting)
                 platform.FirstFrameDrawn += () => follower = Warmup.Follow(runtime, kit, log);
 
