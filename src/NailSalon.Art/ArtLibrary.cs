@@ -38,7 +38,7 @@ public sealed class ArtLibrary
         var w = Math.Max(1, (int)MathF.Ceiling(width * ppu));
         var h = Math.Max(1, (int)MathF.Ceiling(height * ppu));
         // Drawn when first needed (the warm-up draws what scenes show), and again if a window let it go.
-        var tex = Texture.Drawn(name, w, h, () => { Interlocked.Increment(ref _painted); return Paint(w, h, width, height, draw); });
+        var tex = Texture.Painted(name, w, h, pixels => { Interlocked.Increment(ref _painted); Paint(pixels, w, h, width, height, draw); });
         return Keep(key, new Sprite(name, tex, ppu, pivot));
     }
 
@@ -47,26 +47,24 @@ public sealed class ArtLibrary
     {
         var w = Math.Max(1, (int)MathF.Ceiling(width * ppu));
         var h = Math.Max(1, (int)MathF.Ceiling(height * ppu));
-        return new Texture(name, w, h, Paint(w, h, width, height, draw));
+        var pixels = FreshArrays.Written<byte>(w * h * 4);
+        Paint(pixels, w, h, width, height, draw);
+        return new Texture(name, w, h, pixels);
     }
 
-    /// <summary>Draws straight into the pixel array the texture keeps (no second native copy).</summary>
-    private static byte[] Paint(int w, int h, float width, float height, Action<SKCanvas> draw)
+    /// <summary>Draws straight into the pixels given (no second native copy); they start all zero.</summary>
+    private static unsafe void Paint(Span<byte> pixels, int w, int h, float width, float height, Action<SKCanvas> draw)
     {
-        var pixels = FreshArrays.Written<byte>(w * h * 4);
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pin = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
-        try
+        fixed (byte* p = pixels)
         {
             using var bmp = new SKBitmap();
-            if (!bmp.InstallPixels(info, pin.AddrOfPinnedObject(), info.RowBytes)) throw new InvalidOperationException($"could not draw a {w}x{h} picture");
+            if (!bmp.InstallPixels(info, (IntPtr)p, info.RowBytes)) throw new InvalidOperationException($"could not draw a {w}x{h} picture");
             using var canvas = new SKCanvas(bmp);
             canvas.Scale(w / width, h / height);
             draw(canvas);
             canvas.Flush();
         }
-        finally { pin.Free(); }
-        return pixels;
     }
 
     /// <summary>Wraps an existing texture as a named sprite.</summary>

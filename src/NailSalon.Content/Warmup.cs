@@ -60,7 +60,7 @@ public static class Warmup
     {
         if (texture.HasPixels) return;
         if (kept is not null && texture.Redraw is not null) kept.Fill(texture);
-        else _ = texture.Pixels;
+        else texture.Prepare();
     }
 
     /// <summary>

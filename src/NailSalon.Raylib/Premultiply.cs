@@ -9,7 +9,7 @@ namespace NailSalon.Raylib;
 /// </summary>
 public static class Premultiply
 {
-    /// <summary>Writes <paramref name="src"/> premultiplied into <paramref name="dst"/>; true when every pixel is opaque.</summary>
+    /// <summary>Writes <paramref name="src"/> premultiplied into <paramref name="dst"/>; true when every pixel is opaque. The two may be the same pixels.</summary>
     public static bool Into(ReadOnlySpan<byte> src, Span<byte> dst)
     {
         if (dst.Length < src.Length) throw new ArgumentException("the destination is smaller than the pixels", nameof(dst));

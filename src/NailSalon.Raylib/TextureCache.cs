@@ -61,7 +61,8 @@ public sealed class TextureCache : IDisposable
             _entries[texture] = new Entry { Gpu = Create(texture, out var solid), Version = texture.Version, Smooth = texture.Smooth, Opaque = solid };
             texture.Shown = true;
             e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, texture);
-            if (!keepPixels && texture.DropPixels()) _dropped += texture.Width * texture.Height * 4L;
+            var held = texture.HeldBytes;
+            if (!keepPixels && texture.DropPixels()) _dropped += held;
         }
         else if (e.Version != texture.Version)
         {
@@ -203,22 +204,37 @@ public sealed class TextureCache : IDisposable
     /// <summary>Uploads the texture's changed pixels; true when every one of them is opaque.</summary>
     private bool Upload(EngineTexture texture, Texture2D gpu) => Send(texture, gpu);
 
-    /// <summary>Sends every pixel up premultiplied, a band of rows at a time; true when every alpha is full.</summary>
+    /// <summary>
+    /// Sends every pixel up premultiplied, a band of rows at a time; true when every alpha is full. Art held
+    /// packed is unpacked a band at a time into the same buffer, and art not drawn yet is drawn into memory
+    /// handed back once it is sent: neither leaves a whole copy behind for a collection.
+    /// </summary>
     private unsafe bool Send(EngineTexture texture, Texture2D gpu)
     {
-        var src = texture.Pixels;
         var row = texture.Width * 4;
         var rows = Math.Max(1, BandBytes / row);
-        var band = Math.Min(src.Length, rows * row);
+        var band = Math.Min(texture.Height, rows) * row;
         if (_scratch.Length < band) _scratch = new byte[band];
         var opaque = true;
-        fixed (byte* p = _scratch)
-            for (var y = 0; y < texture.Height; y += rows)
-            {
-                var n = Math.Min(rows, texture.Height - y);
-                opaque &= Premultiply.Into(src.AsSpan(y * row, n * row), _scratch.AsSpan(0, n * row));
-                RL.UpdateTextureRec(gpu, new Rectangle(0, y, texture.Width, n), p);
-            }
+        var reader = texture.ReadRows();
+        try
+        {
+            var whole = reader.Whole;
+            fixed (byte* p = _scratch)
+                for (var y = 0; y < texture.Height; y += rows)
+                {
+                    var n = Math.Min(rows, texture.Height - y);
+                    var into = _scratch.AsSpan(0, n * row);
+                    if (whole.IsEmpty)
+                    {
+                        reader.Read(into);
+                        opaque &= Premultiply.Into(into, into);
+                    }
+                    else opaque &= Premultiply.Into(whole.Slice(y * row, n * row), into);
+                    RL.UpdateTextureRec(gpu, new Rectangle(0, y, texture.Width, n), p);
+                }
+        }
+        finally { reader.Dispose(); }
         Uploads++;
         return opaque;
     }

@@ -1,4 +1,10 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+
 namespace NailSalon.Engine;
+
+/// <summary>Draws a picture into <paramref name="pixels"/> (RGBA8, row 0 at the top, every byte zero to begin with).</summary>
+public delegate void PixelPainter(Span<byte> pixels);
 
 /// <summary>RGBA8 pixels on the CPU, row 0 at the top. The version bumps on every change so a backend uploads only then.</summary>
 public class Texture
@@ -14,6 +20,30 @@ public class Texture
     /// again (see <see cref="Redraw"/>): art that is never shown is never drawn.
     /// </summary>
     public static Texture Drawn(string name, int width, int height, Func<byte[]> draw) => new(name, width, height) { Redraw = draw };
+
+    /// <summary>
+    /// As <see cref="Drawn(string, int, int, Func{byte[]})"/>, drawn by <paramref name="paint"/> into memory it is
+    /// given: a picture drawn ahead of being shown is then kept packed (<see cref="PixelRuns"/>), and one sent
+    /// straight to a backend is drawn into memory freed the moment it is sent, with no whole copy left for a collection.
+    /// </summary>
+    public static Texture Painted(string name, int width, int height, PixelPainter paint)
+    {
+        var bytes = checked(width * height * 4);
+        return new(name, width, height)
+        {
+            _paint = paint,
+            Redraw = () =>
+            {
+                var pixels = FreshArrays.Written<byte>(bytes);
+                paint(pixels);
+                return pixels;
+            },
+        };
+    }
+
+    private PixelPainter? _paint;
+    // The pixels packed, while nobody has asked for them whole (a picture drawn ahead, not shown yet).
+    private uint[]? _packed;
 
     private Texture(string name, int width, int height)
     {
@@ -43,15 +73,137 @@ public class Texture
     /// </summary>
     public Func<byte[]>? Redraw { get; set; }
 
-    /// <summary>Whether the pixels are in memory now (false after <see cref="DropPixels"/>, until read).</summary>
-    public bool HasPixels => Volatile.Read(ref _pixels) is not null;
+    /// <summary>Whether the pixels are in memory now, whole or packed (false after <see cref="DropPixels"/>, until read).</summary>
+    public bool HasPixels => Volatile.Read(ref _pixels) is not null || Volatile.Read(ref _packed) is not null;
+
+    /// <summary>Bytes the pixels take in memory now (packed ones take less than whole ones).</summary>
+    public long HeldBytes => (Volatile.Read(ref _pixels)?.LongLength ?? 0) + (Volatile.Read(ref _packed)?.LongLength ?? 0) * 4;
 
     /// <summary>Lets the pixels go if they can be drawn again; true when they went.</summary>
     public bool DropPixels()
     {
         if (Redraw is null) return false;
-        lock (_drawing) Volatile.Write(ref _pixels, null);
+        lock (_drawing)
+        {
+            Volatile.Write(ref _pixels, null);
+            Volatile.Write(ref _packed, null);
+        }
         return true;
+    }
+
+    /// <summary>
+    /// Makes sure the pixels are in memory, packed where the picture can be (so one drawn ahead of being shown
+    /// takes a fraction of its size); pixels already whole stay as they are.
+    /// </summary>
+    public void Prepare()
+    {
+        lock (_drawing)
+        {
+            if (_pixels is not null || _packed is not null) return;
+            if (_paint is null)
+            {
+                _ = Restore();
+                return;
+            }
+            PaintOutside(pixels =>
+            {
+                var packed = PixelRuns.Pack(MemoryMarshal.Cast<byte, uint>(pixels), Width);
+                if (packed is not null) Volatile.Write(ref _packed, packed);
+                else Volatile.Write(ref _pixels, pixels.ToArray());
+            });
+        }
+    }
+
+    private delegate void PixelUse(ReadOnlySpan<byte> pixels);
+
+    // Paints into memory of its own, handed back as soon as `use` is done with it.
+    private unsafe void PaintOutside(PixelUse use)
+    {
+        var bytes = (nuint)Width * (nuint)Height * 4;
+        var p = (byte*)NativeMemory.AllocZeroed(bytes);
+        try
+        {
+            var span = new Span<byte>(p, (int)bytes);
+            _paint!(span);
+            use(span);
+        }
+        finally { NativeMemory.Free(p); }
+    }
+
+    /// <summary>
+    /// Reads the pixels a band of rows at a time, in order, without making a whole copy of them: from the whole
+    /// pixels where they are in memory, else unpacked from the packed ones, else drawn into memory of its own
+    /// that goes when the reader is disposed. Straight alpha, as <see cref="Pixels"/>.
+    /// </summary>
+    public RowReader ReadRows()
+    {
+        lock (_drawing)
+        {
+            if (_pixels is { } whole) return new RowReader(this, whole, null, 0);
+            if (_packed is { } packed) return new RowReader(this, null, packed, 0);
+            if (_paint is null) return new RowReader(this, Restore(), null, 0);
+            return RowReader.Painting(this);
+        }
+    }
+
+    /// <summary>A band-by-band reading of a picture's pixels (see <see cref="ReadRows"/>).</summary>
+    public unsafe struct RowReader : IDisposable
+    {
+        private readonly Texture _texture;
+        private readonly byte[]? _whole;
+        private readonly uint[]? _packed;
+        private byte* _painted;
+        private uint[]? _above;
+        private PixelRuns.Cursor _cursor;
+        private int _row;
+
+        internal RowReader(Texture texture, byte[]? whole, uint[]? packed, int row)
+        {
+            _texture = texture;
+            _whole = whole;
+            _packed = packed;
+            _row = row;
+            _painted = null;
+            _above = packed is null ? null : ArrayPool<uint>.Shared.Rent(texture.Width);
+            _cursor = default;
+        }
+
+        internal static RowReader Painting(Texture texture)
+        {
+            var bytes = (nuint)texture.Width * (nuint)texture.Height * 4;
+            var reader = new RowReader(texture, null, null, 0) { _painted = (byte*)NativeMemory.AllocZeroed(bytes) };
+            try { texture._paint!(new Span<byte>(reader._painted, (int)bytes)); }
+            catch
+            {
+                reader.Dispose();
+                throw;
+            }
+            return reader;
+        }
+
+        /// <summary>The whole pixels, when the reader has them in one piece anyway (none for packed ones).</summary>
+        public ReadOnlySpan<byte> Whole => _whole ?? (_painted is not null ? new ReadOnlySpan<byte>(_painted, _texture.Width * _texture.Height * 4) : default);
+
+        /// <summary>Copies the next rows into <paramref name="into"/> (a whole number of rows); returns how many.</summary>
+        public int Read(Span<byte> into)
+        {
+            var row = _texture.Width * 4;
+            var rows = Math.Min(into.Length / row, _texture.Height - _row);
+            var band = into[..(rows * row)];
+            if (_packed is not null)
+                PixelRuns.Unpack(_packed, ref _cursor, MemoryMarshal.Cast<byte, uint>(band), _above.AsSpan(0, _texture.Width));
+            else Whole.Slice(_row * row, band.Length).CopyTo(band);
+            _row += rows;
+            return rows;
+        }
+
+        public void Dispose()
+        {
+            if (_painted is not null) NativeMemory.Free(_painted);
+            _painted = null;
+            if (_above is not null) ArrayPool<uint>.Shared.Return(_above);
+            _above = null;
+        }
     }
 
     /// <summary>
@@ -100,19 +252,22 @@ public class Texture
             _wantedElsewhere = elsewhere;
             if (_shown) return;
         }
-        _ = Pixels;
+        Prepare();
     }
 
     /// <summary>Ends a claim; pixels drawn ahead for a scene that did not come are let go again.</summary>
     public void Unwant()
     {
+        long bytes;
         lock (_drawing)
         {
             _wanted = _wantedElsewhere = false;
-            if (_shown || Redraw is null || _pixels is null) return;
+            if (_shown || Redraw is null || (_pixels is null && _packed is null)) return;
+            bytes = HeldBytes;
             Volatile.Write(ref _pixels, null);
+            Volatile.Write(ref _packed, null);
         }
-        Interlocked.Add(ref _letGoAhead, Width * Height * 4L);
+        Interlocked.Add(ref _letGoAhead, bytes);
     }
 
     /// <summary>
@@ -162,6 +317,15 @@ public class Texture
         lock (_drawing)
         {
             if (_pixels is { } drawn) return drawn;
+            if (_packed is { } packed)
+            {
+                // Asked for whole (a mask tested under a finger): unpacked once and held whole from now on.
+                var whole = GC.AllocateUninitializedArray<byte>(Width * Height * 4);
+                PixelRuns.UnpackAll(packed, MemoryMarshal.Cast<byte, uint>(whole.AsSpan()), Width);
+                Volatile.Write(ref _pixels, whole);
+                Volatile.Write(ref _packed, null);
+                return whole;
+            }
             var made = Redraw?.Invoke() ?? throw new InvalidOperationException($"Texture '{Name}' has no pixels.");
             if (made.Length != Width * Height * 4) throw new InvalidOperationException($"Texture '{Name}' was drawn again at another size.");
             Volatile.Write(ref _pixels, made);
