@@ -58,11 +58,14 @@ public sealed class TextureCache : IDisposable
         ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, texture);
         if (Unsafe.IsNullRef(ref e))
         {
+            // Read here too: held whole from the start, not drawn again on the first touch.
+            if (keepPixels) _ = texture.Pixels;
             _entries[texture] = new Entry { Gpu = Create(texture, out var solid), Version = texture.Version, Smooth = texture.Smooth, Opaque = solid };
             texture.Shown = true;
             e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, texture);
-            var held = texture.HeldBytes;
-            if (!keepPixels && texture.DropPixels()) _dropped += held;
+            // Counted at the picture's size, packed or not: the collection it leads to also takes what the
+            // scene before left behind (its canvases, its objects).
+            if (!keepPixels && texture.DropPixels()) _dropped += texture.Width * texture.Height * 4L;
         }
         else if (e.Version != texture.Version)
         {

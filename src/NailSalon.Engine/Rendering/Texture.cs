@@ -120,14 +120,14 @@ public class Texture
     private unsafe void PaintOutside(PixelUse use)
     {
         var bytes = (nuint)Width * (nuint)Height * 4;
-        var p = (byte*)NativeMemory.AllocZeroed(bytes);
+        var p = PixelMemory.Alloc(bytes);
         try
         {
             var span = new Span<byte>(p, (int)bytes);
             _paint!(span);
             use(span);
         }
-        finally { NativeMemory.Free(p); }
+        finally { PixelMemory.Free(p, bytes); }
     }
 
     /// <summary>
@@ -139,9 +139,9 @@ public class Texture
     {
         lock (_drawing)
         {
-            if (_pixels is { } whole) return new RowReader(this, whole, null, 0);
-            if (_packed is { } packed) return new RowReader(this, null, packed, 0);
-            if (_paint is null) return new RowReader(this, Restore(), null, 0);
+            if (_pixels is { } whole) return new RowReader(this, whole, null);
+            if (_packed is { } packed) return new RowReader(this, null, packed);
+            if (_paint is null) return new RowReader(this, Restore(), null);
             return RowReader.Painting(this);
         }
     }
@@ -157,12 +157,12 @@ public class Texture
         private PixelRuns.Cursor _cursor;
         private int _row;
 
-        internal RowReader(Texture texture, byte[]? whole, uint[]? packed, int row)
+        internal RowReader(Texture texture, byte[]? whole, uint[]? packed)
         {
             _texture = texture;
             _whole = whole;
             _packed = packed;
-            _row = row;
+            _row = 0;
             _painted = null;
             _above = packed is null ? null : ArrayPool<uint>.Shared.Rent(texture.Width);
             _cursor = default;
@@ -171,7 +171,7 @@ public class Texture
         internal static RowReader Painting(Texture texture)
         {
             var bytes = (nuint)texture.Width * (nuint)texture.Height * 4;
-            var reader = new RowReader(texture, null, null, 0) { _painted = (byte*)NativeMemory.AllocZeroed(bytes) };
+            var reader = new RowReader(texture, null, null) { _painted = PixelMemory.Alloc(bytes) };
             try { texture._paint!(new Span<byte>(reader._painted, (int)bytes)); }
             catch
             {
@@ -199,7 +199,7 @@ public class Texture
 
         public void Dispose()
         {
-            if (_painted is not null) NativeMemory.Free(_painted);
+            if (_painted is not null) PixelMemory.Free(_painted, (nuint)_texture.Width * (nuint)_texture.Height * 4);
             _painted = null;
             if (_above is not null) ArrayPool<uint>.Shared.Return(_above);
             _above = null;
@@ -215,7 +215,7 @@ public class Texture
         if (pixels.Length != Width * Height * 4) return false;
         lock (_drawing)
         {
-            if (_pixels is not null) return false;
+            if (_pixels is not null || _packed is not null) return false;
             Volatile.Write(ref _pixels, pixels);
             return true;
         }
@@ -258,16 +258,14 @@ public class Texture
     /// <summary>Ends a claim; pixels drawn ahead for a scene that did not come are let go again.</summary>
     public void Unwant()
     {
-        long bytes;
         lock (_drawing)
         {
             _wanted = _wantedElsewhere = false;
             if (_shown || Redraw is null || (_pixels is null && _packed is null)) return;
-            bytes = HeldBytes;
             Volatile.Write(ref _pixels, null);
             Volatile.Write(ref _packed, null);
         }
-        Interlocked.Add(ref _letGoAhead, bytes);
+        Interlocked.Add(ref _letGoAhead, Width * Height * 4L);
     }
 
     /// <summary>
@@ -283,7 +281,10 @@ public class Texture
 
     private static long _letGoAhead;
 
-    /// <summary>Bytes of pixels given up by <see cref="Unwant"/> since last asked (for a backend that hands memory back).</summary>
+    /// <summary>
+    /// Bytes of pictures given up by <see cref="Unwant"/> since last asked, at their whole size however they were
+    /// held (for a backend that hands memory back).
+    /// </summary>
     public static long TakeLetGoAhead() => Interlocked.Exchange(ref _letGoAhead, 0);
 
     /// <summary>For a backend letting its copy go: false (and the copy stays) while a scene to come wants it.</summary>
