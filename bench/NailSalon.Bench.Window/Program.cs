@@ -8,6 +8,7 @@ using NailSalon.Game;
 // window's frame floor, all in the same run so the machine's load hits them alike. Medians of several runs.
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window [-- runs]     (default 3)
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window -- road       (print the road script)
+//   dotnet run -c Release --project bench/NailSalon.Bench.Window -- brushing   (print the painting script)
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window -- 3 shipped  (the release's NativeAOT program
 //                                                                              against an AOT bare window)
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window -- nail [runs] [against REPO] [WxH ...] [frames]
@@ -15,6 +16,7 @@ using NailSalon.Game;
 //       at each size (default 1280x720 1920x1080 3840x2160), run by run alternating with the build in REPO if given
 
 if (args.Length > 0 && args[0] == "road") { Console.Write(Road.Write()); return 0; }
+if (args.Length > 0 && args[0] == "brushing") { Console.Write(Road.Brushing(16)); return 0; }
 var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 3;
 // `finish [runs]`: only the finished nails in free mode.
 var finishOnly = args.Length > 0 && args[0] == "finish";
@@ -24,6 +26,13 @@ var shipped = args.Contains("shipped");
 // (a nail opened and brushed, then home to the selection) and the full road, alternating.
 var memorySize = args.Length > 1 && args[0] == "memory" ? args[1] : null;
 if (memorySize is not null) runs = args.Length > 2 && int.TryParse(args[2], out var mr) && mr > 0 ? mr : 3;
+// `painting [runs] [--against DIR]`: free mode launched directly, the open nail brushed for four seconds, at
+// 1280x720, 1920x1080 and 3840x2160, against a bare window of the same size painting two window-sized
+// pictures a frame (`Bench.Floor frames 600 2`); with --against, the game built in DIR (another build's
+// NailSalon.dll and its folder) is run too, alternating with this one.
+var painting = args.Length > 0 && args[0] == "painting";
+if (painting) runs = args.Length > 1 && int.TryParse(args[1], out var pr) && pr > 0 ? pr : 3;
+var against = Array.IndexOf(args, "--against") is var ai and >= 0 && ai + 1 < args.Length ? Path.GetFullPath(Path.Combine(args[ai + 1], "NailSalon.dll")) : null;
 
 if (args.Length > 0 && args[0] == "nail") return NailBench.Run(args[1..], shipped);
 
@@ -31,7 +40,7 @@ var config = shipped ? "NativeAOT (the release's program)" : BuiltPrograms.Confi
 string app, floor;
 if (!(shipped ? BuiltPrograms.LocateShipped(out app, out floor) : BuiltPrograms.Locate(out app, out floor))) return 1;
 
-using var xvfb = VirtualDisplay.StartIfNeeded(memorySize ?? "1280x720");
+using var xvfb = VirtualDisplay.StartIfNeeded(painting ? "3840x2160" : memorySize ?? "1280x720");
 var work = Directory.CreateTempSubdirectory("nail-salon-window-bench-");
 var road = Path.Combine(work.FullName, "road.txt");
 File.WriteAllText(road, Road.Write());
@@ -63,12 +72,61 @@ string Launch(string dll, params string[] extra)
 }
 
 var run = 0;
-StatsFile Game(string script, params string[] extra)
+StatsFile Game(string script, params string[] extra) => GameIn(app, memorySize ?? "1280x720", script, extra);
+StatsFile GameIn(string program, string size, string script, params string[] extra)
 {
     var stats = Path.Combine(work.FullName, $"stats-{run++}.txt");
     var data = Path.Combine(work.FullName, $"data-{run}");
-    Launch(app, new[] { "--mute", "--seed", Road.Seed.ToString(CultureInfo.InvariantCulture), "--size", memorySize ?? "1280x720", "--data-dir", data, "--script", script, "--stats", stats }.Concat(extra).ToArray());
+    Launch(program, new[] { "--mute", "--seed", Road.Seed.ToString(CultureInfo.InvariantCulture), "--size", size, "--data-dir", data, "--script", script, "--stats", stats }.Concat(extra).ToArray());
     return StatsFile.Read(stats);
+}
+
+if (painting)
+{
+    const int Strokes = 16; // as `brushing` prints it
+    var brushing = Path.Combine(work.FullName, "brushing.txt");
+    File.WriteAllText(brushing, Road.Brushing(Strokes));
+    var sizes = new[] { "1280x720", "1920x1080", "3840x2160" };
+    var programs = against is null ? new[] { ("this build", app) } : new[] { ("this build", app), ("--against", against) };
+    // Per size: the floor's median and p99, and each program's stroke median and p99, run by run.
+    var floorRuns = sizes.ToDictionary(x => x, _ => new List<(double Median, double P99)>());
+    var gameRuns = sizes.ToDictionary(x => x, _ => programs.ToDictionary(p => p.Item1, _ => new List<(double Median, double P99)>()));
+    (double, double) Stroke(StatsFile f)
+    {
+        // The stroke's frames: before the half second after the release, leaving out its first and last few.
+        var end = f.Frames.Count - 32;
+        var ms = f.Frames.Skip(end - Strokes * 15 + 10).Take(Strokes * 15 - 15).Select(x => x.Ms).Order().ToList();
+        return (ms[ms.Count / 2], ms[Math.Min(ms.Count - 1, (int)(ms.Count * 0.99))]);
+    }
+    for (var r = 0; r < runs; r++)
+    {
+        foreach (var size in sizes)
+        {
+            var line = Launch(floor, "frames", "600", "2", "--size", size).Split(' ');
+            floorRuns[size].Add((double.Parse(line[4], CultureInfo.InvariantCulture), double.Parse(line[6], CultureInfo.InvariantCulture)));
+            // Alternate which build goes first, run to run.
+            foreach (var (name, program) in r % 2 == 0 ? programs : programs.Reverse().ToArray())
+                gameRuns[size][name].Add(Stroke(GameIn(program, size, brushing, "--scene", SceneTable.FreeMode.ToString(CultureInfo.InvariantCulture))));
+        }
+        Console.Error.WriteLine($"run {r + 1} of {runs} done");
+    }
+    var loadNow = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+    Console.WriteLine($"The open nail while brushing (free mode, {Strokes * 15} frames of a stroke), {config}, unpaced, median of {runs} runs (range of the ratio); load average {loadNow} on {Environment.ProcessorCount} cores");
+    Console.WriteLine("| size | two-picture floor median / p99 | build | stroke median / p99 | median ratio | p99 ratio |");
+    Console.WriteLine("|---|---:|---|---:|---:|---:|");
+    foreach (var size in sizes)
+    {
+        var fl = floorRuns[size];
+        foreach (var (name, _) in programs)
+        {
+            var g = gameRuns[size][name];
+            var ratios = g.Select((x, i) => x.Median / fl[i].Median).ToList();
+            var p99s = g.Select((x, i) => x.P99 / fl[i].P99).ToList();
+            Console.WriteLine($"| {size} | {Median(fl.Select(x => x.Median)):F2} / {Median(fl.Select(x => x.P99)):F2} ms | {name} | {Median(g.Select(x => x.Median)):F2} / {Median(g.Select(x => x.P99)):F2} ms | **{Median(ratios):F2}×** ({ratios.Min():F2}–{ratios.Max():F2}) | {Median(p99s):F2}× ({p99s.Min():F2}–{p99s.Max():F2}) |");
+        }
+    }
+    try { work.Delete(true); } catch (IOException) { }
+    return 0;
 }
 
 if (memorySize is not null)

@@ -136,6 +136,39 @@ public static class Road
         s.AppendLine("wait 1");
     }
 
+    /// <summary>
+    /// Free mode launched directly: the middle nail opened, a polish picked, and the brush led back and forth
+    /// across the nail <paramref name="strokes"/> times, a quarter of a second each, then let go and quit.
+    /// The stroke's frames are the run's last ones before the half second after it.
+    /// </summary>
+    public static string Brushing(int strokes)
+    {
+        var s = new StringBuilder("wait 1\n");
+        s.AppendLine($"tap {DesignStation.FingerNames[2]}");
+        s.AppendLine("wait 1.2");
+        s.AppendLine("tap Polish_Button3");
+        s.AppendLine("wait 0.5");
+        var g = new TestDriver(Run(s.ToString(), SceneTable.FreeMode, out _));
+        if (g.Runtime.CurrentSceneIndex != SceneTable.FreeMode) throw new InvalidOperationException("free mode launched directly left itself");
+        var nail = g.Find("Main_Hand").Child(2).Child(0).Require<SpriteRenderer>().WorldBounds;
+        var c = nail.Center;
+        var w = nail.Size.X * 0.35f;
+        var h = nail.Size.Y * 0.35f;
+        s.AppendLine($"press {N(c.X - w)} {N(c.Y + h)}");
+        for (var i = 0; i < strokes; i++)
+        {
+            // Down the nail and back up, zigzagging, so every frame lays paint somewhere new.
+            var k = i % 10 < 5 ? i % 10 : 10 - i % 10;
+            var y = c.Y + h - 2 * h * k / 5f;
+            s.AppendLine($"move {N(i % 2 == 0 ? c.X + w : c.X - w)} {N(y)} over 0.25");
+        }
+        s.AppendLine("release");
+        s.AppendLine("wait 0.5");
+        s.AppendLine("quit");
+        Run(s.ToString(), SceneTable.FreeMode, out _);
+        return s.ToString();
+    }
+
     private static string N(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>Plays a script headless from a first launch and returns the runtime where it stopped.</summary>
