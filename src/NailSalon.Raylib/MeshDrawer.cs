@@ -19,7 +19,7 @@ public sealed class MeshDrawer
     {
         var mesh = renderer.Mesh!;
         var material = renderer.Material!;
-        if (PaintMaterialDrawer.Handles(material) && (_paint ??= new PaintMaterialDrawer()).IsValid) { _paint.Draw(ctx, renderer); return; }
+        if (PaintMaterialDrawer.Handles(material) && (_paint ??= new PaintMaterialDrawer()).IsValid && _paint.Draw(ctx, renderer)) return;
         var main = material.MainTexture;
         var tex = main is null ? ctx.White : ctx.Textures.Get(main);
         var tint = renderer.Color * (material.HasProperty("_Color") ? material.GetColor("_Color") : EngineColor.White);

@@ -25,25 +25,43 @@ public sealed class PaintMaterialDrawer : IDisposable
         public long LastUsed;
     }
 
-    private readonly Shader _shader;
-    private readonly int _mask, _source, _render, _has, _mode, _alphaScale, _cutoff, _tint, _outer;
+    /// <summary>One variant's program and where its uniforms are.</summary>
+    private sealed class Program
+    {
+        public Shader Shader;
+        public bool IsValid;
+        public int Mask, Source, Render, AlphaScale, Cutoff, Tint, Outer;
+    }
+
+    private readonly Dictionary<PaintShaderGlsl.Features, Program> _programs = new();
     private readonly Dictionary<EngineTexture, Entry> _gpu = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _stale = new();
     private long _frame;
 
     public PaintMaterialDrawer()
     {
-        _shader = RL.LoadShaderFromMemory(PaintShaderGlsl.Vertex, PaintShaderGlsl.Fragment);
-        IsValid = RL.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
-        _mask = RL.GetShaderLocation(_shader, "maskTex");
-        _source = RL.GetShaderLocation(_shader, "sourceTex");
-        _render = RL.GetShaderLocation(_shader, "renderTex");
-        _has = RL.GetShaderLocation(_shader, "has");
-        _mode = RL.GetShaderLocation(_shader, "mode");
-        _alphaScale = RL.GetShaderLocation(_shader, "alphaScale");
-        _cutoff = RL.GetShaderLocation(_shader, "cutoff");
-        _tint = RL.GetShaderLocation(_shader, "tint");
-        _outer = RL.GetShaderLocation(_shader, "outer");
+        // The canvas's own variant, built now: whether the driver takes these programs at all.
+        IsValid = For(PaintShaderGlsl.Features.Main | PaintShaderGlsl.Features.Mask).IsValid;
+    }
+
+    private Program For(PaintShaderGlsl.Features features)
+    {
+        if (_programs.TryGetValue(features, out var p)) return p;
+        var shader = RL.LoadShaderFromMemory(PaintShaderGlsl.Vertex, PaintShaderGlsl.Fragment(features));
+        p = new Program
+        {
+            Shader = shader,
+            IsValid = RL.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault(),
+            Mask = RL.GetShaderLocation(shader, "maskTex"),
+            Source = RL.GetShaderLocation(shader, "sourceTex"),
+            Render = RL.GetShaderLocation(shader, "renderTex"),
+            AlphaScale = RL.GetShaderLocation(shader, "alphaScale"),
+            Cutoff = RL.GetShaderLocation(shader, "cutoff"),
+            Tint = RL.GetShaderLocation(shader, "tint"),
+            Outer = RL.GetShaderLocation(shader, "outer"),
+        };
+        _programs[features] = p;
+        return p;
     }
 
     /// <summary>False when the driver refused the shader; painted meshes are then drawn plainly.</summary>
@@ -54,12 +72,12 @@ public sealed class PaintMaterialDrawer : IDisposable
 
     public static bool Handles(Material m) => m.Shader is Shaders.Paint or Shaders.Scribble or Shaders.Layer;
 
-    public void Draw(DrawContext ctx, MeshRenderer renderer)
+    /// <summary>Draws a painted mesh; false (nothing drawn) when the driver refused its variant of the program.</summary>
+    public bool Draw(DrawContext ctx, MeshRenderer renderer)
     {
         var mesh = renderer.Mesh!;
         var m = renderer.Material!;
-        if (mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3) return;
-        Tick();
+        if (mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3) return true;
         var scribble = m.Shader == Shaders.Scribble;
         var main = scribble ? null : m.MainTexture;
         var mask = m.GetTexture("_MaskTex");
@@ -71,22 +89,32 @@ public sealed class PaintMaterialDrawer : IDisposable
         var premul = srcFactor == BlendFactor.One;
         // The frame blends premultiplied "over"; other factor pairs are honoured as they are.
         var custom = srcAlpha != srcFactor || !(dstFactor == BlendFactor.OneMinusSrcAlpha && srcFactor is BlendFactor.One or BlendFactor.SrcAlpha);
+        var features = (scribble ? PaintShaderGlsl.Features.Scribble : 0)
+            | (main is null ? 0 : PaintShaderGlsl.Features.Main)
+            | (mask is null ? 0 : PaintShaderGlsl.Features.Mask)
+            | (source is null ? 0 : PaintShaderGlsl.Features.Source)
+            | (render is null ? 0 : PaintShaderGlsl.Features.Render)
+            | (scribble || m.Shader == Shaders.Layer ? PaintShaderGlsl.Features.Untinted : 0)
+            | (premul ? PaintShaderGlsl.Features.Premultiplied : 0)
+            | (custom ? PaintShaderGlsl.Features.Straight : 0);
+        var program = For(features);
+        if (!program.IsValid) return false;
+        Tick();
+        var shader = program.Shader;
         var alphaScale = m.HasProperty("_Alpha") ? m.GetFloat("_Alpha") : 1f;
         var tint = m.GetColor("_Color");
         var outer = renderer.Color;
         if (ctx.Dim) outer = new EngineColor(outer.R * 0.8f, outer.G * 0.8f, outer.B * 0.8f, outer.A);
 
         Rlgl.DrawRenderBatchActive();
-        RL.BeginShaderMode(_shader);
-        RL.SetShaderValue(_shader, _has, new Vector4(main is null ? 0 : 1, mask is null ? 0 : 1, source is null ? 0 : 1, render is null ? 0 : 1), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(_shader, _mode, new Vector4(scribble ? 1 : 0, scribble || m.Shader == Shaders.Layer ? 1 : 0, premul ? 1 : 0, custom ? 1 : 0), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(_shader, _alphaScale, alphaScale, ShaderUniformDataType.Float);
-        RL.SetShaderValue(_shader, _cutoff, m.HasProperty("_Cutoff") ? m.GetFloat("_Cutoff") : 0f, ShaderUniformDataType.Float);
-        RL.SetShaderValue(_shader, _tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(_shader, _outer, new Vector4(outer.R, outer.G, outer.B, outer.A), ShaderUniformDataType.Vec4);
-        if (mask is not null) RL.SetShaderValueTexture(_shader, _mask, Get(mask));
-        if (source is not null) RL.SetShaderValueTexture(_shader, _source, Get(source));
-        if (render is not null) RL.SetShaderValueTexture(_shader, _render, Get(render));
+        RL.BeginShaderMode(shader);
+        RL.SetShaderValue(shader, program.AlphaScale, alphaScale, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, program.Cutoff, m.HasProperty("_Cutoff") ? m.GetFloat("_Cutoff") : 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, program.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(shader, program.Outer, new Vector4(outer.R, outer.G, outer.B, outer.A), ShaderUniformDataType.Vec4);
+        if (mask is not null) RL.SetShaderValueTexture(shader, program.Mask, Get(mask));
+        if (source is not null) RL.SetShaderValueTexture(shader, program.Source, Get(source));
+        if (render is not null) RL.SetShaderValueTexture(shader, program.Render, Get(render));
         if (custom)
         {
             const int add = 0x8006;
@@ -117,6 +145,7 @@ public sealed class PaintMaterialDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (custom) Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         RL.EndShaderMode();
+        return true;
     }
 
     /// <summary>The GPU copy of a texture, uploaded straight, refreshed only when its version moved.</summary>
@@ -195,6 +224,7 @@ public sealed class PaintMaterialDrawer : IDisposable
     {
         foreach (var e in _gpu.Values) RL.UnloadTexture(e.Gpu);
         _gpu.Clear();
-        RL.UnloadShader(_shader);
+        foreach (var p in _programs.Values) RL.UnloadShader(p.Shader);
+        _programs.Clear();
     }
 }

@@ -241,10 +241,12 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         InPixels();
         if (x > 0 || y > 0 || _targetW < RL.GetRenderWidth() || _targetH < RL.GetRenderHeight()) RL.ClearBackground(Bars);
         var fromBottom = RL.GetRenderHeight() - y - _targetH;
-        // Only a heavy frame (one with cached groups) is kept: elsewhere drawing it again costs about what
-        // painting the picture and copying it does, and a screen that changes every few frames would pay both.
-        var keep = _drawer.FrameKeepable && _drawer.FrameHasGroups;
-        var plan = _still.Decide(_drawer.Pieces, _drawer.FrameSignature, keep, keep, _targetW, _targetH, out var region);
+        // Only a heavy frame is kept: one with cached groups, or painted nails (a brushed nail changes a small
+        // part of a full screen every frame, and the nail's paint costs several pictures' worth to draw).
+        // Elsewhere drawing it again costs about what painting the picture and copying it does, and a screen
+        // that changes every few frames would pay both.
+        var keep = (_drawer.FrameKeepable && _drawer.FrameHasGroups) || (_drawer.FrameKnown && _drawer.FrameHasPaintedNails);
+        var plan = _still.Decide(_drawer.Pieces, _drawer.FrameSignature, keep, keep, _targetW, _targetH);
         if (plan != StillFrame.Plan.Draw)
         {
             // Nothing, or little, changed: the frame is kept as a picture, brought up to date where it changed,
@@ -254,10 +256,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 DrawInto(_still.Target);
                 // A first patch costs the driver more than any after it; a pixel patched over with itself
                 // pays that now, while the screen settles, not at the first touch.
-                if (!_patchedOnce) DrawInto(_still.Target, (0, 0, 1, 1));
+                if (!_patchedOnce) DrawInto(_still.Target, [(0, 0, 1, 1)]);
                 _patchedOnce = true;
             }
-            else if (plan == StillFrame.Plan.Patch) DrawInto(_still.Target, region);
+            else if (plan == StillFrame.Plan.Patch) DrawInto(_still.Target, _still.Regions);
             InPixels();
             _drawer.KeepTextures();
             _still.Show(x, fromBottom);
@@ -300,11 +302,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         Rlgl.LoadIdentity();
     }
 
-    private void DrawScene(Runtime runtime, Vector2 fragmentOrigin)
+    private void DrawScene(Runtime runtime, Vector2 fragmentOrigin, (int X, int Y, int Width, int Height)? clip = null)
     {
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         _drawer.Context.Begin(runtime.Camera, _targetW, _targetH, fragmentOrigin);
-        _drawer.Draw();
+        _drawer.Draw(clip);
         RL.EndBlendMode();
     }
 
@@ -315,11 +317,20 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         DrawInto(target);
     }
 
-    /// <summary>Draws the frame last prepared into a target of the frame's size (only inside <paramref name="region"/> when given).</summary>
-    private void DrawInto(RenderTexture2D target, (int X, int Y, int Width, int Height)? region = null)
+    /// <summary>Draws the frame last prepared into a target of the frame's size, whole.</summary>
+    private void DrawInto(RenderTexture2D target)
     {
         RL.BeginTextureMode(target);
-        if (region is var (rx, ry, rw, rh))
+        RL.ClearBackground(Clear);
+        if (_shown is not null) DrawScene(_shown, Vector2.Zero);
+        RL.EndTextureMode();
+    }
+
+    /// <summary>Draws the frame last prepared into a target of the frame's size, only inside each of <paramref name="regions"/>.</summary>
+    private void DrawInto(RenderTexture2D target, ReadOnlySpan<(int X, int Y, int Width, int Height)> regions)
+    {
+        RL.BeginTextureMode(target);
+        foreach (var (rx, ry, rw, rh) in regions)
         {
             RL.BeginScissorMode(rx, ry, rw, rh);
             // The region is filled the way solid pictures are written: a scissored clear is a draw of its own
@@ -328,10 +339,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             _drawer.Context.Fill(rx, ry, rw, rh, Clear);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            if (_shown is not null) DrawScene(_shown, Vector2.Zero, (rx, ry, rw, rh));
+            RL.EndScissorMode();
         }
-        else RL.ClearBackground(Clear);
-        if (_shown is not null) DrawScene(_shown, Vector2.Zero);
-        if (region is not null) RL.EndScissorMode();
         RL.EndTextureMode();
     }
 

@@ -135,6 +135,8 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
     public bool FrameKnown { get; private set; }
     /// <summary>Whether the frame shows a cached group: many still pieces, costly to draw again.</summary>
     public bool FrameHasGroups { get; private set; }
+    /// <summary>Whether the frame shows a painted canvas's quad, whose look its material tells.</summary>
+    public bool FrameHasPaintedNails { get; private set; }
     public MeshDrawer Meshes { get; } = new();
     /// <summary>Cached groups drawn into their pictures again so far.</summary>
     public long GroupRedraws { get; private set; }
@@ -160,6 +162,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         var keepable = true;
         var known = true;
         var groups = false;
+        var paints = false;
         if (_pieces.Length < _items.Count) Array.Resize(ref _pieces, Math.Max(_items.Count, _pieces.Length * 2));
         _pieceCount = 0;
         foreach (var item in _items)
@@ -176,6 +179,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
                 var r = item.Renderer;
                 if (r is ParticleEmitter or MeshRenderer) keepable = false;
                 if (r is ParticleEmitter { Particles.Length: > 0 } || (r is MeshRenderer m && !Told(m))) known = false;
+                else if (r is MeshRenderer) paints = true;
                 var h = new HashCode();
                 Add(ref h, item);
                 h.Add(item.Order);
@@ -189,6 +193,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         FrameKeepable = keepable;
         FrameKnown = known;
         FrameHasGroups = groups;
+        FrameHasPaintedNails = paints;
         foreach (var (owner, g) in _groups)
             if (_frame - g.Seen > 2) _gone.Add(owner);
         foreach (var owner in _gone)
@@ -199,11 +204,18 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         _gone.Clear();
     }
 
-    /// <summary>Draws what <see cref="Prepare"/> collected, into the frame <see cref="Context"/> was begun for.</summary>
-    public void Draw()
+    /// <summary>
+    /// Draws what <see cref="Prepare"/> collected, into the frame <see cref="Context"/> was begun for. With a
+    /// <paramref name="clip"/> (frame pixels, drawing clipped to it), pieces known to keep to boxes outside it are left out.
+    /// </summary>
+    public void Draw((int X, int Y, int Width, int Height)? clip = null)
     {
-        foreach (var item in _items)
+        for (var i = 0; i < _items.Count; i++)
         {
+            var item = _items[i];
+            if (clip is var (cx, cy, cw, ch) && _pieces[i] is { Exact: true, Box: var b }
+                && (b.X1 <= cx || b.X0 >= cx + cw || b.Y1 <= cy || b.Y0 >= cy + ch))
+                continue;
             if (item.Group is { } g)
             {
                 var w = g.World;

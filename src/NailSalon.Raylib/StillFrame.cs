@@ -7,8 +7,10 @@ namespace NailSalon.Raylib;
 /// The frame kept as a picture while nothing in it changes. A still screen (the level grid at rest) then
 /// costs one straight copy of its pixels a frame, instead of painting the backdrop and blending every piece
 /// over it again: on a software rasteriser that is most of a frame's time.
-/// A frame is kept only once it has come out the same twice in a row, so a screen that moves all the time is
-/// never painted twice; the picture is let go when it has not been shown for a while.
+/// A frame is kept only once it has come out the same twice in a row, or changed only in a few small places
+/// from the frame before it (an open nail under the brush), so a screen that moves all over all the time is
+/// never painted twice; each frame after that paints again only the places that changed, each in a box of
+/// its own. The picture is let go when it has not been shown for a while.
 /// </summary>
 public sealed class StillFrame : IDisposable
 {
@@ -24,6 +26,9 @@ public sealed class StillFrame : IDisposable
     // What the picture holds: the pieces of the frame it was painted from (empty when it holds nothing yet).
     private SceneDrawer.Piece[] _held = new SceneDrawer.Piece[512];
     private int _heldCount = -1;
+    // The pieces of the frame before, to tell whether the next one changed only a little.
+    private SceneDrawer.Piece[] _last = new SceneDrawer.Piece[512];
+    private int _lastCount = -1;
     private int _signature, _repeats, _unshown;
 
     /// <summary>Frames shown from the picture so far, times it was painted whole, and times it was patched.</summary>
@@ -48,16 +53,20 @@ public sealed class StillFrame : IDisposable
     /// <summary>
     /// Decides how this frame is drawn from what it draws (<paramref name="pieces"/>, in order) and its
     /// <paramref name="signature"/>. A frame whose pieces are those the picture holds, with a few changed,
-    /// is patched in the <paramref name="region"/> they cover (then and now) when <paramref name="patchable"/>
+    /// is patched in the <see cref="Regions"/> they cover (then and now) when <paramref name="patchable"/>
     /// (a patch is one more pass for the rasteriser to finish before the copy: it pays only on a heavy frame,
-    /// one with cached groups, where drawing everything again costs far more); otherwise the frame is drawn
-    /// as usual until it has come out the same twice, and is then painted whole.
+    /// where drawing everything again costs far more); otherwise the frame is drawn as usual until it has
+    /// come out the same twice, or changed only a little from the frame drawn before it, and is then painted whole.
     /// </summary>
-    public Plan Decide(ReadOnlySpan<SceneDrawer.Piece> pieces, int signature, bool keepable, bool patchable, int width, int height,
-        out (int X, int Y, int Width, int Height) region)
+    public Plan Decide(ReadOnlySpan<SceneDrawer.Piece> pieces, int signature, bool keepable, bool patchable, int width, int height)
     {
-        region = default;
+        _regionCount = 0;
         Open();
+        // A frame that changed only a little from the one before it (a stroke on an open nail, a hint moving)
+        // is likely to do so again: once kept, the frames after it are patched.
+        var nearLast = keepable && patchable && _lastCount == pieces.Length && Changed(pieces, _last, width, height, out var lastArea, out var lastExact)
+            && lastExact && lastArea * PatchShare <= (long)width * height;
+        Remember(pieces);
         if (!keepable || signature != _signature)
         {
             _signature = signature;
@@ -70,25 +79,30 @@ public sealed class StillFrame : IDisposable
             return Plan.Draw;
         }
         if (_hasTarget && (_target.Texture.Width != width || _target.Texture.Height != height)) LetGo();
-        if (_hasTarget && _heldCount == pieces.Length && Changed(pieces, width, height, out var box, out var exact))
+        if (_hasTarget && _heldCount == pieces.Length && Changed(pieces, _held, width, height, out var area, out var exact))
         {
-            if (box.X1 <= box.X0 || box.Y1 <= box.Y0)
+            if (_boxCount == 0)
             {
                 Shown++;
                 _unshown = 0;
                 return Plan.Show;
             }
-            if (patchable && exact && (long)(box.X1 - box.X0) * (box.Y1 - box.Y0) * PatchShare <= (long)width * height)
+            if (patchable && exact && area * PatchShare <= (long)width * height)
             {
                 Hold(pieces);
-                region = (box.X0, box.Y0, box.X1 - box.X0, box.Y1 - box.Y0);
+                for (var i = 0; i < _boxCount; i++)
+                {
+                    var b = _boxes[i];
+                    _regions[i] = (b.X0, b.Y0, b.X1 - b.X0, b.Y1 - b.Y0);
+                }
+                _regionCount = _boxCount;
                 Patched++;
                 Shown++;
                 _unshown = 0;
                 return Plan.Patch;
             }
         }
-        if (_repeats < Settle)
+        if (_repeats < Settle && !nearLast)
         {
             Unshown();
             return Plan.Draw;
@@ -109,25 +123,60 @@ public sealed class StillFrame : IDisposable
     private const int PatchShare = 3;
 
     /// <summary>
-    /// Whether the frame draws the same things as the picture, in the same order; if so, the box (in frame
-    /// pixels, clipped to it) of the pieces that changed, and whether each of them keeps to its box.
+    /// Whether the frame draws the same things as <paramref name="held"/>, in the same order; if so, the boxes
+    /// (in frame pixels, clipped to it, those that overlap merged; <see cref="_boxes"/>) of the pieces that
+    /// changed, the pixels they cover together, and whether each of those pieces keeps to its box.
     /// </summary>
-    private bool Changed(ReadOnlySpan<SceneDrawer.Piece> pieces, int width, int height, out (int X0, int Y0, int X1, int Y1) box, out bool exact)
+    private bool Changed(ReadOnlySpan<SceneDrawer.Piece> pieces, SceneDrawer.Piece[] held, int width, int height, out long area, out bool exact)
     {
-        box = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+        _boxCount = 0;
+        area = 0;
         exact = true;
         for (var i = 0; i < pieces.Length; i++)
         {
             ref readonly var now = ref pieces[i];
-            ref readonly var then = ref _held[i];
+            ref readonly var then = ref held[i];
             if (!ReferenceEquals(now.Key, then.Key)) return false;
             if (now.Signature == then.Signature) continue;
             exact &= now.Exact && then.Exact;
-            box = (Math.Min(box.X0, Math.Min(now.Box.X0, then.Box.X0)), Math.Min(box.Y0, Math.Min(now.Box.Y0, then.Box.Y0)),
-                Math.Max(box.X1, Math.Max(now.Box.X1, then.Box.X1)), Math.Max(box.Y1, Math.Max(now.Box.Y1, then.Box.Y1)));
+            Add((Math.Max(Math.Min(now.Box.X0, then.Box.X0), 0), Math.Max(Math.Min(now.Box.Y0, then.Box.Y0), 0),
+                Math.Min(Math.Max(now.Box.X1, then.Box.X1), width), Math.Min(Math.Max(now.Box.Y1, then.Box.Y1), height)));
         }
-        box = (Math.Max(box.X0, 0), Math.Max(box.Y0, 0), Math.Min(box.X1, width), Math.Min(box.Y1, height));
+        for (var i = 0; i < _boxCount; i++) area += (long)(_boxes[i].X1 - _boxes[i].X0) * (_boxes[i].Y1 - _boxes[i].Y0);
         return true;
+    }
+
+    /// <summary>At most this many separate boxes are patched in a frame; more are drawn as one round them all.</summary>
+    private const int MaxBoxes = 4;
+    private readonly (int X0, int Y0, int X1, int Y1)[] _boxes = new (int, int, int, int)[MaxBoxes + 1];
+    private int _boxCount;
+    private readonly (int X, int Y, int Width, int Height)[] _regions = new (int, int, int, int)[MaxBoxes];
+    private int _regionCount;
+
+    /// <summary>The frame-pixel rectangles a <see cref="Plan.Patch"/> paints again; they do not overlap.</summary>
+    public ReadOnlySpan<(int X, int Y, int Width, int Height)> Regions => _regions.AsSpan(0, _regionCount);
+
+    /// <summary>Adds a changed box, merged with every box it overlaps (two far apart are patched apart: a stroke and a hint across the screen).</summary>
+    private void Add((int X0, int Y0, int X1, int Y1) b)
+    {
+        if (b.X1 <= b.X0 || b.Y1 <= b.Y0) return;
+        for (var i = 0; i < _boxCount; i++)
+        {
+            var o = _boxes[i];
+            if (b.X0 >= o.X1 || o.X0 >= b.X1 || b.Y0 >= o.Y1 || o.Y0 >= b.Y1) continue;
+            b = (Math.Min(b.X0, o.X0), Math.Min(b.Y0, o.Y0), Math.Max(b.X1, o.X1), Math.Max(b.Y1, o.Y1));
+            _boxes[i] = _boxes[--_boxCount];
+            // The grown box may now reach boxes already passed.
+            i = -1;
+        }
+        _boxes[_boxCount++] = b;
+        if (_boxCount <= MaxBoxes) return;
+        for (var i = 1; i < _boxCount; i++)
+        {
+            var o = _boxes[i];
+            _boxes[0] = (Math.Min(_boxes[0].X0, o.X0), Math.Min(_boxes[0].Y0, o.Y0), Math.Max(_boxes[0].X1, o.X1), Math.Max(_boxes[0].Y1, o.Y1));
+        }
+        _boxCount = 1;
     }
 
     private void Hold(ReadOnlySpan<SceneDrawer.Piece> pieces)
@@ -135,6 +184,13 @@ public sealed class StillFrame : IDisposable
         if (_held.Length < pieces.Length) _held = new SceneDrawer.Piece[Math.Max(pieces.Length, _held.Length * 2)];
         pieces.CopyTo(_held);
         _heldCount = pieces.Length;
+    }
+
+    private void Remember(ReadOnlySpan<SceneDrawer.Piece> pieces)
+    {
+        if (_last.Length < pieces.Length) _last = new SceneDrawer.Piece[Math.Max(pieces.Length, _last.Length * 2)];
+        pieces.CopyTo(_last);
+        _lastCount = pieces.Length;
     }
 
     private void Unshown()
@@ -163,6 +219,11 @@ public sealed class StillFrame : IDisposable
         _blit = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void>)NativeLibrary.GetExport(
             NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null), "rlBlitFramebuffer");
         var probe = ColourTarget.Create(1, 1);
+        // Drawn into through a box, as a patch is.
+        Raylib_cs.Raylib.BeginTextureMode(probe);
+        Raylib_cs.Raylib.BeginScissorMode(0, 0, 1, 1);
+        Raylib_cs.Raylib.EndScissorMode();
+        Raylib_cs.Raylib.EndTextureMode();
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
         Rlgl.UnloadFramebuffer(probe.Id);
         Rlgl.UnloadTexture(probe.Texture.Id);
@@ -171,9 +232,10 @@ public sealed class StillFrame : IDisposable
     /// <summary>Frees the picture now (a new scene is on screen: nothing in it can be shown again).</summary>
     public void LetGo()
     {
-        _heldCount = -1;
+        _heldCount = _lastCount = -1;
         // The held pieces keep no renderer alive once the picture is gone.
         Array.Clear(_held);
+        Array.Clear(_last);
         if (!_hasTarget) return;
         Rlgl.UnloadFramebuffer(_target.Id);
         Rlgl.UnloadTexture(_target.Texture.Id);

@@ -6,7 +6,8 @@ namespace NailSalon.E2E.Tests;
 /// <summary>
 /// The real window at rest: a scene left alone allocates nothing frame after frame (read from the frame
 /// statistics the game writes), and a still screen shown from its kept picture is exactly the frame the
-/// scene draws, at rest, while a card is held down, and after it is let go.
+/// scene draws, at rest, while a card is held down, and after it is let go; an open nail being brushed,
+/// shown from its kept picture brought up to date where the stroke and the brush went, is the frame too.
 /// </summary>
 public class SteadyWindowTests
 {
@@ -96,5 +97,48 @@ public class SteadyWindowTests
             for (var x = 0; x < rest.Width; x++)
                 if (held[x, y].R + 12 < rest[x, y].R) darker++;
         Assert.True(darker > 10_000, $"the held card is not drawn darker ({darker} pixels)");
+    }
+
+    [SkippableFact]
+    public void An_open_nail_brushed_is_shown_as_the_frame_it_draws_stroke_after_stroke()
+    {
+        AppRunner.RequireDisplay();
+        using var dir = new TempDir();
+        // The middle nail opened, a polish picked, and the brush led across it: the stroke, the brush and the
+        // hint across the screen change from frame to frame, and nothing else does.
+        var s = new System.Text.StringBuilder("wait 1\ntap Main_Finger2\nwait 1.2\ntap Polish_Button3\nwait 0.5\npress -0.75 1.9\n");
+        var moves = new[] { "0.75 1.9", "-0.75 1.5", "0.75 1.1", "-0.75 0.7" };
+        for (var i = 0; i < moves.Length; i++)
+        {
+            s.AppendLine($"move {moves[i]} over 0.25");
+            s.AppendLine($"shot window {dir[$"{i}-window.png"]}");
+            s.AppendLine($"shot {dir[$"{i}.png"]}");
+        }
+        s.AppendLine("release\nwait 0.3");
+        s.AppendLine($"shot window {dir["after-window.png"]}");
+        s.AppendLine($"shot {dir["after.png"]}");
+        s.AppendLine("quit");
+        var r = AppRunner.RunGame(new[]
+        {
+            "--scene", SceneTable.FreeMode.ToString(CultureInfo.InvariantCulture), "--mute", "--no-browser",
+            "--data-dir", dir["data"], "--size", "1280x720", "--script", dir.Script(s.ToString()),
+        });
+        Assert.True(r.ExitCode == 0, r.ToString());
+
+        foreach (var moment in new[] { "0", "1", "2", "3", "after" })
+        {
+            var window = Screenshot.Load(dir[$"{moment}-window.png"]);
+            var frame = Screenshot.Load(dir[$"{moment}.png"]);
+            Assert.Equal((frame.Width, frame.Height), (window.Width, window.Height));
+            var differ = 0;
+            for (var y = 0; y < frame.Height; y++)
+                for (var x = 0; x < frame.Width; x++)
+                    if (!Screenshot.Near(window[x, y], frame[x, y], 2)) differ++;
+            Assert.True(differ == 0, $"after move {moment}: the window shows {differ} pixels unlike the frame");
+        }
+        // And the strokes really went on: the last one's row holds paint it did not before.
+        var first = Screenshot.Load(dir["0.png"]);
+        var last = Screenshot.Load(dir["3.png"]);
+        Assert.False(Screenshot.Near(first.AtWorld(0f, 0.9f), last.AtWorld(0f, 0.9f), 30), $"the last stroke shows: {first.AtWorld(0f, 0.9f)} then {last.AtWorld(0f, 0.9f)}");
     }
 }
