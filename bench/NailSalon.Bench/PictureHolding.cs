@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using NailSalon.Content;
 using NailSalon.Engine;
 using NailSalon.Game;
@@ -8,13 +9,14 @@ namespace NailSalon.Bench;
 /// <summary>
 /// What holding a picture drawn ahead costs, headless, at the art densities of a few window heights: every
 /// picture free mode, the selection and the loading screen hold (the way ahead from free mode), drawn whole,
-/// drawn and packed, and unpacked again a band at a time as an upload reads it. Bytes held and milliseconds.
+/// packed from the whole pixels, drawn and packed, and unpacked again a band at a time as an upload reads it.
+/// Bytes held and milliseconds.
 /// </summary>
 public static class PictureHolding
 {
     public static void Run()
     {
-        Console.WriteLine($"{"window",-8} {"pictures",9} {"whole",10} {"packed",10} {"draw",9} {"draw+pack",10} {"unpack",9}");
+        Console.WriteLine($"{"window",-8} {"pictures",9} {"whole",10} {"packed",10} {"draw",9} {"draw+pack",10} {"unpack",9} {"pack alone",12}");
         foreach (var height in new[] { 720, 1080, 2160 })
         {
             var kit = new ContentKit(pixelsPerUnit: height / 6f);
@@ -30,6 +32,9 @@ public static class PictureHolding
             var draw = Stopwatch.StartNew();
             foreach (var t in pictures) whole += t.Pixels.LongLength;
             draw.Stop();
+            var packOnly = Stopwatch.StartNew();
+            foreach (var t in pictures) PixelRuns.Pack(MemoryMarshal.Cast<byte, uint>(t.Pixels.AsSpan()), t.Width);
+            packOnly.Stop();
             foreach (var t in pictures) t.DropPixels();
             var pack = Stopwatch.StartNew();
             foreach (var t in pictures) t.Prepare();
@@ -44,7 +49,7 @@ public static class PictureHolding
                 finally { reader.Dispose(); }
             }
             unpack.Stop();
-            Console.WriteLine($"{height + "p",-8} {pictures.Count,9} {Mib(whole),10} {Mib(packed),10} {draw.Elapsed.TotalMilliseconds,7:F0}ms {pack.Elapsed.TotalMilliseconds,8:F0}ms {unpack.Elapsed.TotalMilliseconds,7:F0}ms");
+            Console.WriteLine($"{height + "p",-8} {pictures.Count,9} {Mib(whole),10} {Mib(packed),10} {draw.Elapsed.TotalMilliseconds,7:F0}ms {pack.Elapsed.TotalMilliseconds,8:F0}ms {unpack.Elapsed.TotalMilliseconds,7:F0}ms {packOnly.Elapsed.TotalMilliseconds,10:F0}ms");
         }
     }
 

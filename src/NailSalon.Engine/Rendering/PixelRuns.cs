@@ -15,19 +15,24 @@ public static class PixelRuns
     /// Packs <paramref name="pixels"/> (rows of <paramref name="width"/>); null when the packed words would not be
     /// fewer than the pixels.
     /// </summary>
-    public static uint[]? Pack(ReadOnlySpan<uint> pixels, int width)
+    public static unsafe uint[]? Pack(ReadOnlySpan<uint> pixels, int width)
     {
-        var words = Encode(pixels, width, default, pixels.Length);
-        if (words < 0) return null;
-        var packed = GC.AllocateUninitializedArray<uint>(words);
-        Encode(pixels, width, packed, words);
-        return packed;
+        // Packed once into pages as large as the picture, of which only those written are ever touched.
+        // A step writes at most two words past the limit before it is checked.
+        var bytes = ((nuint)pixels.Length + 2) * 4;
+        var scratch = PixelMemory.Alloc(bytes);
+        try
+        {
+            var into = new Span<uint>(scratch, pixels.Length + 2);
+            var words = Encode(pixels, width, into, pixels.Length);
+            return words < 0 ? null : into[..words].ToArray();
+        }
+        finally { PixelMemory.Free(scratch, bytes); }
     }
 
-    // Writes the ops into `into` (only counts them when it is empty); -1 once they pass `limit` words.
+    // Writes the ops into `into` (room for `limit` + 2 words); -1 once they pass `limit` words.
     private static int Encode(ReadOnlySpan<uint> px, int width, Span<uint> into, int limit)
     {
-        var write = !into.IsEmpty;
         var o = 0;
         var literal = -1;
         for (var i = 0; i < px.Length;)
@@ -40,22 +45,19 @@ public static class PixelRuns
             {
                 if (literal >= 0)
                 {
-                    if (write) into[literal] = (uint)(o - literal - 1) << 2 | Literal;
+                    into[literal] = (uint)(o - literal - 1) << 2 | Literal;
                     literal = -1;
                 }
                 if (up >= 2 && up >= run)
                 {
-                    if (write) into[o] = (uint)up << 2 | Above;
+                    into[o] = (uint)up << 2 | Above;
                     o++;
                     i += up;
                 }
                 else
                 {
-                    if (write)
-                    {
-                        into[o] = (uint)run << 2 | Run;
-                        into[o + 1] = px[i];
-                    }
+                    into[o] = (uint)run << 2 | Run;
+                    into[o + 1] = px[i];
                     o += 2;
                     i += run;
                 }
@@ -63,13 +65,13 @@ public static class PixelRuns
             else
             {
                 if (literal < 0) literal = o++;
-                if (write) into[o] = px[i];
+                into[o] = px[i];
                 o++;
                 i++;
             }
             if (o > limit) return -1;
         }
-        if (literal >= 0 && write) into[literal] = (uint)(o - literal - 1) << 2 | Literal;
+        if (literal >= 0) into[literal] = (uint)(o - literal - 1) << 2 | Literal;
         return o >= limit ? -1 : o;
     }
 
