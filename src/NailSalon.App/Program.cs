@@ -115,7 +115,7 @@ public static class Program
         // The title's pictures as the last start drew them, so this one need not draw before its first frame.
         var firstScene = options.Scene ?? SceneTable.TitleSplash;
         var pictures = options.Painting || firstScene != SceneTable.TitleSplash || dataDir is null ? null : new PictureCache(dataDir, expectedPpu, log);
-        var early = options.Painting ? null : Warmup.Start(earlyKit, new[] { firstScene }, log, pictures);
+        var early = options.Painting ? null : Warmup.Start(earlyKit, new[] { firstScene }, log, pictures, settings);
 
         RaylibPlatform platform;
         try

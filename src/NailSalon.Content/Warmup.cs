@@ -19,7 +19,7 @@ public static class Warmup
     public static void DrawArt(Scene scene, PictureCache? kept = null)
     {
         foreach (var root in scene.Roots)
-            foreach (var texture in Pictures(root)) Draw(texture, kept);
+            foreach (var texture in Pictures(root, PutAway)) Draw(texture, kept);
     }
 
     /// <summary>Every picture an object and its children hold in a renderer or mask, active or not, and every frame of their animations.</summary>
@@ -49,12 +49,21 @@ public static class Warmup
             foreach (var texture in Pictures(t.Child(i).Object, skip)) yield return texture;
     }
 
-    // A panel that opens only on a tap (the album): drawn by the pass made once its scene is on screen, not
-    // while the scene is still ahead, where its pixels would wait beside the arrival's own.
-    private static readonly HashSet<string> OpenedByATap = new(StringComparer.Ordinal) { "Gallery_Panel" };
+    // A panel that opens only on a tap (the album), or that comes long after its scene does (the rate-us
+    // popup, put away until a moment before): drawn by the pass made once its scene is on screen, not while
+    // the scene is still ahead, where its pixels would wait beside the arrival's own.
+    private static readonly HashSet<string> ComesLater = new(StringComparer.Ordinal) { "Gallery_Panel", "Rate_Popup" };
 
-    /// <summary>Whether the pictures of <paramref name="o"/>, in a scene still ahead of the game, can wait for its arrival.</summary>
-    private static bool CanWait(SceneObject o) => OpenedByATap.Contains(o.Name);
+    // Panels a visit shows or not as it begins: built put away when this visit never shows them (the
+    // congratulations after anything but a won level, the consent panel once accepted, the unlock card with
+    // nothing to celebrate), and then not drawn at all.
+    private static readonly HashSet<string> ForThisVisit = new(StringComparer.Ordinal) { "Congrats", "Consent_Panel", "Unlock_Card" };
+
+    /// <summary>Whether <paramref name="o"/> was built put away for the whole visit, so its pictures are never shown.</summary>
+    private static bool PutAway(SceneObject o) => !o.ActiveSelf && ForThisVisit.Contains(o.Name);
+
+    /// <summary>Whether the pictures of <paramref name="o"/>, in a scene still ahead of the game, can wait for its arrival (or are never shown).</summary>
+    private static bool CanWait(SceneObject o) => PutAway(o) || ComesLater.Contains(o.Name);
 
     private static void Draw(Texture texture, PictureCache? kept)
     {
@@ -74,10 +83,32 @@ public static class Warmup
         live.SceneLoaded += scene =>
         {
             follower.Leaving(scene);
-            follower.Ahead(scene.BuildIndex, RunState.Of(live).Game.scene_name);
+            follower.Ahead(scene.BuildIndex);
         };
-        follower.Ahead(live.CurrentSceneIndex, RunState.Of(live).Game.scene_name);
+        follower.Ahead(live.CurrentSceneIndex);
         return follower;
+    }
+
+    // The stored keys the builders read to choose what a visit shows (the consent panel, the unlock card).
+    private static readonly string[] KeysBuildsRead = [Keys.Consent, Keys.StarsSet, Keys.Stars, .. Unlocks.Thresholds.Select(Keys.UnlockShown)];
+
+    /// <summary>What of the live run decides how the scenes ahead are built, read on the game's thread.</summary>
+    private sealed record Told(string Route, bool Congratulate, (string Key, int? Value)[] Stored)
+    {
+        public static Told From(IStoredSettings settings, string route = "", bool congratulate = false) =>
+            new(route, congratulate, KeysBuildsRead.Select(k => (k, settings.HasKey(k) ? settings.GetInt(k) : (int?)null)).ToArray());
+
+        /// <summary>Makes a scratch run build its scenes as the live one would.</summary>
+        public void Tell(Runtime scratch)
+        {
+            var game = RunState.Of(scratch).Game;
+            // The loading screen shows where it is going.
+            game.scene_name = Route;
+            game.select_show = Congratulate;
+            foreach (var (key, value) in Stored)
+                if (value is int v) scratch.Settings.SetInt(key, v);
+                else scratch.Settings.DeleteKey(key);
+        }
     }
 
     /// <summary>The scenes whose art is kept ready while <paramref name="scene"/> is on screen, the likeliest first.</summary>
@@ -148,8 +179,12 @@ public static class Warmup
                 if (!held.Contains(t)) t.UnwantLeaving();
         }
 
-        internal void Ahead(int scene, string route)
+        internal void Ahead(int scene)
         {
+            var game = RunState.Of(_live).Game;
+            var route = game.scene_name;
+            // A level won in match mode sends the game to the selection, which then congratulates.
+            var told = Told.From(_live.Settings, route, game.select_show || scene == SceneTable.MatchMode);
             var scenes = Warmup.Ahead(scene, route);
             var loaded = _live.Time.Frame;
             var collections = GC.CollectionCount(2);
@@ -157,7 +192,7 @@ public static class Warmup
             {
                 if (_stopped) return;
                 var generation = ++_generation;
-                _tail = _tail.ContinueWith(_ => Pass(scene, scenes, route, generation, loaded, collections), TaskScheduler.Default);
+                _tail = _tail.ContinueWith(_ => Pass(scene, scenes, told, generation, loaded, collections), TaskScheduler.Default);
             }
         }
 
@@ -182,15 +217,14 @@ public static class Warmup
         // second), as the pixels it draws would otherwise sit beside those not yet taken back.
         private const int Settle = 10, SettleAtMost = 30;
 
-        private void Pass(int here, int[] scenes, string route, int generation, long loaded, int collections)
+        private void Pass(int here, int[] scenes, Told told, int generation, long loaded, int collections)
         {
             // Which pictures the way ahead holds, scene by scene, the likeliest first.
             var order = new List<Texture>();
             var wanted = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
             // Pictures a scene other than the one on screen needs: those stay when it is left.
             var elsewhere = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
-            // The loading screen shows where it is going: the scratch run is told the same.
-            RunState.Of(_scratch).Game.scene_name = route;
+            told.Tell(_scratch);
             foreach (var index in scenes)
             {
                 if (generation != Volatile.Read(ref _generation)) return;
@@ -198,8 +232,8 @@ public static class Warmup
                 try
                 {
                     _scratch.LoadSceneNow(index);
-                    // The scene on screen draws all it holds; a scene ahead, what it can show as it arrives.
-                    Func<SceneObject, bool> skip = index == here ? static _ => false : CanWait;
+                    // The scene on screen draws all it can show; a scene ahead, what it can show as it arrives.
+                    Func<SceneObject, bool> skip = index == here ? PutAway : CanWait;
                     foreach (var root in _scratch.Current.Roots) Collect(root, wanted, order, index == here ? null : elsewhere, skip);
                 }
                 catch (Exception e) { _log.Info($"warming scene {index} stopped early: {e.GetType().Name}: {e.Message}"); }
@@ -237,15 +271,19 @@ public static class Warmup
 
     /// <summary>
     /// Starts warming the scenes in <paramref name="order"/>; a scene that fails to build is skipped (its load will
-    /// say why). With <paramref name="kept"/>, the pictures come from the last start's where it kept them.
+    /// say why). With <paramref name="kept"/>, the pictures come from the last start's where it kept them; with
+    /// <paramref name="stored"/>, the scenes are built as that player's game builds them.
     /// </summary>
-    public static Task Start(ContentKit kit, IEnumerable<int> order, ILog log, PictureCache? kept = null)
+    public static Task Start(ContentKit kit, IEnumerable<int> order, ILog log, PictureCache? kept = null, IStoredSettings? stored = null)
     {
         var scenes = order.ToArray();
+        // Built as the game will build them from these settings (a returning player's consent splash has no panel).
+        var told = stored is null ? null : Told.From(stored);
         return Task.Run(() =>
         {
             kept?.Load();
             var scratch = new Runtime(new RuntimeServices { Settings = new MemorySettings(), Log = new MemoryLog() });
+            told?.Tell(scratch);
             GameContent.Register(scratch, kit);
             foreach (var index in scenes)
             {

@@ -17,6 +17,9 @@ public static class ConsentScene
         ShellSounds.AddButtonSounds(scene, kit);
         var splash = scene.Obj("Splash").AddComponent<Splash_Script>();
         splash.Consent = Panel(scene, kit, splash);
+        // A player who accepted long ago passes straight through: the panel is built put away, so it is
+        // neither shown in the splash's first frame nor drawn for it.
+        if (scene.Runtime.Settings.GetInt(Keys.Consent) == 1) splash.Consent.SetActive(false);
     }
 
     private static SceneObject Panel(Scene scene, ContentKit kit, Splash_Script splash)

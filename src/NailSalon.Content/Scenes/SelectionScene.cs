@@ -59,6 +59,9 @@ public static class SelectionScene
         text.Outline = Palette.Plum;
         text.Size = new Vector2(5.6f, 1f);
         congrats.Cheers(scene, kit, 53, 2.6f);
+        // They fly in only after a won level: any other visit builds them put away, so their pictures wait
+        // neither on screen nor ahead of it.
+        if (!RunState.Of(scene.Runtime).Game.select_show) congrats.SetActive(false);
 
         var gallery = GalleryPanel.Build(scene, kit);
         // The grown-ups' corner, quiet in the bottom left, facing the album.

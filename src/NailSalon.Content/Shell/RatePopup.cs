@@ -5,7 +5,7 @@ using NailSalon.Game;
 
 namespace NailSalon.Content;
 
-/// <summary>The rate-us popup, parked above the frame on the interface canvas until its time comes.</summary>
+/// <summary>The rate-us popup, parked above the frame on the interface canvas, put away until its time comes.</summary>
 public static class RatePopup
 {
     public const float ParkedY = 518.5f;
@@ -34,6 +34,9 @@ public static class RatePopup
             64, script.no_thanks, popup, -1.55f, -0.85f, sound: false);
 
         scene.Sound(SoundNames.PopUp, ShellSounds.PopUpClip(kit), popup);
+        // Its pictures are put away while it waits (a long while, and above the frame): the scene's own warm-up
+        // draws them once the scene is on screen, and they are put out a moment before it drops in.
+        for (var i = 0; i < popup.Transform.ChildCount; i++) popup.Transform.Child(i).Object.SetActive(false);
 
         // While the card is in the frame the screen behind it dims and takes no presses.
         var card = scene.Find("Rate_Card").Require<SpriteRenderer>();

@@ -220,6 +220,13 @@ public static class TreasureParts
         for (var i = 0; i < 12; i++) scene.SpriteObj("Unlock_Item" + i, null, OrderParty + 4, items).SetActive(false);
         var burst = scene.Obj("Unlock_Burst", card, 0, 0.6f).AddComponent(Particles.Burst(Icons.Sparkle(kit.Art),
             Particles.SparkleColours, OrderParty + 5, count: 36));
+        // A visit with nothing to celebrate never shows the card: it is built put away, so neither it nor
+        // the dimming shows in the first frame, and its pictures are not drawn for nothing.
+        if (!StoredProgress.HasUncelebratedSteps(scene.Runtime.Settings, scene.Runtime.Log))
+        {
+            card.SetActive(false);
+            dim.Enabled = false;
+        }
         o.AddComponent(new UnlockParty
         {
             Card = card,

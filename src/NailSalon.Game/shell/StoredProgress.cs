@@ -125,6 +125,15 @@ public static class StoredProgress
         return steps;
     }
 
+    /// <summary>Whether <see cref="TakeUncelebratedSteps"/> would hand out a step now (it marks nothing).</summary>
+    public static bool HasUncelebratedSteps(IStoredSettings settings, ILog log)
+    {
+        var stars = Stars(settings, log);
+        foreach (var step in Unlocks.Thresholds)
+            if (stars >= step && settings.GetInt(Keys.UnlockShown(step)) == 0) return true;
+        return false;
+    }
+
     /// <summary>A 0-or-1 key: anything else is taken away, so it reads as never set.</summary>
     private static void Flag(IStoredSettings settings, ILog log, string key, string meaning)
     {

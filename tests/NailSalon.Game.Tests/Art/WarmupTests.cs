@@ -64,22 +64,28 @@ public class WarmupTests
         Assert.True(spaHand.Texture.HasPixels);
 
         // The spa leads to the selection: it arrives with every picture it can show drawn, all but the album,
-        // which opens only on a tap.
+        // which opens only on a tap, and the rate-us popup, a long while away; after no won level the
+        // congratulations never come.
         Assert.True(kit.Art.TryGet("gallery-room", out var album));
+        Assert.True(kit.Art.TryGet("rate-card", out var rate));
         Assert.False(album.Texture.HasPixels);
+        Assert.False(rate.Texture.HasPixels);
         game.Load(SceneTable.Selection);
-        var panel = game.Scene.Find("Gallery_Panel");
-        var shown = Sprites(game.Scene).Where(x => !x.Holder.IsWithin(panel)).ToList();
+        var later = new[] { "Gallery_Panel", "Rate_Popup", "Congrats" }.Select(game.Scene.Find).ToList();
+        var shown = Sprites(game.Scene).Where(x => !later.Any(x.Holder.IsWithin)).ToList();
         Assert.NotEmpty(shown);
         Assert.All(shown, x => Assert.True(x.Sprite.Texture.HasPixels, x.Sprite.Texture.Name));
 
-        // On screen, the selection's own pass draws the album; the spa is no longer ahead: its pictures go (no
-        // window holds a copy here).
+        // On screen, the selection's own pass draws the album and the popup; the spa is no longer ahead: its
+        // pictures go (no window holds a copy here).
         game.Advance(0.5);
         await follower.Idle;
         var painted = kit.Art.Painted;
         Warmup.DrawArt(game.Scene);
         Assert.Equal(painted, kit.Art.Painted);
+        Assert.True(rate.Texture.HasPixels);
+        Assert.True(kit.Art.TryGet("congrats-banner", out var congrats));
+        Assert.False(congrats.Texture.HasPixels);
         Assert.False(spaHand.Texture.HasPixels);
         Assert.True(follower.WantedCount > 0);
     }
@@ -92,8 +98,8 @@ public class WarmupTests
         var follower = Warmup.Follow(game.Runtime, kit, new MemoryLog());
         game.Advance(0.5);
         await follower.Idle;
-        // Free mode's own unlock celebration, drawn while it waits off stage, and the selection's card, drawn ahead.
-        Assert.True(kit.Art.TryGet("unlock-card", out var unlock));
+        // Free mode's own way home, drawn while it waits off stage, and the selection's card, drawn ahead.
+        Assert.True(kit.Art.TryGet("home-card", out var unlock));
         Assert.True(kit.Art.TryGet("card-free", out var card));
         Assert.True(unlock.Texture.HasPixels);
         Assert.True(card.Texture.HasPixels);
@@ -102,6 +108,33 @@ public class WarmupTests
         game.Load(SceneTable.Selection);
         Assert.False(unlock.Texture.HasPixels);
         Assert.True(card.Texture.HasPixels);
+        await follower.Stop();
+    }
+
+    [Theory]
+    // The consent panel ahead of the title, for a first start and once accepted.
+    [InlineData(SceneTable.TitleSplash, "", 0, 0, 0, "consent-card", true)]
+    [InlineData(SceneTable.TitleSplash, "", 1, 0, 0, "consent-card", false)]
+    // Free mode's unlock card, with a step to celebrate and with it celebrated already.
+    [InlineData(SceneTable.Loading, Routes.FreeSelect, 1, 30, 0, "unlock-card", true)]
+    [InlineData(SceneTable.Loading, Routes.FreeSelect, 1, 30, 1, "unlock-card", false)]
+    // The selection's congratulations: from match mode a win can bring them; from free mode nothing does.
+    [InlineData(SceneTable.MatchMode, "", 1, 0, 0, "congrats-banner", true)]
+    [InlineData(SceneTable.FreeMode, "", 1, 0, 0, "congrats-banner", false)]
+    public async Task A_panel_the_next_visit_never_shows_is_not_drawn_ahead(int here, string route, int consent, int stars, int celebrated, string picture, bool drawn)
+    {
+        var kit = new ContentKit(20f);
+        var settings = new MemorySettings();
+        settings.SetInt(Keys.Consent, consent);
+        if (stars > 0) settings.SetInt(Keys.Stars, stars);
+        settings.SetInt(Keys.UnlockShown(30), celebrated);
+        var game = Play.New(settings, kit: kit);
+        GameManager.Instance.scene_name = route;
+        game.Load(here);
+        var follower = Warmup.Follow(game.Runtime, kit, new MemoryLog());
+        game.Advance(0.5);
+        await follower.Idle;
+        Assert.Equal(drawn, kit.Art.TryGet(picture, out var sprite) && sprite.Texture.HasPixels);
         await follower.Stop();
     }
 

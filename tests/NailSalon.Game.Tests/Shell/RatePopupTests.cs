@@ -15,8 +15,12 @@ public class RatePopupTests
         var game = Play.Scene(scene, random: new ScriptedRandom(draw));
         var due = 100 + 20 * draw;
         Assert.InRange(due, 100, 120);
-        game.Advance(due - 0.1);
+        // Its pictures are put away while it waits, and put out, still above the frame, a moment before it drops.
+        game.Advance(1);
+        Assert.False(game.Find("Rate_Card").ActiveInHierarchy);
+        game.Advance(due - 0.1 - 1);
         Assert.Equal(518.5f, PopupY(game));
+        Assert.True(game.Find("Rate_Card").ActiveInHierarchy);
         Assert.False(game.IsShown("Rate_Card"));
         // It drops with a little bounce past its place, then settles there.
         var lowest = float.MaxValue;
