@@ -183,8 +183,9 @@ public static class Warmup
         {
             var game = RunState.Of(_live).Game;
             var route = game.scene_name;
-            // A level won in match mode sends the game to the selection, which then congratulates.
-            var told = Told.From(_live.Settings, route, game.select_show || scene == SceneTable.MatchMode);
+            // A level won in match mode goes to the selection through a loading screen, whose pass draws the
+            // congratulations then: from match mode itself they are not drawn ahead.
+            var told = Told.From(_live.Settings, route, game.select_show);
             var scenes = Warmup.Ahead(scene, route);
             var loaded = _live.Time.Frame;
             var collections = GC.CollectionCount(2);

@@ -113,15 +113,16 @@ public class WarmupTests
 
     [Theory]
     // The consent panel ahead of the title, for a first start and once accepted.
-    [InlineData(SceneTable.TitleSplash, "", 0, 0, 0, "consent-card", true)]
-    [InlineData(SceneTable.TitleSplash, "", 1, 0, 0, "consent-card", false)]
+    [InlineData(SceneTable.TitleSplash, "", false, 0, 0, 0, "consent-card", true)]
+    [InlineData(SceneTable.TitleSplash, "", false, 1, 0, 0, "consent-card", false)]
     // Free mode's unlock card, with a step to celebrate and with it celebrated already.
-    [InlineData(SceneTable.Loading, Routes.FreeSelect, 1, 30, 0, "unlock-card", true)]
-    [InlineData(SceneTable.Loading, Routes.FreeSelect, 1, 30, 1, "unlock-card", false)]
-    // The selection's congratulations: from match mode a win can bring them; from free mode nothing does.
-    [InlineData(SceneTable.MatchMode, "", 1, 0, 0, "congrats-banner", true)]
-    [InlineData(SceneTable.FreeMode, "", 1, 0, 0, "congrats-banner", false)]
-    public async Task A_panel_the_next_visit_never_shows_is_not_drawn_ahead(int here, string route, int consent, int stars, int celebrated, string picture, bool drawn)
+    [InlineData(SceneTable.Loading, Routes.FreeSelect, false, 1, 30, 0, "unlock-card", true)]
+    [InlineData(SceneTable.Loading, Routes.FreeSelect, false, 1, 30, 1, "unlock-card", false)]
+    // The selection's congratulations: on the loading screen after a won level, and not from match mode itself
+    // (a win goes through that loading screen).
+    [InlineData(SceneTable.Loading, Routes.Selection, true, 1, 0, 0, "congrats-banner", true)]
+    [InlineData(SceneTable.MatchMode, "", false, 1, 0, 0, "congrats-banner", false)]
+    public async Task A_panel_the_next_visit_never_shows_is_not_drawn_ahead(int here, string route, bool won, int consent, int stars, int celebrated, string picture, bool drawn)
     {
         var kit = new ContentKit(20f);
         var settings = new MemorySettings();
@@ -130,6 +131,7 @@ public class WarmupTests
         settings.SetInt(Keys.UnlockShown(30), celebrated);
         var game = Play.New(settings, kit: kit);
         GameManager.Instance.scene_name = route;
+        GameManager.Instance.select_show = won;
         game.Load(here);
         var follower = Warmup.Follow(game.Runtime, kit, new MemoryLog());
         game.Advance(0.5);
