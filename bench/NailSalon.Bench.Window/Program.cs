@@ -8,7 +8,7 @@ using NailSalon.Game;
 // window's frame floor, all in the same run so the machine's load hits them alike. Medians of several runs.
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window [-- runs]     (default 3)
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window -- road       (print the road script)
-//   dotnet run -c Release --project bench/NailSalon.Bench.Window -- brushing   (print the painting script)
+//   dotnet run -c Release --project bench/NailSalon.Bench.Window -- brushing [match]  (print the painting script)
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window -- 3 shipped  (the release's NativeAOT program
 //                                                                              against an AOT bare window)
 //   dotnet run -c Release --project bench/NailSalon.Bench.Window -- nail [runs] [against REPO] [WxH ...] [frames]
@@ -16,7 +16,7 @@ using NailSalon.Game;
 //       at each size (default 1280x720 1920x1080 3840x2160), run by run alternating with the build in REPO if given
 
 if (args.Length > 0 && args[0] == "road") { Console.Write(Road.Write()); return 0; }
-if (args.Length > 0 && args[0] == "brushing") { Console.Write(Road.Brushing(16)); return 0; }
+if (args.Length > 0 && args[0] == "brushing") { Console.Write(Road.Brushing(16, args.Contains("match") ? SceneTable.MatchMode : SceneTable.FreeMode)); return 0; }
 var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 3;
 // `finish [runs]`: only the finished nails in free mode.
 var finishOnly = args.Length > 0 && args[0] == "finish";
@@ -26,7 +26,7 @@ var shipped = args.Contains("shipped");
 // (a nail opened and brushed, then home to the selection) and the full road, alternating.
 var memorySize = args.Length > 1 && args[0] == "memory" ? args[1] : null;
 if (memorySize is not null) runs = args.Length > 2 && int.TryParse(args[2], out var mr) && mr > 0 ? mr : 3;
-// `painting [runs] [--against DIR]`: free mode launched directly, the open nail brushed for four seconds, at
+// `painting [runs] [match] [--against DIR]`: free mode (or match mode) launched directly, the open nail brushed for four seconds, at
 // 1280x720, 1920x1080 and 3840x2160, against a bare window of the same size painting two window-sized
 // pictures a frame (`Bench.Floor frames 600 2`); with --against, the game built in DIR (another build's
 // NailSalon.dll and its folder) is run too, alternating with this one.
@@ -84,8 +84,9 @@ StatsFile GameIn(string program, string size, string script, params string[] ext
 if (painting)
 {
     const int Strokes = 16; // as `brushing` prints it
+    var paintScene = args.Contains("match") ? SceneTable.MatchMode : SceneTable.FreeMode;
     var brushing = Path.Combine(work.FullName, "brushing.txt");
-    File.WriteAllText(brushing, Road.Brushing(Strokes));
+    File.WriteAllText(brushing, Road.Brushing(Strokes, paintScene));
     var sizes = new[] { "1280x720", "1920x1080", "3840x2160" };
     var programs = against is null ? new[] { ("this build", app) } : new[] { ("this build", app), ("--against", against) };
     // Per size: the floor's median and p99, and each program's stroke median and p99, run by run.
@@ -106,12 +107,12 @@ if (painting)
             floorRuns[size].Add((double.Parse(line[4], CultureInfo.InvariantCulture), double.Parse(line[6], CultureInfo.InvariantCulture)));
             // Alternate which build goes first, run to run.
             foreach (var (name, program) in r % 2 == 0 ? programs : programs.Reverse().ToArray())
-                gameRuns[size][name].Add(Stroke(GameIn(program, size, brushing, "--scene", SceneTable.FreeMode.ToString(CultureInfo.InvariantCulture))));
+                gameRuns[size][name].Add(Stroke(GameIn(program, size, brushing, "--scene", paintScene.ToString(CultureInfo.InvariantCulture))));
         }
         Console.Error.WriteLine($"run {r + 1} of {runs} done");
     }
     var loadNow = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
-    Console.WriteLine($"The open nail while brushing (free mode, {Strokes * 15} frames of a stroke), {config}, unpaced, median of {runs} runs (range of the ratio); load average {loadNow} on {Environment.ProcessorCount} cores");
+    Console.WriteLine($"The open nail while brushing ({SceneTable.Names[paintScene].ToLowerInvariant()}, {Strokes * 15} frames of a stroke), {config}, unpaced, median of {runs} runs (range of the ratio); load average {loadNow} on {Environment.ProcessorCount} cores");
     Console.WriteLine("| size | two-picture floor median / p99 | build | stroke median / p99 | median ratio | p99 ratio |");
     Console.WriteLine("|---|---:|---|---:|---:|---:|");
     foreach (var size in sizes)

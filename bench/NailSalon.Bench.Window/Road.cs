@@ -137,19 +137,23 @@ public static class Road
     }
 
     /// <summary>
-    /// Free mode launched directly: the middle nail opened, a polish picked, and the brush led back and forth
-    /// across the nail <paramref name="strokes"/> times, a quarter of a second each, then let go and quit.
-    /// The stroke's frames are the run's last ones before the half second after it.
+    /// Free mode or match mode launched directly: the middle nail opened (in match mode once the level's
+    /// shape has come round), a polish picked, and the brush led back and forth across the nail
+    /// <paramref name="strokes"/> times, a quarter of a second each, then let go and quit. The stroke's
+    /// frames are the run's last ones before the half second after it.
     /// </summary>
-    public static string Brushing(int strokes)
+    public static string Brushing(int strokes, int scene = SceneTable.FreeMode)
     {
-        var s = new StringBuilder("wait 1\n");
+        var s = new StringBuilder("wait 1.5\n");
+        if (scene == SceneTable.MatchMode)
+            for (var i = 0; i < 8 && Run(s.ToString(), scene, out _).Find("Nails_Button").Require<SpriteButton>().Enabled; i++)
+                s.AppendLine("tap Nails_Button\nwait 0.5");
         s.AppendLine($"tap {DesignStation.FingerNames[2]}");
-        s.AppendLine("wait 1.2");
+        s.AppendLine(scene == SceneTable.MatchMode ? "wait 2.6" : "wait 1.2");
         s.AppendLine("tap Polish_Button3");
         s.AppendLine("wait 0.5");
-        var g = new TestDriver(Run(s.ToString(), SceneTable.FreeMode, out _));
-        if (g.Runtime.CurrentSceneIndex != SceneTable.FreeMode) throw new InvalidOperationException("free mode launched directly left itself");
+        var g = new TestDriver(Run(s.ToString(), scene, out _));
+        if (g.Runtime.CurrentSceneIndex != scene) throw new InvalidOperationException($"scene {scene} launched directly left itself");
         var nail = g.Find("Main_Hand").Child(2).Child(0).Require<SpriteRenderer>().WorldBounds;
         var c = nail.Center;
         var w = nail.Size.X * 0.35f;
@@ -165,7 +169,7 @@ public static class Road
         s.AppendLine("release");
         s.AppendLine("wait 0.5");
         s.AppendLine("quit");
-        Run(s.ToString(), SceneTable.FreeMode, out _);
+        Run(s.ToString(), scene, out _);
         return s.ToString();
     }
 

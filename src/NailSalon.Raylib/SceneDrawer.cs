@@ -75,6 +75,47 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         public (int X0, int Y0, int X1, int Y1) Box;
         /// <summary>Whether it paints only inside <see cref="Box"/>.</summary>
         public bool Exact;
+        /// <summary>
+        /// A painted canvas laid over the whole of a quad, whose changed rows tell which part of <see cref="Box"/>
+        /// a stroke changed: the canvas, its version, the signature of all else the piece shows, the quad's map
+        /// to frame pixels, its left and right edges, and the local height of its top row and per canvas row.
+        /// </summary>
+        public Texture? Canvas;
+        public int CanvasVersion;
+        public int Look;
+        public Matrix3x2 CanvasToFrame;
+        public float CanvasLeft, CanvasRight, CanvasTop, CanvasStep;
+
+        /// <summary>
+        /// The part of <see cref="Box"/> that changed since <paramref name="then"/> was drawn: only round the band
+        /// of rows its canvas changed in when nothing else about it did, else the whole of both boxes.
+        /// </summary>
+        public readonly (int X0, int Y0, int X1, int Y1) ChangedSince(in Piece then)
+        {
+            var whole = (Math.Min(Box.X0, then.Box.X0), Math.Min(Box.Y0, then.Box.Y0), Math.Max(Box.X1, then.Box.X1), Math.Max(Box.Y1, then.Box.Y1));
+            if (Canvas is null || !ReferenceEquals(Canvas, then.Canvas) || Look != then.Look || Box != then.Box || CanvasToFrame != then.CanvasToFrame
+                || CanvasLeft != then.CanvasLeft || CanvasRight != then.CanvasRight || CanvasTop != then.CanvasTop || CanvasStep != then.CanvasStep)
+                return whole;
+            var (r0, r1) = Canvas.RowsChangedSince(then.CanvasVersion);
+            if (r1 <= r0 || (r0 == 0 && r1 == Canvas.Height)) return whole;
+            // The band's corners in frame pixels, boxed.
+            float ya = CanvasTop + CanvasStep * r0, yb = CanvasTop + CanvasStep * r1;
+            var p = Vector2.Transform(new Vector2(CanvasLeft, ya), CanvasToFrame);
+            var min = p;
+            var max = p;
+            foreach (var c in (ReadOnlySpan<Vector2>)[new(CanvasRight, ya), new(CanvasLeft, yb), new(CanvasRight, yb)])
+            {
+                var q = Vector2.Transform(c, CanvasToFrame);
+                min = Vector2.Min(min, q);
+                max = Vector2.Max(max, q);
+            }
+            // A changed texel reaches a texel further through filtering; and the box's own margin.
+            var texel = Vector2.TransformNormal(new Vector2(0, CanvasStep), CanvasToFrame).Length();
+            var pad = (int)MathF.Ceiling(texel) + 2;
+            var band = (Math.Max(Box.X0, (int)MathF.Floor(min.X) - pad), Math.Max(Box.Y0, (int)MathF.Floor(min.Y) - pad),
+                Math.Min(Box.X1, (int)MathF.Ceiling(max.X) + pad), Math.Min(Box.Y1, (int)MathF.Ceiling(max.Y) + pad));
+            return band.Item3 > band.Item1 && band.Item4 > band.Item2 ? band : whole;
+        }
     }
 
     private Piece[] _pieces = new Piece[512];
@@ -186,6 +227,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
                 // Words may run past their box (a long word, more lines than it holds): a change to one is
                 // never patched in place.
                 piece = new Piece { Key = r, Signature = h.ToHashCode(), Box = Box(r.WorldBounds, 2), Exact = r is not Text };
+                if (r is MeshRenderer canvasQuad && Told(canvasQuad)) Canvas(ref piece, item, canvasQuad);
             }
             frame.Add(piece.Signature);
         }
@@ -387,7 +429,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
     private static bool Told(MeshRenderer m) => m.Material is { } material && PaintMaterialDrawer.Handles(material);
 
     /// <summary>Adds to <paramref name="h"/> everything about one renderer that changes how it is painted.</summary>
-    private static void Add(ref HashCode h, in Item item)
+    private static void Add(ref HashCode h, in Item item, Texture? apart = null)
     {
         var r = item.Renderer;
         h.Add(RuntimeHelpers.GetHashCode(r));
@@ -418,7 +460,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
                 h.Add(RuntimeHelpers.GetHashCode(mesh));
                 h.Add(RuntimeHelpers.GetHashCode(mesh.Vertices));
                 h.Add(RuntimeHelpers.GetHashCode(material));
-                material.AddTo(ref h);
+                material.AddTo(ref h, apart);
                 break;
             case ParticleEmitter pe:
                 h.Add(pe.Particles.Length);
@@ -432,6 +474,41 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
             h.Add(m.Transform.WorldMatrix);
             h.Add(m.AlphaCutoff);
         }
+    }
+
+    /// <summary>
+    /// Tells a painted quad's canvas to its piece when the canvas covers the quad upright (texture rows along
+    /// the frame's rows, its top row at the top), so that a stroke's frame needs painting again only where it went.
+    /// </summary>
+    private void Canvas(ref Piece piece, in Item item, MeshRenderer r)
+    {
+        var material = r.Material!;
+        var canvas = material.Shader == Shaders.Scribble ? material.GetTexture("_RenderTex") : material.MainTexture;
+        var mesh = r.Mesh!;
+        if (canvas is null || canvas.Height <= 0 || mesh.Vertices.Length != 4 || mesh.Uv.Length != 4) return;
+        // A quad upright in its own units: two edges at v = 1 (the canvas's top row: mesh uv has v up) and v = 0.
+        float top = float.NaN, bottom = float.NaN, left = float.MaxValue, right = float.MinValue;
+        for (var i = 0; i < 4; i++)
+        {
+            var v = mesh.Vertices[i];
+            ref var edge = ref mesh.Uv[i].Y == 1f ? ref top : ref bottom;
+            if (mesh.Uv[i].Y is not (0f or 1f) || (!float.IsNaN(edge) && edge != v.Y)) return;
+            edge = v.Y;
+            left = MathF.Min(left, v.X);
+            right = MathF.Max(right, v.X);
+        }
+        if (float.IsNaN(top) || float.IsNaN(bottom) || top == bottom) return;
+        var h = new HashCode();
+        Add(ref h, item, canvas);
+        h.Add(item.Order);
+        piece.Canvas = canvas;
+        piece.CanvasVersion = canvas.Version;
+        piece.Look = h.ToHashCode();
+        piece.CanvasToFrame = r.Transform.WorldMatrix * Context.WorldToTarget;
+        piece.CanvasLeft = left;
+        piece.CanvasRight = right;
+        piece.CanvasTop = top;
+        piece.CanvasStep = (bottom - top) / canvas.Height;
     }
 
     /// <summary>Frees every group's pictures now: they belong to the scene just left, and are never seen again.</summary>

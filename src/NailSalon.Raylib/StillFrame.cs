@@ -139,8 +139,8 @@ public sealed class StillFrame : IDisposable
             if (!ReferenceEquals(now.Key, then.Key)) return false;
             if (now.Signature == then.Signature) continue;
             exact &= now.Exact && then.Exact;
-            Add((Math.Max(Math.Min(now.Box.X0, then.Box.X0), 0), Math.Max(Math.Min(now.Box.Y0, then.Box.Y0), 0),
-                Math.Min(Math.Max(now.Box.X1, then.Box.X1), width), Math.Min(Math.Max(now.Box.Y1, then.Box.Y1), height)));
+            var b = now.ChangedSince(then);
+            Add((Math.Max(b.X0, 0), Math.Max(b.Y0, 0), Math.Min(b.X1, width), Math.Min(b.Y1, height)));
         }
         for (var i = 0; i < _boxCount; i++) area += (long)(_boxes[i].X1 - _boxes[i].X0) * (_boxes[i].Y1 - _boxes[i].Y0);
         return true;

@@ -54,8 +54,11 @@ public sealed class Material
     public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
     public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
 
-    /// <summary>Adds everything about the material that changes what it paints, its textures' pixels included, to <paramref name="h"/>.</summary>
-    public void AddTo(ref HashCode h)
+    /// <summary>
+    /// Adds everything about the material that changes what it paints, its textures' pixels included, to <paramref name="h"/>;
+    /// the pixels of <paramref name="apart"/> (a canvas whose changed rows are asked of it instead) are left out.
+    /// </summary>
+    public void AddTo(ref HashCode h, Texture? apart = null)
     {
         h.Add(Shader);
         foreach (var (name, v) in _floats) { h.Add(name); h.Add(v); }
@@ -64,7 +67,7 @@ public sealed class Material
         {
             h.Add(name);
             h.Add(t is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t));
-            h.Add(t?.Version ?? 0);
+            h.Add(ReferenceEquals(t, apart) ? 0 : t?.Version ?? 0);
         }
     }
 }
