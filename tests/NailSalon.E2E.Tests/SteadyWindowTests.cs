@@ -80,13 +80,7 @@ public class SteadyWindowTests
 
         foreach (var moment in new[] { "rest", "held", "let-go" })
         {
-            var window = Screenshot.Load(dir[$"{moment}-window.png"]);
-            var frame = Screenshot.Load(dir[$"{moment}.png"]);
-            Assert.Equal((frame.Width, frame.Height), (window.Width, window.Height));
-            var differ = 0;
-            for (var y = 0; y < frame.Height; y++)
-                for (var x = 0; x < frame.Width; x++)
-                    if (!Screenshot.Near(window[x, y], frame[x, y], 2)) differ++;
+            var differ = WindowUnlikeFrame(dir, moment);
             Assert.True(differ == 0, $"{moment}: the window shows {differ} pixels unlike the frame");
         }
         // And the held card really is drawn held: darker than at rest.
@@ -127,18 +121,25 @@ public class SteadyWindowTests
 
         foreach (var moment in new[] { "0", "1", "2", "3", "after" })
         {
-            var window = Screenshot.Load(dir[$"{moment}-window.png"]);
-            var frame = Screenshot.Load(dir[$"{moment}.png"]);
-            Assert.Equal((frame.Width, frame.Height), (window.Width, window.Height));
-            var differ = 0;
-            for (var y = 0; y < frame.Height; y++)
-                for (var x = 0; x < frame.Width; x++)
-                    if (!Screenshot.Near(window[x, y], frame[x, y], 2)) differ++;
+            var differ = WindowUnlikeFrame(dir, moment);
             Assert.True(differ == 0, $"after move {moment}: the window shows {differ} pixels unlike the frame");
         }
         // And the strokes really went on: the last one's row holds paint it did not before.
         var first = Screenshot.Load(dir["0.png"]);
         var last = Screenshot.Load(dir["3.png"]);
         Assert.False(Screenshot.Near(first.AtWorld(0f, 0.9f), last.AtWorld(0f, 0.9f), 30), $"the last stroke shows: {first.AtWorld(0f, 0.9f)} then {last.AtWorld(0f, 0.9f)}");
+    }
+
+    /// <summary>How many pixels of the window read back at <paramref name="moment"/> differ from the screenshot taken with it.</summary>
+    private static int WindowUnlikeFrame(TempDir dir, string moment)
+    {
+        var window = Screenshot.Load(dir[$"{moment}-window.png"]);
+        var frame = Screenshot.Load(dir[$"{moment}.png"]);
+        Assert.Equal((frame.Width, frame.Height), (window.Width, window.Height));
+        var differ = 0;
+        for (var y = 0; y < frame.Height; y++)
+            for (var x = 0; x < frame.Width; x++)
+                if (!Screenshot.Near(window[x, y], frame[x, y], 2)) differ++;
+        return differ;
     }
 }
