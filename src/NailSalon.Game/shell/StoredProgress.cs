@@ -118,7 +118,7 @@ public static class StoredProgress
         var steps = new List<int>();
         foreach (var step in Unlocks.Thresholds)
         {
-            if (stars < step || settings.GetInt(Keys.UnlockShown(step)) != 0) continue;
+            if (!Uncelebrated(settings, stars, step)) continue;
             settings.SetInt(Keys.UnlockShown(step), 1);
             steps.Add(step);
         }
@@ -130,9 +130,13 @@ public static class StoredProgress
     {
         var stars = Stars(settings, log);
         foreach (var step in Unlocks.Thresholds)
-            if (stars >= step && settings.GetInt(Keys.UnlockShown(step)) == 0) return true;
+            if (Uncelebrated(settings, stars, step)) return true;
         return false;
     }
+
+    /// <summary>Whether the stars have reached <paramref name="step"/> and it was never celebrated.</summary>
+    private static bool Uncelebrated(IStoredSettings settings, int stars, int step) =>
+        stars >= step && settings.GetInt(Keys.UnlockShown(step)) == 0;
 
     /// <summary>A 0-or-1 key: anything else is taken away, so it reads as never set.</summary>
     private static void Flag(IStoredSettings settings, ILog log, string key, string meaning)
