@@ -56,10 +56,7 @@ public class WarmupTests
     {
         var kit = new ContentKit(20f);
         var game = Play.New(kit: kit).Load(SceneTable.HandSpa);
-        var follower = Warmup.Follow(game.Runtime, kit, new MemoryLog());
-        // Each pass lets the scene settle for a few frames before it draws.
-        game.Advance(0.5);
-        await follower.Idle;
+        var follower = await Following(game, kit);
         Assert.True(kit.Art.TryGet("spa-hand", out var spaHand));
         Assert.True(spaHand.Texture.HasPixels);
 
@@ -95,18 +92,16 @@ public class WarmupTests
     {
         var kit = new ContentKit(20f);
         var game = Play.New(kit: kit).Load(SceneTable.FreeMode);
-        var follower = Warmup.Follow(game.Runtime, kit, new MemoryLog());
-        game.Advance(0.5);
-        await follower.Idle;
+        var follower = await Following(game, kit);
         // Free mode's own way home, drawn while it waits off stage, and the selection's card, drawn ahead.
-        Assert.True(kit.Art.TryGet("home-card", out var unlock));
+        Assert.True(kit.Art.TryGet("home-card", out var home));
         Assert.True(kit.Art.TryGet("card-free", out var card));
-        Assert.True(unlock.Texture.HasPixels);
+        Assert.True(home.Texture.HasPixels);
         Assert.True(card.Texture.HasPixels);
 
         // Gone as the selection arrives, before any pass of the way ahead from there; what it shows stays.
         game.Load(SceneTable.Selection);
-        Assert.False(unlock.Texture.HasPixels);
+        Assert.False(home.Texture.HasPixels);
         Assert.True(card.Texture.HasPixels);
         await follower.Stop();
     }
@@ -133,11 +128,18 @@ public class WarmupTests
         GameManager.Instance.scene_name = route;
         GameManager.Instance.select_show = won;
         game.Load(here);
+        var follower = await Following(game, kit);
+        Assert.Equal(drawn, kit.Art.TryGet(picture, out var sprite) && sprite.Texture.HasPixels);
+        await follower.Stop();
+    }
+
+    /// <summary>Starts the warm-up following <paramref name="game"/> and waits for its first pass (each lets the scene settle for a few frames before it draws).</summary>
+    private static async Task<Warmup.Follower> Following(TestDriver game, ContentKit kit)
+    {
         var follower = Warmup.Follow(game.Runtime, kit, new MemoryLog());
         game.Advance(0.5);
         await follower.Idle;
-        Assert.Equal(drawn, kit.Art.TryGet(picture, out var sprite) && sprite.Texture.HasPixels);
-        await follower.Stop();
+        return follower;
     }
 
     private static IEnumerable<(SceneObject Holder, Sprite Sprite)> Sprites(Scene scene)
