@@ -92,7 +92,7 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
         /// </summary>
         public readonly (int X0, int Y0, int X1, int Y1) ChangedSince(in Piece then)
         {
-            var whole = (Math.Min(Box.X0, then.Box.X0), Math.Min(Box.Y0, then.Box.Y0), Math.Max(Box.X1, then.Box.X1), Math.Max(Box.Y1, then.Box.Y1));
+            var whole = Union(Box, then.Box);
             if (Canvas is null || !ReferenceEquals(Canvas, then.Canvas) || Look != then.Look || Box != then.Box || CanvasToFrame != then.CanvasToFrame
                 || CanvasLeft != then.CanvasLeft || CanvasRight != then.CanvasRight || CanvasTop != then.CanvasTop || CanvasStep != then.CanvasStep)
                 return whole;
@@ -117,6 +117,10 @@ public sealed class SceneDrawer(DrawContext ctx, TextDrawer text, MaskShader? ma
             return band.Item3 > band.Item1 && band.Item4 > band.Item2 ? band : whole;
         }
     }
+
+    /// <summary>The smallest box holding both <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public static (int X0, int Y0, int X1, int Y1) Union((int X0, int Y0, int X1, int Y1) a, (int X0, int Y0, int X1, int Y1) b) =>
+        (Math.Min(a.X0, b.X0), Math.Min(a.Y0, b.Y0), Math.Max(a.X1, b.X1), Math.Max(a.Y1, b.Y1));
 
     private Piece[] _pieces = new Piece[512];
     private int _pieceCount;

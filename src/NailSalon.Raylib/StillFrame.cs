@@ -164,7 +164,7 @@ public sealed class StillFrame : IDisposable
         {
             var o = _boxes[i];
             if (b.X0 >= o.X1 || o.X0 >= b.X1 || b.Y0 >= o.Y1 || o.Y0 >= b.Y1) continue;
-            b = (Math.Min(b.X0, o.X0), Math.Min(b.Y0, o.Y0), Math.Max(b.X1, o.X1), Math.Max(b.Y1, o.Y1));
+            b = SceneDrawer.Union(b, o);
             _boxes[i] = _boxes[--_boxCount];
             // The grown box may now reach boxes already passed.
             i = -1;
@@ -174,23 +174,21 @@ public sealed class StillFrame : IDisposable
         for (var i = 1; i < _boxCount; i++)
         {
             var o = _boxes[i];
-            _boxes[0] = (Math.Min(_boxes[0].X0, o.X0), Math.Min(_boxes[0].Y0, o.Y0), Math.Max(_boxes[0].X1, o.X1), Math.Max(_boxes[0].Y1, o.Y1));
+            _boxes[0] = SceneDrawer.Union(_boxes[0], o);
         }
         _boxCount = 1;
     }
 
-    private void Hold(ReadOnlySpan<SceneDrawer.Piece> pieces)
-    {
-        if (_held.Length < pieces.Length) _held = new SceneDrawer.Piece[Math.Max(pieces.Length, _held.Length * 2)];
-        pieces.CopyTo(_held);
-        _heldCount = pieces.Length;
-    }
+    private void Hold(ReadOnlySpan<SceneDrawer.Piece> pieces) => _heldCount = Copy(pieces, ref _held);
 
-    private void Remember(ReadOnlySpan<SceneDrawer.Piece> pieces)
+    private void Remember(ReadOnlySpan<SceneDrawer.Piece> pieces) => _lastCount = Copy(pieces, ref _last);
+
+    /// <summary>Copies <paramref name="pieces"/> into <paramref name="into"/>, grown as needed; returns how many.</summary>
+    private static int Copy(ReadOnlySpan<SceneDrawer.Piece> pieces, ref SceneDrawer.Piece[] into)
     {
-        if (_last.Length < pieces.Length) _last = new SceneDrawer.Piece[Math.Max(pieces.Length, _last.Length * 2)];
-        pieces.CopyTo(_last);
-        _lastCount = pieces.Length;
+        if (into.Length < pieces.Length) into = new SceneDrawer.Piece[Math.Max(pieces.Length, into.Length * 2)];
+        pieces.CopyTo(into);
+        return pieces.Length;
     }
 
     private void Unshown()
